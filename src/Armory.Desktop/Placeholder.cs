@@ -1,0 +1,1 @@
+namespace Armory.Desktop; internal static class Placeholder { }

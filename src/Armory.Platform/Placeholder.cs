@@ -1,0 +1,1 @@
+namespace Armory.Platform; internal static class Placeholder { }
