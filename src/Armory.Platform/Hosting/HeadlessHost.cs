@@ -1,0 +1,99 @@
+using System.Numerics;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Hosting;
+
+/// <summary>Runs the runtime's frames with a fixed time step and no window; input is injected.</summary>
+/// <remarks>Injected input is delivered at the start of the next frame, as a window would deliver it.</remarks>
+public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
+{
+    public Runtime Runtime { get; } = runtime;
+
+    public float Step { get; } = step;
+
+    public InputState Input => Runtime.Input;
+
+    public void RunFrames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Runtime.Frame(Step);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxFrames"/>; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Runtime.Frame(Step);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Pointer down at a canvas point (y up) for one frame, up the next: a click through hit testing.</summary>
+    public void TapAt(Vector2 point)
+    {
+        Input.Pointer = point;
+        Input.PointerDown = true;
+        Runtime.Frame(Step);
+        Input.PointerDown = false;
+        Runtime.Frame(Step);
+    }
+
+    /// <summary>Taps an object's centre, first scrolling it into view when it sits in a scroll view; returns what
+    /// took the press, or null.</summary>
+    public Widget? Tap(GameObject target)
+    {
+        if (Runtime.EnclosingScrollView(target.Parent ?? target) is { } scroll && scroll.GameObject != target)
+        {
+            scroll.ScrollIntoView(target, Runtime.Time);
+        }
+
+        var centre = target.WorldPosition;
+        var point = new Vector2(centre.X, centre.Y);
+        var hit = Runtime.HitTest(point);
+        TapAt(point);
+        return hit;
+    }
+
+    /// <summary>Holds a key for n frames, then releases it (the release is seen by the following frame).</summary>
+    public void HoldKey(Key key, int frames)
+    {
+        Input.SetKey(key, true);
+        RunFrames(frames);
+        Input.SetKey(key, false);
+    }
+
+    /// <summary>Turns the mouse wheel over a point for one frame; negative notches scroll down.</summary>
+    public void Wheel(Vector2 point, float notches)
+    {
+        Input.Pointer = point;
+        Input.Wheel = notches;
+        Runtime.Frame(Step);
+        Input.Wheel = 0f;
+    }
+
+    /// <summary>Presses at one point, drags to another over several frames, and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Input.Pointer = from;
+        Input.PointerDown = true;
+        Runtime.Frame(Step);
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.Pointer = Vector2.Lerp(from, to, i / (float)frames);
+            Runtime.Frame(Step);
+        }
+
+        Input.PointerDown = false;
+        Runtime.Frame(Step);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Armory.Platform.Hosting;
+
+/// <summary>A service the runtime calls at fixed points of the frame, on the main thread.</summary>
+public interface IRuntimeService
+{
+    /// <summary>After starts, before input and frame operations: queued events are delivered here.</summary>
+    void BetweenFrames(Runtime runtime)
+    {
+    }
+
+    /// <summary>After the frame operations of every frame.</summary>
+    void AfterFrame(Runtime runtime)
+    {
+    }
+
+    /// <summary>After a screen has been loaded and its creation operations have run.</summary>
+    void ScreenLoaded(Runtime runtime)
+    {
+    }
+
+    /// <summary>After the quit operations, as the app ends.</summary>
+    void Quitting(Runtime runtime)
+    {
+    }
+}

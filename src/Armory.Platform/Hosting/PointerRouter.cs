@@ -1,0 +1,263 @@
+using System.Numerics;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Hosting;
+
+/// <summary>Turns the frame's pointer, wheel and keys into clicks, dropdown choices and scrolling.</summary>
+/// <remarks>
+/// A click fires on release over the element that took the press. A press inside a scroll view that moves
+/// farther than <see cref="DragThreshold"/> becomes a drag and no longer clicks, so taps still work in lists.
+/// </remarks>
+internal sealed class PointerRouter(Runtime runtime)
+{
+    public const float DragThreshold = 12f;
+
+    private bool wasDown;
+    private Widget? pressed;
+    private ScrollView? pressScroll;
+    private ScrollView? dragging;
+    private Vector2 pressPoint;
+    private Vector2 lastPoint;
+    private int pressedOption = -1;
+    private bool escapeOwned;
+    private readonly bool[] wasKeyDown = new bool[Enum.GetValues<Key>().Length];
+
+    public Dropdown? OpenDropdown { get; private set; }
+
+    public Widget? Hovered { get; private set; }
+
+    public bool IsDragging(ScrollView s) => dragging == s;
+
+    public ButtonState StateOf(Button b)
+    {
+        if (!b.Interactable)
+        {
+            return ButtonState.Disabled;
+        }
+
+        if (pressed == b)
+        {
+            return Hovered == b ? ButtonState.Pressed : ButtonState.Normal;
+        }
+
+        return Hovered == b && !wasDown ? ButtonState.Highlighted : ButtonState.Normal;
+    }
+
+    /// <summary>Drops any press in progress (a screen load or an overlay took over).</summary>
+    public void Cancel()
+    {
+        pressed = null;
+        pressScroll = null;
+        dragging = null;
+        pressedOption = -1;
+        Hovered = null;
+        if (OpenDropdown is not null)
+        {
+            OpenDropdown.IsOpen = false;
+            OpenDropdown = null;
+        }
+
+        wasDown = runtime.Input.PointerDown;
+    }
+
+    public void Process()
+    {
+        var input = runtime.Input;
+        var point = input.Pointer;
+        var down = input.PointerDown && input.PointerInside;
+        var pressEdge = down && !wasDown;
+        var releaseEdge = !down && wasDown;
+
+        if (OpenDropdown is { } open && (open.GameObject.IsDestroyed || !open.GameObject.ActiveInHierarchy))
+        {
+            open.IsOpen = false;
+            OpenDropdown = null;
+        }
+
+        // Escape that closed a list stays the list's until it is released.
+        if (escapeOwned)
+        {
+            if (input.IsKeyDownRaw(Key.Escape))
+            {
+                input.Consume(Key.Escape);
+            }
+            else
+            {
+                escapeOwned = false;
+            }
+        }
+
+        if (OpenDropdown is not null)
+        {
+            ProcessOpenList(OpenDropdown, point, pressEdge, releaseEdge);
+        }
+        else
+        {
+            Hovered = input.PointerInside ? runtime.HitTest(point) : null;
+            if (pressEdge)
+            {
+                pressed = Hovered;
+                pressScroll = Hovered is null ? null : Runtime.EnclosingScrollView(Hovered.GameObject);
+                pressPoint = lastPoint = point;
+            }
+            else if (down && pressScroll is not null)
+            {
+                Drag(point);
+            }
+            else if (releaseEdge)
+            {
+                Release(point);
+            }
+
+            if (input.Wheel != 0f && !down && Hovered is not null && Runtime.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
+            {
+                wheelTarget.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
+            }
+
+            ScrollKeys(input);
+        }
+
+        for (var i = 0; i < wasKeyDown.Length; i++)
+        {
+            wasKeyDown[i] = input.IsKeyDownRaw((Key)i);
+        }
+
+        wasDown = down;
+    }
+
+    private void Drag(Vector2 point)
+    {
+        if (dragging is null && MathF.Abs(point.Y - pressPoint.Y) > DragThreshold)
+        {
+            dragging = pressScroll;
+            pressed = null;
+            lastPoint = point;
+        }
+
+        if (dragging?.Content is { } content)
+        {
+            // Past the ends the content follows at half speed, then eases back on release.
+            var dy = point.Y - lastPoint.Y;
+            var p = content.WorldPosition;
+            var (min, max) = dragging.Bounds;
+            if (p.Y < min || p.Y > max)
+            {
+                dy *= 0.5f;
+            }
+
+            content.WorldPosition = p with { Y = p.Y + dy };
+            dragging.ScrollbarUntil = runtime.Time + 0.8;
+        }
+
+        lastPoint = point;
+    }
+
+    private void Release(Vector2 point)
+    {
+        var target = pressed;
+        pressed = null;
+        pressScroll = null;
+        dragging = null;
+        if (target is null || runtime.HitTest(point) != target)
+        {
+            return;
+        }
+
+        switch (target)
+        {
+            case Button b:
+                runtime.Click(b);
+                break;
+            case Dropdown d when d.Options.Count > 0:
+                d.IsOpen = true;
+                d.ListScroll = 0;
+                d.ScrollList(Math.Max(0, d.Value - (Dropdown.MaxVisibleRows / 2)));
+                OpenDropdown = d;
+                break;
+        }
+    }
+
+    private void ProcessOpenList(Dropdown d, Vector2 point, bool pressEdge, bool releaseEdge)
+    {
+        var input = runtime.Input;
+        Hovered = d;
+        if (input.IsKeyDownRaw(Key.Escape))
+        {
+            input.Consume(Key.Escape);
+            escapeOwned = true;
+            Close(d);
+            return;
+        }
+
+        if (input.Wheel != 0f)
+        {
+            d.ScrollList(input.Wheel < 0 ? 1 : -1);
+        }
+
+        if (pressEdge)
+        {
+            pressedOption = d.OptionAt(point.X, point.Y, Canvas.Height);
+            if (pressedOption < 0 && !d.GameObject.WorldRect.Contains(point.X, point.Y))
+            {
+                // A press outside the list closes it and goes nowhere else.
+                Close(d);
+                pressed = null;
+            }
+            else
+            {
+                pressed = d;
+            }
+        }
+        else if (releaseEdge)
+        {
+            var option = d.OptionAt(point.X, point.Y, Canvas.Height);
+            if (option >= 0 && option == pressedOption)
+            {
+                d.Choose(option);
+                OpenDropdown = null;
+            }
+            else if (pressedOption < 0 && pressed == d && d.GameObject.WorldRect.Contains(point.X, point.Y))
+            {
+                // A second click on the caption closes the list.
+                Close(d);
+            }
+
+            pressed = null;
+            pressedOption = -1;
+        }
+    }
+
+    private void Close(Dropdown d)
+    {
+        d.IsOpen = false;
+        OpenDropdown = null;
+    }
+
+    private void ScrollKeys(InputState input)
+    {
+        if (Hovered is null || Runtime.EnclosingScrollView(Hovered.GameObject) is not { } s)
+        {
+            return;
+        }
+
+        var page = s.GameObject.Size.Y * 0.9f;
+        if (Pressed(input, Key.PageDown))
+        {
+            s.ScrollBy(page, runtime.Time);
+        }
+        else if (Pressed(input, Key.PageUp))
+        {
+            s.ScrollBy(-page, runtime.Time);
+        }
+        else if (Pressed(input, Key.End))
+        {
+            s.ScrollBy(s.MaxOffset, runtime.Time);
+        }
+        else if (Pressed(input, Key.Home))
+        {
+            s.ScrollBy(-s.MaxOffset, runtime.Time);
+        }
+    }
+
+    private bool Pressed(InputState input, Key key) => input.IsKeyDownRaw(key) && !wasKeyDown[(int)key];
+}

@@ -1,1 +1,0 @@
-namespace Armory.Platform; internal static class Placeholder { }

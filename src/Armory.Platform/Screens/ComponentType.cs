@@ -1,0 +1,69 @@
+using System.Reflection;
+using Armory.Platform.Objects;
+
+namespace Armory.Platform.Screens;
+
+/// <summary>A component kind that layouts may name: how to create it, its settable fields and its operations.</summary>
+public sealed class ComponentType
+{
+    private readonly Dictionary<string, FieldInfo> fields = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MethodInfo> operations = new(StringComparer.Ordinal);
+    private readonly Func<Component> create;
+
+    internal ComponentType(Type type, Func<Component> create)
+    {
+        Type = type;
+        this.create = create;
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsPublic || f.IsDefined(typeof(SettableAttribute), true))
+                {
+                    fields.TryAdd(f.Name, f);
+                }
+            }
+
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (m.ReturnType == typeof(void) && m.GetParameters().Length == 0 && !m.IsSpecialName && !m.IsGenericMethod)
+                {
+                    operations.TryAdd(m.Name, m);
+                }
+            }
+        }
+
+        HasFrame = type.GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
+    }
+
+    public Type Type { get; }
+
+    public string Name => Type.Name;
+
+    internal bool HasFrame { get; }
+
+    public IReadOnlyDictionary<string, FieldInfo> Fields => fields;
+
+    public IReadOnlyDictionary<string, MethodInfo> Operations => operations;
+
+    public Component Create()
+    {
+        var c = create();
+        c.HasFrame = HasFrame;
+        return c;
+    }
+
+    /// <summary>Whether a non-public field of this name exists (for a clearer error than "unknown").</summary>
+    internal bool HasPrivateField(string name)
+    {
+        for (var t = Type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            if (t.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,51 @@
+using Armory.Platform.Objects;
+
+namespace Armory.Platform.Screens;
+
+/// <summary>A compiled field value: a constant, a reference into the screen's objects, or an array of those.</summary>
+internal abstract class FieldValue
+{
+    public abstract object? Resolve(GameObject[] objects);
+
+    internal sealed class Constant(object? value) : FieldValue
+    {
+        public override object? Resolve(GameObject[] objects) => value;
+    }
+
+    /// <summary>An object reference; with a widget type, that widget on the object.</summary>
+    internal sealed class Reference(int index, Type? widget) : FieldValue
+    {
+        public override object? Resolve(GameObject[] objects)
+        {
+            var o = objects[index];
+            if (widget is null)
+            {
+                return o;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (widget.IsInstanceOfType(c))
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal sealed class ArrayOf(Type elementType, FieldValue[] items) : FieldValue
+    {
+        public override object? Resolve(GameObject[] objects)
+        {
+            var array = Array.CreateInstance(elementType, items.Length);
+            for (var i = 0; i < items.Length; i++)
+            {
+                array.SetValue(items[i].Resolve(objects), i);
+            }
+
+            return array;
+        }
+    }
+}

@@ -1,0 +1,430 @@
+using System.Numerics;
+using System.Text.Json;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Screens;
+
+/// <summary>Parses and validates one layout file into a <see cref="ScreenTemplate"/>.</summary>
+/// <remarks>Every problem is a <see cref="LayoutException"/> naming the file, the object and the field.</remarks>
+public static class LayoutCompiler
+{
+    public static ScreenTemplate CompileFile(string path, ComponentRegistry registry)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LayoutException(path, null, null, "cannot be read: " + e.Message);
+        }
+
+        return Compile(text, System.IO.Path.GetFileName(path), registry);
+    }
+
+    public static ScreenTemplate Compile(string json, string file, ComponentRegistry registry)
+    {
+        LayoutDocument? doc;
+        try
+        {
+            doc = JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument);
+        }
+        catch (JsonException e)
+        {
+            var where = e.Path is null ? null : e.Path;
+            throw new LayoutException(file, null, where, "malformed: " + FirstLine(e.Message));
+        }
+
+        if (doc is null)
+        {
+            throw new LayoutException(file, null, null, "empty document");
+        }
+
+        if (string.IsNullOrEmpty(doc.Screen))
+        {
+            throw new LayoutException(file, null, "screen", "missing screen name");
+        }
+
+        var flat = new List<(LayoutObject Obj, int Parent, string Path)>();
+        foreach (var root in doc.Objects)
+        {
+            Flatten(root, -1, "", flat, file);
+        }
+
+        var ids = new Dictionary<string, int>(StringComparer.Ordinal);
+        var paths = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < flat.Count; i++)
+        {
+            var (obj, _, path) = flat[i];
+            if (obj.Id is not null && !ids.TryAdd(obj.Id, i))
+            {
+                throw new LayoutException(file, path, "id", $"duplicate id '{obj.Id}'");
+            }
+
+            paths.TryAdd(path, i);
+        }
+
+        var ctx = new Context(file, registry, flat, ids, paths);
+        var nodes = new List<TemplateNode>(flat.Count);
+        var sizes = new Vector2[flat.Count];
+        for (var i = 0; i < flat.Count; i++)
+        {
+            nodes.Add(BuildNode(ctx, i, sizes));
+        }
+
+        for (var i = 0; i < flat.Count; i++)
+        {
+            BindComponents(ctx, i, nodes[i]);
+        }
+
+        for (var i = 0; i < flat.Count; i++)
+        {
+            BindClicks(ctx, i, nodes[i], nodes);
+        }
+
+        return new ScreenTemplate(doc.Screen, file, nodes);
+    }
+
+    private static void Flatten(LayoutObject obj, int parent, string parentPath, List<(LayoutObject, int, string)> flat, string file)
+    {
+        if (string.IsNullOrEmpty(obj.Name) || obj.Name.Contains('/', StringComparison.Ordinal))
+        {
+            throw new LayoutException(file, parentPath.Length == 0 ? "(root)" : parentPath, "name", "an object needs a name without '/'");
+        }
+
+        var path = parentPath.Length == 0 ? obj.Name : parentPath + "/" + obj.Name;
+        var index = flat.Count;
+        flat.Add((obj, parent, path));
+        if (obj.Children is not null)
+        {
+            foreach (var child in obj.Children)
+            {
+                Flatten(child, index, path, flat, file);
+            }
+        }
+    }
+
+    private static TemplateNode BuildNode(Context ctx, int i, Vector2[] sizes)
+    {
+        var (obj, parent, path) = ctx.Flat[i];
+        var parentSize = parent < 0 ? new Vector2(Canvas.Width, Canvas.Height) : sizes[parent];
+        float x = 0, y = 0, w = parentSize.X, h = parentSize.Y;
+        if (obj.Rect is not null)
+        {
+            if (obj.Rect.Length != 4 || Array.Exists(obj.Rect, v => !float.IsFinite(v)) || obj.Rect[2] < 0 || obj.Rect[3] < 0)
+            {
+                throw new LayoutException(ctx.File, path, "rect", "expected [x, y, width, height] with finite values and sizes of 0 or more");
+            }
+
+            (x, y, w, h) = (obj.Rect[0], obj.Rect[1], obj.Rect[2], obj.Rect[3]);
+        }
+
+        sizes[i] = new Vector2(w, h);
+
+        // Parent-relative top-left (y down) to centre offset from the parent's centre (y up).
+        var local = new Vector3(x + (w / 2f) - (parentSize.X / 2f), (parentSize.Y / 2f) - (y + (h / 2f)), 0f);
+        if (parent < 0)
+        {
+            local += new Vector3(Canvas.Width / 2f, Canvas.Height / 2f, 0f);
+        }
+
+        var scrollContent = -1;
+        if (obj.Scroll is not null)
+        {
+            scrollContent = ctx.Resolve(obj.Scroll.Content, path, "scroll.content");
+            if (!IsDescendant(ctx, scrollContent, i))
+            {
+                throw new LayoutException(ctx.File, path, "scroll.content", "the content must be an object inside the scroll view");
+            }
+        }
+
+        if (obj.Dropdown is not null && obj.Dropdown.Index < -1)
+        {
+            throw new LayoutException(ctx.File, path, "dropdown.index", "index must be -1 or more");
+        }
+
+        return new TemplateNode
+        {
+            Name = obj.Name,
+            Parent = parent,
+            Tag = obj.Tag ?? GameObject.DefaultTag,
+            Active = obj.Active,
+            LocalPosition = local,
+            Size = new Vector2(w, h),
+            Image = obj.Image,
+            ImageColor = obj.Image is null ? Color.White : ParseColor(ctx, obj.Image.Color, Color.White, path, "image.color"),
+            Label = obj.Label,
+            LabelColor = obj.Label is null ? Color.White : ParseColor(ctx, obj.Label.Color, Color.White, path, "label.color"),
+            Align = obj.Label is null ? TextAlign.Left : ParseAlign(ctx, obj.Label.Align, path),
+            VerticalAlign = obj.Label is null ? VerticalAlign.Middle : ParseVerticalAlign(ctx, obj.Label.Valign, path),
+            Button = obj.Button,
+            ButtonColors = obj.Button is null ? ColorBlock.Default : ParseColors(ctx, obj.Button.Colors, path),
+            Dropdown = obj.Dropdown,
+            ScrollContent = scrollContent,
+            Panel = obj.Panel,
+        };
+    }
+
+    private static bool IsDescendant(Context ctx, int node, int ancestor)
+    {
+        for (var p = ctx.Flat[node].Parent; p >= 0; p = ctx.Flat[p].Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void BindComponents(Context ctx, int i, TemplateNode node)
+    {
+        var (obj, _, path) = ctx.Flat[i];
+        if (obj.Components is null)
+        {
+            return;
+        }
+
+        foreach (var spec in obj.Components)
+        {
+            if (!ctx.Registry.TryGet(spec.Type, out var type))
+            {
+                throw new LayoutException(ctx.File, path, "components", $"unknown component '{spec.Type}'");
+            }
+
+            var fields = new List<(System.Reflection.FieldInfo, FieldValue)>();
+            if (spec.Fields is not null)
+            {
+                foreach (var (name, value) in spec.Fields)
+                {
+                    var where = spec.Type + "." + name;
+                    if (!type.Fields.TryGetValue(name, out var field))
+                    {
+                        var why = type.HasPrivateField(name) ? "is private and not marked settable" : "is not a field of this component";
+                        throw new LayoutException(ctx.File, path, where, why);
+                    }
+
+                    fields.Add((field, Convert(ctx, value, field.FieldType, path, where)));
+                }
+            }
+
+            node.Components.Add((type, fields));
+        }
+    }
+
+    private static void BindClicks(Context ctx, int i, TemplateNode node, List<TemplateNode> nodes)
+    {
+        var (obj, _, path) = ctx.Flat[i];
+        if (obj.Button?.OnClick is null)
+        {
+            return;
+        }
+
+        for (var k = 0; k < obj.Button.OnClick.Count; k++)
+        {
+            var click = obj.Button.OnClick[k];
+            var where = $"button.onClick[{k}]";
+            var target = ctx.Resolve(click.Target, path, where + ".target");
+            if (!ctx.Registry.TryGet(click.Component, out var kind))
+            {
+                throw new LayoutException(ctx.File, path, where + ".component", $"unknown component '{click.Component}'");
+            }
+
+            if (!nodes[target].Components.Exists(c => c.Type == kind))
+            {
+                throw new LayoutException(ctx.File, path, where + ".component", $"'{ctx.Flat[target].Path}' carries no {click.Component}");
+            }
+
+            if (!kind.Operations.TryGetValue(click.Op, out var op))
+            {
+                throw new LayoutException(ctx.File, path, where + ".op", $"{click.Component} has no operation '{click.Op}'");
+            }
+
+            node.Clicks.Add((target, kind, op));
+        }
+    }
+
+    private static FieldValue Convert(Context ctx, JsonElement v, Type t, string path, string where)
+    {
+        if (v.ValueKind == JsonValueKind.Null)
+        {
+            if (t.IsValueType)
+            {
+                throw new LayoutException(ctx.File, path, where, $"null is not a {Describe(t)}");
+            }
+
+            return new FieldValue.Constant(null);
+        }
+
+        if (t == typeof(int))
+        {
+            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)
+                ? new FieldValue.Constant(n)
+                : throw new LayoutException(ctx.File, path, where, "expected a 32-bit integer");
+        }
+
+        if (t == typeof(float))
+        {
+            return v.ValueKind == JsonValueKind.Number && float.IsFinite(v.GetSingle())
+                ? new FieldValue.Constant(v.GetSingle())
+                : throw new LayoutException(ctx.File, path, where, "expected a finite number");
+        }
+
+        if (t == typeof(bool))
+        {
+            return v.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? new FieldValue.Constant(v.GetBoolean())
+                : throw new LayoutException(ctx.File, path, where, "expected true or false");
+        }
+
+        if (t == typeof(string))
+        {
+            return v.ValueKind == JsonValueKind.String
+                ? new FieldValue.Constant(v.GetString())
+                : throw new LayoutException(ctx.File, path, where, "expected a text");
+        }
+
+        if (t == typeof(Color))
+        {
+            return v.ValueKind == JsonValueKind.String && Color.TryParse(v.GetString(), out var c)
+                ? new FieldValue.Constant(c)
+                : throw new LayoutException(ctx.File, path, where, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+        }
+
+        if (t == typeof(GameObject) || typeof(Widget).IsAssignableFrom(t))
+        {
+            if (v.ValueKind != JsonValueKind.String)
+            {
+                throw new LayoutException(ctx.File, path, where, "expected a reference (\"#id\" or a path)");
+            }
+
+            var index = ctx.Resolve(v.GetString()!, path, where);
+            if (t == typeof(GameObject))
+            {
+                return new FieldValue.Reference(index, null);
+            }
+
+            if (!HasWidget(ctx.Flat[index].Obj, t))
+            {
+                throw new LayoutException(ctx.File, path, where, $"'{ctx.Flat[index].Path}' has no {Describe(t)}");
+            }
+
+            return new FieldValue.Reference(index, t);
+        }
+
+        if (t.IsArray)
+        {
+            if (v.ValueKind != JsonValueKind.Array)
+            {
+                throw new LayoutException(ctx.File, path, where, "expected an array");
+            }
+
+            var element = t.GetElementType()!;
+            var items = new FieldValue[v.GetArrayLength()];
+            var k = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                items[k] = Convert(ctx, item, element, path, $"{where}[{k}]");
+                k++;
+            }
+
+            return new FieldValue.ArrayOf(element, items);
+        }
+
+        throw new LayoutException(ctx.File, path, where, $"fields of kind {t.Name} cannot be set by a layout");
+    }
+
+    private static bool HasWidget(LayoutObject obj, Type t) =>
+        (t == typeof(Image) && obj.Image is not null)
+        || (t == typeof(TextLabel) && obj.Label is not null)
+        || (t == typeof(Button) && obj.Button is not null)
+        || (t == typeof(Dropdown) && obj.Dropdown is not null)
+        || (t == typeof(ScrollView) && obj.Scroll is not null)
+        || (t == typeof(Panel) && obj.Panel);
+
+    private static string Describe(Type t) => t == typeof(TextLabel) ? "label" : t.Name.ToLowerInvariant();
+
+    private static Color ParseColor(Context ctx, string? text, Color fallback, string path, string field)
+    {
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        return Color.TryParse(text, out var c) ? c : throw new LayoutException(ctx.File, path, field, $"'{text}' is not a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+    }
+
+    private static ColorBlock ParseColors(Context ctx, LayoutColors? colors, string path)
+    {
+        var d = ColorBlock.Default;
+        if (colors is null)
+        {
+            return d;
+        }
+
+        if (colors.Multiplier is { } m && (!float.IsFinite(m) || m < 0))
+        {
+            throw new LayoutException(ctx.File, path, "button.colors.multiplier", "expected a number of 0 or more");
+        }
+
+        if (colors.Fade is { } f && (!float.IsFinite(f) || f < 0))
+        {
+            throw new LayoutException(ctx.File, path, "button.colors.fade", "expected a number of seconds, 0 or more");
+        }
+
+        return new ColorBlock(
+            ParseColor(ctx, colors.Normal, d.Normal, path, "button.colors.normal"),
+            ParseColor(ctx, colors.Highlighted, d.Highlighted, path, "button.colors.highlighted"),
+            ParseColor(ctx, colors.Pressed, d.Pressed, path, "button.colors.pressed"),
+            ParseColor(ctx, colors.Selected, d.Selected, path, "button.colors.selected"),
+            ParseColor(ctx, colors.Disabled, d.Disabled, path, "button.colors.disabled"),
+            colors.Multiplier ?? d.Multiplier,
+            colors.Fade ?? d.Fade);
+    }
+
+    private static TextAlign ParseAlign(Context ctx, string? text, string path) => text switch
+    {
+        null or "left" => TextAlign.Left,
+        "center" => TextAlign.Center,
+        "right" => TextAlign.Right,
+        _ => throw new LayoutException(ctx.File, path, "label.align", $"'{text}' is not left, center or right"),
+    };
+
+    private static VerticalAlign ParseVerticalAlign(Context ctx, string? text, string path) => text switch
+    {
+        "top" => VerticalAlign.Top,
+        null or "middle" => VerticalAlign.Middle,
+        "bottom" => VerticalAlign.Bottom,
+        _ => throw new LayoutException(ctx.File, path, "label.valign", $"'{text}' is not top, middle or bottom"),
+    };
+
+    private static string FirstLine(string s)
+    {
+        var n = s.IndexOf('\n', StringComparison.Ordinal);
+        return n < 0 ? s : s[..n];
+    }
+
+    private sealed record Context(
+        string File,
+        ComponentRegistry Registry,
+        List<(LayoutObject Obj, int Parent, string Path)> Flat,
+        Dictionary<string, int> Ids,
+        Dictionary<string, int> Paths)
+    {
+        public int Resolve(string reference, string path, string field)
+        {
+            if (reference.StartsWith('#'))
+            {
+                return Ids.TryGetValue(reference[1..], out var i) ? i
+                    : throw new LayoutException(File, path, field, $"unknown reference '{reference}'");
+            }
+
+            return Paths.TryGetValue(reference, out var p) ? p
+                : throw new LayoutException(File, path, field, $"unknown reference '{reference}'");
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Armory.Platform.Screens;
+
+/// <summary>A dropdown widget in a layout file.</summary>
+public sealed class LayoutDropdown
+{
+    public List<string> Options { get; set; } = [];
+
+    public int Index { get; set; }
+
+    public float Size { get; set; } = 26f;
+}

@@ -1,0 +1,15 @@
+namespace Armory.Platform.Screens;
+
+/// <summary>An image widget in a layout file.</summary>
+public sealed class LayoutImage
+{
+    public string? Color { get; set; }
+
+    public string? Picture { get; set; }
+
+    public float Radius { get; set; }
+
+    public bool Blocks { get; set; }
+
+    public bool PreserveAspect { get; set; } = true;
+}

@@ -1,0 +1,19 @@
+namespace Armory.Platform.Screens;
+
+/// <summary>A text label widget in a layout file.</summary>
+public sealed class LayoutLabel
+{
+    public string? Text { get; set; }
+
+    public string? Color { get; set; }
+
+    public float Size { get; set; } = 26f;
+
+    public string? Align { get; set; }
+
+    public string? Valign { get; set; }
+
+    public bool Wrap { get; set; }
+
+    public float LineHeight { get; set; } = 1.3f;
+}

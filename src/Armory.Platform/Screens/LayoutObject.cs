@@ -1,0 +1,32 @@
+namespace Armory.Platform.Screens;
+
+/// <summary>One object of a layout file.</summary>
+/// <remarks><see cref="Rect"/> is x, y, width, height relative to the parent's top-left corner, y down.</remarks>
+public sealed class LayoutObject
+{
+    public string? Id { get; set; }
+
+    public required string Name { get; set; }
+
+    public string? Tag { get; set; }
+
+    public bool Active { get; set; } = true;
+
+    public float[]? Rect { get; set; }
+
+    public LayoutImage? Image { get; set; }
+
+    public LayoutLabel? Label { get; set; }
+
+    public LayoutButton? Button { get; set; }
+
+    public LayoutDropdown? Dropdown { get; set; }
+
+    public LayoutScroll? Scroll { get; set; }
+
+    public bool Panel { get; set; }
+
+    public List<LayoutComponent>? Components { get; set; }
+
+    public List<LayoutObject>? Children { get; set; }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using System.Reflection;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Screens;
+
+/// <summary>One object of a compiled screen: everything needed to build it without re-reading the file.</summary>
+internal sealed class TemplateNode
+{
+    public required string Name { get; init; }
+
+    public required int Parent { get; init; }
+
+    public string Tag { get; init; } = Objects.GameObject.DefaultTag;
+
+    public bool Active { get; init; } = true;
+
+    public Vector3 LocalPosition { get; init; }
+
+    public Vector2 Size { get; init; }
+
+    public LayoutImage? Image { get; init; }
+
+    public Color ImageColor { get; init; }
+
+    public LayoutLabel? Label { get; init; }
+
+    public Color LabelColor { get; init; }
+
+    public TextAlign Align { get; init; }
+
+    public VerticalAlign VerticalAlign { get; init; }
+
+    public LayoutButton? Button { get; init; }
+
+    public ColorBlock ButtonColors { get; init; }
+
+    public LayoutDropdown? Dropdown { get; init; }
+
+    public int ScrollContent { get; init; } = -1;
+
+    public bool Panel { get; init; }
+
+    public List<(ComponentType Type, List<(FieldInfo Field, FieldValue Value)> Fields)> Components { get; } = [];
+
+    public List<(int Target, ComponentType Kind, MethodInfo Op)> Clicks { get; } = [];
+}
