@@ -1,0 +1,219 @@
+using System.Text.Json.Nodes;
+
+namespace Armory.LayoutGen;
+
+/// <summary>One object of a layout being built, with a fluent way to give it widgets and components.</summary>
+public sealed class Node(string name)
+{
+    private readonly List<Node> children = [];
+    private readonly JsonArray components = [];
+    private readonly JsonArray clicks = [];
+    private JsonObject? image;
+    private JsonObject? label;
+    private JsonObject? button;
+    private JsonObject? dropdown;
+    private JsonObject? scroll;
+    private bool panel;
+    private string? id;
+    private string? tag;
+    private bool active = true;
+    private float[]? rect;
+
+    public string Name { get; } = name;
+
+    public IReadOnlyList<Node> Children => children;
+
+    /// <summary>Position and size relative to the parent's top-left corner, y down.</summary>
+    public Node At(float x, float y, float w, float h)
+    {
+        rect = [x, y, w, h];
+        return this;
+    }
+
+    public Node Id(string value)
+    {
+        id = value;
+        return this;
+    }
+
+    /// <summary>The reference other fields use for this object.</summary>
+    public string Ref => id is null ? throw new InvalidOperationException($"{Name} has no id") : "#" + id;
+
+    public Node Tag(string value)
+    {
+        tag = value;
+        return this;
+    }
+
+    public Node Hidden()
+    {
+        active = false;
+        return this;
+    }
+
+    public Node Image(string color = "#FFFFFF", string? picture = null, float radius = 0, bool blocks = false, bool preserveAspect = true)
+    {
+        image = new JsonObject { ["color"] = color };
+        if (picture is not null)
+        {
+            image["picture"] = picture;
+        }
+
+        if (radius > 0)
+        {
+            image["radius"] = radius;
+        }
+
+        if (blocks)
+        {
+            image["blocks"] = true;
+        }
+
+        if (!preserveAspect)
+        {
+            image["preserveAspect"] = false;
+        }
+
+        return this;
+    }
+
+    public Node Label(string text, float size = Theme.Body, string color = Theme.TextPrimary, string align = "left", string valign = "middle", bool wrap = false, float lineHeight = 1.3f)
+    {
+        label = new JsonObject
+        {
+            ["text"] = text,
+            ["color"] = color,
+            ["size"] = size,
+            ["align"] = align,
+            ["valign"] = valign,
+        };
+        if (wrap)
+        {
+            label["wrap"] = true;
+            label["lineHeight"] = lineHeight;
+        }
+
+        return this;
+    }
+
+    /// <summary>Makes the object a button; its image (add one) is what the colour set tints.</summary>
+    public Node Button(JsonObject? colors = null, bool interactable = true)
+    {
+        button = new JsonObject { ["colors"] = colors ?? Theme.ButtonColors(), ["onClick"] = clicks };
+        if (!interactable)
+        {
+            button["interactable"] = false;
+        }
+
+        return this;
+    }
+
+    public Node OnClick(string target, string component, string op)
+    {
+        clicks.Add(new JsonObject { ["target"] = target, ["component"] = component, ["op"] = op });
+        return this;
+    }
+
+    public Node Dropdown(IEnumerable<string> options, int index = 0, float size = Theme.Body)
+    {
+        dropdown = new JsonObject { ["options"] = new JsonArray([.. options.Select(o => (JsonNode)o)]), ["index"] = index, ["size"] = size };
+        return this;
+    }
+
+    public Node Scroll(string contentRef)
+    {
+        scroll = new JsonObject { ["content"] = contentRef };
+        return this;
+    }
+
+    public Node Panel()
+    {
+        panel = true;
+        return this;
+    }
+
+    public Node Component(string type, JsonObject? fields = null)
+    {
+        var c = new JsonObject { ["type"] = type };
+        if (fields is not null)
+        {
+            c["fields"] = fields;
+        }
+
+        components.Add(c);
+        return this;
+    }
+
+    public Node Add(params Node[] nodes)
+    {
+        children.AddRange(nodes);
+        return this;
+    }
+
+    public JsonObject ToJson()
+    {
+        var o = new JsonObject();
+        if (id is not null)
+        {
+            o["id"] = id;
+        }
+
+        o["name"] = Name;
+        if (tag is not null)
+        {
+            o["tag"] = tag;
+        }
+
+        if (!active)
+        {
+            o["active"] = false;
+        }
+
+        if (rect is not null)
+        {
+            o["rect"] = new JsonArray([.. rect.Select(v => (JsonNode)v)]);
+        }
+
+        if (image is not null)
+        {
+            o["image"] = image.DeepClone();
+        }
+
+        if (label is not null)
+        {
+            o["label"] = label.DeepClone();
+        }
+
+        if (button is not null)
+        {
+            o["button"] = button.DeepClone();
+        }
+
+        if (dropdown is not null)
+        {
+            o["dropdown"] = dropdown.DeepClone();
+        }
+
+        if (scroll is not null)
+        {
+            o["scroll"] = scroll.DeepClone();
+        }
+
+        if (panel)
+        {
+            o["panel"] = true;
+        }
+
+        if (components.Count > 0)
+        {
+            o["components"] = components.DeepClone();
+        }
+
+        if (children.Count > 0)
+        {
+            o["children"] = new JsonArray([.. children.Select(c => (JsonNode)c.ToJson())]);
+        }
+
+        return o;
+    }
+}
