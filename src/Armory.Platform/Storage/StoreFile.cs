@@ -1,0 +1,280 @@
+using System.Buffers;
+using System.Diagnostics;
+using System.Text.Json;
+using Armory.Platform.Hosting;
+
+namespace Armory.Platform.Storage;
+
+/// <summary>Persists a <see cref="PrefsStore"/> to one JSON file: temp file, flush to disk, rename.</summary>
+/// <remarks>
+/// Written at most about once a second while the store changes (on a writer thread, so frames do not allocate),
+/// at every screen load and at quit (synchronously). A file that cannot be read is moved aside, one log line says
+/// so, and the store starts empty. Shape: {"version":1,"values":{"KEY":{"int":N}|{"float":X}}}.
+/// </remarks>
+public sealed class StoreFile : IRuntimeService, IDisposable
+{
+    public const string FileName = "prefs.json";
+    public const long MaxFileBytes = 1 << 20;
+    private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
+
+    private readonly PrefsStore store;
+    private readonly Log log;
+    private readonly object fileLock = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly SemaphoreSlim pending = new(0, 1);
+    private readonly Thread writer;
+    private byte[] handoff = new byte[4096];
+    private int handoffLength;
+    private long handoffVersion;
+    private long writtenVersion;
+    private TimeSpan lastWrite = TimeSpan.MinValue;
+    private volatile bool disposed;
+
+    public StoreFile(string folder, PrefsStore store, Log log)
+    {
+        Folder = folder;
+        Path = System.IO.Path.Combine(folder, FileName);
+        this.store = store;
+        this.log = log;
+        json = new Utf8JsonWriter(buffer);
+        writer = new Thread(WriterLoop) { IsBackground = true, Name = "store writer" };
+        writer.Start();
+    }
+
+    public string Folder { get; }
+
+    public string Path { get; }
+
+    /// <summary>Where the last unreadable file was moved, if one was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>Reads the file into the store; an unreadable file is set aside and the store starts empty.</summary>
+    public void Load()
+    {
+        if (!File.Exists(Path))
+        {
+            store.LoadFrom([]);
+            writtenVersion = store.Version;
+            return;
+        }
+
+        try
+        {
+            var info = new FileInfo(Path);
+            if (info.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException($"file is {info.Length} bytes, more than {MaxFileBytes}");
+            }
+
+            store.LoadFrom(Parse(File.ReadAllBytes(Path)));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            store.LoadFrom([]);
+            SetAside(e.Message);
+        }
+
+        writtenVersion = store.Version;
+    }
+
+    /// <summary>Writes the store now if it changed since the last write; true when the file is up to date.</summary>
+    public bool Flush()
+    {
+        var version = store.Version;
+        if (version == writtenVersion)
+        {
+            return true;
+        }
+
+        var length = Serialize();
+        lock (fileLock)
+        {
+            var ok = WriteFile(buffer.WrittenSpan[..length]);
+            if (ok)
+            {
+                writtenVersion = Math.Max(writtenVersion, version);
+            }
+
+            lastWrite = clock.Elapsed;
+            return ok;
+        }
+    }
+
+    void IRuntimeService.AfterFrame(Runtime runtime)
+    {
+        var version = store.Version;
+        if (version == writtenVersion || version == Volatile.Read(ref handoffVersion) || clock.Elapsed - lastWrite < Interval)
+        {
+            return;
+        }
+
+        lastWrite = clock.Elapsed;
+        var length = Serialize();
+        lock (fileLock)
+        {
+            if (handoff.Length < length)
+            {
+                handoff = new byte[length * 2];
+            }
+
+            buffer.WrittenSpan[..length].CopyTo(handoff);
+            handoffLength = length;
+            Volatile.Write(ref handoffVersion, version);
+        }
+
+        if (pending.CurrentCount == 0)
+        {
+            pending.Release();
+        }
+    }
+
+    void IRuntimeService.ScreenLoaded(Runtime runtime) => Flush();
+
+    void IRuntimeService.Quitting(Runtime runtime) => Flush();
+
+    /// <summary>Parses a store file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
+    public static List<KeyValuePair<string, StoreValue>> Parse(ReadOnlySpan<byte> bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("no \"values\" object");
+        }
+
+        var result = new List<KeyValuePair<string, StoreValue>>();
+        foreach (var p in values.EnumerateObject())
+        {
+            var v = p.Value;
+            if (v.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"value of '{p.Name}' is not an object");
+            }
+
+            var count = 0;
+            foreach (var _ in v.EnumerateObject())
+            {
+                count++;
+            }
+
+            if (count == 1 && v.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var n))
+            {
+                result.Add(new(p.Name, StoreValue.OfInt(n)));
+            }
+            else if (count == 1 && v.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.Number
+                     && f.TryGetSingle(out var x) && float.IsFinite(x))
+            {
+                result.Add(new(p.Name, StoreValue.OfFloat(x)));
+            }
+            else
+            {
+                throw new InvalidDataException($"value of '{p.Name}' is neither {{\"int\":N}} nor {{\"float\":X}} with a finite X");
+            }
+        }
+
+        return result;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (pending.CurrentCount == 0)
+        {
+            pending.Release();
+        }
+
+        writer.Join(TimeSpan.FromSeconds(5));
+        pending.Dispose();
+        json.Dispose();
+    }
+
+    private int Serialize()
+    {
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteNumber("version"u8, 1);
+        json.WriteStartObject("values"u8);
+        foreach (var (key, value) in store.Entries)
+        {
+            json.WriteStartObject(key);
+            if (value.Kind == StoreValueKind.Int)
+            {
+                json.WriteNumber("int"u8, value.Int);
+            }
+            else
+            {
+                json.WriteNumber("float"u8, value.Float);
+            }
+
+            json.WriteEndObject();
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenCount;
+    }
+
+    private void WriterLoop()
+    {
+        while (!disposed)
+        {
+            pending.Wait();
+            lock (fileLock)
+            {
+                var version = Volatile.Read(ref handoffVersion);
+                if (version > writtenVersion && WriteFile(handoff.AsSpan(0, handoffLength)))
+                {
+                    writtenVersion = version;
+                }
+            }
+        }
+    }
+
+    /// <summary>Temp file in the same folder, flushed to disk, then renamed over the old file.</summary>
+    private bool WriteFile(ReadOnlySpan<byte> bytes)
+    {
+        var temp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"store: cannot write {Path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        try
+        {
+            File.Move(Path, aside, overwrite: false);
+            SetAsidePath = aside;
+            log.Write($"store: {Path} could not be read ({reason}); moved it to {aside} and started empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"store: {Path} could not be read ({reason}) nor moved aside ({e.Message}); started empty");
+        }
+    }
+}

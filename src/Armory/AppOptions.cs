@@ -1,0 +1,28 @@
+using Armory.Platform.Hosting;
+
+namespace Armory;
+
+/// <summary>How to build the app: folders, settings and the services a host swaps out.</summary>
+public sealed class AppOptions
+{
+    /// <summary>Folder of the store and the log; null for the state folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Settings file given on the command line (must exist); null for the default file, if any.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Settings to use as they are, instead of reading a file (tests).</summary>
+    public AppSettings? Settings { get; init; }
+
+    /// <summary>Where log lines are echoed; standard error by default.</summary>
+    public TextWriter? LogConsole { get; init; } = Console.Error;
+
+    /// <summary>How links are opened; null for the system's opener.</summary>
+    public ILinkOpener? Links { get; init; }
+
+    /// <summary>The folder of layout files; null for the one shipped beside the program.</summary>
+    public string? LayoutsDir { get; init; }
+
+    /// <summary>Whether to keep the store in memory only (tests that never touch the disk).</summary>
+    public bool MemoryOnly { get; init; }
+}

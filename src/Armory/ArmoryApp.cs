@@ -1,0 +1,79 @@
+using Armory.Platform.Hosting;
+using Armory.Platform.Screens;
+using Armory.Platform.Storage;
+
+namespace Armory;
+
+/// <summary>The assembled app: settings, log, store and its file, layouts and the runtime, ready for a host.</summary>
+public sealed class ArmoryApp : IDisposable
+{
+    public const string FirstScreen = "Main Screen";
+
+    private ArmoryApp(AppSettings settings, string dataDir, Log log, StoreFile? storeFile, Runtime runtime)
+    {
+        Settings = settings;
+        DataDir = dataDir;
+        Log = log;
+        StoreFile = storeFile;
+        Runtime = runtime;
+    }
+
+    public AppSettings Settings { get; }
+
+    public string DataDir { get; }
+
+    public Log Log { get; }
+
+    public StoreFile? StoreFile { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The shipped layouts folder beside the program.</summary>
+    public static string ShippedLayouts => Path.Combine(AppContext.BaseDirectory, "layouts");
+
+    /// <summary>The shipped assets folder beside the program.</summary>
+    public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Builds the app. Bad settings or layouts throw <see cref="SettingsException"/> or
+    /// <see cref="LayoutException"/> before anything is written.</summary>
+    public static ArmoryApp Create(AppOptions options)
+    {
+        var settings = options.Settings is { } given
+            ? SettingsFile.Validate(given)
+            : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(), required: options.SettingsPath is not null);
+
+        var registry = new ComponentRegistry();
+        AppComponents.Register(registry);
+        var layouts = LayoutLibrary.LoadFolder(options.LayoutsDir ?? ShippedLayouts, registry);
+
+        var dataDir = options.DataDir ?? AppPaths.StateDir();
+        var log = options.MemoryOnly
+            ? new Log(null, options.LogConsole)
+            : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole);
+        var store = new PrefsStore();
+        StoreFile? file = null;
+        if (!options.MemoryOnly)
+        {
+            file = new StoreFile(dataDir, store, log);
+            file.Load();
+        }
+
+        var runtime = new Runtime(layouts, store, log, options.Links ?? SystemLinkOpenerFactory.Create(log));
+        if (file is not null)
+        {
+            runtime.AddService(file);
+        }
+
+        AppServices.Register(runtime, settings);
+        return new ArmoryApp(settings, dataDir, log, file, runtime);
+    }
+
+    /// <summary>Requests the first screen; the host's first frame shows it.</summary>
+    public void Start() => Runtime.LoadScreen(FirstScreen);
+
+    public void Dispose()
+    {
+        StoreFile?.Dispose();
+        Log.Dispose();
+    }
+}

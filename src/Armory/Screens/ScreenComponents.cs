@@ -1,0 +1,11 @@
+using Armory.Platform.Screens;
+
+namespace Armory.Screens;
+
+/// <summary>The navigation, main-screen and highlighting components layouts may name.</summary>
+public static class ScreenComponents
+{
+    public static void Register(ComponentRegistry registry)
+    {
+    }
+}
