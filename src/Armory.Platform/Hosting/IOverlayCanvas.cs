@@ -1,0 +1,15 @@
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Hosting;
+
+/// <summary>What an overlay may draw with, in canvas units (y up), on top of everything else.</summary>
+/// <remarks>Texts should be the same string instances from frame to frame so a renderer can cache them.</remarks>
+public interface IOverlayCanvas
+{
+    void FillRect(WorldRect rect, Color color, float cornerRadius = 0f);
+
+    void DrawPicture(WorldRect rect, string picture, Color tint);
+
+    void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false);
+}
