@@ -6,11 +6,17 @@ namespace Armory.Platform.Hosting;
 
 /// <summary>Runs the runtime's frames with a fixed time step and no window; input is injected.</summary>
 /// <remarks>Injected input is delivered at the start of the next frame, as a window would deliver it.</remarks>
-public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
+public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f) : IFrameHost
 {
     public Runtime Runtime { get; } = runtime;
 
-    public float Step { get; } = step;
+    public float TimeStep { get; } = step;
+
+    public bool CanScreenshot => false;
+
+    public void Step() => Runtime.Frame(TimeStep);
+
+    public void Screenshot(string path) => throw new NotSupportedException("screenshots need the window (--window)");
 
     public InputState Input => Runtime.Input;
 
@@ -18,7 +24,7 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
     {
         for (var i = 0; i < n; i++)
         {
-            Runtime.Frame(Step);
+            Runtime.Frame(TimeStep);
         }
     }
 
@@ -32,7 +38,7 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
                 return true;
             }
 
-            Runtime.Frame(Step);
+            Runtime.Frame(TimeStep);
         }
 
         return condition();
@@ -43,9 +49,9 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
     {
         Input.Pointer = point;
         Input.PointerDown = true;
-        Runtime.Frame(Step);
+        Runtime.Frame(TimeStep);
         Input.PointerDown = false;
-        Runtime.Frame(Step);
+        Runtime.Frame(TimeStep);
     }
 
     /// <summary>Taps an object's centre, first scrolling it into view when it sits in a scroll view; returns what
@@ -77,7 +83,7 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
     {
         Input.Pointer = point;
         Input.Wheel = notches;
-        Runtime.Frame(Step);
+        Runtime.Frame(TimeStep);
         Input.Wheel = 0f;
     }
 
@@ -86,14 +92,14 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f)
     {
         Input.Pointer = from;
         Input.PointerDown = true;
-        Runtime.Frame(Step);
+        Runtime.Frame(TimeStep);
         for (var i = 1; i <= frames; i++)
         {
             Input.Pointer = Vector2.Lerp(from, to, i / (float)frames);
-            Runtime.Frame(Step);
+            Runtime.Frame(TimeStep);
         }
 
         Input.PointerDown = false;
-        Runtime.Frame(Step);
+        Runtime.Frame(TimeStep);
     }
 }
