@@ -1,0 +1,7 @@
+namespace ArtGen;
+
+/// <summary>stub</summary>
+internal static class IconArt
+{
+    public static IReadOnlyList<string> Render(string folder) => [];
+}
