@@ -1,6 +1,116 @@
-namespace Armory;
+using System.CommandLine;
+using Armory;
+using Armory.Content;
+using Armory.Drive;
+using Armory.Platform.Hosting;
+using Armory.Platform.Screens;
 
-internal static class Program
+// armory [--data-dir DIR] [--settings FILE]         opens the window
+// armory drive [--window]                            the line-by-line drive protocol
+// armory catalogue [--format table|json|csv]         prints the weapon catalogue
+var dataDir = new Option<string?>("--data-dir")
 {
-    private static int Main() => 0;
+    Description = "Folder for the store (prefs.json) and the log (armory.log); default $XDG_STATE_HOME/armory or ~/.local/state/armory",
+    Recursive = true,
+};
+var settings = new Option<string?>("--settings")
+{
+    Description = "Settings file to use instead of $XDG_CONFIG_HOME/armory/settings.json",
+    Recursive = true,
+};
+var window = new Option<bool>("--window") { Description = "Drive the real window instead of the headless host" };
+var format = new Option<string>("--format") { Description = "Output format", DefaultValueFactory = _ => "table" };
+format.AcceptOnlyFromAmong("table", "json", "csv");
+
+var root = new RootCommand("Armory: weapon figures, side by side, for players of a mobile shooter.");
+root.Options.Add(dataDir);
+root.Options.Add(settings);
+root.SetAction(parse => Launch.Window(Options(parse)));
+
+var drive = new Command("drive", "Runs the app and takes one JSON command a line on standard input, answering each on standard output");
+drive.Options.Add(window);
+drive.SetAction(parse => Launch.Drive(Options(parse), parse.GetValue(window)));
+root.Subcommands.Add(drive);
+
+var catalogue = new Command("catalogue", "Prints the 29 weapons with all 17 fields exactly as stored (UTF-8)");
+catalogue.Options.Add(format);
+catalogue.SetAction(parse =>
+{
+    var chosen = parse.GetValue(format) switch
+    {
+        "json" => CatalogueFormat.Json,
+        "csv" => CatalogueFormat.Csv,
+        _ => CatalogueFormat.Table,
+    };
+    using var stdout = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false));
+    CatalogueExport.Write(stdout, chosen);
+    return 0;
+});
+root.Subcommands.Add(catalogue);
+
+return root.Parse(args).Invoke();
+
+AppOptions Options(ParseResult parse) => new()
+{
+    DataDir = parse.GetValue(dataDir) is { } d ? Path.GetFullPath(d) : null,
+    SettingsPath = parse.GetValue(settings) is { } s ? Path.GetFullPath(s) : null,
+};
+
+/// <summary>Starts the app in one of its hosts, turning refused settings or layouts into a one-line error.</summary>
+internal static class Launch
+{
+    public static int Window(AppOptions options) => Run(options, windowed: true, app =>
+    {
+        app.Start();
+        return WindowBackend.Run(app);
+    });
+
+    public static int Drive(AppOptions options, bool windowed)
+    {
+        // Drive mode records links instead of opening them.
+        var driveOptions = new AppOptions
+        {
+            DataDir = options.DataDir,
+            SettingsPath = options.SettingsPath,
+            Links = new RecordingLinkOpener(),
+        };
+        return Run(driveOptions, windowed, app =>
+        {
+            app.Start();
+            using var stdout = Console.OpenStandardOutput();
+            var ads = app.Runtime.GetService<IDriveAds>();
+            if (windowed)
+            {
+                return WindowBackend.Drive(app, host => new DriveSession(host, app.StoreFile, ads, Console.In, stdout).Run());
+            }
+
+            var host = new HeadlessHost(app.Runtime);
+            return new DriveSession(host, app.StoreFile, ads, Console.In, stdout).Run();
+        });
+    }
+
+    private static int Run(AppOptions options, bool windowed, Func<ArmoryApp, int> body)
+    {
+        ArmoryApp app;
+        try
+        {
+            app = ArmoryApp.Create(options);
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine($"armory: {e.Message}");
+            return 3;
+        }
+        catch (LayoutException e)
+        {
+            Console.Error.WriteLine($"armory: layout refused: {e.Message}");
+            return 4;
+        }
+
+        using (app)
+        {
+            _ = windowed;
+            return body(app);
+        }
+    }
 }

@@ -1,0 +1,307 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
+using Armory.Platform.Widgets;
+
+namespace Armory.Drive;
+
+/// <summary>The drive protocol: one JSON command a line in, one JSON answer a line out.</summary>
+/// <remarks>Every answered command that changed the store has been written to disk before the answer goes out,
+/// so a controller may kill the process at any time after an answer and find what it was told.</remarks>
+public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAds? ads, TextReader input, Stream output)
+{
+    public const int MaxFrames = 1_000_000;
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private readonly ArrayBufferWriter<byte> buffer = new(1 << 16);
+
+    private Runtime Runtime => host.Runtime;
+
+    /// <summary>Runs until "quit" or the end of input (which quits the same way); returns the exit code.</summary>
+    public int Run()
+    {
+        host.Step();
+        while (input.ReadLine() is { } line)
+        {
+            if (string.IsNullOrWhiteSpace(line))
+            {
+                continue;
+            }
+
+            var quit = Handle(line);
+            if (quit)
+            {
+                return 0;
+            }
+        }
+
+        Runtime.Quit();
+        return 0;
+    }
+
+    /// <summary>Handles one line; true when it was "quit".</summary>
+    public bool Handle(string line)
+    {
+        buffer.ResetWrittenCount();
+        var quit = false;
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    throw new DriveException("a command is a JSON object");
+                }
+
+                // The answer is built apart so that a failing command leaves no half-written fields.
+                var body = new ArrayBufferWriter<byte>();
+                using (var bw = new Utf8JsonWriter(body, WriterOptions))
+                {
+                    bw.WriteStartObject();
+                    quit = Execute(doc.RootElement, bw);
+                    bw.WriteEndObject();
+                }
+
+                storeFile?.Flush();
+                w.WriteBoolean("ok", true);
+                using var answer = JsonDocument.Parse(body.WrittenMemory);
+                foreach (var p in answer.RootElement.EnumerateObject())
+                {
+                    p.WriteTo(w);
+                }
+            }
+            catch (JsonException e)
+            {
+                w.WriteBoolean("ok", false);
+                w.WriteString("error", "not JSON: " + e.Message.Split('\n')[0]);
+            }
+            catch (DriveException e)
+            {
+                w.WriteBoolean("ok", false);
+                w.WriteString("error", e.Message);
+            }
+            catch (NotSupportedException e)
+            {
+                w.WriteBoolean("ok", false);
+                w.WriteString("error", e.Message);
+            }
+
+            w.WriteEndObject();
+        }
+
+        output.Write(buffer.WrittenSpan);
+        output.WriteByte((byte)'\n');
+        output.Flush();
+        return quit;
+    }
+
+    private bool Execute(JsonElement c, Utf8JsonWriter w)
+    {
+        var op = c.TryGetProperty("op", out var opValue) ? DriveTargets.Text(opValue, "op") : throw new DriveException("missing \"op\"");
+        switch (op)
+        {
+            case "frames":
+                Frames(DriveTargets.Int(c, "n", 0, MaxFrames));
+                w.WriteNumber("frame", Runtime.FrameCount);
+                break;
+            case "load":
+                var screen = DriveTargets.Text(c.TryGetProperty("screen", out var s) ? s : throw new DriveException("missing \"screen\""), "screen");
+                if (!Runtime.Layouts.TryGet(screen, out _))
+                {
+                    throw new DriveException($"no screen named '{screen}'");
+                }
+
+                Runtime.LoadScreen(screen);
+                host.Step();
+                w.WriteString("screen", Runtime.ActiveScreen);
+                break;
+            case "tap":
+                Tap(DriveTargets.Resolve(Runtime, c), w);
+                break;
+            case "select":
+                Select(c, w);
+                break;
+            case "key":
+                Key(c);
+                break;
+            case "scroll":
+                Scroll(c, w);
+                break;
+            case "ads":
+                Ads(c, w);
+                break;
+            case "find":
+                var found = DriveTargets.Resolve(Runtime, c);
+                w.WriteString("path", found.Path);
+                w.WriteBoolean("active", found.ActiveSelf);
+                w.WriteBoolean("visible", found.ActiveInHierarchy);
+                break;
+            case "state":
+                DriveSnapshot.Write(w, Runtime, ads);
+                break;
+            case "screenshot":
+                var path = DriveTargets.Text(c.TryGetProperty("path", out var p) ? p : throw new DriveException("missing \"path\""), "path");
+                if (!host.CanScreenshot)
+                {
+                    throw new DriveException("screenshot needs the window: run 'armory drive --window'");
+                }
+
+                host.Screenshot(Path.GetFullPath(path));
+                w.WriteString("path", Path.GetFullPath(path));
+                break;
+            case "quit":
+                Runtime.Quit();
+                return true;
+            default:
+                throw new DriveException($"unknown op '{op}'");
+        }
+
+        return false;
+    }
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.Step();
+        }
+    }
+
+    private void Tap(Platform.Objects.GameObject target, Utf8JsonWriter w)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            throw new DriveException($"'{target.Path}' is hidden");
+        }
+
+        if (Runtime.EnclosingScrollView(target.Parent ?? target) is { } scroll && scroll.GameObject != target)
+        {
+            scroll.ScrollIntoView(target, Runtime.Time);
+        }
+
+        var centre = target.WorldPosition;
+        var point = new Vector2(centre.X, centre.Y);
+        var hit = Runtime.Overlay is { IsShown: true } ? null : Runtime.HitTest(point);
+        var input = Runtime.Input;
+        input.Pointer = point;
+        input.PointerDown = true;
+        host.Step();
+        input.PointerDown = false;
+        host.Step();
+        if (hit is null)
+        {
+            w.WriteNull("hit");
+        }
+        else
+        {
+            w.WriteString("hit", hit.GameObject.Path);
+        }
+    }
+
+    private void Select(JsonElement c, Utf8JsonWriter w)
+    {
+        var target = DriveTargets.Resolve(Runtime, c);
+        var dropdown = target.GetComponent<Dropdown>() ?? throw new DriveException($"'{target.Path}' has no dropdown");
+        var raw = c.TryGetProperty("raw", out var r) && r.ValueKind == JsonValueKind.True;
+        var index = DriveTargets.Int(c, "index", raw ? int.MinValue : 0, raw ? int.MaxValue : dropdown.Options.Count - 1);
+        if (raw)
+        {
+            dropdown.SetValueWithoutNotify(index);
+        }
+        else
+        {
+            dropdown.Choose(index);
+        }
+
+        host.Step();
+        w.WriteNumber("index", dropdown.Value);
+    }
+
+    private void Key(JsonElement c)
+    {
+        var name = DriveTargets.Text(c.TryGetProperty("key", out var k) ? k : throw new DriveException("missing \"key\""), "key");
+        if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key) || char.IsDigit(name[0]))
+        {
+            throw new DriveException($"unknown key '{name}'; known: {string.Join(", ", Enum.GetNames<Key>())}");
+        }
+
+        var frames = DriveTargets.Int(c, "frames", 1, MaxFrames, 1);
+        Runtime.Input.SetKey(key, true);
+        Frames(frames);
+        Runtime.Input.SetKey(key, false);
+    }
+
+    private void Scroll(JsonElement c, Utf8JsonWriter w)
+    {
+        var target = DriveTargets.Resolve(Runtime, c);
+        var view = Runtime.EnclosingScrollView(target) ?? throw new DriveException($"'{target.Path}' is not in a scroll view");
+        if (!c.TryGetProperty("dy", out var dyValue) || dyValue.ValueKind != JsonValueKind.Number || !float.IsFinite(dyValue.GetSingle())
+            || Math.Abs(dyValue.GetSingle()) > 10_000)
+        {
+            throw new DriveException("\"dy\" must be a number of notches from -10000 to 10000");
+        }
+
+        var centre = view.GameObject.WorldPosition;
+        var input = Runtime.Input;
+        input.Pointer = new Vector2(centre.X, centre.Y);
+        input.Wheel = dyValue.GetSingle();
+        host.Step();
+        input.Wheel = 0f;
+        w.WriteNumber("offset", view.Offset);
+    }
+
+    private void Ads(JsonElement c, Utf8JsonWriter w)
+    {
+        if (ads is null)
+        {
+            throw new DriveException("no ad network in this build");
+        }
+
+        var any = false;
+        if (c.TryGetProperty("fill", out var fill))
+        {
+            ads.SetFill(fill.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new DriveException("\"fill\" must be true or false"),
+            });
+            any = true;
+        }
+
+        if (c.TryGetProperty("offline", out var offline))
+        {
+            ads.SetOffline(offline.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new DriveException("\"offline\" must be true or false"),
+            });
+            any = true;
+        }
+
+        if (c.TryGetProperty("latencyFrames", out _))
+        {
+            ads.SetLatencyFrames(DriveTargets.Int(c, "latencyFrames", 0, 100_000));
+            any = true;
+        }
+
+        if (c.TryGetProperty("act", out var act))
+        {
+            ads.Act(DriveTargets.Text(act, "act"));
+            host.Step();
+            any = true;
+        }
+
+        if (!any)
+        {
+            throw new DriveException("ads needs \"fill\", \"offline\", \"latencyFrames\" or \"act\"");
+        }
+
+        w.WriteString("overlay", ads.OverlayName);
+    }
+}

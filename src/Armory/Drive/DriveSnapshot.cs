@@ -1,0 +1,234 @@
+using System.Reflection;
+using System.Text.Json;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Storage;
+using Armory.Platform.Widgets;
+
+namespace Armory.Drive;
+
+/// <summary>Writes the drive mode's "state" snapshot of the running app.</summary>
+public static class DriveSnapshot
+{
+    public static void Write(Utf8JsonWriter w, Runtime runtime, IDriveAds? ads)
+    {
+        w.WriteNumber("frame", runtime.FrameCount);
+        w.WriteString("screen", runtime.ActiveScreen);
+
+        w.WriteStartObject("store");
+        foreach (var (key, value) in runtime.Store.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            WriteStoreValue(w, key, value);
+        }
+
+        w.WriteEndObject();
+
+        w.WriteStartArray("objects");
+        foreach (var o in runtime.LiveObjects())
+        {
+            WriteObject(w, o);
+        }
+
+        w.WriteEndArray();
+
+        w.WriteStartObject("runtime");
+        w.WriteNumber("allocatedBytes", GC.GetTotalAllocatedBytes(precise: false));
+        w.WriteNumber("gen0", GC.CollectionCount(0));
+        w.WriteNumber("gen1", GC.CollectionCount(1));
+        w.WriteNumber("gen2", GC.CollectionCount(2));
+        w.WriteEndObject();
+
+        w.WritePropertyName("ads");
+        if (ads is null)
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("initialized", false);
+            w.WriteEndObject();
+        }
+        else
+        {
+            ads.WriteState(w);
+        }
+
+        w.WriteString("overlay", ads?.OverlayName ?? "none");
+
+        w.WriteStartArray("links");
+        if (runtime.Links is RecordingLinkOpener links)
+        {
+            foreach (var l in links.Opened)
+            {
+                w.WriteStringValue(l.ToString());
+            }
+        }
+
+        w.WriteEndArray();
+
+        w.WriteStartArray("log");
+        foreach (var line in runtime.Log.Lines)
+        {
+            w.WriteStringValue(line);
+        }
+
+        w.WriteEndArray();
+
+        w.WriteStartArray("errors");
+        foreach (var e in runtime.Errors)
+        {
+            w.WriteStartObject();
+            w.WriteString("component", e.Component);
+            w.WriteString("operation", e.Operation);
+            w.WriteString("object", e.ObjectPath);
+            w.WriteString("exception", e.ExceptionType);
+            w.WriteString("message", e.Message);
+            w.WriteNumber("frame", e.Frame);
+            w.WriteNumber("count", e.Count);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+    }
+
+    public static void WriteStoreValue(Utf8JsonWriter w, string key, StoreValue value)
+    {
+        w.WriteStartObject(key);
+        if (value.Kind == StoreValueKind.Int)
+        {
+            w.WriteNumber("int", value.Int);
+        }
+        else
+        {
+            WriteFloat(w, "float", value.Float);
+        }
+
+        w.WriteEndObject();
+    }
+
+    public static void WriteObject(Utf8JsonWriter w, GameObject o)
+    {
+        w.WriteStartObject();
+        w.WriteString("path", o.Path);
+        w.WriteBoolean("active", o.ActiveSelf);
+        w.WriteBoolean("visible", o.ActiveInHierarchy);
+        w.WriteString("tag", o.Tag);
+        var p = o.WorldPosition;
+        w.WriteStartArray("pos");
+        w.WriteNumberValue(p.X);
+        w.WriteNumberValue(p.Y);
+        w.WriteNumberValue(p.Z);
+        w.WriteEndArray();
+
+        if (o.GetComponent<TextLabel>() is { } label)
+        {
+            w.WriteStartObject("label");
+            w.WriteString("text", label.Text);
+            WriteColor(w, "color", label.Color);
+            w.WriteEndObject();
+        }
+
+        if (o.GetComponent<Image>() is { } image)
+        {
+            w.WriteStartObject("image");
+            WriteColor(w, "color", image.Color);
+            if (image.Picture is null)
+            {
+                w.WriteNull("picture");
+            }
+            else
+            {
+                w.WriteString("picture", image.Picture);
+            }
+
+            w.WriteEndObject();
+        }
+
+        if (o.GetComponent<Button>() is { } button)
+        {
+            var c = button.Colors;
+            w.WriteStartObject("button");
+            WriteColor(w, "normal", c.Normal);
+            WriteColor(w, "highlighted", c.Highlighted);
+            WriteColor(w, "pressed", c.Pressed);
+            WriteColor(w, "selected", c.Selected);
+            WriteColor(w, "disabled", c.Disabled);
+            WriteFloat(w, "multiplier", c.Multiplier);
+            WriteFloat(w, "fade", c.Fade);
+            w.WriteBoolean("interactable", button.Interactable);
+            w.WriteEndObject();
+        }
+
+        if (o.GetComponent<Dropdown>() is { } dropdown)
+        {
+            w.WriteStartObject("dropdown");
+            w.WriteNumber("index", dropdown.Value);
+            w.WriteStartArray("options");
+            foreach (var option in dropdown.Options)
+            {
+                w.WriteStringValue(option);
+            }
+
+            w.WriteEndArray();
+            w.WriteBoolean("open", dropdown.IsOpen);
+            w.WriteEndObject();
+        }
+
+        var scripted = o.Components.Where(c => c is not Widget).ToList();
+        if (scripted.Count > 0)
+        {
+            w.WriteStartArray("components");
+            foreach (var c in scripted)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", c.KindName);
+                w.WriteStartObject("fields");
+                foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+                {
+                    switch (f.GetValue(c))
+                    {
+                        case int n:
+                            w.WriteNumber(f.Name, n);
+                            break;
+                        case float x:
+                            WriteFloat(w, f.Name, x);
+                            break;
+                        case string s:
+                            w.WriteString(f.Name, s);
+                            break;
+                        case bool b:
+                            w.WriteBoolean(f.Name, b);
+                            break;
+                    }
+                }
+
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+        }
+
+        w.WriteEndObject();
+    }
+
+    public static void WriteColor(Utf8JsonWriter w, string name, Color c)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(Math.Round(c.R, 6));
+        w.WriteNumberValue(Math.Round(c.G, 6));
+        w.WriteNumberValue(Math.Round(c.B, 6));
+        w.WriteNumberValue(Math.Round(c.A, 6));
+        w.WriteEndArray();
+    }
+
+    /// <summary>Finite floats as numbers; NaN and infinities (not JSON numbers) as texts.</summary>
+    private static void WriteFloat(Utf8JsonWriter w, string name, float x)
+    {
+        if (float.IsFinite(x))
+        {
+            w.WriteNumber(name, x);
+        }
+        else
+        {
+            w.WriteString(name, x.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+}
