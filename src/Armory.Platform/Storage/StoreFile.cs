@@ -29,7 +29,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     private int handoffLength;
     private long handoffVersion;
     private long writtenVersion;
-    private TimeSpan lastWrite = TimeSpan.MinValue;
+    private TimeSpan lastWrite = -Interval;
     private volatile bool disposed;
 
     public StoreFile(string folder, PrefsStore store, Log log)
