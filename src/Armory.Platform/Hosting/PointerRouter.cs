@@ -129,9 +129,9 @@ internal sealed class PointerRouter(Runtime runtime)
     {
         if (dragging is null && MathF.Abs(point.Y - pressPoint.Y) > DragThreshold)
         {
+            // The content then catches up with the pointer, so it stays under the finger.
             dragging = pressScroll;
             pressed = null;
-            lastPoint = point;
         }
 
         if (dragging?.Content is { } content)
@@ -147,9 +147,8 @@ internal sealed class PointerRouter(Runtime runtime)
 
             content.WorldPosition = p with { Y = p.Y + dy };
             dragging.ScrollbarUntil = runtime.Time + 0.8;
+            lastPoint = point;
         }
-
-        lastPoint = point;
     }
 
     private void Release(Vector2 point)

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Armory.Platform.Hosting;
+using Armory.Platform.Tests.Support;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Tests.Hosting;
+
+[Collection("journal")]
+public class InputRoutingTests
+{
+    // A 200 x 200 button at the top-left, a smaller one drawn over its centre, a hidden one beside it,
+    // a dropdown, and a scroll view with a tall content of buttons.
+    private const string Layout = """
+    { "screen": "I", "objects": [
+      { "name": "Root", "components": [ { "type": "Probe", "fields": { "id": "root" } } ], "children": [
+        { "name": "Under", "rect": [0, 0, 200, 200], "image": {}, "button": { "onClick": [ { "target": "Root", "component": "Probe", "op": "Tapped" } ] } },
+        { "name": "Over", "rect": [50, 50, 100, 100], "image": {}, "button": { "onClick": [ { "target": "#over", "component": "Probe", "op": "Tapped" } ] },
+          "id": "over", "components": [ { "type": "Probe", "fields": { "id": "over" } } ] },
+        { "name": "Hidden", "active": false, "rect": [300, 0, 100, 100], "image": {}, "button": {} },
+        { "name": "Choice", "rect": [0, 300, 300, 80], "dropdown": { "options": ["a", "b", "c"], "index": 0 } },
+        { "name": "List", "rect": [0, 600, 400, 400], "scroll": { "content": "#content" }, "children": [
+          { "id": "content", "name": "Content", "rect": [0, 0, 400, 2000], "children": [
+            { "id": "row", "name": "Row", "rect": [0, 1800, 400, 100], "image": {}, "button": { "onClick": [ { "target": "#rowp", "component": "Probe", "op": "Tapped" } ] },
+              "children": [ { "id": "rowp", "name": "P", "components": [ { "type": "Probe", "fields": { "id": "row" } } ] } ] } ] } ] } ] } ] }
+    """;
+
+    private static Vector2 Canvas(float x, float yDown) => new(x, 1280 - yDown);
+
+    [Fact]
+    public void TheTopmostShownElementTakesThePressAndAClickNeedsTheReleaseOverIt()
+    {
+        Probe.Journal.Clear();
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        host.TapAt(Canvas(100, 100));
+        host.TapAt(Canvas(10, 10));
+        Assert.Equal(["over:tapped", "root:tapped"], Probe.Journal.Where(l => l.EndsWith("tapped", StringComparison.Ordinal)));
+
+        // Pressed on one button, released over another: no click anywhere.
+        Probe.Journal.Clear();
+        host.Input.Pointer = Canvas(100, 100);
+        host.Input.PointerDown = true;
+        host.RunFrames(1);
+        Assert.Equal(ButtonState.Pressed, runtime.FindObject("Root/Over")!.GetComponent<Button>()!.State);
+        host.Input.Pointer = Canvas(10, 10);
+        host.Input.PointerDown = false;
+        host.RunFrames(1);
+        Assert.DoesNotContain(Probe.Journal, l => l.EndsWith("tapped", StringComparison.Ordinal));
+
+        Assert.Null(runtime.HitTest(Canvas(350, 50)));
+    }
+
+    [Fact]
+    public void ADropdownOpensChoosesClosesAndOwnsEscapeWhileOpen()
+    {
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        var dropdown = runtime.FindObject("Root/Choice")!.GetComponent<Dropdown>()!;
+        host.TapAt(Canvas(150, 340));
+        Assert.True(dropdown.IsOpen);
+        var list = dropdown.ListRect(1280);
+        host.TapAt(new Vector2(150, list.Top - (dropdown.RowHeight * 2.5f)));
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(2, dropdown.Value);
+
+        host.TapAt(Canvas(150, 340));
+        Assert.True(dropdown.IsOpen);
+        host.Input.SetKey(Key.Escape, true);
+        host.RunFrames(1);
+        Assert.False(dropdown.IsOpen);
+        Assert.False(runtime.Input.IsKeyHeld(Key.Escape));
+        host.RunFrames(3);
+        Assert.False(runtime.Input.IsKeyHeld(Key.Escape));
+        host.Input.SetKey(Key.Escape, false);
+        host.RunFrames(1);
+        host.Input.SetKey(Key.Escape, true);
+        host.RunFrames(1);
+        Assert.True(runtime.Input.IsKeyHeld(Key.Escape));
+        host.Input.SetKey(Key.Escape, false);
+
+        // A press outside the open list closes it and clicks nothing else.
+        Probe.Journal.Clear();
+        host.TapAt(Canvas(150, 340));
+        host.TapAt(Canvas(100, 100));
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(2, dropdown.Value);
+        Assert.DoesNotContain("over:tapped", Probe.Journal);
+    }
+
+    [Fact]
+    public void AScrollViewClipsItsContentScrollsByWheelAndDragAndTapsStillWork()
+    {
+        Probe.Journal.Clear();
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        var view = runtime.FindObject("Root/List")!.GetComponent<ScrollView>()!;
+        var row = runtime.FindObject("Root/List/Content/Row")!;
+
+        // The row lies below the viewport: clipped away for hits.
+        Assert.Null(runtime.HitTest(new Vector2(row.WorldPosition.X, row.WorldPosition.Y)));
+
+        host.Wheel(Canvas(200, 800), -1);
+        Assert.Equal(ScrollView.WheelStep, view.Offset, 3);
+
+        // A drag moves the content with the pointer and does not click.
+        host.Drag(Canvas(200, 900), Canvas(200, 700));
+        Assert.Equal(ScrollView.WheelStep + 200, view.Offset, 3);
+        Assert.DoesNotContain("row:tapped", Probe.Journal);
+
+        // Dragging past the end is eased back inside the bounds.
+        host.Drag(Canvas(200, 990), Canvas(200, 610), 4);
+        host.Drag(Canvas(200, 990), Canvas(200, 610), 4);
+        host.Drag(Canvas(200, 990), Canvas(200, 610), 4);
+        host.Drag(Canvas(200, 990), Canvas(200, 610), 4);
+        host.Drag(Canvas(200, 990), Canvas(200, 610), 4);
+        host.RunFrames(60);
+        Assert.Equal(view.MaxOffset, view.Offset, 1);
+
+        host.Tap(row);
+        Assert.Contains("row:tapped", Probe.Journal);
+    }
+
+    [Fact]
+    public void WhileAnOverlayIsShownTheAppSeesNoInput()
+    {
+        Probe.Journal.Clear();
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        var overlay = new Cover();
+        runtime.Overlay = overlay;
+        host.Input.SetKey(Key.Escape, true);
+        host.TapAt(Canvas(100, 100));
+        Assert.False(runtime.Input.IsKeyHeld(Key.Escape));
+        Assert.DoesNotContain("over:tapped", Probe.Journal);
+        Assert.True(overlay.Inputs >= 2);
+    }
+
+    private sealed class Cover : IOverlay
+    {
+        public int Inputs { get; private set; }
+
+        public bool IsShown => true;
+
+        public void HandleInput(InputState input, Runtime runtime) => Inputs++;
+    }
+}

@@ -1,0 +1,50 @@
+using Armory.Platform.Screens;
+using Armory.Platform.Tests.Support;
+
+namespace Armory.Platform.Tests.Screens;
+
+public class LayoutErrorTests
+{
+    public static TheoryData<string, string, string?, string?, string> BadLayouts => new()
+    {
+        // case, layout, object named, field named, words in the problem
+        { "not JSON", "{ \"screen\": ", null, "$.screen", "malformed" },
+        { "unknown member", """{ "screen": "S", "objects": [ { "name": "A", "colour": "#fff" } ] }""", null, "$.objects[0].colour", "malformed" },
+        { "no screen", """{ "screen": "", "objects": [] }""", null, "screen", "missing" },
+        { "unknown component", """{ "screen": "S", "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "A", "components", "unknown component 'Nope'" },
+        { "unknown field", """{ "screen": "S", "objects": [ { "name": "A", "components": [ { "type": "Probe", "fields": { "idd": "x" } } ] } ] }""", "A", "Probe.idd", "not a field" },
+        { "wrong kind", """{ "screen": "S", "objects": [ { "name": "A", "components": [ { "type": "Probe", "fields": { "number": "7" } } ] } ] }""", "A", "Probe.number", "integer" },
+        { "unknown reference", """{ "screen": "S", "objects": [ { "name": "A", "components": [ { "type": "Probe", "fields": { "target": "#ghost" } } ] } ] }""", "A", "Probe.target", "unknown reference '#ghost'" },
+        { "reference without the widget", """{ "screen": "S", "objects": [ { "id": "b", "name": "B" }, { "name": "A", "components": [ { "type": "Probe", "fields": { "labels": ["#b"] } } ] } ] }""", "A", "Probe.labels[0]", "has no label" },
+        { "unknown operation", """{ "screen": "S", "objects": [ { "id": "a", "name": "A", "components": [ { "type": "Probe" } ], "button": { "onClick": [ { "target": "#a", "component": "Probe", "op": "Nope" } ] } } ] }""", "A", "button.onClick[0].op", "no operation 'Nope'" },
+        { "click on a missing component", """{ "screen": "S", "objects": [ { "id": "a", "name": "A", "button": { "onClick": [ { "target": "#a", "component": "Probe", "op": "Tapped" } ] } } ] }""", "A", "button.onClick[0].component", "carries no Probe" },
+        { "bad colour", """{ "screen": "S", "objects": [ { "name": "A", "image": { "color": "red" } } ] }""", "A", "image.color", "not a colour" },
+        { "bad rect", """{ "screen": "S", "objects": [ { "name": "A", "rect": [0, 0, -5, 10] } ] }""", "A", "rect", "sizes" },
+        { "scroll content outside", """{ "screen": "S", "objects": [ { "id": "c", "name": "C" }, { "name": "V", "scroll": { "content": "#c" } } ] }""", "V", "scroll.content", "inside" },
+        { "duplicate id", """{ "screen": "S", "objects": [ { "id": "x", "name": "A" }, { "id": "x", "name": "B" } ] }""", "B", "id", "duplicate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLayouts))]
+    public void ABadLayoutIsRefusedNamingFileObjectAndField(string why, string json, string? obj, string? field, string problem)
+    {
+        var e = Assert.Throws<LayoutException>(() => LayoutCompiler.Compile(json, "bad.json", TestScreens.Registry()));
+        Assert.Equal("bad.json", e.File);
+        Assert.True(obj == e.ObjectPath, $"{why}: object {e.ObjectPath}");
+        Assert.True(field == e.Field, $"{why}: field {e.Field}");
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void APrivateFieldWithoutTheMarkIsRefusedAndOneWithItIsSet()
+    {
+        var e = Assert.Throws<LayoutException>(() => LayoutCompiler.Compile(
+            """{ "screen": "S", "objects": [ { "name": "A", "components": [ { "type": "Thrower", "fields": { "hidden": 1 } } ] } ] }""",
+            "p.json",
+            TestScreens.Registry()));
+        Assert.Contains("not a field", e.Message, StringComparison.Ordinal);
+
+        var (runtime, _) = TestScreens.Start("S", """{ "screen": "S", "objects": [ { "name": "A", "components": [ { "type": "Probe", "fields": { "secret": 4 } } ] } ] }""");
+        Assert.Equal(4f, runtime.FindFirst<Probe>()!.Secret);
+    }
+}
