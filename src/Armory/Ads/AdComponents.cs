@@ -8,6 +8,8 @@ public static class AdComponents
 {
     public static void Register(ComponentRegistry registry)
     {
+        registry.Add<Interstitial>();
+        registry.Add<Singletoon>();
     }
 
     public static void RegisterServices(Runtime runtime, AppSettings settings)
