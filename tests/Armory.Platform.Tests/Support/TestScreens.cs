@@ -9,7 +9,8 @@ internal static class TestScreens
     public static ComponentRegistry Registry() => new ComponentRegistry()
         .Add<Probe>()
         .Add<Thrower>()
-        .Add<Keeper>();
+        .Add<Keeper>()
+        .Add<LabelWriter>();
 
     public static (Runtime Runtime, HeadlessHost Host) Start(string firstScreen, params string[] layouts)
     {
