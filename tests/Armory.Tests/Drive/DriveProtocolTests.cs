@@ -1,0 +1,59 @@
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Drive;
+
+public sealed class DriveProtocolTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("armory-drive-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [Fact]
+    public void BadLinesGetAnErrorAndTheDriverGoesOnUntilQuit()
+    {
+        using var drive = new DriveProcess(dataDir);
+        var state = drive.Send("""{"op":"state"}""");
+        Assert.True(state.GetProperty("ok").GetBoolean());
+        Assert.Equal("Main Screen", state.GetProperty("screen").GetString());
+        Assert.Equal(1, state.GetProperty("frame").GetInt32());
+
+        string[] bad =
+        [
+            "not json",
+            "[1,2]",
+            """{"op":"dance"}""",
+            """{"n":3}""",
+            """{"op":"tap"}""",
+            """{"op":"tap","path":"No/Such"}""",
+            """{"op":"frames","n":-1}""",
+            """{"op":"frames","n":"3"}""",
+            """{"op":"key","key":"Escape","frames":0}""",
+            """{"op":"key","key":"Nope"}""",
+            """{"op":"load","screen":"main screen"}""",
+            """{"op":"screenshot","path":"/tmp/x.png"}""",
+            """{"op":"find","field":"NoSuch.thing"}""",
+        ];
+        foreach (var line in bad)
+        {
+            var answer = drive.Send(line);
+            Assert.False(answer.GetProperty("ok").GetBoolean(), line);
+            Assert.False(string.IsNullOrEmpty(answer.GetProperty("error").GetString()), line);
+        }
+
+        var frames = drive.Send("""{"op":"frames","n":5}""");
+        Assert.Equal(6, frames.GetProperty("frame").GetInt32());
+        Assert.True(drive.Send("""{"op":"quit"}""").GetProperty("ok").GetBoolean());
+        Assert.Equal(0, drive.WaitForExit());
+    }
+
+    [Fact]
+    public void RefusedSettingsEndTheProgramWithOneLineNamingTheSetting()
+    {
+        var settings = Path.Combine(dataDir, "settings.json");
+        File.WriteAllText(settings, """{"store":{"packageId":"org.example;rm -rf"}}""");
+        using var drive = new DriveProcess(dataDir, "--settings", settings);
+        Assert.Equal(3, drive.WaitForExit());
+        var line = Assert.Single(drive.StandardError);
+        Assert.Contains("store.packageId", line, StringComparison.Ordinal);
+    }
+}

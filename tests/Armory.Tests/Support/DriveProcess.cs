@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Armory.Tests.Support;
+
+/// <summary>The real `armory drive` process, talked to line by line.</summary>
+internal sealed class DriveProcess : IDisposable
+{
+    private readonly Process process;
+
+    public DriveProcess(string dataDir, params string[] extra)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "armory.dll"));
+        info.ArgumentList.Add("drive");
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        foreach (var e in extra)
+        {
+            info.ArgumentList.Add(e);
+        }
+
+        process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (StandardError)
+                {
+                    StandardError.Add(e.Data);
+                }
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    public List<string> StandardError { get; } = [];
+
+    public int Id => process.Id;
+
+    /// <summary>Sends one line and reads the one-line answer.</summary>
+    public JsonElement Send(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+        var answer = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("drive ended: " + string.Join('\n', StandardError));
+        return JsonDocument.Parse(answer).RootElement.Clone();
+    }
+
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            throw new TimeoutException("drive did not exit");
+        }
+
+        // The untimed wait also waits for the standard error reader to reach its end.
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Ends the process at once, as SIGKILL does: no quit operations, no final write.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.Dispose();
+    }
+}
