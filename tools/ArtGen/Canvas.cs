@@ -148,6 +148,16 @@ internal sealed class Canvas : IDisposable
         }
     }
 
+    /// <summary>A four-pointed sparkle: two thin crossing diamonds.</summary>
+    public void FillSparkle(float cx, float cy, float r, Color color)
+    {
+        var waist = r * 0.24f;
+        Span<Vector2> upright = [new(cx, cy - r), new(cx + waist, cy), new(cx, cy + r), new(cx - waist, cy)];
+        Span<Vector2> across = [new(cx - r, cy), new(cx, cy - waist), new(cx + r, cy), new(cx, cy + waist)];
+        FillPolygon(upright, color);
+        FillPolygon(across, color);
+    }
+
     /// <summary>Strokes part of a circle; angles in degrees, clockwise from the positive x axis.</summary>
     public void Arc(float cx, float cy, float r, float fromDeg, float toDeg, float thickness, Color color)
     {
@@ -169,13 +179,13 @@ internal sealed class Canvas : IDisposable
 
     public void Ring(float cx, float cy, float r, float thickness, Color color) => Arc(cx, cy, r, 0, 360, thickness, color);
 
-    /// <summary>Paints a two-colour gradient over a rectangle; the angle in degrees turns the direction (0 is left to right).</summary>
+    /// <summary>Blends a two-colour gradient over a rectangle; direction in degrees: 0 runs top to bottom, 90 left to right.</summary>
     public void FillGradient(float x, float y, float w, float h, int directionDeg, Color from, Color to)
     {
         var pw = Math.Max(1, Snap(w));
         var ph = Math.Max(1, Snap(h));
         var gradient = Raylib.GenImageGradientLinear(pw, ph, directionDeg, from, to);
-        Raylib.ImageDraw(ref image, gradient, new Rectangle(0, 0, pw, ph), new Rectangle(Snap(x), Snap(y), pw, ph), Color.White);
+        BlendOver(gradient, Snap(x), Snap(y), 1f);
         Raylib.UnloadImage(gradient);
     }
 
@@ -184,29 +194,40 @@ internal sealed class Canvas : IDisposable
     {
         var size = Math.Max(2, Snap(2 * r));
         var glow = Raylib.GenImageGradientRadial(size, size, 0f, inner, outer);
-        var left = Snap(cx) - (size / 2);
-        var top = Snap(cy) - (size / 2);
-        Raylib.ImageDraw(ref image, glow, new Rectangle(0, 0, size, size), new Rectangle(left, top, size, size), Color.White);
+        BlendOver(glow, Snap(cx) - (size / 2), Snap(cy) - (size / 2), 1f);
         Raylib.UnloadImage(glow);
     }
 
-    /// <summary>Blends another canvas of the same size over this one.</summary>
-    public void Composite(Canvas layer, float opacity)
+    /// <summary>A rectangle of size w x h centred on (cx, cy) and turned by <paramref name="deg"/> degrees clockwise.</summary>
+    public void FillRotatedRect(float cx, float cy, float w, float h, float deg, Color color)
     {
-        var full = new Rectangle(0, 0, image.Width, image.Height);
-        Raylib.ImageDraw(ref image, layer.image, full, full, Raylib.ColorAlpha(Color.White, opacity));
+        var rad = deg * MathF.PI / 180f;
+        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * (w / 2f);
+        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * (h / 2f);
+        var c = new Vector2(cx, cy);
+        Span<Vector2> quad = [c - ax - ay, c + ax - ay, c + ax + ay, c - ax + ay];
+        FillPolygon(quad, color);
     }
 
-    /// <summary>Blends a raylib image over a rectangle of this canvas, scaling it to fit.</summary>
-    public void DrawImage(Image source, float x, float y, float w, float h, float opacity)
+    /// <summary>Blends tinted Perlin noise over the whole canvas; the same offsets always give the same grain.</summary>
+    public void Noise(int offsetX, int offsetY, float scale, Color tint, float opacity)
     {
-        Raylib.ImageDraw(
-            ref image,
-            source,
-            new Rectangle(0, 0, source.Width, source.Height),
-            new Rectangle(Snap(x), Snap(y), Snap(w), Snap(h)),
-            Raylib.ColorAlpha(Color.White, opacity));
+        var noise = Raylib.GenImagePerlinNoise(image.Width, image.Height, offsetX * Supersample, offsetY * Supersample, scale);
+        Raylib.ImageColorTint(ref noise, tint);
+        BlendOver(noise, 0, 0, opacity);
+        Raylib.UnloadImage(noise);
     }
+
+    /// <summary>Darkens the edges and corners with a radial fade.</summary>
+    public void Vignette(float strength)
+    {
+        var shade = Raylib.GenImageGradientRadial(image.Width, image.Height, 0.35f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 255));
+        BlendOver(shade, 0, 0, strength);
+        Raylib.UnloadImage(shade);
+    }
+
+    /// <summary>Blends another canvas of the same size over this one.</summary>
+    public void Composite(Canvas layer, float opacity) => BlendOver(layer.image, 0, 0, opacity);
 
     /// <summary>
     /// Crops the canvas to a <paramref name="width"/> x <paramref name="height"/> frame with the drawn (non-transparent)
@@ -240,13 +261,6 @@ internal sealed class Canvas : IDisposable
         return true;
     }
 
-    /// <summary>The drawn content's bounds in final pixels.</summary>
-    public Rectangle ContentBounds()
-    {
-        var border = Raylib.GetImageAlphaBorder(image, 0f);
-        return new Rectangle(border.X / Supersample, border.Y / Supersample, border.Width / Supersample, border.Height / Supersample);
-    }
-
     /// <summary>Scales the picture to its final size and writes it as a PNG.</summary>
     public void Save(string path)
     {
@@ -266,6 +280,56 @@ internal sealed class Canvas : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadImage(image);
+
+    /// <summary>
+    /// Porter-Duff "over" of an RGBA8 image placed at (left, top) in supersampled pixels. Raylib's own ImageDraw
+    /// blend overflows when both pixels are translucent (colours wrap around), which shows on transparent pictures.
+    /// </summary>
+    private unsafe void BlendOver(Image source, int left, int top, float opacity)
+    {
+        if (source.Format != PixelFormat.UncompressedR8G8B8A8 || image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            throw new ArgumentException("only RGBA8 images blend", nameof(source));
+        }
+
+        var src = (byte*)source.Data;
+        var dst = (byte*)image.Data;
+        for (var y = 0; y < source.Height; y++)
+        {
+            var ty = top + y;
+            if (ty < 0 || ty >= image.Height)
+            {
+                continue;
+            }
+
+            for (var x = 0; x < source.Width; x++)
+            {
+                var tx = left + x;
+                if (tx < 0 || tx >= image.Width)
+                {
+                    continue;
+                }
+
+                var s = ((y * source.Width) + x) * 4;
+                var d = ((ty * image.Width) + tx) * 4;
+                var sa = src[s + 3] / 255f * opacity;
+                if (sa <= 0f)
+                {
+                    continue;
+                }
+
+                var da = dst[d + 3] / 255f;
+                var keep = da * (1f - sa);
+                var oa = sa + keep;
+                for (var ch = 0; ch < 3; ch++)
+                {
+                    dst[d + ch] = (byte)Math.Clamp(MathF.Round(((src[s + ch] * sa) + (dst[d + ch] * keep)) / oa), 0f, 255f);
+                }
+
+                dst[d + 3] = (byte)Math.Clamp(MathF.Round(oa * 255f), 0f, 255f);
+            }
+        }
+    }
 
     private static Vector2 OnCircle(float cx, float cy, float r, float deg)
     {
