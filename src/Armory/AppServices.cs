@@ -2,11 +2,12 @@ using Armory.Platform.Hosting;
 
 namespace Armory;
 
-/// <summary>Runtime services the app adds besides the store file (the ad network).</summary>
+/// <summary>Runtime services the app adds besides the store file (the store link, the ad network).</summary>
 public static class AppServices
 {
     public static void Register(Runtime runtime, AppSettings settings)
     {
+        runtime.AddService(new Screens.StoreLink(settings));
         Ads.AdComponents.RegisterServices(runtime, settings);
     }
 }

@@ -7,5 +7,12 @@ public static class ScreenComponents
 {
     public static void Register(ComponentRegistry registry)
     {
+        registry.Add<SceneLoader>();
+        registry.Add<BotBtnController>();
+        registry.Add<EscapBTN>();
+        registry.Add<GoBackBtn>();
+        registry.Add<Rateus>();
+        registry.Add<MainLoader>();
+        registry.Add<ScrollController>();
     }
 }
