@@ -198,7 +198,8 @@ internal static class AssaultRifleDrawer
     public static void Ak117(GunPen p)
     {
         GunParts.SkeletonStock(p, 244, -32, 26, 102, 14);
-        p.RoundBox(36, -54, 180, -30, 6, Body);
+        p.RoundBox(36, -50, 180, -26, 6, Body);
+        GunParts.Seam(p, 60, -50, -30);
 
         p.Poly(Body, 240, -22, 550, -30, 550, 28, 240, 28);
         p.Box(380, -18, 460, -6, Detail);

@@ -220,11 +220,12 @@ internal static class GunParts
     public static void TelescopicStock(GunPen p, float stockFront, float tubeEnd, float top, float toe)
     {
         p.Box(stockFront - 20f, -15f, tubeEnd, 14f, Body);
-        p.Poly(Body, 12f, top, stockFront, top + 8f, stockFront, 26f, 12f, toe);
-        p.Poly(Body, 12f, top, 40f, top - 4f, 40f, toe, 12f, toe);
+        p.Poly(Body, 12f, top, stockFront * 0.55f, top, stockFront, top + 14f, stockFront, 22f, 12f, toe);
         p.RoundBox(0f, top - 3f, 14f, toe + 2f, 4f, Detail);
-        p.Poly(Clear, 50f, 10f, stockFront - 22f, 14f, stockFront - 22f, 20f, 50f, toe - 26f);
-        p.Box(stockFront - 8f, 14f, stockFront + 16f, 22f, Detail);
+        p.Line(30f, top + 16f, stockFront - 12f, top + 22f, 3f, Detail);
+        p.Line(30f, toe - 24f, stockFront - 16f, 18f, 3f, Detail);
+        p.Box(stockFront - 6f, 14f, stockFront + 22f, 22f, Detail);
+        Seam(p, stockFront, -15f, 14f);
         Seam(p, tubeEnd - 30f, -15f, 14f);
     }
 

@@ -5,7 +5,6 @@ internal static class PistolDrawer
 {
     private static readonly Raylib_cs.Color Body = Palette.Body;
     private static readonly Raylib_cs.Color Detail = Palette.Detail;
-    private static readonly Raylib_cs.Color Clear = Palette.Clear;
 
     /// <summary>Compact semi-automatic: slide with rear serrations over a frame with a raked grip.</summary>
     public static void Mw11(GunPen p)

@@ -62,30 +62,33 @@ internal static class ShotgunDrawer
         p.Box(700, -20, 716, -10, Body);
     }
 
-    /// <summary>Compact automatic: blocky receiver with a carry handle, wide box magazine, perforated shroud.</summary>
+    /// <summary>Compact automatic: block stock in line with a deep receiver, ghost-ring sights, wide box magazine.</summary>
     public static void H2126(GunPen p)
     {
-        p.Poly(Body, 12, -32, 210, -32, 210, 44, 12, 100);
-        p.Poly(Clear, 50, 6, 180, -2, 180, 20, 50, 56);
-        p.RoundBox(0, -34, 14, 102, 4, Detail);
+        p.Poly(Body, 12, -36, 214, -42, 214, 46, 12, 64);
+        p.RoundBox(0, -38, 14, 66, 4, Detail);
+        p.Line(36, 0, 190, -4, 3, Detail);
+        p.Line(36, 30, 190, 26, 3, Detail);
 
-        p.RoundBox(204, -46, 624, 48, 8, Body);
-        p.Box(400, -30, 480, -10, Detail);
-        p.Line(214, 20, 614, 20, 3, Detail);
-        p.RoundBox(280, -100, 560, -42, 12, Body);
-        p.RoundBox(312, -86, 528, -52, 8, Clear);
+        p.RoundBox(204, -46, 624, 52, 10, Body);
+        p.Box(380, -30, 470, -10, Detail);
+        p.Line(214, 22, 614, 22, 3, Detail);
+        GunParts.Seam(p, 540, -46, 22);
+        GunParts.Rail(p, 230, 600, -56, 10);
+        p.RoundBox(236, -86, 272, -54, 6, Body);
+        p.Ring(254, -72, 8, 4, Detail);
+        p.Box(584, -80, 596, -54, Body);
 
-        GunParts.PistolGrip(p, 260, 46, 100, 44, 14);
-        GunParts.TriggerGuard(p, 300, 372, 46, 36, 7);
-        GunParts.BoxMagazine(p, 410, 44, 104, 124, 4);
-        GunParts.Grooves(p, 416, 514, 80, 150, 3, 4);
+        GunParts.PistolGrip(p, 264, 50, 100, 44, 14);
+        GunParts.TriggerGuard(p, 304, 376, 50, 36, 7);
+        GunParts.BoxMagazine(p, 404, 48, 110, 112, 6);
+        GunParts.Grooves(p, 412, 516, 80, 146, 3, 4);
 
-        p.RoundBox(620, -32, 800, 32, 10, Body);
-        GunParts.HoleRow(p, 636, 790, -12, 7, 24);
-        GunParts.HoleRow(p, 636, 790, 12, 7, 24);
-        GunParts.Barrel(p, 796, 880, 15);
-        p.Box(864, -18, 880, 18, Detail);
-        p.Box(860, -30, 870, -16, Body);
+        p.RoundBox(620, -34, 806, 34, 12, Body);
+        GunParts.HoleRow(p, 636, 796, -13, 7, 24);
+        GunParts.HoleRow(p, 636, 796, 13, 7, 24);
+        GunParts.Barrel(p, 800, 880, 16);
+        p.Box(864, -19, 880, 19, Detail);
     }
 
     /// <summary>Revolving drum ahead of the trigger, folding stock, front grip under a perforated shroud.</summary>

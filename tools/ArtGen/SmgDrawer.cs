@@ -77,7 +77,7 @@ internal static class SmgDrawer
 
         p.Poly(Body, 240, 20, 480, 20, 480, 52, 240, 52);
         GunParts.PistolGrip(p, 292, 50, 90, 42, 10);
-        p.Box(300, 62, 326, 128, Detail);
+        p.Poly(Detail, 298, 62, 324, 62, 312, 128, 286, 128);
         GunParts.TriggerGuard(p, 340, 404, 50, 36, 6);
         p.Box(438, 18, 504, 96, Body);
         GunParts.Seam(p, 438, 20, 96);
