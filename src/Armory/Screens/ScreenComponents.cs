@@ -14,5 +14,8 @@ public static class ScreenComponents
         registry.Add<Rateus>();
         registry.Add<MainLoader>();
         registry.Add<ScrollController>();
+        registry.Add<ColorBotBtn>();
+        registry.Add<ColorController>();
+        registry.Add<RateUsColorChange>();
     }
 }
