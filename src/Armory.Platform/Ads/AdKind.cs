@@ -1,0 +1,8 @@
+namespace Armory.Platform.Ads;
+
+/// <summary>The two kinds of ad the network serves.</summary>
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

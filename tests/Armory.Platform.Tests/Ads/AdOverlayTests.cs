@@ -1,0 +1,129 @@
+using System.Numerics;
+using Armory.Platform.Ads;
+using Armory.Platform.Hosting;
+using Armory.Platform.Tests.Support;
+
+namespace Armory.Platform.Tests.Ads;
+
+[Collection("journal")]
+public class AdOverlayTests
+{
+    // A full-window app button under the ad, and an app component that records the back key.
+    private const string Layout = """
+    { "screen": "App", "objects": [
+      { "name": "Root", "components": [ { "type": "Probe", "fields": { "id": "app" } } ], "children": [
+        { "name": "Under", "image": {}, "button": { "onClick": [ { "target": "Root", "component": "Probe", "op": "Tapped" } ] } } ] } ] }
+    """;
+
+    private static readonly Vector2 CloseButton = new(648, 1208);
+    private static readonly Vector2 CallToAction = new(360, 216);
+
+    private static AdRig Start()
+    {
+        Probe.Journal.Clear();
+        var (runtime, _) = TestScreens.Start("App", Layout);
+        return new AdRig(runtime: runtime);
+    }
+
+    [Fact]
+    public void TheInterstitialTakesEveryTapItsCloseAppearsAfterTwoSecondsAndItsCallToActionLeavesTheApp()
+    {
+        var rig = Start();
+        var ad = rig.Loaded(rig.Interstitial());
+        ad.Show();
+        var canvas = new RecordingCanvas();
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.Contains(AdOverlay.HousePicture, canvas.Pictures);
+        Assert.Contains("Ad", canvas.Texts);
+        Assert.DoesNotContain(AdOverlay.ClosePicture, canvas.Pictures);
+
+        // Before two seconds the close spot is just the ad: nothing closes, nothing reaches the app.
+        rig.Host.TapAt(CloseButton);
+        Assert.True(rig.Overlay.IsShown);
+        rig.Host.TapAt(CallToAction);
+        rig.Host.RunFrames(1);
+        Assert.Equal(["opening", "leaving"], rig.Events);
+        Assert.True(rig.Overlay.IsShown);
+
+        rig.Host.RunFrames(120);
+        Assert.True(rig.Overlay.CloseOffered);
+        canvas.Clear();
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.Contains(AdOverlay.ClosePicture, canvas.Pictures);
+
+        // Pressed on the close button but released elsewhere: no close.
+        rig.Host.Input.Pointer = CloseButton;
+        rig.Host.Input.PointerDown = true;
+        rig.Host.RunFrames(1);
+        rig.Host.Input.Pointer = new Vector2(360, 640);
+        rig.Host.Input.PointerDown = false;
+        rig.Host.RunFrames(1);
+        Assert.True(rig.Overlay.IsShown);
+
+        rig.Host.TapAt(CloseButton);
+        rig.Host.RunFrames(1);
+        Assert.False(rig.Overlay.IsShown);
+        Assert.Equal(["opening", "leaving", "closed"], rig.Events);
+        Assert.DoesNotContain("app:tapped", Probe.Journal);
+
+        // With the ad gone, the app gets its taps again.
+        rig.Host.TapAt(new Vector2(360, 640));
+        Assert.Contains("app:tapped", Probe.Journal);
+    }
+
+    [Fact]
+    public void ThePressThatLedToTheAdAndTheBackKeyBeforeTheCloseBelongToNobody()
+    {
+        var rig = Start();
+        var ad = rig.Loaded(rig.Interstitial());
+
+        // The pointer is already down when the ad appears; its release is no click on the ad.
+        rig.Host.Input.Pointer = CallToAction;
+        rig.Host.Input.PointerDown = true;
+        rig.Host.RunFrames(1);
+        ad.Show();
+        rig.Host.Input.PointerDown = false;
+        rig.Host.RunFrames(1);
+        Assert.Equal(["opening"], rig.Events);
+
+        rig.Host.Input.SetKey(Key.Escape, true);
+        rig.Host.RunFrames(30);
+        Assert.True(rig.Overlay.IsShown);
+        Assert.False(rig.Runtime.Input.IsKeyHeld(Key.Escape));
+        rig.Host.Input.SetKey(Key.Escape, false);
+        rig.Host.RunFrames(120);
+        rig.Host.HoldKey(Key.Escape, 1);
+        rig.Host.RunFrames(1);
+        Assert.False(rig.Overlay.IsShown);
+        Assert.Equal(["opening", "closed"], rig.Events);
+        Assert.DoesNotContain("app:tapped", Probe.Journal);
+    }
+
+    [Fact]
+    public void TheRewardedAdCountsDownOffersContinueOnlyAfterTheRewardAndDrawsTheSameTextsEachFrame()
+    {
+        var rig = Start();
+        var ad = rig.Loaded(rig.Rewarded());
+        ad.Show();
+        rig.Host.RunFrames(1);
+        rig.Host.TapAt(CallToAction);
+        Assert.True(rig.Overlay.IsShown);
+
+        var canvas = new RecordingCanvas();
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        var first = canvas.Texts.ToList();
+        Assert.Contains("Reward in 5 s", first);
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.All(first, (t, i) => Assert.Same(t, canvas.Texts[first.Count + i]));
+
+        rig.Host.RunFrames(300);
+        canvas.Clear();
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.Contains("Reward earned", canvas.Texts);
+        Assert.Contains("Continue", canvas.Texts);
+        rig.Host.TapAt(CallToAction);
+        rig.Host.RunFrames(1);
+        Assert.Equal(["opening", "reward:1", "closed"], rig.Events);
+        Assert.DoesNotContain("app:tapped", Probe.Journal);
+    }
+}

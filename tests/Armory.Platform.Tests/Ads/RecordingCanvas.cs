@@ -1,0 +1,28 @@
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Tests.Ads;
+
+/// <summary>Keeps the texts and pictures of the last drawn frame; drawing allocates nothing once warmed up.</summary>
+internal sealed class RecordingCanvas : IOverlayCanvas
+{
+    public List<string> Texts { get; } = new(64);
+
+    public List<string> Pictures { get; } = new(64);
+
+    public int Rects { get; private set; }
+
+    public void Clear()
+    {
+        Texts.Clear();
+        Pictures.Clear();
+        Rects = 0;
+    }
+
+    public void FillRect(WorldRect rect, Color color, float cornerRadius = 0) => Rects++;
+
+    public void DrawPicture(WorldRect rect, string picture, Color tint) => Pictures.Add(picture);
+
+    public void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false) => Texts.Add(text);
+}
