@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+
+namespace Armory.LayoutGen;
+
+/// <summary>Pieces every screen shares: the header with its back button, card colours, the space the bar leaves.</summary>
+public static class Chrome
+{
+    public const float CanvasWidth = 720;
+    public const float CanvasHeight = 1280;
+
+    /// <summary>Screens end here: the shell's bottom bar is drawn over the last 128 units.</summary>
+    public const float ContentBottom = CanvasHeight - Theme.BottomBar;
+
+    public const float ContentWidth = CanvasWidth - (2 * Theme.Margin);
+
+    /// <summary>Average advance of the shipped font, as a share of its size; used to size wrapped text.</summary>
+    private const float CharWidth = 0.55f;
+
+    /// <summary>Colours for a card button whose image is grey 58: normal shows grey 29, hover grey 38, pressed grey 19.</summary>
+    public const string CardImage = "#3A3A3A";
+
+    public static JsonObject CardColors() => Theme.ButtonColors(normal: "#808080", highlighted: "#A8A8A8", pressed: "#555555");
+
+    /// <summary>The top bar of a screen: a title, and a back button (id "back") when an operation is given.</summary>
+    public static Node Header(string title, string? backTarget = null, string? backComponent = null, string? backOp = null)
+    {
+        var header = new Node("Header").At(0, 0, CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
+            new Node("Title").At(176, 0, CanvasWidth - 352, Theme.Header).Label(title, Theme.Heading, align: "center"));
+        if (backTarget is not null && backComponent is not null && backOp is not null)
+        {
+            header.Add(BackButton(backTarget, backComponent, backOp));
+        }
+
+        return header;
+    }
+
+    public static Node BackButton(string target, string component, string op) =>
+        new Node("Back").Id("back").At(16, 8, 144, 96).Image(CardImage, radius: Theme.Radius).Button(CardColors())
+            .OnClick(target, component, op).Add(
+                new Node("Icon").At(12, 24, 48, 48).Image(Theme.TextPrimary, "icons/back.png"),
+                new Node("Caption").At(60, 0, 76, 96).Label("Back", Theme.Body));
+
+    /// <summary>A screen's background filling the space above the bar.</summary>
+    public static Node Background(string name) => new Node(name).At(0, 0, CanvasWidth, ContentBottom).Image(Theme.Background);
+
+    /// <summary>A generous estimate of the height of text wrapped into a width, in whole lines.</summary>
+    public static float TextHeight(string text, float size, float width, float lineHeight = 1.3f)
+    {
+        var perLine = Math.Max(1, (int)(width / (size * CharWidth)));
+        var lines = 0;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var used = 0;
+            lines++;
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var need = used == 0 ? word.Length : used + 1 + word.Length;
+                if (need > perLine && used > 0)
+                {
+                    lines++;
+                    used = word.Length;
+                }
+                else
+                {
+                    used = need;
+                }
+            }
+        }
+
+        return MathF.Ceiling(lines * size * lineHeight);
+    }
+}
