@@ -1,0 +1,49 @@
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Screens;
+
+namespace Armory.Tests.Support;
+
+/// <summary>One small in-memory layout, compiled against the app's components, loaded and run one frame.</summary>
+internal sealed class FixtureScreen
+{
+    private FixtureScreen(Runtime runtime)
+    {
+        Runtime = runtime;
+        Host = new HeadlessHost(runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public static FixtureScreen Start(string json)
+    {
+        var registry = new ComponentRegistry();
+        AppComponents.Register(registry);
+        var template = LayoutCompiler.Compile(json, "fixture.json", registry);
+        var library = new LayoutLibrary();
+        library.Add(template);
+        var fixture = new FixtureScreen(new Runtime(library));
+        fixture.Runtime.LoadScreen(template.Name);
+        fixture.Host.RunFrames(1);
+        return fixture;
+    }
+
+    /// <summary>The object with this name anywhere on the screen.</summary>
+    public GameObject Object(string name)
+    {
+        foreach (var o in Runtime.LiveObjects())
+        {
+            if (o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        throw new InvalidOperationException($"no object named '{name}'");
+    }
+
+    public T Get<T>(string name)
+        where T : class => Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
+}
