@@ -1,3 +1,4 @@
+using Armory.Platform.Ads;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 
@@ -10,9 +11,15 @@ public static class AdComponents
     {
         registry.Add<Interstitial>();
         registry.Add<Singletoon>();
+        registry.Add<RewordedAds>();
     }
 
+    /// <summary>Installs the simulated ad network (and its overlay), the ad unit ids, and the drive mode's view of
+    /// the network.</summary>
     public static void RegisterServices(Runtime runtime, AppSettings settings)
     {
+        var network = AdNetwork.Install(runtime, settings);
+        runtime.AddService(new AdUnits(settings));
+        runtime.AddService(new DriveAds(network));
     }
 }

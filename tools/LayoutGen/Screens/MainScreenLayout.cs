@@ -76,7 +76,8 @@ public sealed class MainScreenLayout : IScreenLayout
             .Component("BotBtnController")
             .Component("EscapBTN")
             .Component("Rateus")
-            .Add(bar);
+            .Component("RewordedAds", AdsPanel.Fields())
+            .Add(bar, AdsPanel.Build());
     }
 
     private static Node Header() =>
