@@ -48,6 +48,16 @@ catalogue.SetAction(parse =>
 });
 root.Subcommands.Add(catalogue);
 
+var benchWindow = new Option<bool>("--window") { Description = "Also measure the real window against a bare Raylib-cs reference" };
+var benchFrames = new Option<int>("--frames") { Description = "Frames measured per screen", DefaultValueFactory = _ => 600 };
+var benchJson = new Option<bool>("--json") { Description = "Print the figures as JSON" };
+var bench = new Command("bench", "Measures every screen: frame time, managed bytes per frame, screen switch time");
+bench.Options.Add(benchWindow);
+bench.Options.Add(benchFrames);
+bench.Options.Add(benchJson);
+bench.SetAction(parse => Launch.Bench(Options(parse), parse.GetValue(benchWindow), parse.GetValue(benchFrames), parse.GetValue(benchJson)));
+root.Subcommands.Add(bench);
+
 return root.Parse(args).Invoke();
 
 AppOptions Options(ParseResult parse) => new()
@@ -86,6 +96,45 @@ internal static class Launch
 
             var host = new HeadlessHost(app.Runtime);
             return new DriveSession(host, app.StoreFile, ads, Console.In, stdout).Run();
+        });
+    }
+
+    public static int Bench(AppOptions options, bool windowed, int frames, bool json)
+    {
+        if (frames is < 10 or > 1_000_000)
+        {
+            Console.Error.WriteLine("armory: --frames must be from 10 to 1000000");
+            return 1;
+        }
+
+        // The benchmark never touches the user's store: it runs in memory.
+        var benchOptions = new AppOptions { MemoryOnly = true, SettingsPath = options.SettingsPath, Links = new RecordingLinkOpener(), LogConsole = null };
+        return Run(benchOptions, windowed, app =>
+        {
+            app.Start();
+            var screens = Armory.Bench.HeadlessBench.Run(app.Runtime, frames);
+            var once = new Dictionary<string, double>(StringComparer.Ordinal);
+            if (windowed)
+            {
+                var code = WindowBackend.Bench(app, screens, once, frames);
+                if (code != 0)
+                {
+                    return code;
+                }
+            }
+
+            once["peakResidentMb"] = Armory.Bench.BenchReport.PeakResidentMb();
+            if (json)
+            {
+                using var stdout = Console.OpenStandardOutput();
+                Armory.Bench.BenchReport.WriteJson(stdout, screens, once);
+            }
+            else
+            {
+                Armory.Bench.BenchReport.WriteTable(Console.Out, screens, once);
+            }
+
+            return 0;
         });
     }
 

@@ -11,6 +11,12 @@ internal static class WindowBackend
         return 2;
     }
 
+    public static int Bench(ArmoryApp app, List<Bench.ScreenFigures> screens, Dictionary<string, double> once, int frames)
+    {
+        Console.Error.WriteLine("armory: the window backend is not built yet; run 'armory bench' without --window");
+        return 2;
+    }
+
     public static int Drive(ArmoryApp app, Func<IFrameHost, int> session)
     {
         Console.Error.WriteLine("armory: the window backend is not built yet; run 'armory drive' without --window");
