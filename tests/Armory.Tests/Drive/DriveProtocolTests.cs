@@ -56,4 +56,32 @@ public sealed class DriveProtocolTests : IDisposable
         var line = Assert.Single(drive.StandardError);
         Assert.Contains("store.packageId", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ValuesReportedWrittenSurviveAKilledProcessAndAQuitOnTheMainScreenWipesThem()
+    {
+        using (var drive = new DriveProcess(dataDir))
+        {
+            var tap = drive.Send("""{"op":"tap","bound":"LoadScreen7"}""");
+            Assert.True(tap.GetProperty("ok").GetBoolean(), tap.ToString());
+            drive.Kill();
+        }
+
+        using (var drive = new DriveProcess(dataDir))
+        {
+            var store = drive.Send("""{"op":"state"}""").GetProperty("store");
+            Assert.Equal(7, store.GetProperty("num").GetProperty("int").GetInt32());
+            Assert.Equal("Main Screen", drive.Send("""{"op":"state"}""").GetProperty("screen").GetString());
+            drive.Send("""{"op":"quit"}""");
+            Assert.Equal(0, drive.WaitForExit());
+        }
+
+        using (var drive = new DriveProcess(dataDir))
+        {
+            var store = drive.Send("""{"op":"state"}""").GetProperty("store");
+
+            // Only the list position the new main screen stored in its first frame.
+            Assert.Equal(["BASEIMAGE"], store.EnumerateObject().Select(p => p.Name));
+        }
+    }
 }
