@@ -21,6 +21,13 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float RowGap = 16;
     private const float GroupHeading = 64;
 
+    /// <summary>Grey 104: the selected bar button's icon and caption.</summary>
+    private const string BarDimmed = "#686868";
+
+    /// <summary>The rate card lights up once its centre rises above this line, this far above the list's bottom
+    /// edge: that is when the whole card (one row high) has come into view.</summary>
+    private const float RateLineAbove = (RowHeight / 2) + 8;
+
     public string File => "main.json";
 
     public string Screen => ScreenNames.MainScreen;
@@ -60,14 +67,33 @@ public sealed class MainScreenLayout : IScreenLayout
             ("Tips", "tipsButton", "Tips", "icons/tips.png", "BotBtnController", "GoToTips"),
             ("RateUs", "rateUs", "Rate us", "icons/rate.png", "Rateus", "RateUs"),
         ];
+        // ColorBotBtn paints the tapped button white with a grey 104 icon and caption (its imageBtn[0] is its own
+        // icon) and the others dark with white icons. The bar starts as HomeBtn leaves it: the app opens on Home.
+        string[] highlight = ["HomeBtn", "CompareBtn", "TipsBtn", "RateUsBtn"];
+        string[] startTiles = [Theme.TextPrimary, Theme.Surface, Theme.Surface2, Theme.Surface2];
         var width = Chrome.CanvasWidth / buttons.Length;
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            bar.Add(new Node(b.Name).Id(b.Id).At(i * width, 2, width, Theme.BottomBar - 2).Image(Theme.Surface).Button()
-                .OnClick("#shell", b.Component, b.Op).Add(
-                    new Node("Icon").At((width - 48) / 2, 18, 48, 48).Image(Theme.TextPrimary, b.Icon),
-                    new Node("Caption").At(0, 72, width, 40).Label(b.Caption, Theme.Caption, align: "center")));
+            var selected = i == 0;
+            var others = new JsonArray();
+            var icons = new JsonArray { $"#{b.Id}Icon" };
+            for (var j = 0; j < buttons.Length; j++)
+            {
+                if (j != i)
+                {
+                    others.Add($"#{buttons[j].Id}");
+                    icons.Add($"#{buttons[j].Id}Icon");
+                }
+            }
+
+            bar.Add(new Node(b.Name).Id(b.Id).At(i * width, 2, width, Theme.BottomBar - 2).Image(startTiles[i]).Button()
+                .OnClick("#shell", b.Component, b.Op)
+                .OnClick($"#{b.Id}", "ColorBotBtn", highlight[i])
+                .Component("ColorBotBtn", new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
+                .Add(
+                    new Node("Icon").Id($"{b.Id}Icon").At((width - 48) / 2, 18, 48, 48).Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
+                    new Node("Caption").At(0, 72, width, 40).Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
         }
 
         return new Node("Shell").Id("shell")
@@ -96,6 +122,7 @@ public sealed class MainScreenLayout : IScreenLayout
             ("tabSettings", "Settings", "MainLoader", "SetAttachmentsActive"),
             ("tabVehicles", "Vehicles", "MainLoader", "SetVehiciesActive"),
         ];
+        string[] highlight = ["WeapenBtn", "MapsBtn", "SettingsBtn", "Vehicles"];
         var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Image(Theme.Background);
         const float gap = 8;
         var width = (Chrome.ContentWidth - (gap * (tabs.Length - 1))) / tabs.Length;
@@ -103,9 +130,21 @@ public sealed class MainScreenLayout : IScreenLayout
         {
             var t = tabs[i];
             var selected = i == 0;
+            var others = new JsonArray();
+            for (var j = 0; j < tabs.Length; j++)
+            {
+                if (j != i)
+                {
+                    others.Add($"#{tabs[j].Id}");
+                }
+            }
+
             row.Add(new Node(t.Caption).Id(t.Id).At(Theme.Margin + (i * (width + gap)), 8, width, 96)
                 .Image(selected ? Theme.TextPrimary : Theme.Surface2, radius: Theme.Radius).Button()
-                .OnClick("#main", t.Component, t.Op).Add(
+                .OnClick("#main", t.Component, t.Op)
+                .OnClick($"#{t.Id}", "ColorController", highlight[i])
+                .Component("ColorController", new JsonObject { ["myBtn"] = others })
+                .Add(
                     new Node("Label").At(0, 0, width, 96)
                         .Label(t.Caption, Theme.Body, selected ? Theme.Surface2 : Theme.TextPrimary, align: "center")));
         }
@@ -145,10 +184,28 @@ public sealed class MainScreenLayout : IScreenLayout
             y += RowHeight + RowGap;
         }
 
+        content.Add(RateCard(y));
+        y += RowHeight + RowGap;
+
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Add(
-            new Node("List").Id("list").At(0, 0, Chrome.CanvasWidth, BodyHeight).Scroll("#baseImage").Add(content));
+            new Node("List").Id("list").At(0, 0, Chrome.CanvasWidth, BodyHeight).Scroll("#baseImage").Add(content),
+            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2));
     }
+
+    /// <summary>The card that ends the list and opens the store page. RateUsColorChange keeps it dark (normal black)
+    /// while it sits at or below the fixed line and lights it (normal grey 106, pressing darkens) once scrolled
+    /// fully into view.</summary>
+    private static Node RateCard(float y) =>
+        new Node("RateCard").Id("rateCard").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
+            .Image(Theme.TextPrimary, radius: Theme.Radius)
+            .Button(Theme.ButtonColors(normal: "#000000", highlighted: "#767676", pressed: "#6A6A6A"))
+            .OnClick("#main", "Rateus", "RateUs")
+            .Component("RateUsColorChange", new JsonObject { ["myPos"] = "#rateLine", ["gameJPos"] = "#rateCard", ["myBtn"] = "#rateCard" })
+            .Add(
+                new Node("Icon").At(Theme.Padding, 40, 48, 48).Image(Theme.TextPrimary, "icons/rate.png"),
+                new Node("Title").At(96, 16, 480, 52).Label("Enjoying Armory?", Theme.Heading),
+                new Node("Text").At(96, 68, 480, 44).Label("Rate it on the store", Theme.Caption));
 
     private static Node WeaponRow(WeaponEntry e, int number, float y) =>
         new Node($"Weapon{number:00}").Id($"weapon{number}").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
