@@ -1,0 +1,37 @@
+namespace Armory.Desktop;
+
+/// <summary>How the desktop window is opened and run.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The assets folder (pictures, fonts/, app/icon.png).</summary>
+    public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public string Title { get; init; } = "Armory";
+
+    /// <summary>The data folder; F12 screenshots fall back to it when there is no pictures folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>First window size in pixels; null for 9:16 at 85 % of the monitor's height.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public int MinWidth { get; init; } = 360;
+
+    public int MinHeight { get; init; } = 640;
+
+    /// <summary>Whether <see cref="DesktopHost.Run"/> paces frames to the display refresh.</summary>
+    public bool Vsync { get; init; } = true;
+
+    /// <summary>Stops <see cref="DesktopHost.Run"/> after this many frames (0: run until closed).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Labels at least this large (canvas units) are drawn in the bold face.</summary>
+    public float BoldFromSize { get; init; } = 32f;
+
+    /// <summary>Lets the native library print its own log lines (warnings and worse) to standard output.</summary>
+    public bool NativeLog { get; init; }
+
+    /// <summary>Receives per-frame timings and draw counts, for benchmarks.</summary>
+    public FrameStats? Stats { get; init; }
+}

@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Armory.Desktop;
+
+/// <summary>The one native window: opening and sizing it, its fonts and textures, drawing a runtime into it,
+/// screenshots and the pointer's shape. Only one can exist per process.</summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    private const float FirstWindowShare = 0.85f;
+
+    private static DesktopWindow? current;
+
+    private readonly Log? log;
+    private MouseCursor cursor = MouseCursor.Default;
+    private bool disposed;
+
+    private DesktopWindow(DesktopOptions options, Log? log)
+    {
+        this.log = log;
+        Options = options;
+        var fonts = new FontBook(Path.Combine(options.AssetsDir, "fonts"), log);
+        var textures = new TextureCache(options.AssetsDir, log);
+        Renderer = new SceneRenderer(fonts, textures, options.BoldFromSize);
+        UpdateMapping();
+    }
+
+    public DesktopOptions Options { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public CanvasMapping Mapping { get; private set; }
+
+    /// <summary>Opens the window. <paramref name="stepped"/> windows (drive mode, tests) never wait for the display
+    /// refresh and never debounce font rasterising.</summary>
+    /// <exception cref="DisplayUnavailableException">No display, or the display refused the window.</exception>
+    public static DesktopWindow Open(DesktopOptions options, Log? log, bool stepped)
+    {
+        if (current is not null)
+        {
+            throw new InvalidOperationException("a window is already open in this process");
+        }
+
+        if (Display.Problem() is { } problem)
+        {
+            throw new DisplayUnavailableException(problem);
+        }
+
+        // The native log goes to standard output, which drive mode uses for its answers.
+        Raylib.SetTraceLogLevel(options.NativeLog && !stepped ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var pacedBySwap = options.Vsync && !stepped;
+        if (!pacedBySwap)
+        {
+            NativeEnv.DisableSwapWait();
+        }
+
+        // No multisampling: it is not available everywhere (a virtual display's software GL among others).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (pacedBySwap)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        var width = options.Width ?? 450;
+        var height = options.Height ?? 800;
+        Raylib.InitWindow(width, height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException(Display.Refused());
+        }
+
+        try
+        {
+            Place(options);
+            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            SetIcon(Path.Combine(options.AssetsDir, "app", "icon.png"));
+
+            // Escape is the app's back key, never a way to close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(pacedBySwap ? (refresh > 0 ? refresh : 60) : 0);
+            current = new DesktopWindow(options, log);
+            current.Renderer.Fonts.Debounce = !stepped;
+            return current;
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>Re-reads the window size; call at the start of every frame.</summary>
+    public void UpdateMapping()
+    {
+        Mapping = CanvasMapping.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Renderer.Mapping = Mapping;
+    }
+
+    /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
+    /// the drawn frame before it is shown.</summary>
+    public void Present(Runtime runtime, FrameStats? stats, long frameStart, string? capture)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Draw(runtime);
+        if (stats is not null)
+        {
+            stats.Record(frameStart, Stopwatch.GetTimestamp());
+            stats.LastCounts = Renderer.Counts;
+        }
+
+        var shot = default(Image);
+        if (capture is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            shot = Raylib.LoadImageFromScreen();
+        }
+
+        Raylib.EndDrawing();
+        stats?.Shown();
+        if (capture is not null)
+        {
+            Save(shot, capture);
+        }
+    }
+
+    /// <summary>Draws the runtime's current state again and writes it to a PNG file.</summary>
+    public void Capture(Runtime runtime, string path)
+    {
+        UpdateMapping();
+        Present(runtime, null, 0, path);
+    }
+
+    /// <summary>A hand over what can be clicked, the arrow elsewhere.</summary>
+    public void UpdateCursor(Runtime runtime)
+    {
+        var hovered = runtime.Hovered;
+        var want = hovered is Button { Interactable: true } or Dropdown ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (want != cursor)
+        {
+            cursor = want;
+            Raylib.SetMouseCursor(want);
+        }
+    }
+
+    /// <summary>The file an F12 screenshot goes to: the pictures folder, a name made of the time.</summary>
+    public string ScreenshotPath()
+    {
+        var folder = AppPaths.PicturesDir(Options.DataDir ?? AppPaths.StateDir());
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"armory-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, $"armory-{stamp}-{n}.png");
+        }
+
+        return path;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+        current = null;
+    }
+
+    private static void Save(Image shot, string path)
+    {
+        try
+        {
+            if (shot.Width <= 0 || shot.Height <= 0)
+            {
+                throw new IOException("the window could not be read back");
+            }
+
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (!Raylib.ExportImage(shot, path))
+            {
+                throw new IOException($"cannot write {path}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
+    }
+
+    /// <summary>Sizes the first window: the given size, or 9:16 at 85 % of the monitor's height, centred on it.</summary>
+    private static void Place(DesktopOptions options)
+    {
+        if (options.Width is not null && options.Height is not null)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+
+        var h = Math.Max(options.MinHeight, (int)(mh * FirstWindowShare));
+        var w = Math.Max(options.MinWidth, (int)MathF.Round(h * 9f / 16f));
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width > 0)
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Writes an F12 screenshot's path to the log.</summary>
+    public void LogScreenshot(string path) => log?.Write($"screenshot saved: {path}");
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Armory.Desktop;
+
+/// <summary>Per-frame timings and draw counts a window records for benchmarks; preallocated, so recording
+/// allocates nothing.</summary>
+public sealed class FrameStats(int capacity = 4096)
+{
+    private readonly double[] preSwapMs = new double[capacity];
+
+    /// <summary>Frames to skip before samples are kept (start-up, first texture and font loads).</summary>
+    public int WarmupFrames { get; init; } = 60;
+
+    /// <summary>Timestamp (<see cref="Stopwatch.GetTimestamp"/>) right after the first frame was shown.</summary>
+    public long FirstFrameShownAt { get; internal set; }
+
+    /// <summary>Raised once, right after the first frame was shown.</summary>
+    public Action? FirstFrameShown { get; init; }
+
+    public int FramesSeen { get; private set; }
+
+    public int SampleCount { get; private set; }
+
+    /// <summary>Managed bytes the window's thread allocated over the kept frames.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawCounts LastCounts { get; internal set; }
+
+    /// <summary>Milliseconds from the frame's start to just before the buffer swap, one per kept frame.</summary>
+    public ReadOnlySpan<double> PreSwapMilliseconds => preSwapMs.AsSpan(0, SampleCount);
+
+    private long allocatedAtWarmup = -1;
+
+    internal void Record(long frameStart, long beforeSwap)
+    {
+        FramesSeen++;
+        if (FramesSeen <= WarmupFrames)
+        {
+            return;
+        }
+
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        if (allocatedAtWarmup < 0)
+        {
+            allocatedAtWarmup = now;
+        }
+
+        AllocatedBytes = now - allocatedAtWarmup;
+        if (SampleCount < preSwapMs.Length)
+        {
+            preSwapMs[SampleCount++] = Stopwatch.GetElapsedTime(frameStart, beforeSwap).TotalMilliseconds;
+        }
+    }
+
+    internal void Shown()
+    {
+        if (FirstFrameShownAt != 0)
+        {
+            return;
+        }
+
+        FirstFrameShownAt = Stopwatch.GetTimestamp();
+        FirstFrameShown?.Invoke();
+    }
+}

@@ -1,1 +1,0 @@
-namespace Armory.Desktop; internal static class Placeholder { }

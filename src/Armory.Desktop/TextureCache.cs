@@ -1,0 +1,157 @@
+using Armory.Platform.Hosting;
+using Raylib_cs;
+
+namespace Armory.Desktop;
+
+/// <summary>Picture textures by asset path, loaded once on first use and shared by every screen; rounded-corner
+/// variants are baked once per corner radius. Everything is unloaded at close.</summary>
+internal sealed unsafe class TextureCache(string assetsDir, Log? log) : IDisposable
+{
+    private readonly string root = Path.GetFullPath(assetsDir);
+    private readonly Dictionary<string, Texture2D> plain = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Picture, int Radius), Texture2D> rounded = [];
+
+    public int Count => plain.Count + rounded.Count;
+
+    /// <summary>The picture's texture; Id 0 when it cannot be loaded (logged once).</summary>
+    public Texture2D Get(string picture)
+    {
+        if (plain.TryGetValue(picture, out var tex))
+        {
+            return tex;
+        }
+
+        tex = default;
+        if (Resolve(picture) is { } path)
+        {
+            var image = Raylib.LoadImage(path);
+            tex = Upload(image, picture);
+            Raylib.UnloadImage(image);
+        }
+
+        plain[picture] = tex;
+        return tex;
+    }
+
+    /// <summary>The picture with its corners cut round at <paramref name="radius"/> texture pixels.</summary>
+    public Texture2D GetRounded(string picture, int radius)
+    {
+        if (radius <= 0)
+        {
+            return Get(picture);
+        }
+
+        var key = (picture, radius);
+        if (rounded.TryGetValue(key, out var tex))
+        {
+            return tex;
+        }
+
+        tex = default;
+        if (Get(picture).Id != 0 && Resolve(picture) is { } path)
+        {
+            var image = Raylib.LoadImage(path);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RoundCorners(image, radius);
+            tex = Upload(image, picture);
+            Raylib.UnloadImage(image);
+        }
+
+        rounded[key] = tex;
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in plain.Values)
+        {
+            Unload(t);
+        }
+
+        foreach (var t in rounded.Values)
+        {
+            Unload(t);
+        }
+
+        plain.Clear();
+        rounded.Clear();
+    }
+
+    private static void Unload(Texture2D t)
+    {
+        if (t.Id != 0)
+        {
+            Raylib.UnloadTexture(t);
+        }
+    }
+
+    private string? Resolve(string picture)
+    {
+        // Pictures name files inside the assets folder; anything that leads outside it is refused.
+        var path = Path.GetFullPath(Path.Combine(root, picture));
+        if (!path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            log?.Write($"picture refused (outside the assets folder): {picture}");
+            return null;
+        }
+
+        if (!File.Exists(path))
+        {
+            log?.Write($"picture not found: {picture}");
+            return null;
+        }
+
+        return path;
+    }
+
+    private Texture2D Upload(Image image, string picture)
+    {
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            log?.Write($"picture cannot be read: {picture}");
+            return default;
+        }
+
+        var tex = Raylib.LoadTextureFromImage(image);
+
+        // Pictures are mostly drawn smaller than their files; mipmaps keep them smooth when shrunk.
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>Multiplies the alpha of the four corners by the coverage of a quarter circle.</summary>
+    private static void RoundCorners(Image image, int radius)
+    {
+        var w = image.Width;
+        var h = image.Height;
+        var r = Math.Min(radius, Math.Min(w, h) / 2);
+        var px = (byte*)image.Data;
+        for (var y = 0; y < r; y++)
+        {
+            for (var x = 0; x < r; x++)
+            {
+                // Distance of the pixel centre from the corner circle's centre, with a one-pixel soft edge.
+                var dx = r - (x + 0.5f);
+                var dy = r - (y + 0.5f);
+                var coverage = Math.Clamp(r - MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f, 0f, 1f);
+                if (coverage >= 1f)
+                {
+                    continue;
+                }
+
+                Scale(px, w, x, y, coverage);
+                Scale(px, w, w - 1 - x, y, coverage);
+                Scale(px, w, x, h - 1 - y, coverage);
+                Scale(px, w, w - 1 - x, h - 1 - y, coverage);
+            }
+        }
+    }
+
+    private static void Scale(byte* px, int w, int x, int y, float coverage)
+    {
+        var a = px + (((y * w) + x) * 4) + 3;
+        *a = (byte)(*a * coverage);
+    }
+}

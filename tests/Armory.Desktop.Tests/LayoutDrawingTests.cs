@@ -1,0 +1,78 @@
+using System.Numerics;
+using Armory.Desktop.Tests.Support;
+using Armory.Platform.Hosting;
+
+namespace Armory.Desktop.Tests;
+
+/// <summary>A test layout drawn into the window lands at the right places in the right colours, at any window size.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class LayoutDrawingTests(WindowFixture window)
+{
+    private const string Layout = """
+        { "screen": "Test", "objects": [
+          { "name": "Root", "image": { "color": "#202020" }, "children": [
+            { "name": "Red", "rect": [0, 0, 360, 320], "image": { "color": "#FF0000" } },
+            { "name": "Green", "rect": [400, 100, 300, 300], "image": { "color": "#00FF00", "radius": 60 } },
+            { "name": "Blue", "rect": [520, 1080, 200, 200], "image": { "color": "#0000FF" } },
+            { "name": "Off", "active": false, "rect": [0, 0, 100, 100], "image": { "color": "#FFFFFF" } },
+            { "name": "List", "rect": [40, 500, 440, 400], "image": { "color": "#303030" }, "scroll": { "content": "#content" },
+              "children": [
+                { "id": "content", "name": "Content", "rect": [0, 0, 440, 1200], "children": [
+                  { "name": "Row", "rect": [0, 300, 440, 200], "image": { "color": "#FFFF00" } },
+                  { "name": "Below", "rect": [0, 600, 640, 200], "image": { "color": "#FF00FF" } }
+                ] }
+              ] }
+          ] }
+        ] }
+        """;
+
+    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 900, 700 }, { 400, 1000 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void PanelsAppearAtTheirPlacesInTheirColours(int width, int height) => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Layout);
+        scene.Resize(width, height);
+        var shot = scene.Screenshot($"layout-{width}x{height}");
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+
+        // Layout rectangles are from the top-left with y down; the canvas has y up.
+        (byte, byte, byte) At(float x, float y)
+        {
+            var p = w.Mapping.ToWindow(new Vector2(x, Canvas.Height - y));
+            return shot.At(p.X, p.Y);
+        }
+
+        Assert.Equal((255, 0, 0), At(180, 160));
+        Assert.Equal((0, 255, 0), At(550, 250));
+        Assert.Equal((0, 0, 255), At(620, 1180));
+
+        // Rounded corners leave the corner itself to what lies below.
+        Assert.Equal((0x20, 0x20, 0x20), At(404, 104));
+
+        // Hidden objects are not drawn: the red panel shows where the inactive white one would be.
+        Assert.Equal((255, 0, 0), At(50, 50));
+
+        // Scroll content shows inside its viewport only: the row inside it, nothing of what lies below it.
+        Assert.Equal((255, 255, 0), At(260, 850));
+        Assert.Equal((0x30, 0x30, 0x30), At(260, 700));
+        Assert.Equal((0, 0, 255), At(600, 1120));
+        Assert.Equal((0x20, 0x20, 0x20), At(260, 1000));
+    });
+
+    [Fact]
+    public void BarsBesideTheCanvasStayDark() => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Layout);
+        scene.Resize(900, 700);
+        var shot = scene.Screenshot("letterbox");
+        var canvas = w.Mapping.CanvasRect;
+        Assert.True(canvas.X > 100, "a wide window puts bars left and right");
+        Assert.Equal(700f, canvas.Height, 1f);
+        var (r, g, b) = shot.At(canvas.X / 2f, 350f);
+        Assert.True(r < 20 && g < 20 && b < 20, $"bar pixel {(r, g, b)}");
+        (r, g, b) = shot.At(canvas.X + canvas.Width + ((900 - canvas.X - canvas.Width) / 2f), 10f);
+        Assert.True(r < 20 && g < 20 && b < 20, $"bar pixel {(r, g, b)}");
+    });
+}

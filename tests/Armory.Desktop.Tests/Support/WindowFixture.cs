@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+
+namespace Armory.Desktop.Tests.Support;
+
+/// <summary>The one window of the test process, on a thread of its own (its GL context belongs to that thread);
+/// tests hand it work through <see cref="Run"/>. Without a display every window test skips with the reason.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly BlockingCollection<Action> work = [];
+    private readonly Thread thread;
+    private readonly string? unavailable;
+    private DesktopWindow? window;
+
+    public WindowFixture()
+    {
+        using var opened = new ManualResetEventSlim();
+        string? failure = null;
+        thread = new Thread(() =>
+        {
+            try
+            {
+                window = DesktopWindow.Open(
+                    new DesktopOptions { AssetsDir = ArmoryApp.ShippedAssets, Width = Width, Height = Height, DataDir = Path.GetTempPath() },
+                    null,
+                    stepped: true);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                failure = e.Message;
+            }
+
+            opened.Set();
+            foreach (var item in work.GetConsumingEnumerable())
+            {
+                item();
+            }
+
+            window?.Dispose();
+        })
+        {
+            IsBackground = true,
+            Name = "window",
+        };
+        thread.Start();
+        opened.Wait();
+        unavailable = failure;
+    }
+
+    /// <summary>Runs a piece of a test on the window's thread and waits for it; skips when there is no window.</summary>
+    internal void Run(Action<DesktopWindow> body)
+    {
+        if (unavailable is not null)
+        {
+            Assert.Skip("no window can be opened here: " + unavailable);
+        }
+
+        ExceptionDispatchInfo? failure = null;
+        using var done = new ManualResetEventSlim();
+        work.Add(() =>
+        {
+            try
+            {
+                body(window!);
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        done.Wait();
+        failure?.Throw();
+    }
+
+    internal T Run<T>(Func<DesktopWindow, T> body)
+    {
+        var result = default(T);
+        Run(w => { result = body(w); });
+        return result!;
+    }
+
+    public void Dispose()
+    {
+        work.CompleteAdding();
+        thread.Join(TimeSpan.FromSeconds(10));
+        work.Dispose();
+    }
+}
