@@ -7,5 +7,13 @@ public static class ContentComponents
 {
     public static void Register(ComponentRegistry registry)
     {
+        registry.Add<BtnController>();
+        registry.Add<ControllerForDataCoumper>();
+        registry.Add<ControllerForDataCoumper2>();
+        registry.Add<AttachmentComplerDataController>();
+        registry.Add<AttachmentComplerDataController2>();
+        registry.Add<A3ttachmentComplerDataController>();
+        registry.Add<A4ttachmentComplerDataController>();
+        registry.Add<TierTint>();
     }
 }

@@ -1,0 +1,21 @@
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Content;
+
+/// <summary>The right column of the first attachment pair, over table A.</summary>
+public sealed class AttachmentComplerDataController2 : Component
+{
+    /// <summary>The column's attachment chooser; option i is row i of the table.</summary>
+    public Dropdown? dropdown2;
+
+    /// <summary>Every text label of the screen, gathered once at start.</summary>
+    private TextLabel[] myText = [];
+
+    protected override void OnStart() => myText = Runtime.AllLabels();
+
+    protected override void OnFrame() => CompuerAttachmentsData2();
+
+    /// <summary>Writes the chosen attachment's four changes into the column's labels.</summary>
+    public void CompuerAttachmentsData2() => AttachmentColumn.Fill(myText, dropdown2, AttachmentTables.A, AttachmentTags.RightOrder);
+}
