@@ -14,7 +14,7 @@ public static class Chrome
     public const float ContentWidth = CanvasWidth - (2 * Theme.Margin);
 
     /// <summary>Average advance of the shipped font, as a share of its size; used to size wrapped text.</summary>
-    private const float CharWidth = 0.55f;
+    private const float CharWidth = 0.5f;
 
     /// <summary>Colours for a card button whose image is grey 58: normal shows grey 29, hover grey 38, pressed grey 19.</summary>
     public const string CardImage = "#3A3A3A";
