@@ -15,7 +15,6 @@ internal sealed class DesktopWindow : IDisposable
     private static DesktopWindow? current;
 
     private readonly Log? log;
-    private MouseCursor cursor = MouseCursor.Default;
     private bool disposed;
 
     private DesktopWindow(DesktopOptions options, Log? log)
@@ -33,6 +32,9 @@ internal sealed class DesktopWindow : IDisposable
     public SceneRenderer Renderer { get; }
 
     public CanvasMapping Mapping { get; private set; }
+
+    /// <summary>The pointer shape last asked for.</summary>
+    public MouseCursor Cursor { get; private set; } = MouseCursor.Default;
 
     /// <summary>Opens the window. <paramref name="stepped"/> windows (drive mode, tests) never wait for the display
     /// refresh and never debounce font rasterising.</summary>
@@ -141,9 +143,9 @@ internal sealed class DesktopWindow : IDisposable
     {
         var hovered = runtime.Hovered;
         var want = hovered is Button { Interactable: true } or Dropdown ? MouseCursor.PointingHand : MouseCursor.Default;
-        if (want != cursor)
+        if (want != Cursor)
         {
-            cursor = want;
+            Cursor = want;
             Raylib.SetMouseCursor(want);
         }
     }

@@ -382,6 +382,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var face = Fonts.Get(px, d.FontSize >= boldFromSize);
         var text = DropdownTextFor(d);
         var inset = 6f * s;
+
+        // Room on the right for the list's scrollbar when it has more options than rows.
+        var barRoom = options.Count > rows ? 12f * s : 0f;
         for (var row = 0; row < rows; row++)
         {
             var index = d.ListScroll + row;
@@ -391,7 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var rowRect = Mapping.ToWindow(new WorldRect(list.X, list.Top - ((row + 1) * rowHeight), list.Width, rowHeight));
-            var inner = new Rectangle(rowRect.X + inset, rowRect.Y + (inset / 2f), rowRect.Width - (2f * inset), rowRect.Height - inset);
+            var inner = new Rectangle(rowRect.X + inset, rowRect.Y + (inset / 2f), rowRect.Width - (2f * inset) - barRoom, rowRect.Height - inset);
             var colour = Color.White;
             if (index == d.Value)
             {
