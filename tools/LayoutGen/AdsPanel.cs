@@ -10,7 +10,7 @@ public static class AdsPanel
     public const string Id = "adsPanel";
 
     private const float CardWidth = Chrome.ContentWidth;
-    private const float CardHeight = 640;
+    private const float CardHeight = 576;
     private const float Inner = CardWidth - (2 * Theme.Padding);
 
     /// <summary>The RewordedAds component of the shell, with its panel.</summary>
@@ -25,7 +25,7 @@ public static class AdsPanel
                     new Node("Picture").At((CardWidth - 192) / 2, 40, 192, 192).Image(picture: "ads/reward.png"),
                     new Node("Title").At(Theme.Padding, 256, Inner, 96)
                         .Label("Watch a short ad to keep comparing", Theme.Heading, align: "center", wrap: true, lineHeight: 1.25f),
-                    new Node("Text").At(Theme.Padding, 360, Inner, 96)
+                    new Node("Text").At(Theme.Padding, 360, Inner, 64)
                         .Label("A five-second ad unlocks the comparison screens again.", Theme.Body, Theme.TextSecondary, align: "center", valign: "top", wrap: true),
                     new Node("Watch").Id("watchAd").At(Theme.Padding, CardHeight - Theme.Padding - 112, Inner, 112)
                         .Image(Theme.Accent, radius: Theme.Radius).Button()
