@@ -1,0 +1,20 @@
+using Armory.Content;
+using Armory.Screens;
+
+namespace Armory.LayoutGen.Screens;
+
+/// <summary>"BRComperBtwAttachments": the battle royale attachments, the first attachment pair over table A.</summary>
+public sealed class BRCompareLayout : AttachmentCompareLayout
+{
+    public override string File => "compare_br.json";
+
+    public override string Screen => ScreenNames.BRComperBtwAttachments;
+
+    protected override string RootId => "compareBR";
+
+    protected override string Intro => "Battle royale: pick two attachments to see what each one changes.";
+
+    protected override (string Left, string Right) Controllers => ("AttachmentComplerDataController", "AttachmentComplerDataController2");
+
+    protected override IReadOnlyList<string> Names => AttachmentTables.NamesA;
+}

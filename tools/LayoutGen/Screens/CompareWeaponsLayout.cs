@@ -1,0 +1,139 @@
+using System.Text.Json.Nodes;
+using Armory.Content;
+using Armory.Screens;
+
+namespace Armory.LayoutGen.Screens;
+
+/// <summary>"ComperBtwWeapon 1": two weapons side by side, each column chosen with its own dropdown.</summary>
+/// <remarks>
+/// The choosers stay fixed under the header; the pictures, the table of figures and the two long paragraphs
+/// scroll beneath them. Left-column labels carry the stat sheet's tags, right-column labels the same tags
+/// ending in "2"; both columns' components fill them in every frame.
+/// </remarks>
+public sealed class CompareWeaponsLayout : IScreenLayout
+{
+    private const float ChoosersTop = Theme.Header + 16;
+    private const float BodyTop = ChoosersTop + 96 + 16;
+    private const float BodyHeight = Chrome.ContentBottom - BodyTop;
+    private const float PictureHeight = 150;
+    private const float PictureWidth = 312;
+    private const float FigureRow = 52;
+    private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
+
+    public string File => "compare_weapons.json";
+
+    public string Screen => ScreenNames.ComperBtwWeapon1;
+
+    public IEnumerable<Node> Build()
+    {
+        var names = WeaponCatalogue.Entries.Select(e => e.name).ToList();
+        var content = new Node("Content").Id("compareContent");
+        var y = 0f;
+        content.Add(Pictures("LeftPictures", "l", Theme.Margin, y), Pictures("RightPictures", "r", Chrome.CanvasWidth - Theme.Margin - PictureWidth, y));
+        y += PictureHeight + Cards.Gap;
+        y = Table(content, y) + Cards.Gap;
+        y = About(content, y);
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
+
+        yield return Chrome.Background("CompareWeapons").Id("compare")
+            .Component("ControllerForDataCoumper", new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
+            .Component("ControllerForDataCoumper2", new JsonObject { ["WImage2"] = PictureRefs("r"), ["dropdown2"] = "#rightWeapon" })
+            .Component("BotBtnController")
+            .Add(
+                Chrome.Header("Compare weapons", "#compare", "BotBtnController", "BackToToComperation"),
+                new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Scroll("#compareContent").Add(content))
+            .Add([.. ComparisonGrid.Choosers(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1)]);
+    }
+
+    private static JsonArray PictureRefs(string prefix)
+    {
+        var refs = new JsonArray();
+        for (var n = 1; n <= WeaponCatalogue.Count; n++)
+        {
+            refs.Add($"#{prefix}w{n}");
+        }
+
+        return refs;
+    }
+
+    /// <summary>One column's card with its 29 pictures stacked, all hidden until its component shows one.</summary>
+    private static Node Pictures(string name, string prefix, float x, float y)
+    {
+        var card = new Node(name).At(x, y, PictureWidth, PictureHeight).Image(Theme.Surface2, radius: Theme.Radius);
+        for (var n = 1; n <= WeaponCatalogue.Count; n++)
+        {
+            card.Add(new Node($"W{n:00}").Id($"{prefix}w{n}").At(16, 16, PictureWidth - 32, PictureHeight - 32)
+                .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
+        }
+
+        return card;
+    }
+
+    /// <summary>The table: every short text of both weapons, one caption per row between the columns.</summary>
+    private static float Table(Node content, float y)
+    {
+        var entries = WeaponCatalogue.Entries;
+        var card = ComparisonGrid.Card("Table", y, 0);
+        var rowY = 8f;
+        var i = 0;
+        rowY = ComparisonGrid.Row(card, i++, rowY, 64, "Weapon", StatTags.Name, StatTags.Name2, Theme.Heading);
+        rowY = ComparisonGrid.Row(card, i++, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.group), Theme.Caption),
+            "Class", StatTags.Group, StatTags.Group2, Theme.Caption, wrap: true);
+        rowY = ComparisonGrid.Row(card, i++, rowY, FigureRow, "Tier", StatTags.Rank, StatTags.Rank2, Theme.Caption, color: Theme.TierNone,
+            component: "TierTint");
+        rowY = ComparisonGrid.Row(card, i++, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.lvl), Theme.Caption),
+            "Unlock", StatTags.Lvl, StatTags.Lvl2, Theme.Caption, wrap: true);
+        (string Caption, string Left, string Right)[] figures =
+        [
+            ("DPS", StatTags.Dps, StatTags.Dps2),
+            ("Damage", StatTags.Damage, StatTags.Damage2),
+            ("Fire rate", StatTags.FireRate, StatTags.FireRate2),
+            ("Accuracy", StatTags.Accueacy, StatTags.Accueacy2),
+            ("Mobility", StatTags.Mobility, StatTags.Mobility2),
+            ("Range", StatTags.Range, StatTags.Range2),
+            ("Rounds/s", StatTags.Rps, StatTags.Rps2),
+            ("Dmg/mag", StatTags.DmgPerMag, StatTags.DmgPerMag2),
+            ("Optics", StatTags.Optics, StatTags.Optics2),
+            ("Ammo", StatTags.Ammo, StatTags.Ammo2),
+            ("Magazine", StatTags.Mags, StatTags.Mags2),
+        ];
+        foreach (var f in figures)
+        {
+            rowY = ComparisonGrid.Row(card, i++, rowY, FigureRow, f.Caption, f.Left, f.Right);
+        }
+
+        rowY = ComparisonGrid.Row(card, i, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.nots), Theme.Caption),
+            "Note", StatTags.Nots, StatTags.Nots2, Theme.Caption, wrap: true, color: Theme.TextSecondary);
+        var height = rowY + 8;
+        card.At(Theme.Margin, y, Chrome.ContentWidth, height);
+        content.Add(card);
+        return y + height;
+    }
+
+    /// <summary>Both long paragraphs at full width, each under its weapon's name.</summary>
+    private static float About(Node content, float y)
+    {
+        var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, Inner));
+        var card = new Node("About").At(Theme.Margin, y, Chrome.ContentWidth, 0).Image(Theme.Surface2, radius: Theme.Radius);
+        var top = Theme.Padding;
+        card.Add(new Node("Title").At(Theme.Padding, top, Inner, 44).Label("About", Theme.Heading));
+        top += 56;
+        (string Name, string NameTag, string TextTag)[] sides =
+        [
+            ("Left", StatTags.Name, StatTags.BigNots),
+            ("Right", StatTags.Name2, StatTags.BigNots2),
+        ];
+        foreach (var side in sides)
+        {
+            card.Add(
+                new Node(side.Name + "Name").Tag(side.NameTag).At(Theme.Padding, top, Inner, 40).Label("", Theme.Body, Theme.TextSecondary),
+                new Node(side.Name + "About").Tag(side.TextTag).At(Theme.Padding, top + 44, Inner, paragraph)
+                    .Label("", Theme.Body, valign: "top", wrap: true));
+            top += 44 + paragraph + Theme.Padding;
+        }
+
+        card.At(Theme.Margin, y, Chrome.ContentWidth, top);
+        content.Add(card);
+        return y + top;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+using Armory.Content;
+using Armory.Screens;
+
+namespace Armory.LayoutGen.Screens;
+
+/// <summary>"Weapen Deatels": the chosen weapon's picture, then its stat sheet in cards that scroll.</summary>
+/// <remarks>
+/// Every value label starts empty and is filled by tag when the screen starts; the 29 pictures start hidden and
+/// only the chosen one is shown. Heights of the wrapped texts fit the longest text of the whole catalogue.
+/// </remarks>
+public sealed class DetailsLayout : IScreenLayout
+{
+    private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
+    private const float StatRow = 56;
+    private const float PictureCard = 296;
+
+    public string File => "details.json";
+
+    public string Screen => ScreenNames.WeaponDetails;
+
+    public IEnumerable<Node> Build()
+    {
+        var content = new Node("Content").Id("detailsContent");
+        var y = Theme.Margin;
+        y = Add(content, PictureCardNode(y), y, PictureCard);
+        y = Add(content, Summary(y, out var height), y, height);
+        y = Add(content, StatCard("Figures", "figures", y, out height,
+        [
+            ("DPS", StatTags.Dps),
+            ("Damage", StatTags.Damage),
+            ("Fire rate", StatTags.FireRate),
+            ("Accuracy", StatTags.Accueacy),
+            ("Mobility", StatTags.Mobility),
+            ("Range", StatTags.Range),
+            ("Rounds per second", StatTags.Rps),
+            ("Damage per magazine", StatTags.DmgPerMag),
+        ]), y, height);
+        y = Add(content, StatCard("Equipment", "equipment", y, out height,
+        [
+            ("Optics", StatTags.Optics),
+            ("Ammo", StatTags.Ammo),
+            ("Magazine", StatTags.Mags),
+        ]), y, height);
+        y = Add(content, Notes(y, out height), y, height);
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - Cards.Gap);
+
+        var pictures = new JsonArray();
+        for (var n = 1; n <= WeaponCatalogue.Count; n++)
+        {
+            pictures.Add("#w" + n);
+        }
+
+        const float bodyHeight = Chrome.ContentBottom - Theme.Header;
+        yield return Chrome.Background("Details").Id("details")
+            .Component("BtnController", new JsonObject { ["WImage"] = pictures })
+            .Component("GoBackBtn")
+            .Add(
+                Chrome.Header("Weapon", "#details", "GoBackBtn", "GoBackToMainMenu"),
+                new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
+    }
+
+    private static float Add(Node content, Node card, float y, float height)
+    {
+        content.Add(card);
+        return y + height + Cards.Gap;
+    }
+
+    /// <summary>The 29 pictures stacked in one card, all hidden until the screen picks one.</summary>
+    private static Node PictureCardNode(float y)
+    {
+        var card = new Node("PictureCard").At(Theme.Margin, y, Chrome.ContentWidth, PictureCard).Image(Theme.Surface2, radius: Theme.Radius);
+        for (var n = 1; n <= WeaponCatalogue.Count; n++)
+        {
+            card.Add(new Node($"W{n:00}").Id("w" + n).At(Theme.Padding, Theme.Padding, Inner, PictureCard - (2 * Theme.Padding))
+                .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
+        }
+
+        return card;
+    }
+
+    /// <summary>Name large, class and tier below it, then the unlock text.</summary>
+    private static Node Summary(float y, out float height)
+    {
+        height = Theme.Padding + 60 + 44 + 40 + Theme.Padding;
+        return new Node("Summary").At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
+            new Node("Name").Tag(StatTags.Name).At(Theme.Padding, Theme.Padding, Inner, 60).Label("", Theme.Title),
+            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, Theme.Padding + 60, 320, 44).Label("", Theme.Body, Theme.TextSecondary),
+            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, Theme.Padding + 60, Inner - 320, 44)
+                .Label("", Theme.Body, Theme.TierNone, align: "right").Component("TierTint"),
+            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, Theme.Padding + 104, Inner, 40).Label("", Theme.Caption, Theme.TextSecondary));
+    }
+
+    /// <summary>A titled card of rows: caption on the left, the value right-aligned.</summary>
+    private static Node StatCard(string title, string name, float y, out float height, (string Caption, string Tag)[] rows)
+    {
+        const float top = Theme.Padding + 52;
+        height = top + (rows.Length * StatRow) + Theme.Padding - 8;
+        var card = new Node(char.ToUpperInvariant(name[0]) + name[1..]).At(Theme.Margin, y, Chrome.ContentWidth, height)
+            .Image(Theme.Surface2, radius: Theme.Radius)
+            .Add(new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label(title, Theme.Heading));
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var rowTop = top + (i * StatRow);
+            var row = new Node($"Row{i + 1:00}").At(Theme.Padding, rowTop, Inner, StatRow).Add(
+                new Node("Caption").At(0, 0, 380, StatRow).Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
+                new Node("Value").Tag(rows[i].Tag).At(380, 0, Inner - 380, StatRow).Label("", Theme.Body, align: "right"));
+            if (i > 0)
+            {
+                row.Add(new Node("Divider").At(0, 0, Inner, 2).Image(Theme.Raised));
+            }
+
+            card.Add(row);
+        }
+
+        return card;
+    }
+
+    /// <summary>The short note, then the long paragraph, both wrapped.</summary>
+    private static Node Notes(float y, out float height)
+    {
+        var entries = WeaponCatalogue.Entries;
+        var noteHeight = entries.Max(e => Chrome.TextHeight(e.nots, Theme.Body, Inner));
+        var paragraphHeight = entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, Inner));
+        var top = Theme.Padding + 52;
+        height = top + noteHeight + 16 + paragraphHeight + Theme.Padding;
+        return new Node("Notes").At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
+            new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label("Notes", Theme.Heading),
+            new Node("Note").Tag(StatTags.Nots).At(Theme.Padding, top, Inner, noteHeight)
+                .Label("", Theme.Body, Theme.TextSecondary, valign: "top", wrap: true),
+            new Node("About").Tag(StatTags.BigNots).At(Theme.Padding, top + noteHeight + 16, Inner, paragraphHeight)
+                .Label("", Theme.Body, valign: "top", wrap: true));
+    }
+}

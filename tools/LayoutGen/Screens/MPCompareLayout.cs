@@ -1,0 +1,20 @@
+using Armory.Content;
+using Armory.Screens;
+
+namespace Armory.LayoutGen.Screens;
+
+/// <summary>"MPComperBtwAttachments 1": the multiplayer attachments, the second attachment pair over table B.</summary>
+public sealed class MPCompareLayout : AttachmentCompareLayout
+{
+    public override string File => "compare_mp.json";
+
+    public override string Screen => ScreenNames.MPComperBtwAttachments1;
+
+    protected override string RootId => "compareMP";
+
+    protected override string Intro => "Multiplayer: pick two attachments to see what each one changes.";
+
+    protected override (string Left, string Right) Controllers => ("A3ttachmentComplerDataController", "A4ttachmentComplerDataController");
+
+    protected override IReadOnlyList<string> Names => AttachmentTables.NamesB;
+}
