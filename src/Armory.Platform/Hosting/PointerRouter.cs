@@ -43,7 +43,8 @@ internal sealed class PointerRouter(Runtime runtime)
         return Hovered == b && !wasDown ? ButtonState.Highlighted : ButtonState.Normal;
     }
 
-    /// <summary>Drops any press in progress (a screen load or an overlay took over).</summary>
+    /// <summary>Drops any press in progress (a screen load took over). A press that begins in this very frame
+    /// still counts, so a tap in the frame a screen changes is not lost.</summary>
     public void Cancel()
     {
         pressed = null;
@@ -56,7 +57,13 @@ internal sealed class PointerRouter(Runtime runtime)
             OpenDropdown.IsOpen = false;
             OpenDropdown = null;
         }
+    }
 
+    /// <summary>An overlay owns the pointer this frame: drop any press, and remember the button's state so that
+    /// a press held when the overlay goes away does not reach the app as a new press.</summary>
+    public void Suspend()
+    {
+        Cancel();
         wasDown = runtime.Input.PointerDown;
     }
 

@@ -131,7 +131,7 @@ public sealed class Runtime
         if (Overlay is { IsShown: true } overlay)
         {
             Input.Blocked = true;
-            pointer.Cancel();
+            pointer.Suspend();
             overlay.HandleInput(Input, this);
         }
         else

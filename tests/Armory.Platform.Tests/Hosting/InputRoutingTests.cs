@@ -139,4 +139,19 @@ public class InputRoutingTests
 
         public void HandleInput(InputState input, Runtime runtime) => Inputs++;
     }
+
+    [Fact]
+    public void ATapInTheFrameWhereALoadTakesEffectIsNotLost()
+    {
+        Probe.Journal.Clear();
+        var (_, host) = TestScreens.Start("R", """
+        { "screen": "R", "objects": [
+          { "id": "p", "name": "P", "rect": [0, 0, 200, 200], "image": {}, "components": [ { "type": "Probe", "fields": { "id": "p" } } ],
+            "button": { "onClick": [ { "target": "#p", "component": "Probe", "op": "Tapped" }, { "target": "#p", "component": "Probe", "op": "Reload" } ] } } ] }
+        """);
+        host.TapAt(Canvas(100, 100));
+        host.TapAt(Canvas(100, 100));
+        host.TapAt(Canvas(100, 100));
+        Assert.Equal(3, Probe.Journal.Count(l => l == "p:tapped"));
+    }
 }

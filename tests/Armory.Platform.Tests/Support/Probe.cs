@@ -29,4 +29,6 @@ public sealed class Probe : Component
     public void Tapped() => Journal.Add($"{id}:tapped");
 
     public void Load() => Runtime.LoadScreen("Second");
+
+    public void Reload() => Runtime.LoadScreen(Runtime.ActiveScreen);
 }
