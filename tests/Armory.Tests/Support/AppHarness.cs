@@ -38,23 +38,6 @@ internal sealed class AppHarness : IDisposable
         return h;
     }
 
-    /// <summary>Starts the app over another layouts folder, in memory, with one frame run.</summary>
-    public static AppHarness StartIn(string layoutsDir, string? screen = null, AppSettings? settings = null)
-    {
-        var app = ArmoryApp.Create(new AppOptions
-        {
-            MemoryOnly = true,
-            LogConsole = null,
-            Links = new RecordingLinkOpener(),
-            Settings = settings ?? AppSettings.Default,
-            LayoutsDir = layoutsDir,
-        });
-        var h = new AppHarness(app);
-        app.Runtime.LoadScreen(screen ?? ArmoryApp.FirstScreen);
-        h.Host.RunFrames(1);
-        return h;
-    }
-
     /// <summary>Requests a screen as a component would and runs one frame.</summary>
     public void Load(string screen)
     {
