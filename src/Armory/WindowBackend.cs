@@ -1,3 +1,4 @@
+using Armory.Desktop;
 using Armory.Platform.Hosting;
 
 namespace Armory;
@@ -5,21 +6,36 @@ namespace Armory;
 /// <summary>Opens the app's window; the place where the app meets the desktop backend.</summary>
 internal static class WindowBackend
 {
-    public static int Run(ArmoryApp app)
+    public static int Run(ArmoryApp app) => DesktopHost.Run(app.Runtime, Options(app));
+
+    public static int Drive(ArmoryApp app, Func<IFrameHost, int> session)
     {
-        Console.Error.WriteLine("armory: the window backend is not built yet; run 'armory drive' for the headless host");
-        return 2;
+        WindowFrameHost host;
+        try
+        {
+            host = new WindowFrameHost(app.Runtime, Options(app));
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine("armory: " + e.Message);
+            return 2;
+        }
+
+        using (host)
+        {
+            return session(host);
+        }
     }
 
     public static int Bench(ArmoryApp app, List<Bench.ScreenFigures> screens, Dictionary<string, double> once, int frames)
     {
-        Console.Error.WriteLine("armory: the window backend is not built yet; run 'armory bench' without --window");
-        return 2;
+        Console.Error.WriteLine("armory: window figures come from the window benchmark; see the README");
+        return 0;
     }
 
-    public static int Drive(ArmoryApp app, Func<IFrameHost, int> session)
+    private static DesktopOptions Options(ArmoryApp app) => new()
     {
-        Console.Error.WriteLine("armory: the window backend is not built yet; run 'armory drive' without --window");
-        return 2;
-    }
+        AssetsDir = ArmoryApp.ShippedAssets,
+        DataDir = app.DataDir,
+    };
 }
