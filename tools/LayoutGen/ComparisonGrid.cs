@@ -29,12 +29,11 @@ public static class ComparisonGrid
             row.Image(Theme.Surface);
         }
 
-        var valign = wrap ? "top" : "middle";
-        var pad = wrap ? 10f : 0f;
+        var pad = wrap ? 6f : 0f;
         var left = new Node("Left").Tag(leftTag).At(LeftX, pad, ValueWidth, height - (2 * pad))
-            .Label("", size, color, align: "right", valign: valign, wrap: wrap);
+            .Label("", size, color, align: "right", wrap: wrap);
         var right = new Node("Right").Tag(rightTag).At(RightX, pad, ValueWidth, height - (2 * pad))
-            .Label("", size, color, align: "left", valign: valign, wrap: wrap);
+            .Label("", size, color, align: "left", wrap: wrap);
         if (component is not null)
         {
             left.Component(component);

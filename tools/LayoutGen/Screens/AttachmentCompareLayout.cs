@@ -19,7 +19,8 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     /// <summary>The root object's id, also the target of the back button.</summary>
     protected abstract string RootId { get; }
 
-    protected abstract string Intro { get; }
+    /// <summary>The game mode the attachments are for, as the header shows it.</summary>
+    protected abstract string Title { get; }
 
     /// <summary>The component kinds driving the left and the right column.</summary>
     protected abstract (string Left, string Right) Controllers { get; }
@@ -55,9 +56,9 @@ public abstract class AttachmentCompareLayout : IScreenLayout
             .Component(right, new JsonObject { ["dropdown2"] = "#rightAttachment" })
             .Component("BotBtnController")
             .Add(
-                Chrome.Header("Attachments", "#" + RootId, "BotBtnController", "BackToToComperation"),
+                Chrome.Header(Title, "#" + RootId, "BotBtnController", "BackToToComperation"),
                 new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight)
-                    .Label(Intro, Theme.Body, Theme.TextSecondary, wrap: true),
+                    .Label("Pick two attachments to see what each one changes.", Theme.Body, Theme.TextSecondary, wrap: true),
                 card,
                 new Node("Legend").At(Theme.Margin, legendTop, Chrome.ContentWidth, Chrome.TextHeight(legend, Theme.Caption, Chrome.ContentWidth))
                     .Label(legend, Theme.Caption, Theme.TextSecondary, valign: "top", wrap: true))

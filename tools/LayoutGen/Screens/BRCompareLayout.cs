@@ -12,7 +12,7 @@ public sealed class BRCompareLayout : AttachmentCompareLayout
 
     protected override string RootId => "compareBR";
 
-    protected override string Intro => "Battle royale: pick two attachments to see what each one changes.";
+    protected override string Title => "Battle royale";
 
     protected override (string Left, string Right) Controllers => ("AttachmentComplerDataController", "AttachmentComplerDataController2");
 

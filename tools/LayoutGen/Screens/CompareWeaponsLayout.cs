@@ -18,7 +18,6 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     private const float PictureHeight = 150;
     private const float PictureWidth = 312;
     private const float FigureRow = 52;
-    private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
 
     public string File => "compare_weapons.json";
 
@@ -110,30 +109,27 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         return y + height;
     }
 
-    /// <summary>Both long paragraphs at full width, each under its weapon's name.</summary>
+    /// <summary>Both long paragraphs side by side, each under its weapon's name, ending the page.</summary>
+    /// <remarks>The boxes fit the longest paragraph; side by side, a shorter one only leaves room at the very end.</remarks>
     private static float About(Node content, float y)
     {
-        var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, Inner));
-        var card = new Node("About").At(Theme.Margin, y, Chrome.ContentWidth, 0).Image(Theme.Surface2, radius: Theme.Radius);
-        var top = Theme.Padding;
-        card.Add(new Node("Title").At(Theme.Padding, top, Inner, 44).Label("About", Theme.Heading));
-        top += 56;
-        (string Name, string NameTag, string TextTag)[] sides =
+        const float width = PictureWidth;
+        var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Caption, width));
+        content.Add(new Node("AboutTitle").At(Theme.Margin, y, Chrome.ContentWidth, 56).Label("About", Theme.Heading));
+        y += 64;
+        (string Name, float X, string NameTag, string TextTag)[] sides =
         [
-            ("Left", StatTags.Name, StatTags.BigNots),
-            ("Right", StatTags.Name2, StatTags.BigNots2),
+            ("Left", Theme.Margin, StatTags.Name, StatTags.BigNots),
+            ("Right", Chrome.CanvasWidth - Theme.Margin - width, StatTags.Name2, StatTags.BigNots2),
         ];
         foreach (var side in sides)
         {
-            card.Add(
-                new Node(side.Name + "Name").Tag(side.NameTag).At(Theme.Padding, top, Inner, 40).Label("", Theme.Body, Theme.TextSecondary),
-                new Node(side.Name + "About").Tag(side.TextTag).At(Theme.Padding, top + 44, Inner, paragraph)
-                    .Label("", Theme.Body, valign: "top", wrap: true));
-            top += 44 + paragraph + Theme.Padding;
+            content.Add(
+                new Node(side.Name + "Name").Tag(side.NameTag).At(side.X, y, width, 40).Label("", Theme.Body, Theme.TextSecondary),
+                new Node(side.Name + "About").Tag(side.TextTag).At(side.X, y + 48, width, paragraph)
+                    .Label("", Theme.Caption, valign: "top", wrap: true));
         }
 
-        card.At(Theme.Margin, y, Chrome.ContentWidth, top);
-        content.Add(card);
-        return y + top;
+        return y + 48 + paragraph;
     }
 }

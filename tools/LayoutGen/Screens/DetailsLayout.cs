@@ -116,19 +116,23 @@ public sealed class DetailsLayout : IScreenLayout
         return card;
     }
 
-    /// <summary>The short note, then the long paragraph, both wrapped.</summary>
+    /// <summary>The short note in a card, then the long paragraph on the page itself.</summary>
+    /// <remarks>The paragraph's box fits the longest one; without a card behind it, a shorter paragraph leaves no
+    /// empty card below it, only the end of the page.</remarks>
     private static Node Notes(float y, out float height)
     {
         var entries = WeaponCatalogue.Entries;
         var noteHeight = entries.Max(e => Chrome.TextHeight(e.nots, Theme.Body, Inner));
-        var paragraphHeight = entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, Inner));
-        var top = Theme.Padding + 52;
-        height = top + noteHeight + 16 + paragraphHeight + Theme.Padding;
-        return new Node("Notes").At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
-            new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label("Notes", Theme.Heading),
-            new Node("Note").Tag(StatTags.Nots).At(Theme.Padding, top, Inner, noteHeight)
-                .Label("", Theme.Body, Theme.TextSecondary, valign: "top", wrap: true),
-            new Node("About").Tag(StatTags.BigNots).At(Theme.Padding, top + noteHeight + 16, Inner, paragraphHeight)
+        var paragraphHeight = entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, Chrome.ContentWidth));
+        const float top = Theme.Padding + 52;
+        var card = top + noteHeight + Theme.Padding;
+        height = card + Theme.Padding + paragraphHeight;
+        return new Node("Notes").At(0, y, Chrome.CanvasWidth, height).Add(
+            new Node("Card").At(Theme.Margin, 0, Chrome.ContentWidth, card).Image(Theme.Surface2, radius: Theme.Radius).Add(
+                new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label("Notes", Theme.Heading),
+                new Node("Note").Tag(StatTags.Nots).At(Theme.Padding, top, Inner, noteHeight)
+                    .Label("", Theme.Body, Theme.TextSecondary, valign: "top", wrap: true)),
+            new Node("About").Tag(StatTags.BigNots).At(Theme.Margin, card + Theme.Padding, Chrome.ContentWidth, paragraphHeight)
                 .Label("", Theme.Body, valign: "top", wrap: true));
     }
 }

@@ -12,7 +12,7 @@ public sealed class MPCompareLayout : AttachmentCompareLayout
 
     protected override string RootId => "compareMP";
 
-    protected override string Intro => "Multiplayer: pick two attachments to see what each one changes.";
+    protected override string Title => "Multiplayer";
 
     protected override (string Left, string Right) Controllers => ("A3ttachmentComplerDataController", "A4ttachmentComplerDataController");
 
