@@ -16,7 +16,8 @@ internal sealed class FontBook : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
-    private const int SweepEvery = 600;
+    /// <summary>Frames after a change of window scale at which atlases left unused since are unloaded.</summary>
+    private const int SweepDelay = 120;
     private static readonly double SettleSeconds = 0.25;
 
     private readonly byte[]? regular;
@@ -25,10 +26,11 @@ internal sealed class FontBook : IDisposable
     private readonly Dictionary<int, FontFace> faces = [];
     private readonly List<int> codepoints = GlyphSet.Initial();
     private readonly HashSet<int> known;
-    private readonly List<int> sweep = [];
+    private readonly List<int> sweep = new(64);
     private int[] codepointArray;
     private bool rebuild;
     private long frame;
+    private long sweepAt = -1;
     private float lastScale = -1f;
     private long lastScaleChange;
     private FontFace? defaultFace;
@@ -56,6 +58,7 @@ internal sealed class FontBook : IDisposable
         {
             lastScale = scale;
             lastScaleChange = Stopwatch.GetTimestamp();
+            sweepAt = frame + SweepDelay;
         }
 
         if (rebuild)
@@ -65,7 +68,7 @@ internal sealed class FontBook : IDisposable
             UnloadAll();
         }
 
-        if (frame % SweepEvery == 0)
+        if (frame == sweepAt)
         {
             Sweep();
         }
@@ -141,7 +144,7 @@ internal sealed class FontBook : IDisposable
         sweep.Clear();
         foreach (var (key, face) in faces)
         {
-            if (frame - face.LastUsed > SweepEvery)
+            if (frame - face.LastUsed >= SweepDelay && sweep.Count < sweep.Capacity)
             {
                 sweep.Add(key);
             }

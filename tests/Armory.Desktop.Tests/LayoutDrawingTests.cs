@@ -1,6 +1,7 @@
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
 using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
 
 namespace Armory.Desktop.Tests;
 
@@ -59,6 +60,33 @@ public sealed class LayoutDrawingTests(WindowFixture window)
         Assert.Equal((0x30, 0x30, 0x30), At(260, 700));
         Assert.Equal((0, 0, 255), At(600, 1120));
         Assert.Equal((0x20, 0x20, 0x20), At(260, 1000));
+    });
+
+    [Fact]
+    public void AThinScrollbarShowsWhileScrollingAndThenFades() => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Layout);
+        scene.Resize(540, 960);
+        var view = scene.Object("Root/List").WorldRect;
+        var input = scene.Runtime.Input;
+        var centre = w.Mapping.ToWindow(new Vector2(view.X + (view.Width / 2f), view.Y + (view.Height / 2f)));
+        WindowInput.MapPointer(input, w.Mapping, centre, down: false, onWindow: true);
+        input.Wheel = -1f;
+        scene.Host.Step();
+        input.Wheel = 0f;
+        Assert.Equal(ScrollView.WheelStep, scene.Component<ScrollView>("Root/List").Offset, 0.5f);
+
+        // The bar runs down the viewport's right edge, a third of its height long, 15 % of the way down.
+        var bar = w.Mapping.ToWindow(new Vector2(view.Right - 9f, view.Top - 60f));
+        var (r, _, _) = scene.Screenshot("scrollbar").At(bar.X, bar.Y);
+        Assert.True(r > 0x50, $"bar pixel {r:X2}");
+
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Host.Step();
+        }
+
+        Assert.Equal((0x30, 0x30, 0x30), scene.Screenshot("scrollbar-gone").At(bar.X, bar.Y));
     });
 
     [Fact]

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Armory.Desktop.Tests.Support;
+using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
+
+namespace Armory.Desktop.Tests;
+
+/// <summary>Whole window frames allocate nothing once a screen runs, whatever the pointer is doing.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AllocationTests(WindowFixture window)
+{
+    private const string Layout = """
+        { "screen": "Test", "objects": [
+          { "name": "Root", "image": { "color": "#121212" }, "children": [
+            { "name": "Title", "rect": [24, 0, 672, 112], "label": { "text": "Armory \u2013 it\u2019s here", "size": 44 } },
+            { "id": "go", "name": "Go", "rect": [24, 120, 320, 96], "image": { "color": "#FF8C00", "radius": 16 },
+              "button": { "onClick": [ { "target": "#go", "component": "ClickCounter", "op": "Hit" } ] },
+              "components": [ { "type": "ClickCounter" } ],
+              "children": [ { "name": "Caption", "label": { "text": "Go", "color": "#121212", "align": "center" } } ] },
+            { "name": "Pick", "rect": [360, 120, 336, 96], "image": { "color": "#262626", "radius": 16 },
+              "dropdown": { "options": ["One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"], "index": 0 } },
+            { "name": "List", "rect": [24, 240, 672, 900], "scroll": { "content": "#content" }, "children": [
+              { "id": "content", "name": "Content", "rect": [0, 0, 672, 2400], "children": [
+                { "name": "A", "rect": [0, 0, 672, 600], "image": { "color": "#1D1D1D", "radius": 16, "picture": "weapons/w01.png" },
+                  "label": { "text": "A long paragraph that wraps over several lines inside its card, as tips and notes do.", "wrap": true, "valign": "top" } },
+                { "name": "B", "rect": [0, 620, 672, 600], "image": { "color": "#1D1D1D", "radius": 16 },
+                  "label": { "text": "Second card", "size": 32 } },
+                { "name": "C", "rect": [0, 1240, 672, 600], "image": { "color": "#1D1D1D" }, "label": { "text": "Third \u2022 card\u2026" } }
+              ] } ] }
+          ] }
+        ] }
+        """;
+
+    [Fact]
+    public void FramesAllocateNothingWhileHoveringPressingScrollingAndChoosing() => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Layout);
+        scene.Resize(540, 960);
+        var input = scene.Runtime.Input;
+        var go = Pixel(w, scene.Object("Root/Go"));
+        var list = Pixel(w, scene.Object("Root/List"));
+        var pick = Pixel(w, scene.Object("Root/Pick"));
+
+        // Every state once, so that caches are filled; then the same again, measured (the script itself looks
+        // nothing up, so that what is measured is the frames).
+        void Script()
+        {
+            Hover(scene, go, down: false, frames: 10);
+            Hover(scene, go, down: true, frames: 5);
+            Hover(scene, go, down: false, frames: 5);
+            input.Wheel = -1f;
+            Hover(scene, list, down: false, frames: 1);
+            input.Wheel = 0f;
+            Hover(scene, list, down: false, frames: 20);
+            Hover(scene, new Vector2(list.X, list.Y), down: true, frames: 1);
+            for (var i = 1; i <= 10; i++)
+            {
+                Hover(scene, new Vector2(list.X, list.Y - (i * 12f)), down: true, frames: 1);
+            }
+
+            Hover(scene, list, down: false, frames: 30);
+            Hover(scene, new Vector2(list.X, list.Y + 200f), down: false, frames: 1);
+            scene.ClickAtWindowPixel(pick.X, pick.Y);
+            Hover(scene, list, down: false, frames: 10);
+            input.SetKey(Key.Escape, true);
+            scene.Host.Step();
+            input.SetKey(Key.Escape, false);
+            scene.Host.Step();
+        }
+
+        Script();
+        Script();
+        var clicks = scene.Component<ClickCounter>("Root/Go").Clicks;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Script();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(clicks + 1, scene.Component<ClickCounter>("Root/Go").Clicks);
+        Assert.False(scene.Component<Dropdown>("Root/Pick").IsOpen);
+        Assert.True(scene.Component<ScrollView>("Root/List").Offset > 0f, "the script scrolled the list");
+        Assert.Equal(0, allocated);
+    });
+
+    private static Vector2 Pixel(DesktopWindow w, Armory.Platform.Objects.GameObject o)
+    {
+        var c = o.WorldPosition;
+        return w.Mapping.ToWindow(new Vector2(c.X, c.Y));
+    }
+
+    private static void Hover(TestScene scene, Vector2 pixel, bool down, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            WindowInput.MapPointer(scene.Runtime.Input, scene.Window.Mapping, pixel, down, onWindow: true);
+            scene.Host.Step();
+        }
+    }
+}
