@@ -41,14 +41,14 @@ internal sealed class DesktopWindow : IDisposable
     /// <exception cref="DisplayUnavailableException">No display, or the display refused the window.</exception>
     public static DesktopWindow Open(DesktopOptions options, Log? log, bool stepped)
     {
-        if (current is not null)
-        {
-            throw new InvalidOperationException("a window is already open in this process");
-        }
-
         if (Display.Problem() is { } problem)
         {
             throw new DisplayUnavailableException(problem);
+        }
+
+        if (current is not null)
+        {
+            throw new InvalidOperationException("a window is already open in this process");
         }
 
         // The native log goes to standard output, which drive mode uses for its answers.

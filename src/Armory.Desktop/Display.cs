@@ -1,12 +1,19 @@
+using System.Runtime.InteropServices;
+
 namespace Armory.Desktop;
 
 /// <summary>Whether a display can be had, checked before the native window is asked for.</summary>
-public static class Display
+/// <remarks>
+/// The native library draws through X11 (on Wayland, through XWayland) and does not survive a display it cannot
+/// open: it goes on to use GL that does not exist. So the display is opened here first, and asked for GLX,
+/// and the window is refused cleanly when either fails.
+/// </remarks>
+public static unsafe class Display
 {
     private const string HowToRun =
         "run it in a desktop session, under a virtual display with 'xvfb-run -a armory', or headless with 'armory drive'";
 
-    /// <summary>Why no window can be opened, or null when a display is announced.</summary>
+    /// <summary>Why no window can be opened, or null when the display answers.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -15,17 +22,66 @@ public static class Display
         }
 
         var x = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)
-            ? "no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " + HowToRun
-            : null;
+        if (string.IsNullOrEmpty(x))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " + HowToRun
+                : "no X display (WAYLAND_DISPLAY is set but DISPLAY is not: the window needs XWayland); " + HowToRun;
+        }
+
+        return Probe(x);
     }
 
-    /// <summary>The message for a display that is announced but refused the window.</summary>
+    private static string? Probe(string name)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return "cannot load libX11.so.6, which the window needs; " + HowToRun;
+        }
+
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+            var display = open(null);
+            if (display == 0)
+            {
+                return $"cannot open display '{name}'; " + HowToRun;
+            }
+
+            try
+            {
+                int opcode, eventBase, errorBase;
+                fixed (byte* glx = "GLX\0"u8)
+                {
+                    if (query(display, glx, &opcode, &eventBase, &errorBase) == 0)
+                    {
+                        return $"display '{name}' has no OpenGL (GLX); " + HowToRun;
+                    }
+                }
+            }
+            finally
+            {
+                _ = close(display);
+            }
+
+            return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return "libX11.so.6 lacks the calls the window needs; " + HowToRun;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    /// <summary>The message for a display that answered the probe but still refused the window.</summary>
     internal static string Refused()
     {
         var x = Environment.GetEnvironmentVariable("DISPLAY");
-        var name = string.IsNullOrEmpty(x) ? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") : x;
-        return $"cannot open a window on display '{name}'; " + HowToRun;
+        return $"cannot open a window on display '{x}'; " + HowToRun;
     }
 }
