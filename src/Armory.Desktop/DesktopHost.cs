@@ -11,27 +11,95 @@ public static class DesktopHost
     /// <summary>Longest time step a frame is given, so that a stall does not jump fades and scrolling ahead.</summary>
     private const float MaxStep = 0.1f;
 
+    private const float FirstStep = 1f / 60f;
+
     /// <summary>Opens the window, runs frames until it is closed (or Ctrl+Q, or a terminating signal), runs the
     /// runtime's quit operations and returns the exit code: 0, or 2 when no display can be had.</summary>
     public static int Run(Runtime runtime, DesktopOptions options)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (Display.Problem() is { } problem)
+        {
+            return Refuse(problem);
+        }
+
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(options, runtime.Log, stepped: false);
+            window = DesktopWindow.Open(options, runtime.Log, stepped: false, displayChecked: true);
         }
         catch (DisplayUnavailableException e)
         {
-            Console.Error.WriteLine("armory: " + e.Message);
-            return 2;
+            return Refuse(e.Message);
         }
 
+        return RunIn(window, runtime, options, firstFrameRun: false);
+    }
+
+    /// <summary>As <see cref="Run(Runtime, DesktopOptions)"/>, but builds the app with <paramref name="start"/> on a
+    /// worker thread while the window opens, and runs its first frame there too, which shortens the time to the
+    /// first frame shown. An exception from <paramref name="start"/> closes the window and is rethrown; without a
+    /// display it is not called at all.</summary>
+    public static int Run(Func<Runtime> start, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        if (Display.Problem() is { } problem)
+        {
+            return Refuse(problem);
+        }
+
+        // Nothing here touches the window: the runtime is plain objects, fonts and pictures are made on the CPU.
+        _ = Task.Run(JitWarmup.Prepare);
+        var scale = DesktopWindow.ExpectedScale(options);
+        var building = Task.Run(() =>
+        {
+            var runtime = start();
+            runtime.Frame(FirstStep);
+            return (runtime, FirstFramePrefetch.Start(runtime, options, scale));
+        });
+
+        DesktopWindow window;
+        try
+        {
+            window = DesktopWindow.Open(options, null, stepped: false, displayChecked: true);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            // The app is left half-built; whatever it failed with does not matter any more.
+            _ = building.ContinueWith(static t => t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+            return Refuse(e.Message);
+        }
+
+        Runtime built;
+        try
+        {
+            (built, var prefetch) = building.GetAwaiter().GetResult();
+            window.Adopt(prefetch);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+
+        window.Log = built.Log;
+        return RunIn(window, built, options, firstFrameRun: true);
+    }
+
+    private static int Refuse(string problem)
+    {
+        Console.Error.WriteLine("armory: " + problem);
+        return 2;
+    }
+
+    private static int RunIn(DesktopWindow window, Runtime runtime, DesktopOptions options, bool firstFrameRun)
+    {
         var stop = new StopFlag();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
         try
         {
-            Loop(runtime, window, options, stop);
+            Loop(runtime, window, options, stop, firstFrameRun);
         }
         finally
         {
@@ -42,10 +110,10 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(Runtime runtime, DesktopWindow window, DesktopOptions options, StopFlag stop)
+    private static void Loop(Runtime runtime, DesktopWindow window, DesktopOptions options, StopFlag stop, bool firstFrameRun)
     {
         var stats = options.Stats;
-        var step = 1f / 60f;
+        var step = FirstStep;
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
@@ -63,7 +131,16 @@ public static class DesktopHost
             }
 
             var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12) ? window.ScreenshotPath() : null;
-            runtime.Frame(step);
+            if (firstFrameRun)
+            {
+                // The first frame already ran while the window was opening; this pass only shows it.
+                firstFrameRun = false;
+            }
+            else
+            {
+                runtime.Frame(step);
+            }
+
             window.UpdateCursor(runtime);
             try
             {

@@ -20,10 +20,10 @@ public sealed class DesktopOptions
 
     public int MinHeight { get; init; } = 640;
 
-    /// <summary>Whether <see cref="DesktopHost.Run"/> paces frames to the display refresh.</summary>
+    /// <summary>Whether the desktop host paces frames to the display refresh.</summary>
     public bool Vsync { get; init; } = true;
 
-    /// <summary>Stops <see cref="DesktopHost.Run"/> after this many frames (0: run until closed).</summary>
+    /// <summary>Stops the desktop host after this many frames (0: run until closed).</summary>
     public int MaxFrames { get; init; }
 
     /// <summary>Labels at least this large (canvas units) are drawn in the bold face.</summary>

@@ -14,20 +14,32 @@ internal sealed class DesktopWindow : IDisposable
 
     private static DesktopWindow? current;
 
-    private readonly Log? log;
+    /// <summary>Frames after which leftovers of the first-frame preparation are freed.</summary>
+    private const int PrefetchFrames = 30;
+
+    private readonly LogTarget log = new();
     private bool disposed;
+    private FirstFramePrefetch? prefetched;
+    private int presented;
 
     private DesktopWindow(DesktopOptions options, Log? log)
     {
-        this.log = log;
+        this.log.Log = log;
         Options = options;
-        var fonts = new FontBook(Path.Combine(options.AssetsDir, "fonts"), log);
-        var textures = new TextureCache(options.AssetsDir, log);
+        var fonts = new FontBook(Path.Combine(options.AssetsDir, "fonts"), this.log);
+        var textures = new TextureCache(options.AssetsDir, this.log);
         Renderer = new SceneRenderer(fonts, textures, options.BoldFromSize);
         UpdateMapping();
     }
 
     public DesktopOptions Options { get; }
+
+    /// <summary>Where the window's own lines go (missing pictures and fonts, screenshots).</summary>
+    public Log? Log
+    {
+        get => log.Log;
+        set => log.Log = value;
+    }
 
     public SceneRenderer Renderer { get; }
 
@@ -39,9 +51,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window. <paramref name="stepped"/> windows (drive mode, tests) never wait for the display
     /// refresh and never debounce font rasterising.</summary>
     /// <exception cref="DisplayUnavailableException">No display, or the display refused the window.</exception>
-    public static DesktopWindow Open(DesktopOptions options, Log? log, bool stepped)
+    public static DesktopWindow Open(DesktopOptions options, Log? log, bool stepped, bool displayChecked = false)
     {
-        if (Display.Problem() is { } problem)
+        if (!displayChecked && Display.Problem() is { } problem)
         {
             throw new DisplayUnavailableException(problem);
         }
@@ -125,6 +137,11 @@ internal sealed class DesktopWindow : IDisposable
 
         Raylib.EndDrawing();
         stats?.Shown();
+        if (prefetched is not null && ++presented >= PrefetchFrames)
+        {
+            ReleasePrefetch();
+        }
+
         if (capture is not null)
         {
             Save(shot, capture);
@@ -172,9 +189,18 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         disposed = true;
+        ReleasePrefetch();
         Renderer.Dispose();
         Raylib.CloseWindow();
         current = null;
+    }
+
+    private void ReleasePrefetch()
+    {
+        Renderer.Fonts.Prefetched = null;
+        Renderer.Textures.Prefetched = null;
+        prefetched?.Dispose();
+        prefetched = null;
     }
 
     private static void Save(Image shot, string path)
@@ -219,11 +245,44 @@ internal sealed class DesktopWindow : IDisposable
             return;
         }
 
-        var h = Math.Max(options.MinHeight, (int)(mh * FirstWindowShare));
-        var w = Math.Max(options.MinWidth, (int)MathF.Round(h * 9f / 16f));
+        var (w, h) = FirstSize(options, mh);
         Raylib.SetWindowSize(w, h);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>The first window's size on a monitor of the given height.</summary>
+    public static (int Width, int Height) FirstSize(DesktopOptions options, int monitorHeight)
+    {
+        var h = Math.Max(options.MinHeight, (int)(monitorHeight * FirstWindowShare));
+        var w = Math.Max(options.MinWidth, (int)MathF.Round(h * 9f / 16f));
+        return (w, h);
+    }
+
+    /// <summary>The canvas scale the first window will have, as far as it can be told before it opens; 0 if not.</summary>
+    public static float ExpectedScale(DesktopOptions options)
+    {
+        if (options.Width is { } w && options.Height is { } h)
+        {
+            return CanvasMapping.For(w, h).Scale;
+        }
+
+        if (Display.ScreenSize is { Height: > 0 } screen)
+        {
+            var (fw, fh) = FirstSize(options, screen.Height);
+            return CanvasMapping.For(fw, fh).Scale;
+        }
+
+        return 0f;
+    }
+
+    /// <summary>Hands the window what was prepared for its first frame; it is freed once the first frames are
+    /// drawn.</summary>
+    public void Adopt(FirstFramePrefetch prefetch)
+    {
+        prefetched = prefetch;
+        Renderer.Fonts.Prefetched = prefetch;
+        Renderer.Textures.Prefetched = prefetch;
     }
 
     private static void SetIcon(string path)
@@ -244,5 +303,5 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Writes an F12 screenshot's path to the log.</summary>
-    public void LogScreenshot(string path) => log?.Write($"screenshot saved: {path}");
+    public void LogScreenshot(string path) => log.Write($"screenshot saved: {path}");
 }

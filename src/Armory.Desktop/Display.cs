@@ -13,6 +13,9 @@ public static unsafe class Display
     private const string HowToRun =
         "run it in a desktop session, under a virtual display with 'xvfb-run -a armory', or headless with 'armory drive'";
 
+    /// <summary>The size of the X screen the last successful probe saw (its default screen), if any.</summary>
+    internal static (int Width, int Height)? ScreenSize { get; private set; }
+
     /// <summary>Why no window can be opened, or null when the display answers.</summary>
     public static string? Problem()
     {
@@ -44,6 +47,9 @@ public static unsafe class Display
             var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+            var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+            var screenWidth = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
+            var screenHeight = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
             var display = open(null);
             if (display == 0)
             {
@@ -60,6 +66,9 @@ public static unsafe class Display
                         return $"display '{name}' has no OpenGL (GLX); " + HowToRun;
                     }
                 }
+
+                var screen = defaultScreen(display);
+                ScreenSize = (screenWidth(display, screen), screenHeight(display, screen));
             }
             finally
             {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Armory.Platform.Hosting;
 using Raylib_cs;
 
 namespace Armory.Desktop;
@@ -20,9 +19,8 @@ internal sealed class FontBook : IDisposable
     private const int SweepDelay = 120;
     private static readonly double SettleSeconds = 0.25;
 
-    private readonly byte[]? regular;
-    private readonly byte[]? bold;
-    private readonly Log? log;
+    private readonly string fontsDir;
+    private readonly LogTarget log;
     private readonly Dictionary<int, FontFace> faces = [];
     private readonly List<int> codepoints = GlyphSet.Initial();
     private readonly HashSet<int> known;
@@ -34,21 +32,25 @@ internal sealed class FontBook : IDisposable
     private float lastScale = -1f;
     private long lastScaleChange;
     private FontFace? defaultFace;
+    private bool read;
+    private byte[]? regular;
+    private byte[]? bold;
 
-    public FontBook(string fontsDir, Log? log)
+    /// <param name="fontsDir">Where the shipped faces are; they are read when first needed.</param>
+    public FontBook(string fontsDir, LogTarget log)
     {
+        this.fontsDir = fontsDir;
         this.log = log;
-        regular = Read(Path.Combine(fontsDir, RegularFile));
-        bold = Read(Path.Combine(fontsDir, BoldFile)) ?? regular;
         known = [.. codepoints];
         codepointArray = [.. codepoints];
     }
 
+    /// <summary>Font files and atlases prepared while the window opened, used before anything is made here.</summary>
+    public FirstFramePrefetch? Prefetched { get; set; }
+
     /// <summary>Whether a stand-in atlas may be drawn scaled while the window scale keeps changing.</summary>
     public bool Debounce { get; set; }
 
-    /// <summary>Whether the shipped font could be read (else the native default font is used).</summary>
-    public bool HasShippedFont => regular is not null;
 
     /// <summary>Called once per drawn frame with the window's current canvas scale.</summary>
     public void BeginFrame(float scale)
@@ -56,8 +58,13 @@ internal sealed class FontBook : IDisposable
         frame++;
         if (scale != lastScale)
         {
+            // Only a change of scale is a resize in progress; the first scale seen is rasterised at once.
+            if (lastScale > 0f)
+            {
+                lastScaleChange = Stopwatch.GetTimestamp();
+            }
+
             lastScale = scale;
-            lastScaleChange = Stopwatch.GetTimestamp();
             sweepAt = frame + SweepDelay;
         }
 
@@ -65,6 +72,7 @@ internal sealed class FontBook : IDisposable
         {
             rebuild = false;
             codepointArray = [.. codepoints];
+            Prefetched?.DropFonts();
             UnloadAll();
         }
 
@@ -78,6 +86,13 @@ internal sealed class FontBook : IDisposable
     /// <paramref name="pixelSize"/> only while a resize is in progress.</summary>
     public FontFace Get(int pixelSize, bool boldFace)
     {
+        if (!read)
+        {
+            read = true;
+            regular = Prefetched?.Regular ?? Read(Path.Combine(fontsDir, RegularFile));
+            bold = Prefetched?.Bold ?? Read(Path.Combine(fontsDir, BoldFile)) ?? regular;
+        }
+
         if (regular is null)
         {
             return defaultFace ??= new FontFace(Raylib.GetFontDefault(), false, owned: false);
@@ -105,7 +120,7 @@ internal sealed class FontBook : IDisposable
     /// <summary>Notes a codepoint that a text uses but the atlases lack; they are rebuilt with it next frame.</summary>
     public void Missing(int codepoint)
     {
-        if (regular is null || known.Count >= GlyphSet.MaxCodepoints || !known.Add(codepoint))
+        if (!read || regular is null || known.Count >= GlyphSet.MaxCodepoints || !known.Add(codepoint))
         {
             return;
         }
@@ -119,10 +134,19 @@ internal sealed class FontBook : IDisposable
 
     private FontFace Load(int pixelSize, bool boldFace)
     {
-        var data = boldFace ? bold! : regular!;
-        var font = Raylib.LoadFontFromMemory(".ttf", data, pixelSize, codepointArray, codepointArray.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, boldFace, owned: true);
+        if (Prefetched?.TryTakeFont(pixelSize, boldFace, out var ready) != true)
+        {
+            ready = FontRaster.Rasterise(boldFace ? bold! : regular!, pixelSize, codepointArray);
+        }
+
+        if (!ready.IsValid)
+        {
+            FontRaster.Free(ready);
+            log.Write($"font cannot be rasterised at {pixelSize} px; using the built-in font");
+            return defaultFace ??= new FontFace(Raylib.GetFontDefault(), false, owned: false);
+        }
+
+        return new FontFace(FontRaster.Upload(ready), boldFace, owned: true);
     }
 
     private FontFace? Nearest(int pixelSize, bool boldFace)
@@ -175,7 +199,7 @@ internal sealed class FontBook : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Write($"font not found: {path} ({e.Message}); using the built-in font");
+            log.Write($"font not found: {path} ({e.Message}); using the built-in font");
             return null;
         }
     }

@@ -508,7 +508,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         counts.Scissors++;
     }
 
-    private int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size * Mapping.Scale));
+    private int PixelSize(float size) => PixelSizeFor(size, Mapping.Scale);
+
+    /// <summary>The pixel size text of a canvas size is rasterised at, at a window scale.</summary>
+    public static int PixelSizeFor(float size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));
 
     private static bool IsAncestor(GameObject ancestor, GameObject o)
     {

@@ -1,17 +1,19 @@
-using Armory.Platform.Hosting;
 using Raylib_cs;
 
 namespace Armory.Desktop;
 
 /// <summary>Picture textures by asset path, loaded once on first use and shared by every screen; rounded-corner
 /// variants are baked once per corner radius. Everything is unloaded at close.</summary>
-internal sealed unsafe class TextureCache(string assetsDir, Log? log) : IDisposable
+internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDisposable
 {
     private readonly string root = Path.GetFullPath(assetsDir);
     private readonly Dictionary<string, Texture2D> plain = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Picture, int Radius), Texture2D> rounded = [];
 
     public int Count => plain.Count + rounded.Count;
+
+    /// <summary>Pictures decoded ahead of time (on worker threads while the window opened), taken on first use.</summary>
+    public FirstFramePrefetch? Prefetched { get; set; }
 
     /// <summary>The picture's texture; Id 0 when it cannot be loaded (logged once).</summary>
     public Texture2D Get(string picture)
@@ -22,15 +24,41 @@ internal sealed unsafe class TextureCache(string assetsDir, Log? log) : IDisposa
         }
 
         tex = default;
-        if (Resolve(picture) is { } path)
+        if (Prefetched?.TryTakePicture(picture, out var ready) == true)
         {
-            var image = Raylib.LoadImage(path);
+            tex = Upload(ready, picture);
+            Raylib.UnloadImage(ready);
+        }
+        else if (Resolve(picture) is { } path)
+        {
+            var image = Decode(path);
             tex = Upload(image, picture);
             Raylib.UnloadImage(image);
         }
 
         plain[picture] = tex;
         return tex;
+    }
+
+    /// <summary>The file of a picture inside the assets folder, or null when it leads outside it.</summary>
+    public static string? PathOf(string root, string picture)
+    {
+        var path = Path.GetFullPath(Path.Combine(root, picture));
+        return path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
+    }
+
+    /// <summary>Reads a picture file with its mipmaps, on the CPU only (any thread may do this).</summary>
+    /// <remarks>Pictures are mostly drawn smaller than their files; mipmaps keep them smooth when shrunk. They are
+    /// made here because the GL's own generation can cost a shader compile per texture size in software drivers.</remarks>
+    public static Image Decode(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Mipmaps <= 1)
+        {
+            Raylib.ImageMipmaps(ref image);
+        }
+
+        return image;
     }
 
     /// <summary>The picture with its corners cut round at <paramref name="radius"/> texture pixels.</summary>
@@ -53,6 +81,7 @@ internal sealed unsafe class TextureCache(string assetsDir, Log? log) : IDisposa
             var image = Raylib.LoadImage(path);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             RoundCorners(image, radius);
+            Raylib.ImageMipmaps(ref image);
             tex = Upload(image, picture);
             Raylib.UnloadImage(image);
         }
@@ -88,16 +117,16 @@ internal sealed unsafe class TextureCache(string assetsDir, Log? log) : IDisposa
     private string? Resolve(string picture)
     {
         // Pictures name files inside the assets folder; anything that leads outside it is refused.
-        var path = Path.GetFullPath(Path.Combine(root, picture));
-        if (!path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        var path = PathOf(root, picture);
+        if (path is null)
         {
-            log?.Write($"picture refused (outside the assets folder): {picture}");
+            log.Write($"picture refused (outside the assets folder): {picture}");
             return null;
         }
 
         if (!File.Exists(path))
         {
-            log?.Write($"picture not found: {picture}");
+            log.Write($"picture not found: {picture}");
             return null;
         }
 
@@ -108,15 +137,12 @@ internal sealed unsafe class TextureCache(string assetsDir, Log? log) : IDisposa
     {
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
-            log?.Write($"picture cannot be read: {picture}");
+            log.Write($"picture cannot be read: {picture}");
             return default;
         }
 
         var tex = Raylib.LoadTextureFromImage(image);
-
-        // Pictures are mostly drawn smaller than their files; mipmaps keep them smooth when shrunk.
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, image.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

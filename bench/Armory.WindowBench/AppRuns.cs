@@ -1,0 +1,88 @@
+using System.Globalization;
+using Armory.Desktop;
+using Armory.Platform.Hosting;
+
+namespace Armory.WindowBench;
+
+/// <summary>The child runs that use the app's own window: measured frames of one screen, and a start-up to the
+/// first frame.</summary>
+internal static class AppRuns
+{
+    /// <summary>Runs a screen for the warm-up and the measured frames and prints the timings and draw counts.</summary>
+    public static int Frames(string screen)
+    {
+        using var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new RecordingLinkOpener(),
+            Settings = AppSettings.Default,
+        });
+        app.Runtime.LoadScreen(screen);
+        var stats = new FrameStats(BenchSettings.Frames) { WarmupFrames = BenchSettings.WarmupFrames };
+        var code = DesktopHost.Run(app.Runtime, new DesktopOptions
+        {
+            AssetsDir = ArmoryApp.ShippedAssets,
+            DataDir = Path.GetTempPath(),
+            Width = BenchSettings.Width,
+            Height = BenchSettings.Height,
+            Vsync = false,
+            MaxFrames = BenchSettings.WarmupFrames + BenchSettings.Frames,
+            Stats = stats,
+        });
+        if (code != 0)
+        {
+            return code;
+        }
+
+        var bodyPixels = (int)MathF.Round(26f * BenchSettings.Width / Canvas.Width);
+        var plan = DrawPlan.From(stats.LastCounts, bodyPixels);
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{BenchSettings.Result}{Timings.Of(stats.PreSwapMilliseconds).Format()} {plan} {stats.AllocatedBytes} {stats.SampleCount} {app.Runtime.Errors.Count}"));
+        return 0;
+    }
+
+    /// <summary>Starts the app as the program does (settings, store file, layouts, first screen; built while the
+    /// window opens) and prints a line the moment its first frame has been shown.</summary>
+    public static int Start()
+    {
+        var data = Directory.CreateTempSubdirectory("armory-bench-");
+        ArmoryApp? app = null;
+        try
+        {
+            var stats = new FrameStats(1)
+            {
+                WarmupFrames = 0,
+                FirstFrameShown = static () => Console.Out.WriteLine(BenchSettings.FirstFrame),
+            };
+            return DesktopHost.Run(
+                () =>
+                {
+                    app = ArmoryApp.Create(new AppOptions
+                    {
+                        DataDir = data.FullName,
+                        LogConsole = null,
+                        Links = new RecordingLinkOpener(),
+                    });
+                    app.Start();
+                    return app.Runtime;
+                },
+                new DesktopOptions
+                {
+                    AssetsDir = ArmoryApp.ShippedAssets,
+                    DataDir = data.FullName,
+                    Width = BenchSettings.Width,
+                    Height = BenchSettings.Height,
+                    Vsync = false,
+                    MaxFrames = 1,
+                    Stats = stats,
+                });
+        }
+        finally
+        {
+            app?.Dispose();
+            data.Delete(recursive: true);
+        }
+    }
+}

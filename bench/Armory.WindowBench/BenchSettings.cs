@@ -1,0 +1,18 @@
+namespace Armory.WindowBench;
+
+/// <summary>The fixed conditions every run of the benchmark shares.</summary>
+internal static class BenchSettings
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const int WarmupFrames = 120;
+
+    /// <summary>Frames measured per run (after the warm-up); the orchestrator passes its own choice on.</summary>
+    public static int Frames { get; set; } = Environment.GetEnvironmentVariable("ARMORY_BENCH_FRAMES") is { } f && int.TryParse(f, out var n) && n > 0 ? n : 600;
+
+    /// <summary>The line a start-up child prints the moment its first frame has been shown.</summary>
+    public const string FirstFrame = "first-frame";
+
+    /// <summary>Prefix of a child's result line.</summary>
+    public const string Result = "result ";
+}

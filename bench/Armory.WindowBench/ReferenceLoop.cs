@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Armory.WindowBench;
+
+/// <summary>The benchmark's reference: a bare Raylib-cs loop that draws, with direct calls and nothing computed,
+/// as many rectangles, rounded rectangles, pictures, texts (of as many bytes) and clip changes as one frame of the
+/// app's screen did; and a bare window that shows one empty frame.</summary>
+internal static unsafe class ReferenceLoop
+{
+    private const string Sample = "Weapons, comparisons and tips, all in one place. The quick brown fox jumps over the lazy dog. ";
+
+    public static int Frames(DrawPlan plan)
+    {
+        var width = BenchSettings.Width;
+        var height = BenchSettings.Height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "reference");
+        if (!Raylib.IsWindowReady())
+        {
+            return 2;
+        }
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var codepoints = new int[95 + 96 + 2];
+        for (var i = 0; i < 95; i++)
+        {
+            codepoints[i] = 32 + i;
+        }
+
+        for (var i = 0; i < 96; i++)
+        {
+            codepoints[95 + i] = 0xA0 + i;
+        }
+
+        codepoints[^2] = 0x2013;
+        codepoints[^1] = 0x2019;
+        var font = Raylib.LoadFontFromMemory(".ttf", File.ReadAllBytes(Path.Combine(assets, "fonts", "DejaVuSans.ttf")), plan.FontPixels, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+
+        var pictures = Directory.GetFiles(Path.Combine(assets, "weapons"), "*.png").Order(StringComparer.Ordinal).ToArray();
+        var textures = new Texture2D[pictures.Length];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            textures[i] = Raylib.LoadTexture(pictures[i]);
+            Raylib.GenTextureMipmaps(ref textures[i]);
+            Raylib.SetTextureFilter(textures[i], TextureFilter.Trilinear);
+        }
+
+        // Every text the same share of the frame's bytes, NUL-terminated in native memory.
+        var sample = System.Text.Encoding.ASCII.GetBytes(Sample);
+        var length = Math.Max(1, plan.TextBytes / Math.Max(1, plan.Texts));
+        var texts = new nint[plan.Texts];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var p = (byte*)NativeMemory.Alloc((nuint)length + 1);
+            for (var k = 0; k < length; k++)
+            {
+                p[k] = sample[(i + k) % sample.Length];
+            }
+
+            p[length] = 0;
+            texts[i] = (nint)p;
+        }
+
+        var n = Math.Max(Math.Max(plan.Rectangles, plan.Rounded), Math.Max(plan.Textures, plan.Texts));
+        var cells = new Rectangle[Math.Max(1, n)];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = new Rectangle((i % 4) * (width / 4f), (i / 4 % 16) * (height / 16f), width / 4f, height / 16f);
+        }
+
+        var clipEvery = plan.Scissors > 0 ? Math.Max(1, n / plan.Scissors) : int.MaxValue;
+        var total = BenchSettings.WarmupFrames + BenchSettings.Frames;
+        var samples = new double[BenchSettings.Frames];
+        var kept = 0;
+        var fill = new Color(29, 29, 29, 255);
+        var ink = new Color(255, 255, 255, 255);
+        for (var frame = 0; frame < total; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(18, 18, 18, 255));
+            var clips = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var cell = cells[i];
+                if (i % clipEvery == 0 && clips < plan.Scissors)
+                {
+                    Raylib.BeginScissorMode(0, 0, width, height - (clips & 1));
+                    clips++;
+                }
+
+                if (i < plan.Rectangles)
+                {
+                    Raylib.DrawRectangleRec(cell, fill);
+                }
+
+                if (i < plan.Rounded)
+                {
+                    Raylib.DrawRectangleRounded(cell, 0.4f, 0, fill);
+                }
+
+                if (i < plan.Textures)
+                {
+                    var t = textures[i % textures.Length];
+                    Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), cell, Vector2.Zero, 0f, ink);
+                }
+
+                if (i < plan.Texts)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)texts[i], new Vector2(cell.X + 4f, cell.Y + 4f), plan.FontPixels, 0f, ink);
+                }
+            }
+
+            Raylib.EndScissorMode();
+            var beforeSwap = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            if (frame >= BenchSettings.WarmupFrames)
+            {
+                samples[kept++] = Stopwatch.GetElapsedTime(start, beforeSwap).TotalMilliseconds;
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchSettings.Result}{Timings.Of(samples.AsSpan(0, kept)).Format()}"));
+        foreach (var t in texts)
+        {
+            NativeMemory.Free((void*)t);
+        }
+
+        foreach (var t in textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Opens a bare window of the same size, shows one cleared frame and says so.</summary>
+    public static int Start()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(BenchSettings.Width, BenchSettings.Height, "bare");
+        if (!Raylib.IsWindowReady())
+        {
+            return 2;
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(18, 18, 18, 255));
+        Raylib.EndDrawing();
+        Console.Out.WriteLine(BenchSettings.FirstFrame);
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

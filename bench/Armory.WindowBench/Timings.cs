@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Armory.WindowBench;
+
+/// <summary>Median and 99th percentile of a set of timings in milliseconds.</summary>
+internal readonly record struct Timings(double Median, double P99)
+{
+    public static Timings Of(ReadOnlySpan<double> samples)
+    {
+        if (samples.IsEmpty)
+        {
+            return default;
+        }
+
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        return new Timings(At(sorted, 0.5), At(sorted, 0.99));
+    }
+
+    private static double At(double[] sorted, double q) =>
+        sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    public string Format() => string.Create(CultureInfo.InvariantCulture, $"{Median:0.0000},{P99:0.0000}");
+
+    public static Timings Parse(string text)
+    {
+        var p = text.Split(',');
+        return new Timings(double.Parse(p[0], CultureInfo.InvariantCulture), double.Parse(p[1], CultureInfo.InvariantCulture));
+    }
+}

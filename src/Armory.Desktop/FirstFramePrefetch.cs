@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+using NativeImage = Raylib_cs.Image;
+
+namespace Armory.Desktop;
+
+/// <summary>What the first frame will need, prepared on worker threads while the window is still opening: the
+/// shipped font files, the font atlases of the shown labels at the expected window scale, and the shown
+/// pictures, decoded. The window's thread then only uploads them.</summary>
+/// <remarks>A guess that turns out wrong (another window size) costs nothing but the work: the window makes
+/// what it needs itself.</remarks>
+internal sealed class FirstFramePrefetch : IDisposable
+{
+    private const int MaxPictures = 64;
+    private const int MaxFaces = 16;
+
+    private readonly ConcurrentDictionary<string, Task<NativeImage>> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<int, Task<RasterFont>> fonts = new();
+
+    private FirstFramePrefetch(byte[]? regular, byte[]? bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public byte[]? Regular { get; }
+
+    public byte[]? Bold { get; }
+
+    /// <summary>Starts the work for a runtime whose first frame has run; returns at once.</summary>
+    /// <param name="scale">The canvas scale the window is expected to have, or 0 when it cannot be told.</param>
+    public static FirstFramePrefetch Start(Runtime runtime, DesktopOptions options, float scale)
+    {
+        var fontsDir = Path.Combine(options.AssetsDir, "fonts");
+        var prefetch = new FirstFramePrefetch(TryRead(Path.Combine(fontsDir, FontBook.RegularFile)), TryRead(Path.Combine(fontsDir, FontBook.BoldFile)));
+        var root = Path.GetFullPath(options.AssetsDir);
+        var codepoints = GlyphSet.Initial().ToArray();
+        prefetch.Collect(runtime.ScreenObjects, root, options, scale, codepoints);
+        prefetch.Collect(runtime.KeptAliveObjects, root, options, scale, codepoints);
+        return prefetch;
+    }
+
+    /// <summary>Takes a decoded picture (waiting for it if it is still being decoded); the caller then owns it.</summary>
+    public bool TryTakePicture(string picture, out NativeImage image)
+    {
+        image = default;
+        if (!pictures.TryRemove(picture, out var task))
+        {
+            return false;
+        }
+
+        image = task.GetAwaiter().GetResult();
+        return true;
+    }
+
+    /// <summary>Takes a rasterised font (waiting for it if needed); the caller then owns it.</summary>
+    public bool TryTakeFont(int pixelSize, bool bold, out RasterFont font)
+    {
+        font = default;
+        if (!fonts.TryRemove(Key(pixelSize, bold), out var task))
+        {
+            return false;
+        }
+
+        font = task.GetAwaiter().GetResult();
+        return font.IsValid;
+    }
+
+    /// <summary>Forgets the rasterised fonts (their codepoints are out of date).</summary>
+    public void DropFonts()
+    {
+        foreach (var key in fonts.Keys)
+        {
+            if (fonts.TryRemove(key, out var task))
+            {
+                FontRaster.Free(task.GetAwaiter().GetResult());
+            }
+        }
+    }
+
+    /// <summary>Frees whatever was prepared but never taken; waits for work still running.</summary>
+    public void Dispose()
+    {
+        DropFonts();
+        foreach (var key in pictures.Keys)
+        {
+            if (pictures.TryRemove(key, out var task))
+            {
+                Raylib_cs.Raylib.UnloadImage(task.GetAwaiter().GetResult());
+            }
+        }
+    }
+
+    private static int Key(int pixelSize, bool bold) => (pixelSize * 2) + (bold ? 1 : 0);
+
+    private void Collect(IReadOnlyList<GameObject> objects, string root, DesktopOptions options, float scale, int[] codepoints)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy || !Visible(o))
+            {
+                continue;
+            }
+
+            if (o.GetComponent<Image>() is { Picture: { } picture } && pictures.Count < MaxPictures
+                && !pictures.ContainsKey(picture) && TextureCache.PathOf(root, picture) is { } path && File.Exists(path))
+            {
+                pictures[picture] = Task.Run(() => TextureCache.Decode(path));
+            }
+
+            if (scale > 0f && o.GetComponent<TextLabel>() is { } label && label.Text.Length > 0)
+            {
+                Face(label.FontSize, options, scale, codepoints);
+            }
+
+            if (scale > 0f && o.GetComponent<Dropdown>() is { } dropdown && dropdown.Caption.Length > 0)
+            {
+                Face(dropdown.FontSize, options, scale, codepoints);
+            }
+        }
+    }
+
+    private void Face(float size, DesktopOptions options, float scale, int[] codepoints)
+    {
+        var px = SceneRenderer.PixelSizeFor(size, scale);
+        var bold = size >= options.BoldFromSize;
+        var ttf = bold ? Bold ?? Regular : Regular;
+        if (ttf is null || fonts.Count >= MaxFaces || fonts.ContainsKey(Key(px, bold)))
+        {
+            return;
+        }
+
+        fonts[Key(px, bold)] = Task.Run(() => FontRaster.Rasterise(ttf, px, codepoints));
+    }
+
+    /// <summary>Whether an object's rectangle shows at all: on the canvas and inside every enclosing viewport.</summary>
+    private static bool Visible(GameObject o)
+    {
+        var r = new WorldRect(0f, 0f, Canvas.Width, Canvas.Height).Intersect(o.WorldRect);
+        for (var p = o.Parent; p is not null && r.Width > 0f && r.Height > 0f; p = p.Parent)
+        {
+            if (p.GetComponent<ScrollView>() is not null)
+            {
+                r = r.Intersect(p.WorldRect);
+            }
+        }
+
+        return r.Width > 0f && r.Height > 0f;
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
