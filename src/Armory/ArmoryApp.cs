@@ -44,7 +44,17 @@ public sealed class ArmoryApp : IDisposable
 
         var registry = new ComponentRegistry();
         AppComponents.Register(registry);
-        var layouts = LayoutLibrary.LoadFolder(options.LayoutsDir ?? ShippedLayouts, registry);
+        var layoutsDir = options.LayoutsDir ?? ShippedLayouts;
+        var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
+
+        // A screen without a layout would only fail when the user first goes there.
+        foreach (var screen in Screens.ScreenNames.All)
+        {
+            if (!layouts.TryGet(screen, out _))
+            {
+                throw new LayoutException(layoutsDir, null, "screen", $"no layout for screen '{screen}'");
+            }
+        }
 
         var dataDir = options.DataDir ?? AppPaths.StateDir();
         var log = options.MemoryOnly
@@ -54,7 +64,8 @@ public sealed class ArmoryApp : IDisposable
         StoreFile? file = null;
         if (!options.MemoryOnly)
         {
-            file = new StoreFile(dataDir, store, log);
+            // Only the app's six keys, each of its own kind: anything else in the file means the file is damaged.
+            file = new StoreFile(dataDir, store, log, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
             file.Load();
         }
 

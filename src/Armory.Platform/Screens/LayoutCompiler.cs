@@ -48,6 +48,11 @@ public static class LayoutCompiler
             throw new LayoutException(file, null, "screen", "missing screen name");
         }
 
+        if (doc.Objects is null)
+        {
+            throw new LayoutException(file, null, "objects", "expected a list of objects");
+        }
+
         var flat = new List<(LayoutObject Obj, int Parent, string Path)>();
         foreach (var root in doc.Objects)
         {
@@ -88,8 +93,14 @@ public static class LayoutCompiler
         return new ScreenTemplate(doc.Screen, file, nodes);
     }
 
-    private static void Flatten(LayoutObject obj, int parent, string parentPath, List<(LayoutObject, int, string)> flat, string file)
+    private static void Flatten(LayoutObject? obj, int parent, string parentPath, List<(LayoutObject, int, string)> flat, string file)
     {
+        // JSON null inside a list passes the reader; it is refused here rather than failing later without a name.
+        if (obj is null)
+        {
+            throw new LayoutException(file, parentPath.Length == 0 ? null : parentPath, parentPath.Length == 0 ? "objects" : "children", "null is not an object");
+        }
+
         if (string.IsNullOrEmpty(obj.Name) || obj.Name.Contains('/', StringComparison.Ordinal))
         {
             throw new LayoutException(file, parentPath.Length == 0 ? "(root)" : parentPath, "name", "an object needs a name without '/'");
@@ -139,6 +150,11 @@ public static class LayoutCompiler
             {
                 throw new LayoutException(ctx.File, path, "scroll.content", "the content must be an object inside the scroll view");
             }
+        }
+
+        if (obj.Dropdown is not null && (obj.Dropdown.Options is null || obj.Dropdown.Options.Contains(null!)))
+        {
+            throw new LayoutException(ctx.File, path, "dropdown.options", "expected a list of texts");
         }
 
         if (obj.Dropdown is not null && obj.Dropdown.Index < -1)
@@ -191,6 +207,11 @@ public static class LayoutCompiler
 
         foreach (var spec in obj.Components)
         {
+            if (spec?.Type is null)
+            {
+                throw new LayoutException(ctx.File, path, "components", "a component needs a \"type\"");
+            }
+
             if (!ctx.Registry.TryGet(spec.Type, out var type))
             {
                 throw new LayoutException(ctx.File, path, "components", $"unknown component '{spec.Type}'");
@@ -228,7 +249,17 @@ public static class LayoutCompiler
         {
             var click = obj.Button.OnClick[k];
             var where = $"button.onClick[{k}]";
+            if (click is null)
+            {
+                throw new LayoutException(ctx.File, path, where, "null is not a click binding");
+            }
+
             var target = ctx.Resolve(click.Target, path, where + ".target");
+            if (click.Component is null || click.Op is null)
+            {
+                throw new LayoutException(ctx.File, path, where + (click.Component is null ? ".component" : ".op"), "missing");
+            }
+
             if (!ctx.Registry.TryGet(click.Component, out var kind))
             {
                 throw new LayoutException(ctx.File, path, where + ".component", $"unknown component '{click.Component}'");
@@ -415,8 +446,13 @@ public static class LayoutCompiler
         Dictionary<string, int> Ids,
         Dictionary<string, int> Paths)
     {
-        public int Resolve(string reference, string path, string field)
+        public int Resolve(string? reference, string path, string field)
         {
+            if (reference is null)
+            {
+                throw new LayoutException(File, path, field, "missing reference");
+            }
+
             if (reference.StartsWith('#'))
             {
                 return Ids.TryGetValue(reference[1..], out var i) ? i

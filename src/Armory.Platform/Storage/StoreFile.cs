@@ -19,6 +19,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
 
     private readonly PrefsStore store;
     private readonly Log log;
+    private readonly IReadOnlyDictionary<string, StoreValueKind>? keys;
     private readonly object fileLock = new();
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter json;
@@ -32,12 +33,15 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     private TimeSpan lastWrite = -Interval;
     private volatile bool disposed;
 
-    public StoreFile(string folder, PrefsStore store, Log log)
+    /// <param name="keys">The only keys the file may hold, each with its kind; null accepts any key of either kind.
+    /// A file holding another key, or a key of the other kind, is unreadable like a broken one.</param>
+    public StoreFile(string folder, PrefsStore store, Log log, IReadOnlyDictionary<string, StoreValueKind>? keys = null)
     {
         Folder = folder;
         Path = System.IO.Path.Combine(folder, FileName);
         this.store = store;
         this.log = log;
+        this.keys = keys;
         json = new Utf8JsonWriter(buffer);
         writer = new Thread(WriterLoop) { IsBackground = true, Name = "store writer" };
         writer.Start();
@@ -68,7 +72,13 @@ public sealed class StoreFile : IRuntimeService, IDisposable
                 throw new InvalidDataException($"file is {info.Length} bytes, more than {MaxFileBytes}");
             }
 
-            store.LoadFrom(Parse(File.ReadAllBytes(Path)));
+            var entries = Parse(File.ReadAllBytes(Path));
+            if (keys is not null)
+            {
+                CheckKeys(entries, keys);
+            }
+
+            store.LoadFrom(entries);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -137,6 +147,12 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     /// <summary>Parses a store file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
     public static List<KeyValuePair<string, StoreValue>> Parse(ReadOnlySpan<byte> bytes)
     {
+        // The reader leaves names unchecked until they are read, and then throws what no caller expects.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("not UTF-8 text");
+        }
+
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
         using var doc = JsonDocument.ParseValue(ref reader);
         var root = doc.RootElement;
@@ -176,6 +192,23 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
 
         return result;
+    }
+
+    /// <summary>Refuses a key outside <paramref name="keys"/> or of the other kind with <see cref="InvalidDataException"/>.</summary>
+    public static void CheckKeys(List<KeyValuePair<string, StoreValue>> entries, IReadOnlyDictionary<string, StoreValueKind> keys)
+    {
+        foreach (var (key, value) in entries)
+        {
+            if (!keys.TryGetValue(key, out var kind))
+            {
+                throw new InvalidDataException($"unknown key '{key}'");
+            }
+
+            if (value.Kind != kind)
+            {
+                throw new InvalidDataException($"'{key}' holds {(value.Kind == StoreValueKind.Int ? "an integer" : "a float")} where {(kind == StoreValueKind.Int ? "an integer" : "a float")} belongs");
+            }
+        }
     }
 
     public void Dispose()
@@ -265,6 +298,14 @@ public sealed class StoreFile : IRuntimeService, IDisposable
 
     private void SetAside(string reason)
     {
+        // The reason may quote a key from the damaged file: keep the log entry on one line.
+        reason = string.Create(reason.Length, reason, static (span, r) =>
+        {
+            for (var i = 0; i < r.Length; i++)
+            {
+                span[i] = char.IsControl(r[i]) ? '?' : r[i];
+            }
+        });
         var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {

@@ -1,0 +1,90 @@
+using Armory.Platform.Hosting;
+
+namespace Armory.Tests.Reliability;
+
+/// <summary>Settings files built to break the app or its store link: each refused before anything runs, with one
+/// line naming the setting and exit code 3.</summary>
+public sealed class HostileSettingsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("armory-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>What the file holds, and the setting the refusal must name.</summary>
+    public static TheoryData<string, string, string> Hostile => new()
+    {
+        { "not JSON", "store.host = evil", "settings" },
+        { "empty", "", "settings" },
+        { "cut short", """{"store":{"host":"store.exa""", "store.host" },
+        { "an array", "[1, 2]", "settings" },
+        { "an unknown key", """{"ads":{"fil":true}}""", "ads.fil" },
+        { "a number as text", """{"ads":{"latencyMs":"800"}}""", "ads.latencyMs" },
+        { "a flag as text", """{"ads":{"fill":"yes"}}""", "ads.fill" },
+        { "a host as a number", """{"store":{"host":5}}""", "store.host" },
+        { "a section as a list", """{"store":[]}""", "store" },
+        { "a negative latency", """{"ads":{"latencyMs":-1}}""", "ads.latencyMs" },
+        { "a latency over a minute", """{"ads":{"latencyMs":60001}}""", "ads.latencyMs" },
+        { "a latency beyond 32 bits", """{"ads":{"latencyMs":1e12}}""", "ads.latencyMs" },
+        { "a fractional latency", """{"ads":{"latencyMs":0.5}}""", "ads.latencyMs" },
+        { "a host with a path", """{"store":{"host":"evil.example/steal?x="}}""", "store.host" },
+        { "a host with a port", """{"store":{"host":"store.example.org:8080"}}""", "store.host" },
+        { "a host with a user", """{"store":{"host":"me@evil.example"}}""", "store.host" },
+        { "a host with a blank", """{"store":{"host":"store.example.org evil.example"}}""", "store.host" },
+        { "an address as the host", """{"store":{"host":"127.0.0.1"}}""", "store.host" },
+        { "a one-label host", """{"store":{"host":"localhost"}}""", "store.host" },
+        { "a host in another script", """{"store":{"host":"st\u043Ere.example.org"}}""", "store.host" },
+        { "a host 300 letters long", "{\"store\":{\"host\":\"" + new string('a', 296) + ".org\"}}", "store.host" },
+        { "a package id with a second query", """{"store":{"packageId":"org.example.armory&id=org.evil"}}""", "store.packageId" },
+        { "a package id with a fragment", """{"store":{"packageId":"org.example.armory#x"}}""", "store.packageId" },
+        { "a package id climbing the path", """{"store":{"packageId":"../../org.evil"}}""", "store.packageId" },
+        { "a package id with a shell command", """{"store":{"packageId":"org.example;xdg-open evil"}}""", "store.packageId" },
+        { "a package id with a line break", """{"store":{"packageId":"org.example\narmory"}}""", "store.packageId" },
+        { "a package id with an option", """{"store":{"packageId":"--help.x"}}""", "store.packageId" },
+        { "an empty unit id", """{"ads":{"interstitialUnitId":""}}""", "ads.interstitialUnitId" },
+        { "a unit id with a control character", """{"ads":{"rewardedUnitId":"unit\u0007"}}""", "ads.rewardedUnitId" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void AHostileSettingsFileIsRefusedNamingTheSetting(string why, string content, string setting)
+    {
+        var path = Path.Combine(dir, "settings.json");
+        File.WriteAllText(path, content);
+        var e = Assert.Throws<SettingsException>(() => ArmoryApp.Create(new AppOptions { SettingsPath = path, MemoryOnly = true, LogConsole = null }));
+        Assert.True(e.Setting == setting, $"{why}: names '{e.Setting}' ({e.Message})");
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void TheProgramExitsWith3AndOneLineForEveryHostileFileAndAMissingOne()
+    {
+        var cases = Hostile.Select(row => (Why: row.Data.Item1, Content: (string?)row.Data.Item2, Setting: row.Data.Item3)).ToList();
+        cases.Add(("a missing file", null, "--settings"));
+        cases.Add(("a folder", "(folder)", "--settings"));
+
+        // Each case is its own process: several at once.
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = 6 }, c =>
+        {
+            var path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".json");
+            if (c.Content == "(folder)")
+            {
+                Directory.CreateDirectory(path);
+            }
+            else if (c.Content is not null)
+            {
+                File.WriteAllText(path, c.Content);
+            }
+
+            var (code, stdout, stderr) = LayoutMutationTests.Run(
+                Path.Combine(AppContext.BaseDirectory, "armory.dll"), "drive", "--settings", path, "--data-dir", Path.Combine(dir, "data"));
+            var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (code != 3 || stdout.Length != 0 || lines.Length != 1 || !lines[0].StartsWith($"armory: setting '{c.Setting}'", StringComparison.Ordinal))
+            {
+                failures.Add($"{c.Why}: exit {code}, stdout '{stdout}', stderr:\n{stderr}");
+            }
+        });
+
+        Assert.Empty(failures);
+    }
+}
