@@ -11,7 +11,7 @@ internal static class RunScale
     public static int SoakSeed => Read("ARMORY_SOAK_SEED", 20_261_223);
 
     /// <summary>Child processes started and killed by the store crash loop.</summary>
-    public static int CrashRuns => Read("ARMORY_CRASH_RUNS", 40);
+    public static int CrashRuns => Read("ARMORY_CRASH_RUNS", 200);
 
     private static int Read(string name, int fallback)
     {
