@@ -19,7 +19,12 @@ internal static class AppRuns
             Settings = AppSettings.Default,
         });
         app.Runtime.LoadScreen(screen);
-        var stats = new FrameStats(BenchSettings.Frames) { WarmupFrames = BenchSettings.WarmupFrames };
+        var stats = new FrameStats(BenchSettings.Frames)
+        {
+            WarmupFrames = BenchSettings.WarmupFrames,
+            WarmupSeconds = BenchSettings.WarmupSeconds,
+            StopWhenFull = true,
+        };
         var code = DesktopHost.Run(app.Runtime, new DesktopOptions
         {
             AssetsDir = ArmoryApp.ShippedAssets,
@@ -27,7 +32,6 @@ internal static class AppRuns
             Width = BenchSettings.Width,
             Height = BenchSettings.Height,
             Vsync = false,
-            MaxFrames = BenchSettings.WarmupFrames + BenchSettings.Frames,
             Stats = stats,
         });
         if (code != 0)

@@ -16,6 +16,7 @@ internal static class Orchestrator
     {
         var screen = Option(args, "--screen") ?? "Main Screen";
         var starts = int.Parse(Option(args, "--starts") ?? "9", CultureInfo.InvariantCulture);
+        var rounds = Math.Max(1, int.Parse(Option(args, "--rounds") ?? "3", CultureInfo.InvariantCulture));
         if (Option(args, "--frames") is { } f)
         {
             BenchSettings.Frames = int.Parse(f, CultureInfo.InvariantCulture);
@@ -27,15 +28,37 @@ internal static class Orchestrator
             return 2;
         }
 
-        Console.WriteLine($"Armory window benchmark: {BenchSettings.Width}x{BenchSettings.Height} window, \"{screen}\", {BenchSettings.Frames} frames after {BenchSettings.WarmupFrames} of warm-up");
+        Console.WriteLine($"Armory window benchmark: {BenchSettings.Width}x{BenchSettings.Height} window, \"{screen}\", {BenchSettings.Frames} frames measured after a warm-up of {BenchSettings.WarmupFrames} frames (the app's also at least {BenchSettings.WarmupSeconds:0.#} s)");
 
-        var app = Result(RunChild("app-frames", screen));
-        var appFrames = Timings.Parse(app[0]);
-        var plan = DrawPlan.Parse(app[1]);
-        var allocated = long.Parse(app[2], CultureInfo.InvariantCulture);
-        var samples = int.Parse(app[3], CultureInfo.InvariantCulture);
-        var errors = int.Parse(app[4], CultureInfo.InvariantCulture);
-        var reference = Timings.Parse(Result(RunChild("reference-frames", plan.ToString()))[0]);
+        // Frame runs alternate with the reference, round after round, so that both meet the same machine load;
+        // each figure is the median over the rounds. The first app run tells the reference what to draw.
+        var appRuns = new List<Timings>();
+        var referenceRuns = new List<Timings>();
+        var plan = default(DrawPlan);
+        var allocated = 0L;
+        var samples = 0;
+        var errors = 0;
+        for (var round = 0; round < rounds; round++)
+        {
+            if (round % 2 == 1)
+            {
+                referenceRuns.Add(Timings.Parse(Result(RunChild("reference-frames", plan.ToString()))[0]));
+            }
+
+            var app = Result(RunChild("app-frames", screen));
+            appRuns.Add(Timings.Parse(app[0]));
+            plan = DrawPlan.Parse(app[1]);
+            allocated = Math.Max(allocated, long.Parse(app[2], CultureInfo.InvariantCulture));
+            samples = int.Parse(app[3], CultureInfo.InvariantCulture);
+            errors = Math.Max(errors, int.Parse(app[4], CultureInfo.InvariantCulture));
+            if (round % 2 == 0)
+            {
+                referenceRuns.Add(Timings.Parse(Result(RunChild("reference-frames", plan.ToString()))[0]));
+            }
+        }
+
+        var appFrames = Timings.MedianOf(appRuns);
+        var reference = Timings.MedianOf(referenceRuns);
 
         // Start-ups alternate so that both see the same disk cache and machine load; the first pair warms up.
         var appStarts = new List<double>();
@@ -61,7 +84,8 @@ internal static class Orchestrator
         Row("process start to first frame, median", appStart.Median, bareStart.Median, StartTarget, "ms");
         Console.WriteLine();
         Console.WriteLine($"drawn per frame: {plan.Rectangles} rectangles, {plan.Rounded} rounded rectangles, {plan.Textures} pictures, {plan.Texts} text lines ({plan.TextBytes} bytes), {plan.Scissors} clip changes");
-        Console.WriteLine($"managed bytes allocated by the app's frames after warm-up: {allocated} over {samples} frames; caught errors: {errors}");
+        Console.WriteLine($"frame figures: the median over {rounds} alternating runs of each of the run's median and 99th percentile");
+        Console.WriteLine($"managed bytes allocated by the app's frames after warm-up: {allocated} over {samples} frames (worst run); caught errors: {errors}");
         Console.WriteLine($"start-ups: {starts} of each, alternating; the reference start is a bare Raylib-cs window showing one cleared frame");
         return 0;
     }

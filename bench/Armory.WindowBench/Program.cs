@@ -15,6 +15,6 @@ return args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Armory.WindowBench [--screen NAME] [--frames N] [--starts N]");
+    Console.Error.WriteLine("usage: Armory.WindowBench [--screen NAME] [--frames N] [--rounds N] [--starts N]");
     return 64;
 }

@@ -155,7 +155,7 @@ public static class DesktopHost
                 runtime.Log.Write($"screenshot failed: {e.Message}");
             }
 
-            if (options.MaxFrames > 0 && ++frames >= options.MaxFrames)
+            if ((options.MaxFrames > 0 && ++frames >= options.MaxFrames) || stats is { StopWhenFull: true, IsFull: true })
             {
                 break;
             }

@@ -11,11 +11,21 @@ public sealed class FrameStats(int capacity = 4096)
     /// <summary>Frames to skip before samples are kept (start-up, first texture and font loads).</summary>
     public int WarmupFrames { get; init; } = 60;
 
+    /// <summary>Seconds, from the first frame, that are skipped as well (timed one-off events such as an ad
+    /// finishing its load fall into them).</summary>
+    public double WarmupSeconds { get; init; }
+
     /// <summary>Timestamp (<see cref="Stopwatch.GetTimestamp"/>) right after the first frame was shown.</summary>
     public long FirstFrameShownAt { get; internal set; }
 
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public Action? FirstFrameShown { get; init; }
+
+    /// <summary>Whether the window stops once every sample slot is filled.</summary>
+    public bool StopWhenFull { get; init; }
+
+    /// <summary>Whether every sample slot is filled.</summary>
+    public bool IsFull => SampleCount == preSwapMs.Length;
 
     public int FramesSeen { get; private set; }
 
@@ -31,11 +41,17 @@ public sealed class FrameStats(int capacity = 4096)
     public ReadOnlySpan<double> PreSwapMilliseconds => preSwapMs.AsSpan(0, SampleCount);
 
     private long allocatedAtWarmup = -1;
+    private long firstFrameStart;
 
     internal void Record(long frameStart, long beforeSwap)
     {
         FramesSeen++;
-        if (FramesSeen <= WarmupFrames)
+        if (firstFrameStart == 0)
+        {
+            firstFrameStart = frameStart;
+        }
+
+        if (SampleCount == 0 && (FramesSeen <= WarmupFrames || Stopwatch.GetElapsedTime(firstFrameStart, frameStart).TotalSeconds < WarmupSeconds))
         {
             return;
         }

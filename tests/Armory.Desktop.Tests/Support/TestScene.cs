@@ -19,8 +19,8 @@ internal sealed class TestScene
 
     public DesktopWindow Window => Host.Window;
 
-    /// <summary>Builds the screen "Test" from layout JSON, loads it and runs one frame.</summary>
-    public static TestScene Load(DesktopWindow window, string json)
+    /// <summary>Builds the screen "Test" from layout JSON, loads it and runs one frame (drawn unless told not to).</summary>
+    public static TestScene Load(DesktopWindow window, string json, bool draw = true)
     {
         var registry = new ComponentRegistry().Add<ClickCounter>();
         var library = new LayoutLibrary();
@@ -28,7 +28,15 @@ internal sealed class TestScene
         var runtime = new Runtime(library);
         var scene = new TestScene(runtime, new WindowFrameHost(runtime, window, ownsWindow: false));
         runtime.LoadScreen("Test");
-        scene.Host.Step();
+        if (draw)
+        {
+            scene.Host.Step();
+        }
+        else
+        {
+            runtime.Frame(WindowFrameHost.TimeStep);
+        }
+
         return scene;
     }
 

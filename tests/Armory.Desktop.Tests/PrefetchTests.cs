@@ -1,0 +1,74 @@
+using System.Numerics;
+using Armory.Desktop.Tests.Support;
+using Armory.Platform.Hosting;
+
+namespace Armory.Desktop.Tests;
+
+/// <summary>What is prepared for the first frame on worker threads is what the window then draws.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PrefetchTests(WindowFixture window)
+{
+    // A picture and a label size that no other test draws, so that nothing is cached before.
+    private const string Layout = """
+        { "screen": "Test", "objects": [
+          { "name": "Root", "image": { "color": "#000000" }, "children": [
+            { "name": "Map", "rect": [60, 100, 600, 375], "image": { "picture": "maps/m5.png" } },
+            { "name": "Hidden", "active": false, "rect": [0, 600, 720, 300], "image": { "picture": "maps/m6.png" } },
+            { "name": "Text", "rect": [60, 700, 600, 200], "label": { "text": "Prepared \u2013 early", "size": 57, "color": "#FFFFFF" } }
+          ] }
+        ] }
+        """;
+
+    [Fact]
+    public void PreparedPicturesAndFontsAreTakenAndDrawn() => window.Run(w =>
+    {
+        // The window keeps its size from the test before; the scene's first frame runs but is not drawn.
+        var scene = TestScene.Load(w, Layout, draw: false);
+        w.UpdateMapping();
+        var options = new DesktopOptions { AssetsDir = ArmoryApp.ShippedAssets };
+        var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping.Scale);
+        w.Adopt(prefetch);
+        var shot = scene.Screenshot("prefetched");
+
+        // Taken by the first frame: the shown picture and the label's face; the hidden picture was never prepared.
+        Assert.False(prefetch.TryTakePicture("maps/m5.png", out _));
+        Assert.False(prefetch.TryTakePicture("maps/m6.png", out _));
+        Assert.False(prefetch.TryTakeFont(SceneRenderer.PixelSizeFor(57f, w.Mapping.Scale), true, out _));
+
+        Assert.True(Ink(w, shot, new Vector2(360f, Canvas.Height - 287f), 200f) > 0.5, "the picture is drawn");
+        var text = Ink(w, shot, new Vector2(360f, Canvas.Height - 800f), 250f);
+        Assert.InRange(text, 0.02, 0.6);
+
+        // Once the first frames are drawn, what was prepared is let go.
+        for (var i = 0; i < 40; i++)
+        {
+            scene.Host.Step();
+        }
+
+        Assert.Null(w.Renderer.Textures.Prefetched);
+        Assert.Null(w.Renderer.Fonts.Prefetched);
+    });
+
+    [Fact]
+    public void WarmingUpTheBackendCompilesWithoutFailing() => JitWarmup.Prepare();
+
+    /// <summary>Share of non-black pixels in a square around a canvas point.</summary>
+    private static double Ink(DesktopWindow w, Pixels shot, Vector2 centre, float halfUnits)
+    {
+        var a = w.Mapping.ToWindow(centre - new Vector2(halfUnits, -halfUnits / 4f));
+        var b = w.Mapping.ToWindow(centre + new Vector2(halfUnits, -halfUnits / 4f));
+        var inked = 0;
+        var all = 0;
+        for (var y = (int)a.Y; y < (int)b.Y; y++)
+        {
+            for (var x = (int)a.X; x < (int)b.X; x++)
+            {
+                var (r, g, bl) = shot.At(x, y);
+                inked += r + g + bl > 60 ? 1 : 0;
+                all++;
+            }
+        }
+
+        return all == 0 ? 0 : inked / (double)all;
+    }
+}
