@@ -13,6 +13,9 @@ public sealed class FailingComponentTests(ITestOutputHelper output) : IDisposabl
 {
     private const int Frames = 10_000;
 
+    // Enough frames for the runtime to have compiled both screens' code, failure path included, at its final tier.
+    private const int WarmUp = 3000;
+
     private readonly string dir = Directory.CreateTempSubdirectory("armory-failing-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -51,15 +54,15 @@ public sealed class FailingComponentTests(ITestOutputHelper output) : IDisposabl
         foreach (var h in hosts)
         {
             h.Runtime.LoadScreen(ScreenNames.ComperBtwWeapon1);
-            h.RunFrames(600);
+            h.RunFrames(WarmUp);
         }
 
         // Alternating blocks, so that both meet the same machine.
-        for (var round = 0; round < 10; round++)
+        for (var round = 0; round < 20; round++)
         {
             for (var k = 0; k < 2; k++)
             {
-                for (var i = 0; i < 500; i++)
+                for (var i = 0; i < 250; i++)
                 {
                     var start = Stopwatch.GetTimestamp();
                     hosts[k].Step();
@@ -69,7 +72,7 @@ public sealed class FailingComponentTests(ITestOutputHelper output) : IDisposabl
         }
 
         Assert.Empty(clean.Runtime.Errors);
-        Assert.Equal(600 + 5000, Assert.Single(faulty.Runtime.Errors).Count);
+        Assert.Equal(WarmUp + 5000, Assert.Single(faulty.Runtime.Errors).Count);
         var (cleanMedian, cleanP99) = Figures(samples[0]);
         var (faultyMedian, faultyP99) = Figures(samples[1]);
         output.WriteLine($"\"{ScreenNames.ComperBtwWeapon1}\", 5000 frames each, microseconds median / p99:");
