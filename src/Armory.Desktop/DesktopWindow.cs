@@ -12,10 +12,10 @@ internal sealed class DesktopWindow : IDisposable
 {
     private const float FirstWindowShare = 0.85f;
 
-    private static DesktopWindow? current;
-
     /// <summary>Frames after which leftovers of the first-frame preparation are freed.</summary>
     private const int PrefetchFrames = 30;
+
+    private static DesktopWindow? current;
 
     private readonly LogTarget log = new();
     private bool disposed;

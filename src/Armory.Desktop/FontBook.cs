@@ -51,7 +51,6 @@ internal sealed class FontBook : IDisposable
     /// <summary>Whether a stand-in atlas may be drawn scaled while the window scale keeps changing.</summary>
     public bool Debounce { get; set; }
 
-
     /// <summary>Called once per drawn frame with the window's current canvas scale.</summary>
     public void BeginFrame(float scale)
     {
