@@ -84,7 +84,7 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                 w.WriteBoolean("ok", false);
                 w.WriteString("error", e.Message);
             }
-            catch (NotSupportedException e)
+            catch (Exception e) when (e is NotSupportedException or ArgumentException or IOException or UnauthorizedAccessException)
             {
                 w.WriteBoolean("ok", false);
                 w.WriteString("error", e.Message);
@@ -145,6 +145,11 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                 break;
             case "screenshot":
                 var path = DriveTargets.Text(c.TryGetProperty("path", out var p) ? p : throw new DriveException("missing \"path\""), "path");
+                if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw new DriveException("\"path\" must name a .png file");
+                }
+
                 if (!host.CanScreenshot)
                 {
                     throw new DriveException("screenshot needs the window: run 'armory drive --window'");

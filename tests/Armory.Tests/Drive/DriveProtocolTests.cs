@@ -31,6 +31,7 @@ public sealed class DriveProtocolTests : IDisposable
             """{"op":"key","key":"Nope"}""",
             """{"op":"load","screen":"main screen"}""",
             """{"op":"screenshot","path":"/tmp/x.png"}""",
+            """{"op":"screenshot","path":""}""",
             """{"op":"find","field":"NoSuch.thing"}""",
         ];
         foreach (var line in bad)
