@@ -74,7 +74,8 @@ internal static unsafe class ReferenceLoop
             cells[i] = new Rectangle((i % 4) * (width / 4f), (i / 4 % 16) * (height / 16f), width / 4f, height / 16f);
         }
 
-        var clipEvery = plan.Scissors > 0 ? Math.Max(1, n / plan.Scissors) : int.MaxValue;
+        var all = plan.Rectangles + plan.Rounded + plan.Textures + plan.Texts;
+        var clipEvery = plan.Scissors > 0 ? Math.Max(1, all / plan.Scissors) : int.MaxValue;
         var total = BenchSettings.WarmupFrames + BenchSettings.Frames;
         var samples = new double[BenchSettings.Frames];
         var kept = 0;
@@ -85,36 +86,32 @@ internal static unsafe class ReferenceLoop
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(18, 18, 18, 255));
+            // Grouped by kind, so that the batch switches textures as seldom as it can: the cheapest order there is.
             var clips = 0;
-            for (var i = 0; i < n; i++)
+            var drawn = 0;
+            for (var i = 0; i < plan.Rectangles; i++)
             {
-                var cell = cells[i];
-                if (i % clipEvery == 0 && clips < plan.Scissors)
-                {
-                    Raylib.BeginScissorMode(0, 0, width, height - (clips & 1));
-                    clips++;
-                }
+                Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
+                Raylib.DrawRectangleRec(cells[i], fill);
+            }
 
-                if (i < plan.Rectangles)
-                {
-                    Raylib.DrawRectangleRec(cell, fill);
-                }
+            for (var i = 0; i < plan.Rounded; i++)
+            {
+                Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
+                Raylib.DrawRectangleRounded(cells[i], 0.4f, 0, fill);
+            }
 
-                if (i < plan.Rounded)
-                {
-                    Raylib.DrawRectangleRounded(cell, 0.4f, 0, fill);
-                }
+            for (var i = 0; i < plan.Textures; i++)
+            {
+                Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
+                var t = textures[i % textures.Length];
+                Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), cells[i], Vector2.Zero, 0f, ink);
+            }
 
-                if (i < plan.Textures)
-                {
-                    var t = textures[i % textures.Length];
-                    Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), cell, Vector2.Zero, 0f, ink);
-                }
-
-                if (i < plan.Texts)
-                {
-                    Raylib.DrawTextEx(font, (sbyte*)texts[i], new Vector2(cell.X + 4f, cell.Y + 4f), plan.FontPixels, 0f, ink);
-                }
+            for (var i = 0; i < plan.Texts; i++)
+            {
+                Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
+                Raylib.DrawTextEx(font, (sbyte*)texts[i], new Vector2(cells[i].X + 4f, cells[i].Y + 4f), plan.FontPixels, 0f, ink);
             }
 
             Raylib.EndScissorMode();
@@ -140,6 +137,16 @@ internal static unsafe class ReferenceLoop
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Changes the clip rectangle every so many draws, as often as the app's frame did.</summary>
+    private static void Clip(ref int clips, ref int drawn, int every, int total, int width, int height)
+    {
+        if (drawn++ % every == 0 && clips < total)
+        {
+            Raylib.BeginScissorMode(0, 0, width, height - (clips & 1));
+            clips++;
+        }
     }
 
     /// <summary>Opens a bare window of the same size, shows one cleared frame and says so.</summary>

@@ -39,6 +39,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawCounts counts;
     private Runtime? runtime;
 
+    // The texture shapes are drawn with: the white corner of the last font atlas used, so that fills and text
+    // between two pictures go to the GPU as one draw (every atlas carries a white 3 x 3 block in its corner).
+    private uint shapesTexture;
+    private Texture2D lastAtlas;
+
     public SceneRenderer(FontBook fonts, TextureCache textures, float boldFromSize)
     {
         Fonts = fonts;
@@ -64,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         runtime = rt;
         counts = default;
         pendingCount = 0;
+        lastAtlas = default;
         Fonts.BeginFrame(Mapping.Scale);
 
         Raylib.ClearBackground(LetterboxColor);
@@ -94,6 +100,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
         clipOn = false;
         runtime = null;
+        RestoreShapes();
+    }
+
+    /// <summary>Hands shapes back the native default texture (atlases come and go between frames).</summary>
+    private void RestoreShapes()
+    {
+        if (shapesTexture == 0)
+        {
+            return;
+        }
+
+        shapesTexture = 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(white, new Rectangle(0f, 0f, 1f, 1f));
     }
 
     public void Dispose()
@@ -260,6 +280,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var tint = ToNative(color);
         var font = face.Font;
+        lastAtlas = font.Texture;
         fixed (byte* bytes = layout.Bytes)
         {
             for (var i = 0; i < n; i++)
@@ -359,6 +380,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var thick = MathF.Max(1.5f, 3f * s);
         var tint = ToNative(Secondary);
         var tip = new Vector2(cx, cy + rise);
+        UseAtlasForShapes();
         Raylib.DrawLineEx(new Vector2(cx - half, cy - rise), tip, thick, tint);
         Raylib.DrawLineEx(tip, new Vector2(cx + half, cy - rise), thick, tint);
         counts.Rectangles += 2;
@@ -467,6 +489,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var tint = ToNative(color);
+        UseAtlasForShapes();
         if (radiusPixels >= 0.5f)
         {
             var roundness = MathF.Min(1f, 2f * radiusPixels / MathF.Min(r.Width, r.Height));
@@ -478,6 +501,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangleRec(r, tint);
             counts.Rectangles++;
         }
+    }
+
+    private void UseAtlasForShapes()
+    {
+        if (lastAtlas.Id == shapesTexture || lastAtlas.Id == 0)
+        {
+            return;
+        }
+
+        shapesTexture = lastAtlas.Id;
+        Raylib.SetShapesTexture(lastAtlas, new Rectangle(lastAtlas.Width - 2, lastAtlas.Height - 2, 1f, 1f));
     }
 
     /// <summary>The window area an object may draw in: the canvas, cut by every enclosing scroll view's viewport.</summary>

@@ -12,6 +12,7 @@ public sealed class LayoutDrawingTests(WindowFixture window)
     private const string Layout = """
         { "screen": "Test", "objects": [
           { "name": "Root", "image": { "color": "#202020" }, "children": [
+            { "name": "Note", "rect": [0, 440, 380, 50], "label": { "text": "Text drawn before the fills", "size": 26 } },
             { "name": "Red", "rect": [0, 0, 360, 320], "image": { "color": "#FF0000" } },
             { "name": "Green", "rect": [400, 100, 300, 300], "image": { "color": "#00FF00", "radius": 60 } },
             { "name": "Blue", "rect": [520, 1080, 200, 200], "image": { "color": "#0000FF" } },
@@ -45,6 +46,7 @@ public sealed class LayoutDrawingTests(WindowFixture window)
             return shot.At(p.X, p.Y);
         }
 
+        // Fills drawn after text keep their exact colours (they share the text's atlas texture).
         Assert.Equal((255, 0, 0), At(180, 160));
         Assert.Equal((0, 255, 0), At(550, 250));
         Assert.Equal((0, 0, 255), At(620, 1180));
