@@ -22,6 +22,7 @@ public sealed class Runtime
     private readonly PointerRouter pointer;
     private string? pendingLoad;
     private long serial;
+    private bool destroyedSinceCompact;
 
     public Runtime(LayoutLibrary layouts, PrefsStore? store = null, Log? log = null, ILinkOpener? links = null)
     {
@@ -58,6 +59,12 @@ public sealed class Runtime
     public string ActiveScreen { get; private set; } = "";
 
     public bool HasPendingLoad => pendingLoad is not null;
+
+    /// <summary>Grows whenever an object anywhere moves, is resized, shown or hidden, or gets a component; objects
+    /// remember their world position and shown state for the version they were worked out at.</summary>
+    internal long TreeVersion { get; private set; } = 1;
+
+    internal void TreeChanged() => TreeVersion++;
 
     public bool HasQuit { get; private set; }
 
@@ -213,6 +220,7 @@ public sealed class Runtime
         }
 
         obj.IsDestroyed = true;
+        destroyedSinceCompact = true;
         foreach (var child in obj.Children)
         {
             Destroy(child);
@@ -339,6 +347,7 @@ public sealed class Runtime
             o.IsDestroyed = true;
         }
 
+        destroyedSinceCompact = true;
         screenObjects.Clear();
         FlushRepeats();
         ActiveScreen = name;
@@ -510,7 +519,7 @@ public sealed class Runtime
         for (var i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            if (!o.MayHavePendingStarts || o.IsDestroyed || !o.ActiveInHierarchy)
             {
                 continue;
             }
@@ -524,6 +533,11 @@ public sealed class Runtime
                     c.Started = true;
                     Call(c, Operation.Start);
                 }
+            }
+
+            if (AllStarted(components))
+            {
+                o.MayHavePendingStarts = false;
             }
         }
     }
@@ -540,7 +554,7 @@ public sealed class Runtime
         for (var i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            if (o.FrameComponents == 0 || o.IsDestroyed || !o.ActiveInHierarchy)
             {
                 continue;
             }
@@ -568,7 +582,7 @@ public sealed class Runtime
         for (var i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o.IsDestroyed)
+            if (!o.HasUpdatingWidgets || o.IsDestroyed)
             {
                 continue;
             }
@@ -592,6 +606,12 @@ public sealed class Runtime
 
     private void Compact()
     {
+        if (!destroyedSinceCompact)
+        {
+            return;
+        }
+
+        destroyedSinceCompact = false;
         keptAlive.RemoveAll(static o => o.IsDestroyed);
         screenObjects.RemoveAll(static o => o.IsDestroyed);
     }
@@ -602,6 +622,19 @@ public sealed class Runtime
         Start,
         Frame,
         Quit,
+    }
+
+    private static bool AllStarted(IReadOnlyList<Component> components)
+    {
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (!components[k].Started)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static readonly string[] OperationNames = ["create", "start", "frame", "quit"];

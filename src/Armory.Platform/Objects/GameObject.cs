@@ -15,6 +15,16 @@ public sealed class GameObject
     private readonly List<GameObject> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private Vector3 localPosition;
+    private Vector2 size;
+
+    // World position and shown state, remembered for the runtime's tree version they were worked out at: any
+    // move, resize or activation anywhere in the runtime bumps the version, so a stale value is never returned,
+    // and a value read many times between two changes is worked out once (from the parent's remembered one).
+    private Vector3 worldPosition;
+    private long worldVersion;
+    private bool shown;
+    private long shownVersion;
 
     internal GameObject(Runtime runtime, string name, GameObject? parent)
     {
@@ -55,9 +65,34 @@ public sealed class GameObject
     /// <summary>Creation order across the runtime's life; used to order keep-alive objects.</summary>
     internal long Serial { get; set; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            var changed = !SameBits(value, localPosition);
+            localPosition = value;
+            if (changed)
+            {
+                Runtime.TreeChanged();
+            }
+        }
+    }
 
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            var changed = BitConverter.SingleToInt32Bits(value.X) != BitConverter.SingleToInt32Bits(size.X)
+                || BitConverter.SingleToInt32Bits(value.Y) != BitConverter.SingleToInt32Bits(size.Y);
+            size = value;
+            if (changed)
+            {
+                Runtime.TreeChanged();
+            }
+        }
+    }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -67,24 +102,41 @@ public sealed class GameObject
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
+            var version = Runtime.TreeVersion;
+            if (shownVersion != version)
             {
-                if (!o.activeSelf)
-                {
-                    return false;
-                }
+                shown = activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+                shownVersion = version;
             }
 
-            return true;
+            return shown;
         }
     }
 
-    public void SetActive(bool value) => activeSelf = value;
+    public void SetActive(bool value)
+    {
+        if (activeSelf != value)
+        {
+            activeSelf = value;
+            Runtime.TreeChanged();
+        }
+    }
 
     /// <summary>The object's centre in world (canvas) units.</summary>
     public Vector3 WorldPosition
     {
-        get => Parent is null ? LocalPosition : Parent.WorldPosition + LocalPosition;
+        get
+        {
+            var version = Runtime.TreeVersion;
+            if (worldVersion != version)
+            {
+                worldPosition = Parent is null ? localPosition : Parent.WorldPosition + localPosition;
+                worldVersion = version;
+            }
+
+            return worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : value - Parent.WorldPosition;
     }
 
@@ -94,7 +146,7 @@ public sealed class GameObject
         get
         {
             var p = WorldPosition;
-            return new WorldRect(p.X - (Size.X / 2f), p.Y - (Size.Y / 2f), Size.X, Size.Y);
+            return new WorldRect(p.X - (size.X / 2f), p.Y - (size.Y / 2f), size.X, size.Y);
         }
     }
 
@@ -153,13 +205,44 @@ public sealed class GameObject
         return current;
     }
 
+    /// <summary>How many components have a frame operation; the frame loop skips objects with none.</summary>
+    internal int FrameComponents { get; private set; }
+
+    /// <summary>Whether a component may still wait for its start operation; cleared by the runtime once all
+    /// have started.</summary>
+    internal bool MayHavePendingStarts { get; set; }
+
+    /// <summary>Whether a button or a scroll view is here, which the runtime updates in every frame.</summary>
+    internal bool HasUpdatingWidgets { get; private set; }
+
     internal void AddComponent(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        if (component.HasFrame)
+        {
+            FrameComponents++;
+        }
+
+        if (!component.Started)
+        {
+            MayHavePendingStarts = true;
+        }
+
+        if (component is Widgets.Button or Widgets.ScrollView)
+        {
+            HasUpdatingWidgets = true;
+        }
+
+        Runtime.TreeChanged();
     }
 
     internal void RemoveChild(GameObject child) => children.Remove(child);
 
     public override string ToString() => Path;
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }
