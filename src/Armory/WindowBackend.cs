@@ -29,7 +29,9 @@ internal static class WindowBackend
 
     public static int Bench(ArmoryApp app, List<Bench.ScreenFigures> screens, Dictionary<string, double> once, int frames)
     {
-        Console.Error.WriteLine("armory: window figures come from the window benchmark; see the README");
+        // The window figures need child processes and a bare Raylib-cs reference beside the app, which the
+        // benchmark project under bench/ has; it prints these headless figures too.
+        Console.Error.WriteLine("armory: window figures come from the window benchmark: dotnet run --project bench/Armory.WindowBench -c Release (see the README, Performance)");
         return 0;
     }
 

@@ -13,34 +13,52 @@ public static class HeadlessBench
         "BRComperBtwAttachments", "MPComperBtwAttachments 1", "Tips", "Mapses",
     ];
 
+    /// <summary>Switches timed per screen; the figure is their median.</summary>
+    public const int Switches = 5;
+
+    /// <summary>Frames a screen runs (with the script) between its switch and the measured frames: past the timed
+    /// one-off events of a start (the ads' first loads end 0.8 s after they begin).</summary>
+    public const int SettleFrames = 150;
+
+    /// <summary>Warm-up frames of every screen before anything is measured, and the least wall time they take, so
+    /// that the JIT has compiled the frame's code at its final tier (as in an app that has run a few seconds).</summary>
+    public const int WarmupFrames = 600;
+
+    public static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>The screen visited before <paramref name="screen"/>, which the switch to it comes from.</summary>
+    public static string Before(string screen)
+    {
+        var i = Array.IndexOf(Screens, screen);
+        return Screens[(i + Screens.Length - 1) % Screens.Length];
+    }
+
     public static List<ScreenFigures> Run(Runtime runtime, int frames)
     {
         var host = new HeadlessHost(runtime);
-        var results = new List<ScreenFigures>();
+        var script = new BenchScript(runtime);
         runtime.Store.SetInt("num", 7);
         host.RunFrames(2);
 
-        // Every screen once first, so the switches measured below are warm ones, as a user's second visit is.
-        foreach (var screen in Screens)
+        // Every screen with the script first, until the warm-up has taken its time as well, so that the switches
+        // measured below are warm ones, as a user's second visit is, and the frames run compiled code.
+        var warm = Stopwatch.StartNew();
+        do
         {
-            if (runtime.Layouts.TryGet(screen, out _))
+            foreach (var screen in Screens)
             {
-                runtime.LoadScreen(screen);
-                host.RunFrames(3);
+                Visit(runtime, host, script, screen, WarmupFrames);
             }
         }
+        while (warm.Elapsed < WarmupTime);
 
+        var results = new List<ScreenFigures>();
         foreach (var screen in Screens)
         {
-            if (!runtime.Layouts.TryGet(screen, out _))
-            {
-                continue;
-            }
-
-            runtime.Store.SetInt("num", 7);
-            var switchMs = SwitchTo(runtime, host, screen);
-            host.RunFrames(30);
-            var (stats, bytes) = Measure(host, frames);
+            var switchMs = MedianSwitch(runtime, host, screen);
+            script.Reset();
+            Drive(host, script, SettleFrames);
+            var (stats, bytes) = Measure(host, script, frames);
             results.Add(new ScreenFigures(screen, stats, bytes, switchMs));
         }
 
@@ -56,15 +74,47 @@ public static class HeadlessBench
         return watch.Elapsed.TotalMilliseconds;
     }
 
-    private static (FrameStats Stats, double BytesPerFrame) Measure(HeadlessHost host, int frames)
+    private static double MedianSwitch(Runtime runtime, HeadlessHost host, string screen)
+    {
+        var times = new double[Switches];
+        for (var i = 0; i < times.Length; i++)
+        {
+            runtime.LoadScreen(Before(screen));
+            host.RunFrames(10);
+            runtime.Store.SetInt("num", 7);
+            times[i] = SwitchTo(runtime, host, screen);
+        }
+
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+
+    private static void Visit(Runtime runtime, HeadlessHost host, BenchScript script, string screen, int frames)
+    {
+        runtime.Store.SetInt("num", 7);
+        runtime.LoadScreen(screen);
+        host.Step();
+        script.Reset();
+        Drive(host, script, frames);
+    }
+
+    private static void Drive(HeadlessHost host, BenchScript script, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            script.Apply(host.Input);
+            host.Step();
+        }
+    }
+
+    private static (FrameStats Stats, double BytesPerFrame) Measure(HeadlessHost host, BenchScript script, int frames)
     {
         var times = new double[frames];
         var input = host.Input;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
-            // Hover across the screen while measuring, as a user's pointer would.
-            input.Pointer = new System.Numerics.Vector2(360, 160 + (i * 7 % 1000));
+            script.Apply(input);
             var start = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Bench;
+
+/// <summary>What the benchmark does on a screen while it measures, the same headless and in the window: the
+/// pointer sweeps the canvas (hovering buttons, whose tints fade), the wheel scrolls the screen's shown list down
+/// and back up, and every dropdown steps to its next option now and then (the comparisons fill anew).</summary>
+/// <remarks>Nothing is pressed, so no screen changes. <see cref="Apply"/> allocates nothing; <see cref="Reset"/>
+/// looks the screen's widgets up and is called after a screen load, outside the measured frames.</remarks>
+public sealed class BenchScript(Runtime runtime)
+{
+    /// <summary>Frames between two wheel notches.</summary>
+    public const int WheelEvery = 8;
+
+    /// <summary>Notches in one direction before the wheel turns back.</summary>
+    public const int NotchesEachWay = 24;
+
+    /// <summary>Frames between two dropdown picks.</summary>
+    public const int PickEvery = 90;
+
+    private ScrollView[] scrolls = [];
+    private Dropdown[] dropdowns = [];
+    private int frame;
+
+    /// <summary>Finds the loaded screen's scroll views and dropdowns and starts the script over.</summary>
+    public void Reset()
+    {
+        scrolls = [.. runtime.FindAll<ScrollView>()];
+        dropdowns = [.. runtime.FindAll<Dropdown>()];
+        frame = 0;
+    }
+
+    /// <summary>Sets this frame's input (and picks), to be seen by the frame that runs next.</summary>
+    public void Apply(InputState input)
+    {
+        var i = frame++;
+        input.PointerDown = false;
+        input.PointerInside = true;
+        input.Wheel = 0f;
+
+        // A slow zigzag over the whole canvas: down in 300 frames, across and back in 250.
+        var y = Canvas.Height - 40f - (i % 300 * ((Canvas.Height - 80f) / 300f));
+        var x = (Canvas.Width / 2f) + (MathF.Sin(i * (MathF.Tau / 250f)) * ((Canvas.Width / 2f) - 40f));
+        input.Pointer = new Vector2(x, y);
+
+        if (i % WheelEvery == 0 && ShownScroll() is { } scroll)
+        {
+            var view = scroll.GameObject.WorldRect;
+            input.Pointer = new Vector2(view.X + (view.Width / 2f), view.Y + (view.Height / 2f));
+            input.Wheel = i / WheelEvery / NotchesEachWay % 2 == 0 ? -1f : 1f;
+        }
+
+        if (i % PickEvery == PickEvery - 1)
+        {
+            foreach (var d in dropdowns)
+            {
+                if (GameObject.Exists(d.GameObject) && d.Options.Count > 0)
+                {
+                    d.Choose((Math.Max(d.Value, -1) + 1) % d.Options.Count);
+                }
+            }
+        }
+    }
+
+    private ScrollView? ShownScroll()
+    {
+        foreach (var s in scrolls)
+        {
+            if (GameObject.Exists(s.GameObject) && s.GameObject.ActiveInHierarchy && s.MaxOffset > 0f)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+}
