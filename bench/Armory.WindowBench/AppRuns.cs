@@ -1,4 +1,5 @@
 using System.Globalization;
+using Armory.Bench;
 using Armory.Desktop;
 using Armory.Platform.Hosting;
 
@@ -8,7 +9,9 @@ namespace Armory.WindowBench;
 /// first frame.</summary>
 internal static class AppRuns
 {
-    /// <summary>Runs a screen for the warm-up and the measured frames and prints the timings and draw counts.</summary>
+    /// <summary>Runs the app's window loop on a screen as <see cref="WindowDriver"/> directs it and prints the
+    /// measured frames' timings, what they drew on average, the bytes they allocated, the switch time and the
+    /// process's peak resident memory.</summary>
     public static int Frames(string screen)
     {
         using var app = ArmoryApp.Create(new AppOptions
@@ -18,13 +21,8 @@ internal static class AppRuns
             Links = new RecordingLinkOpener(),
             Settings = AppSettings.Default,
         });
-        app.Runtime.LoadScreen(screen);
-        var stats = new FrameStats(BenchSettings.Frames)
-        {
-            WarmupFrames = BenchSettings.WarmupFrames,
-            WarmupSeconds = BenchSettings.WarmupSeconds,
-            StopWhenFull = true,
-        };
+        var driver = new WindowDriver(screen, BenchSettings.Frames);
+        app.Runtime.LoadScreen(ArmoryApp.FirstScreen);
         var code = DesktopHost.Run(app.Runtime, new DesktopOptions
         {
             AssetsDir = ArmoryApp.ShippedAssets,
@@ -32,7 +30,8 @@ internal static class AppRuns
             Width = BenchSettings.Width,
             Height = BenchSettings.Height,
             Vsync = false,
-            Stats = stats,
+            Stats = driver.Stats,
+            BeforeFrame = driver.BeforeFrame,
         });
         if (code != 0)
         {
@@ -40,10 +39,10 @@ internal static class AppRuns
         }
 
         var bodyPixels = (int)MathF.Round(26f * BenchSettings.Width / Canvas.Width);
-        var plan = DrawPlan.From(stats.LastCounts, bodyPixels);
+        var plan = DrawPlan.From(driver.MeanCounts, bodyPixels);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{BenchSettings.Result}{Timings.Of(stats.PreSwapMilliseconds).Format()} {plan} {stats.AllocatedBytes} {stats.SampleCount} {app.Runtime.Errors.Count}"));
+            $"{BenchSettings.Result}{Timings.Of(driver.Samples).Format()} {plan} {driver.AllocatedBytes} {driver.Samples.Length} {app.Runtime.Errors.Count} {driver.SwitchMs:0.0000} {BenchReport.PeakResidentMb():0.0}"));
         return 0;
     }
 
@@ -55,7 +54,7 @@ internal static class AppRuns
         ArmoryApp? app = null;
         try
         {
-            var stats = new FrameStats(1)
+            var stats = new Desktop.FrameStats(1)
             {
                 WarmupFrames = 0,
                 FirstFrameShown = static () => Console.Out.WriteLine(BenchSettings.FirstFrame),

@@ -16,6 +16,9 @@ internal static class BenchSettings
     /// <summary>The line a start-up child prints the moment its first frame has been shown.</summary>
     public const string FirstFrame = "first-frame";
 
+    /// <summary>Prefix of the line a start-up child prints as it ends: its peak resident memory in MB.</summary>
+    public const string Peak = "peak ";
+
     /// <summary>Prefix of a child's result line.</summary>
     public const string Result = "result ";
 }

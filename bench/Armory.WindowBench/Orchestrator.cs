@@ -1,20 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Armory.Bench;
 using Armory.Desktop;
 
 namespace Armory.WindowBench;
 
-/// <summary>Runs the app window and the bare reference as child processes, one after another, and prints their
-/// figures side by side with the ratios and targets.</summary>
+/// <summary>The whole benchmark: the headless figures of every screen in this process, then the app's window and
+/// the bare reference as child processes, one after another, and their figures side by side with the ratios and
+/// the targets.</summary>
 internal static class Orchestrator
 {
-    private const double FrameTarget = 1.5;
-    private const double StartTarget = 1.3;
-
     public static int Run(string[] args)
     {
-        var screen = Option(args, "--screen") ?? "Main Screen";
+        var only = Option(args, "--screen");
         var starts = int.Parse(Option(args, "--starts") ?? "9", CultureInfo.InvariantCulture);
         var rounds = Math.Max(1, int.Parse(Option(args, "--rounds") ?? "3", CultureInfo.InvariantCulture));
         if (Option(args, "--frames") is { } f)
@@ -28,16 +27,71 @@ internal static class Orchestrator
             return 2;
         }
 
-        Console.WriteLine($"Armory window benchmark: {BenchSettings.Width}x{BenchSettings.Height} window, \"{screen}\", {BenchSettings.Frames} frames measured after a warm-up of {BenchSettings.WarmupFrames} frames (the app's also at least {BenchSettings.WarmupSeconds:0.#} s)");
+        var screens = only is null ? HeadlessBench.Screens : [only];
+        Console.WriteLine($"Armory benchmark: {screens.Length} screens; {BenchSettings.Frames} frames measured per screen and run; window {BenchSettings.Width}x{BenchSettings.Height} (vsync off), {rounds} alternating runs of app and reference per screen");
 
-        // Frame runs alternate with the reference, round after round, so that both meet the same machine load;
-        // each figure is the median over the rounds. The first app run tells the reference what to draw.
+        var headless = Headless();
+        var results = new List<ScreenResult>();
+        foreach (var screen in screens)
+        {
+            Console.Error.WriteLine($"armory bench: window runs of \"{screen}\"");
+            results.Add(Window(screen, rounds, headless[screen]));
+        }
+
+        // Start-ups alternate so that both see the same disk cache and machine load; the first pair warms up.
+        var appStarts = new List<double>();
+        var bareStarts = new List<double>();
+        var appPeak = results.Max(r => r.PeakResidentMb);
+        var barePeak = 0.0;
+        for (var i = 0; i <= starts; i++)
+        {
+            var (a, aPeak) = TimeToFirstFrame("app-start");
+            var (b, bPeak) = TimeToFirstFrame("bare-start");
+            appPeak = Math.Max(appPeak, aPeak);
+            barePeak = Math.Max(barePeak, bPeak);
+            if (i > 0)
+            {
+                appStarts.Add(a);
+                bareStarts.Add(b);
+            }
+        }
+
+        Report.Write(Console.Out, results, new StartResult(
+            Timings.Of(appStarts.ToArray()).Median,
+            Timings.Of(bareStarts.ToArray()).Median,
+            starts,
+            appPeak,
+            barePeak));
+        return 0;
+    }
+
+    private static Dictionary<string, ScreenFigures> Headless()
+    {
+        Console.Error.WriteLine("armory bench: headless runs");
+        using var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new Platform.Hosting.RecordingLinkOpener(),
+            Settings = Platform.Hosting.AppSettings.Default,
+        });
+        app.Start();
+        var figures = HeadlessBench.Run(app.Runtime, Math.Max(BenchSettings.Frames, 1000));
+        return figures.ToDictionary(s => s.Screen, StringComparer.Ordinal);
+    }
+
+    /// <summary>Frame runs alternate with the reference, round after round, so that both meet the same machine
+    /// load; each figure is the median over the rounds. The first app run tells the reference what to draw.</summary>
+    private static ScreenResult Window(string screen, int rounds, ScreenFigures headless)
+    {
         var appRuns = new List<Timings>();
         var referenceRuns = new List<Timings>();
+        var switches = new List<double>();
         var plan = default(DrawPlan);
         var allocated = 0L;
         var samples = 0;
         var errors = 0;
+        var peak = 0.0;
         for (var round = 0; round < rounds; round++)
         {
             if (round % 2 == 1)
@@ -51,52 +105,24 @@ internal static class Orchestrator
             allocated = Math.Max(allocated, long.Parse(app[2], CultureInfo.InvariantCulture));
             samples = int.Parse(app[3], CultureInfo.InvariantCulture);
             errors = Math.Max(errors, int.Parse(app[4], CultureInfo.InvariantCulture));
+            switches.Add(double.Parse(app[5], CultureInfo.InvariantCulture));
+            peak = Math.Max(peak, double.Parse(app[6], CultureInfo.InvariantCulture));
             if (round % 2 == 0)
             {
                 referenceRuns.Add(Timings.Parse(Result(RunChild("reference-frames", plan.ToString()))[0]));
             }
         }
 
-        var appFrames = Timings.MedianOf(appRuns);
-        var reference = Timings.MedianOf(referenceRuns);
-
-        // Start-ups alternate so that both see the same disk cache and machine load; the first pair warms up.
-        var appStarts = new List<double>();
-        var bareStarts = new List<double>();
-        for (var i = 0; i <= starts; i++)
-        {
-            var a = TimeToFirstFrame("app-start");
-            var b = TimeToFirstFrame("bare-start");
-            if (i > 0)
-            {
-                appStarts.Add(a);
-                bareStarts.Add(b);
-            }
-        }
-
-        var appStart = Timings.Of(appStarts.ToArray());
-        var bareStart = Timings.Of(bareStarts.ToArray());
-
-        Console.WriteLine();
-        Console.WriteLine("                                       app window   reference   ratio   target");
-        Row("CPU time per frame before swap, median", appFrames.Median, reference.Median, FrameTarget, "ms");
-        Row("CPU time per frame before swap, p99", appFrames.P99, reference.P99, FrameTarget, "ms");
-        Row("process start to first frame, median", appStart.Median, bareStart.Median, StartTarget, "ms");
-        Console.WriteLine();
-        Console.WriteLine($"drawn per frame: {plan.Rectangles} rectangles, {plan.Rounded} rounded rectangles, {plan.Textures} pictures, {plan.Texts} text lines ({plan.TextBytes} bytes), {plan.Scissors} clip changes");
-        Console.WriteLine($"frame figures: the median over {rounds} alternating runs of each of the run's median and 99th percentile");
-        Console.WriteLine($"managed bytes allocated by the app's frames after warm-up: {allocated} over {samples} frames (worst run); caught errors: {errors}");
-        Console.WriteLine($"start-ups: {starts} of each, alternating; the reference start is a bare Raylib-cs window showing one cleared frame");
-        return 0;
-    }
-
-    private static void Row(string what, double app, double reference, double target, string unit)
-    {
-        var ratio = reference > 0 ? app / reference : double.NaN;
-        var verdict = ratio <= target ? "met" : "MISSED";
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"{what,-38} {app,9:0.000} {unit} {reference,8:0.000} {unit} {ratio,6:0.00}x  <= {target:0.0}x {verdict}"));
+        return new ScreenResult(
+            screen,
+            headless,
+            Timings.MedianOf(appRuns),
+            Timings.MedianOf(referenceRuns),
+            allocated / (double)Math.Max(1, samples),
+            Timings.Of(switches.ToArray()).Median,
+            plan,
+            errors,
+            peak);
     }
 
     private static string[] Result(string output)
@@ -128,8 +154,9 @@ internal static class Orchestrator
         return output;
     }
 
-    /// <summary>Milliseconds from starting a child process to its first-frame line.</summary>
-    private static double TimeToFirstFrame(string mode)
+    /// <summary>Milliseconds from starting a child process to its first-frame line, and the peak resident memory
+    /// it reports as it ends.</summary>
+    private static (double Ms, double PeakMb) TimeToFirstFrame(string mode)
     {
         var info = Child(mode);
         var clock = Stopwatch.StartNew();
@@ -142,14 +169,23 @@ internal static class Orchestrator
         }
 
         var ms = clock.Elapsed.TotalMilliseconds;
-        p.StandardOutput.ReadToEnd();
+        var rest = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         if (line is null || p.ExitCode != 0)
         {
             throw new InvalidOperationException($"'{mode}' showed no first frame (exit code {p.ExitCode})");
         }
 
-        return ms;
+        var peak = 0.0;
+        foreach (var l in rest.Split('\n'))
+        {
+            if (l.StartsWith(BenchSettings.Peak, StringComparison.Ordinal))
+            {
+                peak = double.Parse(l[BenchSettings.Peak.Length..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        return (ms, peak);
     }
 
     private static ProcessStartInfo Child(params string[] args)
@@ -160,15 +196,11 @@ internal static class Orchestrator
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            FileName = self,
         };
         if (string.Equals(Path.GetFileNameWithoutExtension(self), "dotnet", StringComparison.Ordinal))
         {
-            info.FileName = self;
             info.ArgumentList.Add(typeof(Orchestrator).Assembly.Location);
-        }
-        else
-        {
-            info.FileName = self;
         }
 
         foreach (var a in args)

@@ -8,13 +8,20 @@ return args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)
     {
         "app-frames" => AppRuns.Frames(args[1]),
         "reference-frames" => ReferenceLoop.Frames(DrawPlan.Parse(args[1])),
-        "app-start" => AppRuns.Start(),
-        "bare-start" => ReferenceLoop.Start(),
+        "app-start" => WithPeak(AppRuns.Start()),
+        "bare-start" => WithPeak(ReferenceLoop.Start()),
         _ => Usage(),
     };
 
+// The high-water mark stays after the window has closed, so it can be read as the process ends.
+static int WithPeak(int code)
+{
+    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{BenchSettings.Peak}{Armory.Bench.BenchReport.PeakResidentMb():0.0}"));
+    return code;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Armory.WindowBench [--screen NAME] [--frames N] [--rounds N] [--starts N]");
+    Console.Error.WriteLine("usage: Armory.WindowBench [--screen NAME] [--frames N] [--rounds N] [--starts N] (under a display; xvfb-run without one)");
     return 64;
 }

@@ -120,6 +120,7 @@ public static class DesktopHost
             var start = Stopwatch.GetTimestamp();
             window.UpdateMapping();
             WindowInput.Read(runtime.Input, window.Mapping);
+            options.BeforeFrame?.Invoke(runtime);
             if (WindowInput.ControlHeld() && Raylib.IsKeyPressed(KeyboardKey.Q))
             {
                 break;

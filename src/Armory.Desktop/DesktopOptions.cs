@@ -1,3 +1,5 @@
+using Armory.Platform.Hosting;
+
 namespace Armory.Desktop;
 
 /// <summary>How the desktop window is opened and run.</summary>
@@ -34,4 +36,8 @@ public sealed class DesktopOptions
 
     /// <summary>Receives per-frame timings and draw counts, for benchmarks.</summary>
     public FrameStats? Stats { get; init; }
+
+    /// <summary>Called in every frame once the devices are read, before the frame runs: a benchmark sets the
+    /// frame's input (over what the devices gave) and requests screens with it.</summary>
+    public Action<Runtime>? BeforeFrame { get; init; }
 }

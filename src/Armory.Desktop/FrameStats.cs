@@ -37,6 +37,9 @@ public sealed class FrameStats(int capacity = 4096)
     /// <summary>What the last frame drew.</summary>
     public DrawCounts LastCounts { get; internal set; }
 
+    /// <summary>Milliseconds from the last frame's start to just before its buffer swap, warm-up or not.</summary>
+    public double LastPreSwapMilliseconds { get; private set; }
+
     /// <summary>Milliseconds from the frame's start to just before the buffer swap, one per kept frame.</summary>
     public ReadOnlySpan<double> PreSwapMilliseconds => preSwapMs.AsSpan(0, SampleCount);
 
@@ -46,6 +49,7 @@ public sealed class FrameStats(int capacity = 4096)
     internal void Record(long frameStart, long beforeSwap)
     {
         FramesSeen++;
+        LastPreSwapMilliseconds = Stopwatch.GetElapsedTime(frameStart, beforeSwap).TotalMilliseconds;
         if (firstFrameStart == 0)
         {
             firstFrameStart = frameStart;

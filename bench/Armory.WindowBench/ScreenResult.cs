@@ -1,0 +1,20 @@
+using Armory.Bench;
+
+namespace Armory.WindowBench;
+
+/// <summary>Everything measured for one screen: headless, in the window, and the reference beside it.</summary>
+internal sealed record ScreenResult(
+    string Screen,
+    ScreenFigures Headless,
+    Timings Window,
+    Timings Reference,
+    double WindowBytesPerFrame,
+    double WindowSwitchMs,
+    DrawPlan Drawn,
+    int Errors,
+    double PeakResidentMb)
+{
+    public double MedianRatio => Reference.Median > 0 ? Window.Median / Reference.Median : double.NaN;
+
+    public double P99Ratio => Reference.P99 > 0 ? Window.P99 / Reference.P99 : double.NaN;
+}

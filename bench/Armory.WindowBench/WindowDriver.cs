@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using Armory.Bench;
+using Armory.Desktop;
+using Armory.Platform.Hosting;
+
+namespace Armory.WindowBench;
+
+/// <summary>Drives the app's real window loop for one screen, frame by frame, from the loop's hook: a warm-up on
+/// every screen (their pictures and fonts loaded, the JIT done), timed switches to the screen from the one
+/// before it, a settling run, then the measured frames with the benchmark's script (hover, scroll, picks).</summary>
+/// <remarks>Each call of <see cref="BeforeFrame"/> sees the previous frame's figures in <see cref="Stats"/>.
+/// Nothing here allocates once measuring has begun.</remarks>
+internal sealed class WindowDriver
+{
+    /// <summary>Frames of every screen in the warm-up.</summary>
+    public const int VisitFrames = 90;
+
+    /// <summary>Frames on the screen before, between two timed switches.</summary>
+    public const int BetweenSwitches = 10;
+
+    private readonly string screen;
+    private readonly double[] samples;
+    private readonly double[] switches = new double[HeadlessBench.Switches];
+    private readonly long started = Stopwatch.GetTimestamp();
+    private BenchScript? script;
+    private bool resetPending;
+    private Phase phase = Phase.Warmup;
+    private int visit;
+    private int frameInPhase;
+    private int switchCount;
+    private long phaseStart;
+    private long allocatedAtStart;
+    private int kept;
+    private long rectangles;
+    private long rounded;
+    private long textures;
+    private long texts;
+    private long textBytes;
+    private long scissors;
+
+    public WindowDriver(string screen, int frames)
+    {
+        this.screen = screen;
+        samples = new double[frames];
+    }
+
+    private enum Phase
+    {
+        Warmup,
+        Before,
+        Switched,
+        Settle,
+        Measure,
+        Done,
+    }
+
+    public Desktop.FrameStats Stats { get; } = new(1) { WarmupFrames = int.MaxValue };
+
+    /// <summary>Managed bytes the window's thread allocated over the measured frames.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    public ReadOnlySpan<double> Samples => samples.AsSpan(0, kept);
+
+    /// <summary>Median of the timed switches: the frame the new screen was built and first drawn in, in ms.</summary>
+    public double SwitchMs
+    {
+        get
+        {
+            var sorted = switches.AsSpan(0, switchCount).ToArray();
+            Array.Sort(sorted);
+            return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        }
+    }
+
+    /// <summary>What one measured frame drew, on average.</summary>
+    public DrawCounts MeanCounts
+    {
+        get
+        {
+            var n = Math.Max(1, kept);
+            int Mean(long total) => (int)Math.Round(total / (double)n);
+            return new DrawCounts(Mean(rectangles), Mean(rounded), Mean(textures), Mean(texts), Mean(textBytes), Mean(scissors));
+        }
+    }
+
+    public void BeforeFrame(Runtime runtime)
+    {
+        script ??= new BenchScript(runtime);
+        if (resetPending && !runtime.HasPendingLoad)
+        {
+            // The screen asked for has been built by the frame before.
+            resetPending = false;
+            script.Reset();
+        }
+
+        frameInPhase++;
+        switch (phase)
+        {
+            case Phase.Warmup:
+                if (frameInPhase == 1)
+                {
+                    Load(runtime, HeadlessBench.Screens[visit]);
+                }
+                else if (frameInPhase >= VisitFrames)
+                {
+                    visit++;
+                    frameInPhase = 0;
+                    if (visit == HeadlessBench.Screens.Length)
+                    {
+                        Enter(Phase.Before);
+                    }
+                }
+
+                break;
+            case Phase.Before:
+                if (frameInPhase == 1)
+                {
+                    Load(runtime, HeadlessBench.Before(screen));
+                }
+                else if (frameInPhase > BetweenSwitches)
+                {
+                    Load(runtime, screen);
+                    Enter(Phase.Switched);
+                }
+
+                break;
+            case Phase.Switched:
+                // The frame before this one applied the load and drew the new screen first.
+                switches[switchCount++] = Stats.LastPreSwapMilliseconds;
+                Enter(switchCount < switches.Length ? Phase.Before : Phase.Settle);
+                break;
+            case Phase.Settle:
+                // Past the app's timed start-up events (the ads' first loads) and long enough on this screen.
+                if (frameInPhase >= 120 && Stopwatch.GetElapsedTime(phaseStart).TotalSeconds >= 0.5
+                    && Stopwatch.GetElapsedTime(started).TotalSeconds >= BenchSettings.WarmupSeconds)
+                {
+                    Enter(Phase.Measure);
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                }
+
+                break;
+            case Phase.Measure:
+                if (frameInPhase > 1)
+                {
+                    Keep();
+                }
+
+                if (kept == samples.Length)
+                {
+                    AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    Enter(Phase.Done);
+                    runtime.Quit();
+                    return;
+                }
+
+                break;
+            default:
+                return;
+        }
+
+        if (phase is Phase.Warmup or Phase.Settle or Phase.Measure)
+        {
+            script.Apply(runtime.Input);
+        }
+    }
+
+    private void Keep()
+    {
+        samples[kept++] = Stats.LastPreSwapMilliseconds;
+        var c = Stats.LastCounts;
+        rectangles += c.Rectangles;
+        rounded += c.RoundedRectangles;
+        textures += c.Textures;
+        texts += c.Texts;
+        textBytes += c.TextBytes;
+        scissors += c.Scissors;
+    }
+
+    private void Enter(Phase next)
+    {
+        phase = next;
+        frameInPhase = 0;
+        phaseStart = Stopwatch.GetTimestamp();
+    }
+
+    private void Load(Runtime runtime, string name)
+    {
+        runtime.Store.SetInt("num", 7);
+        runtime.LoadScreen(name);
+        resetPending = true;
+    }
+}
