@@ -38,6 +38,19 @@ internal static class AppRuns
             return code;
         }
 
+        // ARMORY_BENCH_ALLOCATIONS=1 lists the measured frames that allocated, with their bytes, on standard error.
+        if (Environment.GetEnvironmentVariable("ARMORY_BENCH_ALLOCATIONS") == "1")
+        {
+            var allocations = driver.Allocations;
+            for (var i = 0; i < allocations.Length; i++)
+            {
+                if (allocations[i] != 0)
+                {
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {i} allocated {allocations[i]} bytes"));
+                }
+            }
+        }
+
         var bodyPixels = (int)MathF.Round(26f * BenchSettings.Width / Canvas.Width);
         var plan = DrawPlan.From(driver.MeanCounts, bodyPixels);
         Console.WriteLine(string.Create(

@@ -12,14 +12,15 @@ namespace Armory.WindowBench;
 /// Nothing here allocates once measuring has begun.</remarks>
 internal sealed class WindowDriver
 {
-    /// <summary>Frames of every screen in the warm-up.</summary>
-    public const int VisitFrames = 90;
+    /// <summary>Frames of every screen in the warm-up: the warm-up script once through.</summary>
+    public const int VisitFrames = BenchScript.WarmupFrames;
 
     /// <summary>Frames on the screen before, between two timed switches.</summary>
     public const int BetweenSwitches = 10;
 
     private readonly string screen;
     private readonly double[] samples;
+    private readonly long[] allocations;
     private readonly double[] switches = new double[HeadlessBench.Switches];
     private readonly long started = Stopwatch.GetTimestamp();
     private BenchScript? script;
@@ -30,6 +31,7 @@ internal sealed class WindowDriver
     private int switchCount;
     private long phaseStart;
     private long allocatedAtStart;
+    private long lastAllocated;
     private int kept;
     private long rectangles;
     private long rounded;
@@ -42,6 +44,7 @@ internal sealed class WindowDriver
     {
         this.screen = screen;
         samples = new double[frames];
+        allocations = new long[frames];
     }
 
     private enum Phase
@@ -60,6 +63,9 @@ internal sealed class WindowDriver
     public long AllocatedBytes { get; private set; }
 
     public ReadOnlySpan<double> Samples => samples.AsSpan(0, kept);
+
+    /// <summary>Managed bytes each measured frame allocated (to find what allocates).</summary>
+    public ReadOnlySpan<long> Allocations => allocations.AsSpan(0, kept);
 
     /// <summary>Median of the timed switches: the frame the new screen was built and first drawn in, in ms.</summary>
     public double SwitchMs
@@ -90,7 +96,7 @@ internal sealed class WindowDriver
         {
             // The screen asked for has been built by the frame before.
             resetPending = false;
-            script.Reset();
+            script.Reset(warmup: phase == Phase.Warmup);
         }
 
         frameInPhase++;
@@ -135,7 +141,7 @@ internal sealed class WindowDriver
                     && Stopwatch.GetElapsedTime(started).TotalSeconds >= BenchSettings.WarmupSeconds)
                 {
                     Enter(Phase.Measure);
-                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    allocatedAtStart = lastAllocated = GC.GetAllocatedBytesForCurrentThread();
                 }
 
                 break;
@@ -166,6 +172,9 @@ internal sealed class WindowDriver
 
     private void Keep()
     {
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        allocations[kept] = now - lastAllocated;
+        lastAllocated = now;
         samples[kept++] = Stats.LastPreSwapMilliseconds;
         var c = Stats.LastCounts;
         rectangles += c.Rectangles;

@@ -38,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool clipOn;
     private DrawCounts counts;
     private Runtime? runtime;
+    private long preparedLoads = -1;
 
     // The texture shapes are drawn with: the white corner of the last font atlas used, so that fills and text
     // between two pictures go to the GPU as one draw (every atlas carries a white 3 x 3 block in its corner).
@@ -75,6 +76,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(LetterboxColor);
         canvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Canvas.Width, Canvas.Height));
         clipOn = false;
+        if (rt.LoadsApplied != preparedLoads)
+        {
+            preparedLoads = rt.LoadsApplied;
+            PrepareLabels(rt.ScreenObjects);
+            PrepareLabels(rt.KeptAliveObjects);
+        }
+
         SetClip(canvasRect);
         Fill(canvasRect, Background, 0f);
 
@@ -238,6 +246,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Lays out every shown label of a screen just loaded as it would be drawn now, on the canvas or
+    /// clipped away, so that one scrolled into view later finds its layout made and allocates nothing.</summary>
+    private void PrepareLabels(IReadOnlyList<GameObject> objects)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy || o.GetComponent<TextLabel>() is not { } label)
+            {
+                continue;
+            }
+
+            var layout = LayoutOf(label);
+            if (label.Text.Length > 0)
+            {
+                var px = PixelSize(label.FontSize);
+                var face = Fonts.Get(px, label.FontSize >= boldFromSize);
+                layout.Update(label.Text, label.Version, face, px, label.Wrap, Mapping.ToWindow(o.WorldRect).Width, Fonts);
+            }
+        }
+    }
+
+    private TextLayout LayoutOf(TextLabel label)
+    {
+        if (!labels.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            labels.Add(label, layout);
+        }
+
+        return layout;
+    }
+
     private void DrawLabel(TextLabel label, Rectangle box)
     {
         var text = label.Text;
@@ -246,12 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        if (!labels.TryGetValue(label, out var layout))
-        {
-            layout = new TextLayout();
-            labels.Add(label, layout);
-        }
-
+        var layout = LayoutOf(label);
         var px = PixelSize(label.FontSize);
         var face = Fonts.Get(px, label.FontSize >= boldFromSize);
         layout.Update(text, label.Version, face, px, label.Wrap, box.Width, Fonts);

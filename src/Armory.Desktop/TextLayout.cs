@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Armory.Desktop;
 
 /// <summary>A text broken into lines for one face, size and width: UTF-8 bytes with each line NUL-terminated, so
@@ -5,7 +7,9 @@ namespace Armory.Desktop;
 /// <remarks>Rebuilt only when the text, the face, the size or the wrap width change; otherwise reused as is.</remarks>
 internal sealed class TextLayout
 {
-    private byte[] utf8 = new byte[32];
+    private const int MinBuffer = 256;
+
+    private byte[] utf8 = new byte[MinBuffer];
     private int[] lineStart = new int[4];
     private float[] lineWidth = new float[4];
     private string? source;
@@ -53,10 +57,12 @@ internal sealed class TextLayout
     private void Build(string text, FontFace face, float k, bool wrap, float maxWidth, FontBook? book)
     {
         // Every break either reuses a space's byte or adds one terminator, so four bytes a char always suffice.
+        // The buffer grows in powers of two from a size that holds most labels' texts, so that a label whose text
+        // keeps changing (a comparison column) soon stops allocating.
         var need = (text.Length * 4) + 1;
         if (utf8.Length < need)
         {
-            utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+            utf8 = new byte[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(need, MinBuffer))];
         }
 
         LineCount = 0;

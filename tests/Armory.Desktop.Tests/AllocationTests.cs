@@ -80,6 +80,31 @@ public sealed class AllocationTests(WindowFixture window)
         Assert.Equal(0, allocated);
     });
 
+    [Fact]
+    public void ALabelScrolledIntoViewForTheFirstTimeAllocatesNothing() => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Layout);
+        scene.Resize(540, 960);
+        var input = scene.Runtime.Input;
+        var list = Pixel(w, scene.Object("Root/List"));
+        Hover(scene, list, down: false, frames: 5);
+
+        // The third card lies below the viewport until the list has been scrolled: it has never been drawn.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++)
+        {
+            input.Wheel = -1f;
+            Hover(scene, list, down: false, frames: 1);
+            input.Wheel = 0f;
+            Hover(scene, list, down: false, frames: 2);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var view = scene.Object("Root/List").WorldRect;
+        Assert.True(scene.Object("Root/List/Content/C").WorldRect.Top > view.Y, "the third card came into view");
+        Assert.Equal(0, allocated);
+    });
+
     private static Vector2 Pixel(DesktopWindow w, Armory.Platform.Objects.GameObject o)
     {
         var c = o.WorldPosition;

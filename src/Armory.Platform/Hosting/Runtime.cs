@@ -60,6 +60,9 @@ public sealed class Runtime
 
     public bool HasPendingLoad => pendingLoad is not null;
 
+    /// <summary>How many screen loads have taken effect; a renderer that prepares per-screen work watches it.</summary>
+    public long LoadsApplied { get; private set; }
+
     /// <summary>Grows whenever an object anywhere moves, is resized, shown or hidden, or gets a component; objects
     /// remember their world position and shown state for the version they were worked out at.</summary>
     internal long TreeVersion { get; private set; } = 1;
@@ -351,6 +354,7 @@ public sealed class Runtime
         screenObjects.Clear();
         FlushRepeats();
         ActiveScreen = name;
+        LoadsApplied++;
 
         var built = Instantiate(template);
         for (var i = 0; i < built.Count; i++)

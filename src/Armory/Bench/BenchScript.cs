@@ -9,7 +9,9 @@ namespace Armory.Bench;
 /// pointer sweeps the canvas (hovering buttons, whose tints fade), the wheel scrolls the screen's shown list down
 /// and back up, and every dropdown steps to its next option now and then (the comparisons fill anew).</summary>
 /// <remarks>Nothing is pressed, so no screen changes. <see cref="Apply"/> allocates nothing; <see cref="Reset"/>
-/// looks the screen's widgets up and is called after a screen load, outside the measured frames.</remarks>
+/// looks the screen's widgets up and is called after a screen load, outside the measured frames. A warm-up
+/// script goes through the same at a quicker pace: the whole list down and up and every option within
+/// <see cref="WarmupFrames"/> frames, so that every picture the screen can show has been seen once.</remarks>
 public sealed class BenchScript(Runtime runtime)
 {
     /// <summary>Frames between two wheel notches.</summary>
@@ -21,16 +23,24 @@ public sealed class BenchScript(Runtime runtime)
     /// <summary>Frames between two dropdown picks.</summary>
     public const int PickEvery = 90;
 
+    /// <summary>Frames a warm-up script takes to go through everything once.</summary>
+    public const int WarmupFrames = 240;
+
     private ScrollView[] scrolls = [];
     private Dropdown[] dropdowns = [];
     private int frame;
+    private int wheelEvery = WheelEvery;
+    private int pickEvery = PickEvery;
 
-    /// <summary>Finds the loaded screen's scroll views and dropdowns and starts the script over.</summary>
-    public void Reset()
+    /// <summary>Finds the loaded screen's scroll views and dropdowns and starts the script over, at the measured
+    /// pace or at the warm-up's.</summary>
+    public void Reset(bool warmup = false)
     {
         scrolls = [.. runtime.FindAll<ScrollView>()];
         dropdowns = [.. runtime.FindAll<Dropdown>()];
         frame = 0;
+        wheelEvery = warmup ? 2 : WheelEvery;
+        pickEvery = warmup ? 6 : PickEvery;
     }
 
     /// <summary>Sets this frame's input (and picks), to be seen by the frame that runs next.</summary>
@@ -46,14 +56,14 @@ public sealed class BenchScript(Runtime runtime)
         var x = (Canvas.Width / 2f) + (MathF.Sin(i * (MathF.Tau / 250f)) * ((Canvas.Width / 2f) - 40f));
         input.Pointer = new Vector2(x, y);
 
-        if (i % WheelEvery == 0 && ShownScroll() is { } scroll)
+        if (i % wheelEvery == 0 && ShownScroll() is { } scroll)
         {
             var view = scroll.GameObject.WorldRect;
             input.Pointer = new Vector2(view.X + (view.Width / 2f), view.Y + (view.Height / 2f));
-            input.Wheel = i / WheelEvery / NotchesEachWay % 2 == 0 ? -1f : 1f;
+            input.Wheel = i / wheelEvery / NotchesEachWay % 2 == 0 ? -1f : 1f;
         }
 
-        if (i % PickEvery == PickEvery - 1)
+        if (i % pickEvery == pickEvery - 1)
         {
             foreach (var d in dropdowns)
             {

@@ -22,7 +22,7 @@ public static class HeadlessBench
 
     /// <summary>Warm-up frames of every screen before anything is measured, and the least wall time they take, so
     /// that the JIT has compiled the frame's code at its final tier (as in an app that has run a few seconds).</summary>
-    public const int WarmupFrames = 600;
+    public const int WarmupFrames = 2 * BenchScript.WarmupFrames;
 
     public static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1.5);
 
@@ -94,7 +94,7 @@ public static class HeadlessBench
         runtime.Store.SetInt("num", 7);
         runtime.LoadScreen(screen);
         host.Step();
-        script.Reset();
+        script.Reset(warmup: true);
         Drive(host, script, frames);
     }
 
