@@ -55,7 +55,7 @@ internal static class AppRuns
         var plan = DrawPlan.From(driver.MeanCounts, bodyPixels);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{BenchSettings.Result}{Timings.Of(driver.Samples).Format()} {plan} {driver.AllocatedBytes} {driver.Samples.Length} {app.Runtime.Errors.Count} {driver.SwitchMs:0.0000} {BenchReport.PeakResidentMb():0.0}"));
+            $"{BenchSettings.Result}{Timings.Of(driver.Samples).Format()} {plan} {driver.AllocatedBytes} {driver.Samples.Length} {app.Runtime.Errors.Count} {driver.SwitchMs:0.0000} {BenchReport.PeakResidentMb():0.0} {Timings.Of(driver.CpuSamples).Format()}"));
         return 0;
     }
 

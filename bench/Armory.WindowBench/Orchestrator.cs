@@ -85,31 +85,41 @@ internal static class Orchestrator
     private static ScreenResult Window(string screen, int rounds, ScreenFigures headless)
     {
         var appRuns = new List<Timings>();
+        var appWall = new List<Timings>();
         var referenceRuns = new List<Timings>();
+        var referenceWall = new List<Timings>();
         var switches = new List<double>();
         var plan = default(DrawPlan);
         var allocated = 0L;
         var samples = 0;
         var errors = 0;
         var peak = 0.0;
+        void Reference()
+        {
+            var r = Result(RunChild("reference-frames", plan.ToString()));
+            referenceWall.Add(Timings.Parse(r[0]));
+            referenceRuns.Add(Timings.Parse(r[1]));
+        }
+
         for (var round = 0; round < rounds; round++)
         {
             if (round % 2 == 1)
             {
-                referenceRuns.Add(Timings.Parse(Result(RunChild("reference-frames", plan.ToString()))[0]));
+                Reference();
             }
 
             var app = Result(RunChild("app-frames", screen));
-            appRuns.Add(Timings.Parse(app[0]));
+            appWall.Add(Timings.Parse(app[0]));
             plan = DrawPlan.Parse(app[1]);
             allocated = Math.Max(allocated, long.Parse(app[2], CultureInfo.InvariantCulture));
             samples = int.Parse(app[3], CultureInfo.InvariantCulture);
             errors = Math.Max(errors, int.Parse(app[4], CultureInfo.InvariantCulture));
             switches.Add(double.Parse(app[5], CultureInfo.InvariantCulture));
             peak = Math.Max(peak, double.Parse(app[6], CultureInfo.InvariantCulture));
+            appRuns.Add(Timings.Parse(app[7]));
             if (round % 2 == 0)
             {
-                referenceRuns.Add(Timings.Parse(Result(RunChild("reference-frames", plan.ToString()))[0]));
+                Reference();
             }
         }
 
@@ -118,6 +128,8 @@ internal static class Orchestrator
             headless,
             Timings.MedianOf(appRuns),
             Timings.MedianOf(referenceRuns),
+            Timings.MedianOf(appWall),
+            Timings.MedianOf(referenceWall),
             allocated / (double)Math.Max(1, samples),
             Timings.Of(switches.ToArray()).Median,
             plan,

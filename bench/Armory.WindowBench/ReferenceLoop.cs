@@ -67,6 +67,8 @@ internal static unsafe class ReferenceLoop
             texts[i] = (nint)p;
         }
 
+        // Texts sit in small cells; every other kind covers as many pixels as an average one of the app's did
+        // (a software renderer's cost follows the area), as full-width bands down the window.
         var n = Math.Max(Math.Max(plan.Rectangles, plan.Rounded), Math.Max(plan.Textures, plan.Texts));
         var cells = new Rectangle[Math.Max(1, n)];
         for (var i = 0; i < cells.Length; i++)
@@ -74,16 +76,22 @@ internal static unsafe class ReferenceLoop
             cells[i] = new Rectangle((i % 4) * (width / 4f), (i / 4 % 16) * (height / 16f), width / 4f, height / 16f);
         }
 
+        var rectangleCells = Bands(plan.Rectangles, plan.RectangleArea, width, height);
+        var roundedCells = Bands(plan.Rounded, plan.RoundedArea, width, height);
+        var textureCells = Bands(plan.Textures, plan.TextureArea, width, height);
+
         var all = plan.Rectangles + plan.Rounded + plan.Textures + plan.Texts;
         var clipEvery = plan.Scissors > 0 ? Math.Max(1, all / plan.Scissors) : int.MaxValue;
         var total = BenchSettings.WarmupFrames + BenchSettings.Frames;
         var samples = new double[BenchSettings.Frames];
+        var cpuSamples = new double[BenchSettings.Frames];
         var kept = 0;
         var fill = new Color(29, 29, 29, 255);
         var ink = new Color(255, 255, 255, 255);
         for (var frame = 0; frame < total; frame++)
         {
             var start = Stopwatch.GetTimestamp();
+            var cpuStart = Desktop.ThreadCpuClock.Nanoseconds();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(18, 18, 18, 255));
             // Grouped by kind, so that the batch switches textures as seldom as it can: the cheapest order there is.
@@ -92,20 +100,20 @@ internal static unsafe class ReferenceLoop
             for (var i = 0; i < plan.Rectangles; i++)
             {
                 Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
-                Raylib.DrawRectangleRec(cells[i], fill);
+                Raylib.DrawRectangleRec(rectangleCells[i], fill);
             }
 
             for (var i = 0; i < plan.Rounded; i++)
             {
                 Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
-                Raylib.DrawRectangleRounded(cells[i], 0.4f, 0, fill);
+                Raylib.DrawRectangleRounded(roundedCells[i], 0.4f, 0, fill);
             }
 
             for (var i = 0; i < plan.Textures; i++)
             {
                 Clip(ref clips, ref drawn, clipEvery, plan.Scissors, width, height);
                 var t = textures[i % textures.Length];
-                Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), cells[i], Vector2.Zero, 0f, ink);
+                Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), textureCells[i], Vector2.Zero, 0f, ink);
             }
 
             for (var i = 0; i < plan.Texts; i++)
@@ -116,14 +124,16 @@ internal static unsafe class ReferenceLoop
 
             Raylib.EndScissorMode();
             var beforeSwap = Stopwatch.GetTimestamp();
+            var cpuBeforeSwap = Desktop.ThreadCpuClock.Nanoseconds();
             Raylib.EndDrawing();
             if (frame >= BenchSettings.WarmupFrames)
             {
+                cpuSamples[kept] = (cpuBeforeSwap - cpuStart) / 1e6;
                 samples[kept++] = Stopwatch.GetElapsedTime(start, beforeSwap).TotalMilliseconds;
             }
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchSettings.Result}{Timings.Of(samples.AsSpan(0, kept)).Format()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchSettings.Result}{Timings.Of(samples.AsSpan(0, kept)).Format()} {Timings.Of(cpuSamples.AsSpan(0, kept)).Format()}"));
         foreach (var t in texts)
         {
             NativeMemory.Free((void*)t);
@@ -147,6 +157,22 @@ internal static unsafe class ReferenceLoop
             Raylib.BeginScissorMode(0, 0, width, height - (clips & 1));
             clips++;
         }
+    }
+
+    /// <summary>Rectangles of a given area (pixels) as bands of the window's width (narrower when the area is small),
+    /// stepping down the window; an area of 0 (an older plan) falls back to a sixteenth of a column.</summary>
+    private static Rectangle[] Bands(int count, int area, int width, int height)
+    {
+        var cells = new Rectangle[Math.Max(1, count)];
+        var w = area <= 0 ? width / 4f : Math.Min(width, MathF.Sqrt(area * 4f));
+        var h = area <= 0 ? height / 16f : Math.Clamp(area / w, 1f, height);
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var y = h >= height ? 0f : i * 37f % (height - h);
+            cells[i] = new Rectangle(0f, y, w, h);
+        }
+
+        return cells;
     }
 
     /// <summary>Opens a bare window of the same size, shows one cleared frame and says so.</summary>

@@ -15,13 +15,13 @@ internal static class Report
     {
         var c = CultureInfo.InvariantCulture;
         o.WriteLine();
-        o.WriteLine("                          | headless, runtime alone  | window: CPU per frame before the swap, us     | window   | switch, ms");
-        o.WriteLine("screen                    | median    p99  bytes/fr  |  median    ref  ratio |    p99     ref  ratio | bytes/fr | headless window");
+        o.WriteLine("                          | headless, runtime alone | window thread's CPU per frame before the swap, us | wall  | window   | switch, ms");
+        o.WriteLine("screen                    | median    p99  bytes/fr |  median    ref  ratio |    p99     ref  ratio     | ratio | bytes/fr | headless window");
         foreach (var s in screens)
         {
             o.WriteLine(string.Format(
                 c,
-                "{0,-25} | {1,6:0.0} {2,6:0.0} {3,9:0.00}  | {4,7:0} {5,6:0} {6,5:0.00}x | {7,6:0} {8,7:0} {9,5:0.00}x | {10,8:0.00} | {11,8:0.000} {12,6:0.000}",
+                "{0,-25} | {1,6:0.0} {2,6:0.0} {3,9:0.00} | {4,7:0} {5,6:0} {6,5:0.00}x | {7,6:0} {8,7:0} {9,5:0.00}x     | {13,4:0.00}x | {10,8:0.00} | {11,8:0.000} {12,6:0.000}",
                 s.Screen,
                 s.Headless.Frame.MedianUs,
                 s.Headless.Frame.P99Us,
@@ -34,17 +34,19 @@ internal static class Report
                 s.P99Ratio,
                 s.WindowBytesPerFrame,
                 s.Headless.SwitchMs,
-                s.WindowSwitchMs));
+                s.WindowSwitchMs,
+                s.WallRatio));
         }
 
         o.WriteLine();
-        o.WriteLine("drawn per frame in the window (mean over the measured frames; the reference draws as many):");
+        o.WriteLine("drawn per frame in the window (mean over the measured frames); the reference draws as many, each kind");
+        o.WriteLine("covering as many pixels, with direct Raylib-cs calls and nothing computed:");
         foreach (var s in screens)
         {
             var d = s.Drawn;
             o.WriteLine(string.Format(
                 c,
-                "  {0,-25} {1,3} rectangles, {2,3} rounded, {3,3} pictures, {4,3} text lines ({5,4} bytes), {6,3} clip changes; caught errors {7}",
+                "  {0,-25} {1,3} rectangles, {2,3} rounded, {3,3} pictures, {4,3} text lines ({5,4} bytes), {6,3} clip changes, {8,5:0.0} Mpx filled; caught errors {7}",
                 s.Screen,
                 d.Rectangles,
                 d.Rounded,
@@ -52,7 +54,8 @@ internal static class Report
                 d.Texts,
                 d.TextBytes,
                 d.Scissors,
-                s.Errors));
+                s.Errors,
+                ((d.Rectangles * (double)d.RectangleArea) + (d.Rounded * (double)d.RoundedArea) + (d.Textures * (double)d.TextureArea)) / 1e6));
         }
 
         o.WriteLine();

@@ -8,6 +8,8 @@ internal sealed record ScreenResult(
     ScreenFigures Headless,
     Timings Window,
     Timings Reference,
+    Timings WindowWall,
+    Timings ReferenceWall,
     double WindowBytesPerFrame,
     double WindowSwitchMs,
     DrawPlan Drawn,
@@ -17,4 +19,6 @@ internal sealed record ScreenResult(
     public double MedianRatio => Reference.Median > 0 ? Window.Median / Reference.Median : double.NaN;
 
     public double P99Ratio => Reference.P99 > 0 ? Window.P99 / Reference.P99 : double.NaN;
+
+    public double WallRatio => ReferenceWall.Median > 0 ? WindowWall.Median / ReferenceWall.Median : double.NaN;
 }

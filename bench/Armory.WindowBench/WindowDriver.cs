@@ -20,6 +20,7 @@ internal sealed class WindowDriver
 
     private readonly string screen;
     private readonly double[] samples;
+    private readonly double[] cpuSamples;
     private readonly long[] allocations;
     private readonly double[] switches = new double[HeadlessBench.Switches];
     private readonly long started = Stopwatch.GetTimestamp();
@@ -39,11 +40,15 @@ internal sealed class WindowDriver
     private long texts;
     private long textBytes;
     private long scissors;
+    private long rectanglePixels;
+    private long roundedPixels;
+    private long texturePixels;
 
     public WindowDriver(string screen, int frames)
     {
         this.screen = screen;
         samples = new double[frames];
+        cpuSamples = new double[frames];
         allocations = new long[frames];
     }
 
@@ -62,7 +67,11 @@ internal sealed class WindowDriver
     /// <summary>Managed bytes the window's thread allocated over the measured frames.</summary>
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>Wall-clock milliseconds of each measured frame before its swap.</summary>
     public ReadOnlySpan<double> Samples => samples.AsSpan(0, kept);
+
+    /// <summary>The window thread's CPU milliseconds of each measured frame before its swap.</summary>
+    public ReadOnlySpan<double> CpuSamples => cpuSamples.AsSpan(0, kept);
 
     /// <summary>Managed bytes each measured frame allocated (to find what allocates).</summary>
     public ReadOnlySpan<long> Allocations => allocations.AsSpan(0, kept);
@@ -85,7 +94,12 @@ internal sealed class WindowDriver
         {
             var n = Math.Max(1, kept);
             int Mean(long total) => (int)Math.Round(total / (double)n);
-            return new DrawCounts(Mean(rectangles), Mean(rounded), Mean(textures), Mean(texts), Mean(textBytes), Mean(scissors));
+            return new DrawCounts(Mean(rectangles), Mean(rounded), Mean(textures), Mean(texts), Mean(textBytes), Mean(scissors))
+            {
+                RectanglePixels = Mean(rectanglePixels),
+                RoundedPixels = Mean(roundedPixels),
+                TexturePixels = Mean(texturePixels),
+            };
         }
     }
 
@@ -175,6 +189,7 @@ internal sealed class WindowDriver
         var now = GC.GetAllocatedBytesForCurrentThread();
         allocations[kept] = now - lastAllocated;
         lastAllocated = now;
+        cpuSamples[kept] = Stats.LastPreSwapCpuMilliseconds;
         samples[kept++] = Stats.LastPreSwapMilliseconds;
         var c = Stats.LastCounts;
         rectangles += c.Rectangles;
@@ -183,6 +198,9 @@ internal sealed class WindowDriver
         texts += c.Texts;
         textBytes += c.TextBytes;
         scissors += c.Scissors;
+        rectanglePixels += c.RectanglePixels;
+        roundedPixels += c.RoundedPixels;
+        texturePixels += c.TexturePixels;
     }
 
     private void Enter(Phase next)

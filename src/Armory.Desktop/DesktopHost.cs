@@ -118,6 +118,7 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
             var start = Stopwatch.GetTimestamp();
+            stats?.BeginFrame();
             window.UpdateMapping();
             WindowInput.Read(runtime.Input, window.Mapping);
             options.BeforeFrame?.Invoke(runtime);

@@ -40,6 +40,14 @@ public sealed class FrameStats(int capacity = 4096)
     /// <summary>Milliseconds from the last frame's start to just before its buffer swap, warm-up or not.</summary>
     public double LastPreSwapMilliseconds { get; private set; }
 
+    /// <summary>The window thread's CPU time over the same span (<see cref="ThreadCpuClock"/>), in milliseconds.</summary>
+    public double LastPreSwapCpuMilliseconds { get; private set; }
+
+    private long cpuAtFrameStart;
+
+    /// <summary>Called by the window loop as a frame starts.</summary>
+    internal void BeginFrame() => cpuAtFrameStart = ThreadCpuClock.Nanoseconds();
+
     /// <summary>Milliseconds from the frame's start to just before the buffer swap, one per kept frame.</summary>
     public ReadOnlySpan<double> PreSwapMilliseconds => preSwapMs.AsSpan(0, SampleCount);
 
@@ -50,6 +58,7 @@ public sealed class FrameStats(int capacity = 4096)
     {
         FramesSeen++;
         LastPreSwapMilliseconds = Stopwatch.GetElapsedTime(frameStart, beforeSwap).TotalMilliseconds;
+        LastPreSwapCpuMilliseconds = (ThreadCpuClock.Nanoseconds() - cpuAtFrameStart) / 1e6;
         if (firstFrameStart == 0)
         {
             firstFrameStart = frameStart;

@@ -369,6 +369,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dst = Mapping.ToWindow(target);
         Raylib.DrawTexturePro(tex, new Rectangle(0f, 0f, tex.Width, tex.Height), dst, Vector2.Zero, 0f, ToNative(tint));
         counts.Textures++;
+        counts.TexturePixels += VisiblePixels(dst);
     }
 
     private static WorldRect Fit(WorldRect r, int texWidth, int texHeight)
@@ -531,11 +532,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var roundness = MathF.Min(1f, 2f * radiusPixels / MathF.Min(r.Width, r.Height));
             Raylib.DrawRectangleRounded(r, roundness, 0, tint);
             counts.RoundedRectangles++;
+            counts.RoundedPixels += VisiblePixels(r);
         }
         else
         {
             Raylib.DrawRectangleRec(r, tint);
             counts.Rectangles++;
+            counts.RectanglePixels += VisiblePixels(r);
         }
     }
 
@@ -594,6 +597,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         return false;
+    }
+
+    private int VisiblePixels(Rectangle r)
+    {
+        var v = Intersect(r, clip);
+        return (int)(v.Width * v.Height);
     }
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
