@@ -39,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawCounts counts;
     private Runtime? runtime;
     private long preparedLoads = -1;
+    private Runtime? preparedRuntime;
 
     // The texture shapes are drawn with: the white corner of the last font atlas used, so that fills and text
     // between two pictures go to the GPU as one draw (every atlas carries a white 3 x 3 block in its corner).
@@ -76,9 +77,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(LetterboxColor);
         canvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Canvas.Width, Canvas.Height));
         clipOn = false;
-        if (rt.LoadsApplied != preparedLoads)
+        if (rt.LoadsApplied != preparedLoads || !ReferenceEquals(rt, preparedRuntime))
         {
             preparedLoads = rt.LoadsApplied;
+            preparedRuntime = rt;
             PrepareLabels(rt.ScreenObjects);
             PrepareLabels(rt.KeptAliveObjects);
         }
