@@ -61,7 +61,8 @@ internal static class Orchestrator
             Timings.Of(bareStarts.ToArray()).Median,
             starts,
             appPeak,
-            barePeak));
+            barePeak,
+            results.Max(r => r.ReferencePeakMb)));
         return 0;
     }
 
@@ -94,11 +95,14 @@ internal static class Orchestrator
         var samples = 0;
         var errors = 0;
         var peak = 0.0;
+        var referencePeak = 0.0;
         void Reference()
         {
-            var r = Result(RunChild("reference-frames", plan.ToString()));
+            var output = RunChild("reference-frames", plan.ToString());
+            var r = Result(output);
             referenceWall.Add(Timings.Parse(r[0]));
             referenceRuns.Add(Timings.Parse(r[1]));
+            referencePeak = Math.Max(referencePeak, Peak(output));
         }
 
         for (var round = 0; round < rounds; round++)
@@ -134,7 +138,8 @@ internal static class Orchestrator
             Timings.Of(switches.ToArray()).Median,
             plan,
             errors,
-            peak);
+            peak,
+            referencePeak);
     }
 
     private static string[] Result(string output)
@@ -188,8 +193,14 @@ internal static class Orchestrator
             throw new InvalidOperationException($"'{mode}' showed no first frame (exit code {p.ExitCode})");
         }
 
+        return (ms, Peak(rest));
+    }
+
+    /// <summary>The peak resident memory a child printed as it ended, in MB (0 if it printed none).</summary>
+    private static double Peak(string output)
+    {
         var peak = 0.0;
-        foreach (var l in rest.Split('\n'))
+        foreach (var l in output.Split('\n'))
         {
             if (l.StartsWith(BenchSettings.Peak, StringComparison.Ordinal))
             {
@@ -197,7 +208,7 @@ internal static class Orchestrator
             }
         }
 
-        return (ms, peak);
+        return peak;
     }
 
     private static ProcessStartInfo Child(params string[] args)

@@ -7,7 +7,7 @@ return args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)
     : args[0] switch
     {
         "app-frames" => AppRuns.Frames(args[1]),
-        "reference-frames" => ReferenceLoop.Frames(DrawPlan.Parse(args[1])),
+        "reference-frames" => WithPeak(ReferenceLoop.Frames(DrawPlan.Parse(args[1]))),
         "app-start" => WithPeak(AppRuns.Start()),
         "bare-start" => WithPeak(ReferenceLoop.Start()),
         _ => Usage(),

@@ -60,7 +60,7 @@ internal static class Report
 
         o.WriteLine();
         o.WriteLine(string.Format(c, "process start to first frame shown (median of {0} each): app {1:0.0} ms, bare Raylib-cs window {2:0.0} ms, ratio {3:0.00}x", start.Starts, start.AppMs, start.BareMs, start.Ratio));
-        o.WriteLine(string.Format(c, "peak resident memory: app {0:0.0} MB (every screen visited), bare window {1:0.0} MB, {2:0.0} MB above", start.AppPeakMb, start.BarePeakMb, start.PeakAboveMb));
+        o.WriteLine(string.Format(c, "peak resident memory: app {0:0.0} MB (every screen visited), bare window {1:0.0} MB, {2:0.0} MB above; the reference drawing a screen's pictures and texts: {3:0.0} MB", start.AppPeakMb, start.BarePeakMb, start.PeakAboveMb, start.ReferencePeakMb));
 
         o.WriteLine();
         o.WriteLine("targets:");

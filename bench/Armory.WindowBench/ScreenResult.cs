@@ -14,7 +14,8 @@ internal sealed record ScreenResult(
     double WindowSwitchMs,
     DrawPlan Drawn,
     int Errors,
-    double PeakResidentMb)
+    double PeakResidentMb,
+    double ReferencePeakMb)
 {
     public double MedianRatio => Reference.Median > 0 ? Window.Median / Reference.Median : double.NaN;
 
