@@ -3,7 +3,9 @@ namespace Armory.Platform.Screens;
 /// <summary>One screen's layout file: its name and its root objects.</summary>
 public sealed class LayoutDocument
 {
-    public required string Screen { get; set; }
+    // Not a required member, which would make the reader go through the whole file twice; the compiler refuses
+    // a missing or empty screen name itself.
+    public string Screen { get; set; } = "";
 
     public List<LayoutObject> Objects { get; set; } = [];
 }

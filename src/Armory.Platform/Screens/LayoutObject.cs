@@ -6,7 +6,9 @@ public sealed class LayoutObject
 {
     public string? Id { get; set; }
 
-    public required string Name { get; set; }
+    // Not a required member: those make the JSON reader read each object's whole subtree ahead before building
+    // it, again at every level of nesting; the compiler refuses a missing or empty name itself.
+    public string Name { get; set; } = "";
 
     public string? Tag { get; set; }
 
