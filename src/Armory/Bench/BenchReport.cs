@@ -9,25 +9,10 @@ public static class BenchReport
     public static void WriteTable(TextWriter o, IReadOnlyList<ScreenFigures> screens, IReadOnlyDictionary<string, double> once)
     {
         var c = CultureInfo.InvariantCulture;
-        o.WriteLine("screen                      headless us (med/p99)  bytes/frame  switch ms  window cpu us (med/p99)  reference us (med/p99)  ratio  window bytes/frame");
+        o.WriteLine("screen                      headless us (med / p99)  bytes/frame  switch ms");
         foreach (var s in screens)
         {
-            var window = s.WindowFrame is { } w ? string.Format(c, "{0,8:F1} /{1,8:F1}", w.MedianUs, w.P99Us) : "       -          ";
-            var reference = s.ReferenceFrame is { } r ? string.Format(c, "{0,8:F1} /{1,8:F1}", r.MedianUs, r.P99Us) : "       -          ";
-            var ratio = s.WindowFrame is { } a && s.ReferenceFrame is { } b && b.MedianUs > 0 ? (a.MedianUs / b.MedianUs).ToString("F2", c) : "-";
-            var wbytes = s.WindowBytesPerFrame is { } wb ? wb.ToString("F1", c) : "-";
-            o.WriteLine(string.Format(
-                c,
-                "{0,-27} {1,8:F1} /{2,8:F1}   {3,11:F1}  {4,9:F3}  {5,23}  {6,22}  {7,5}  {8}",
-                s.Screen,
-                s.Frame.MedianUs,
-                s.Frame.P99Us,
-                s.BytesPerFrame,
-                s.SwitchMs,
-                window,
-                reference,
-                ratio,
-                wbytes));
+            o.WriteLine(string.Format(c, "{0,-27} {1,8:F1} / {2,8:F1}   {3,11:F2}  {4,9:F3}", s.Screen, s.Frame.MedianUs, s.Frame.P99Us, s.BytesPerFrame, s.SwitchMs));
         }
 
         foreach (var (name, value) in once)
@@ -49,23 +34,6 @@ public static class BenchReport
             w.WriteNumber("headlessP99Us", s.Frame.P99Us);
             w.WriteNumber("bytesPerFrame", s.BytesPerFrame);
             w.WriteNumber("switchMs", s.SwitchMs);
-            if (s.WindowFrame is { } wf)
-            {
-                w.WriteNumber("windowMedianUs", wf.MedianUs);
-                w.WriteNumber("windowP99Us", wf.P99Us);
-            }
-
-            if (s.WindowBytesPerFrame is { } wb)
-            {
-                w.WriteNumber("windowBytesPerFrame", wb);
-            }
-
-            if (s.ReferenceFrame is { } rf)
-            {
-                w.WriteNumber("referenceMedianUs", rf.MedianUs);
-                w.WriteNumber("referenceP99Us", rf.P99Us);
-            }
-
             w.WriteEndObject();
         }
 
