@@ -89,7 +89,8 @@ public class ContentScreenLayoutTests
             app.Host.RunFrames(1);
         }
 
-        for (var i = 0; i < 60; i++)
+        // Warm up past the first ad loads (0.8 s of host time), whose events allocate once when they arrive.
+        for (var i = 0; i < 240; i++)
         {
             Step(i);
         }
