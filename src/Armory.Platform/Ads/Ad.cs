@@ -40,8 +40,49 @@ public abstract class Ad
     /// <summary>Covers the app with the ad if it is loaded; the opening event follows.</summary>
     public void Show() => Network.Show(this);
 
-    internal abstract void Raise(AdEvent e, EventArgs args);
+    public event EventHandler<EventArgs>? OnAdLoaded;
+
+    public event EventHandler<AdErrorEventArgs>? OnAdFailedToLoad;
+
+    public event EventHandler<EventArgs>? OnAdOpening;
+
+    public event EventHandler<EventArgs>? OnAdClosed;
+
+    /// <summary>Delivers one event to its handlers: the four every ad has here, the others in the kind's own class.</summary>
+    internal void Raise(AdEvent e, EventArgs args)
+    {
+        switch (e)
+        {
+            case AdEvent.Loaded:
+                Network.Invoke(OnAdLoaded, this, args, nameof(OnAdLoaded));
+                break;
+            case AdEvent.FailedToLoad:
+                Network.Invoke(OnAdFailedToLoad, this, (AdErrorEventArgs)args, nameof(OnAdFailedToLoad));
+                break;
+            case AdEvent.Opening:
+                Network.Invoke(OnAdOpening, this, args, nameof(OnAdOpening));
+                break;
+            case AdEvent.Closed:
+                Network.Invoke(OnAdClosed, this, args, nameof(OnAdClosed));
+                break;
+            default:
+                RaiseOwn(e, args);
+                break;
+        }
+    }
 
     /// <summary>Forgets every subscribed handler, so a dropped ad holds on to nothing.</summary>
-    internal abstract void ReleaseHandlers();
+    internal void ReleaseHandlers()
+    {
+        OnAdLoaded = null;
+        OnAdFailedToLoad = null;
+        OnAdOpening = null;
+        OnAdClosed = null;
+        ReleaseOwnHandlers();
+    }
+
+    /// <summary>Delivers an event only this kind of ad has.</summary>
+    private protected abstract void RaiseOwn(AdEvent e, EventArgs args);
+
+    private protected abstract void ReleaseOwnHandlers();
 }
