@@ -49,7 +49,10 @@ public static class DesktopHost
         }
 
         // Nothing here touches the window: the runtime is plain objects, fonts and pictures are made on the CPU.
-        _ = Task.Run(JitWarmup.Prepare);
+        if (JitWarmup.Useful)
+        {
+            _ = Task.Run(JitWarmup.Prepare);
+        }
         var scale = DesktopWindow.ExpectedScale(options);
         var building = Task.Run(() =>
         {

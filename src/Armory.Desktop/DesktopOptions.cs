@@ -5,9 +5,10 @@ namespace Armory.Desktop;
 /// <summary>How the desktop window is opened and run.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>The assets folder (pictures, fonts/, app/icon.png).</summary>
+    /// <summary>The assets folder (pictures, fonts/, app/icon-48.png, -128 and -256).</summary>
     public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The window title; the app puts its version in it.</summary>
     public string Title { get; init; } = "Armory";
 
     /// <summary>The data folder; F12 screenshots fall back to it when there is no pictures folder.</summary>

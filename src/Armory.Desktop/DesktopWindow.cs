@@ -15,6 +15,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Frames after which leftovers of the first-frame preparation are freed.</summary>
     private const int PrefetchFrames = 30;
 
+    /// <summary>The app icon's sizes in assets/app (icon-N.png).</summary>
+    private static readonly int[] IconSizes = [48, 128, 256];
+
     private static DesktopWindow? current;
 
     private readonly LogTarget log = new();
@@ -91,7 +94,7 @@ internal sealed class DesktopWindow : IDisposable
         {
             Place(options);
             Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
-            SetIcon(Path.Combine(options.AssetsDir, "app", "icon.png"));
+            SetIcons(Path.Combine(options.AssetsDir, "app"));
 
             // Escape is the app's back key, never a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -285,21 +288,42 @@ internal sealed class DesktopWindow : IDisposable
         Renderer.Textures.Prefetched = prefetch;
     }
 
-    private static void SetIcon(string path)
+    /// <summary>Hands the window manager every icon size there is, so it can pick the one that fits where it shows
+    /// it (title bar, task switcher, dock) instead of scaling one.</summary>
+    private static unsafe void SetIcons(string folder)
     {
-        if (!File.Exists(path))
+        Span<Image> icons = stackalloc Image[IconSizes.Length];
+        var count = 0;
+        foreach (var size in IconSizes)
         {
-            return;
-        }
+            var path = Path.Combine(folder, $"icon-{size}.png");
+            if (!File.Exists(path))
+            {
+                continue;
+            }
 
-        var icon = Raylib.LoadImage(path);
-        if (icon.Width > 0)
-        {
+            var icon = Raylib.LoadImage(path);
+            if (icon.Width <= 0)
+            {
+                continue;
+            }
+
             Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.SetWindowIcon(icon);
+            icons[count++] = icon;
         }
 
-        Raylib.UnloadImage(icon);
+        if (count > 0)
+        {
+            fixed (Image* first = icons)
+            {
+                Raylib.SetWindowIcons(first, count);
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(icons[i]);
+        }
     }
 
     /// <summary>Writes an F12 screenshot's path to the log.</summary>

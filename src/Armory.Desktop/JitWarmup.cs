@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -9,6 +10,12 @@ internal static class JitWarmup
 {
     private const BindingFlags All = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>Whether there is a JIT to warm: a natively compiled build has all its code already.</summary>
+    public static bool Useful => RuntimeFeature.IsDynamicCodeCompiled;
+
+    // Only what the build kept is warmed; a method trimmed away is never called and needs no warming.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warms only the methods that exist.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Warms only the methods that exist.")]
     public static void Prepare()
     {
         foreach (var type in typeof(JitWarmup).Assembly.GetTypes())

@@ -39,5 +39,6 @@ internal static class WindowBackend
     {
         AssetsDir = ArmoryApp.ShippedAssets,
         DataDir = app.DataDir,
+        Title = AppVersion.WindowTitle,
     };
 }

@@ -3,15 +3,33 @@ using System.Numerics;
 namespace ArtGen;
 
 /// <summary>The app icon: an orange-rimmed shield with a white crosshair, on transparent.</summary>
+/// <remarks>
+/// The shapes are laid out on a 256-unit grid and drawn afresh at every size the desktop asks for, which keeps the
+/// small icons' strokes crisp where a scaled-down copy of the large one would blur them.
+/// </remarks>
 internal static class AppIconArt
 {
-    public const int Size = 256;
+    /// <summary>The sizes written, in pixels: the desktop's usual menu, launcher and large sizes.</summary>
+    public static readonly int[] Sizes = [48, 128, 256];
 
-    public static string Render(string folder)
+    private const float Grid = 256f;
+
+    public static IEnumerable<string> Render(string folder)
     {
-        using var c = new Canvas(Size, Size, 4, Palette.Rgba(255, 140, 0, 0));
-        var outer = Shield(1f);
-        var inner = Shield(0.86f);
+        foreach (var size in Sizes)
+        {
+            yield return Render(folder, size);
+        }
+    }
+
+    private static string Render(string folder, int size)
+    {
+        var k = size / Grid;
+
+        // Small icons get more supersampling so that their few pixels are well averaged.
+        using var c = new Canvas(size, size, size < 128 ? 8 : 4, Palette.Rgba(255, 140, 0, 0));
+        var outer = Shield(1f, k);
+        var inner = Shield(0.86f, k);
         c.FillPolygon(outer, Palette.Accent);
         c.FillPolygon(inner, Palette.Rgb(30, 31, 38));
 
@@ -19,7 +37,7 @@ internal static class AppIconArt
         var left = new List<Vector2>();
         foreach (var point in inner)
         {
-            if (point.X <= 128.01f)
+            if (point.X <= (128.01f * k))
             {
                 left.Add(point);
             }
@@ -28,20 +46,22 @@ internal static class AppIconArt
         c.FillPolygon(left.ToArray(), Palette.Rgb(42, 43, 52));
 
         var ink = Palette.White;
-        c.Ring(128, 124, 48, 12, ink);
-        c.RoundLine(new Vector2(128, 54), new Vector2(128, 92), 12, ink);
-        c.RoundLine(new Vector2(128, 156), new Vector2(128, 194), 12, ink);
-        c.RoundLine(new Vector2(58, 124), new Vector2(96, 124), 12, ink);
-        c.RoundLine(new Vector2(160, 124), new Vector2(198, 124), 12, ink);
-        c.FillCircle(128, 124, 11, Palette.Accent);
+        var stroke = 12 * k;
+        c.Ring(128 * k, 124 * k, 48 * k, stroke, ink);
+        c.RoundLine(new Vector2(128, 54) * k, new Vector2(128, 92) * k, stroke, ink);
+        c.RoundLine(new Vector2(128, 156) * k, new Vector2(128, 194) * k, stroke, ink);
+        c.RoundLine(new Vector2(58, 124) * k, new Vector2(96, 124) * k, stroke, ink);
+        c.RoundLine(new Vector2(160, 124) * k, new Vector2(198, 124) * k, stroke, ink);
+        c.FillCircle(128 * k, 124 * k, 11 * k, Palette.Accent);
 
-        var path = Path.Combine(folder, "icon.png");
+        var path = Path.Combine(folder, $"icon-{size}.png");
         c.Save(path);
         return path;
     }
 
-    /// <summary>The shield outline, scaled about its middle; points run clockwise from the top centre.</summary>
-    private static Vector2[] Shield(float scale)
+    /// <summary>The shield outline, scaled about its middle and then to the icon's size; points run clockwise from
+    /// the top centre.</summary>
+    private static Vector2[] Shield(float scale, float k)
     {
         var centre = new Vector2(128, 128);
         var points = new List<Vector2> { new(128, 14), new(226, 42), new(226, 116) };
@@ -62,6 +82,6 @@ internal static class AppIconArt
             points.Add(new Vector2(256 - points[i].X, points[i].Y));
         }
 
-        return points.ConvertAll(p => centre + ((p - centre) * scale)).ToArray();
+        return points.ConvertAll(p => (centre + ((p - centre) * scale)) * k).ToArray();
     }
 }

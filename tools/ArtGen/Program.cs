@@ -38,7 +38,7 @@ internal static class Program
         written.AddRange(IconArt.Render(Path.Combine(output, "icons")));
         written.AddRange(MapCardArt.Render(Path.Combine(output, "maps")));
         written.AddRange(AdArt.Render(Path.Combine(output, "ads")));
-        written.Add(AppIconArt.Render(Path.Combine(output, "app")));
+        written.AddRange(AppIconArt.Render(Path.Combine(output, "app")));
 
         foreach (var path in written)
         {

@@ -1,16 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Armory.Platform.Objects;
 
 namespace Armory.Platform.Screens;
 
 /// <summary>A component kind that layouts may name: how to create it, its settable fields and its operations.</summary>
+/// <remarks>
+/// The type reaches here only through <see cref="ComponentRegistry.Add{T}"/>, whose annotation keeps every member of
+/// the type and of its base types in a trimmed or natively compiled build; the walk up the base types below is
+/// therefore safe, though the analyser cannot follow the annotation through <see cref="System.Type.BaseType"/>.
+/// </remarks>
 public sealed class ComponentType
 {
+    private const string KeptByRegistry = "Component types are registered with all members kept (ComponentRegistry.Add).";
+
     private readonly Dictionary<string, FieldInfo> fields = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MethodInfo> operations = new(StringComparer.Ordinal);
     private readonly Func<Component> create;
 
-    internal ComponentType(Type type, Func<Component> create)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptByRegistry)]
+    internal ComponentType([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, Func<Component> create)
     {
         Type = type;
         this.create = create;
@@ -36,6 +45,7 @@ public sealed class ComponentType
         HasFrame = type.GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
     }
 
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
     public Type Type { get; }
 
     public string Name => Type.Name;
@@ -54,6 +64,7 @@ public sealed class ComponentType
     }
 
     /// <summary>Whether a non-public field of this name exists (for a clearer error than "unknown").</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptByRegistry)]
     internal bool HasPrivateField(string name)
     {
         for (var t = Type; t is not null && t != typeof(Component); t = t.BaseType)

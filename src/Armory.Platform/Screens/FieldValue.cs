@@ -35,11 +35,13 @@ internal abstract class FieldValue
         }
     }
 
-    internal sealed class ArrayOf(Type elementType, FieldValue[] items) : FieldValue
+    /// <summary>An array field's items; <paramref name="arrayType"/> is the field's own array type, which a
+    /// natively compiled build keeps, where an array made from its element type alone might not exist there.</summary>
+    internal sealed class ArrayOf(Type arrayType, FieldValue[] items) : FieldValue
     {
         public override object? Resolve(GameObject[] objects)
         {
-            var array = Array.CreateInstance(elementType, items.Length);
+            var array = Array.CreateInstanceFromArrayType(arrayType, items.Length);
             for (var i = 0; i < items.Length; i++)
             {
                 array.SetValue(items[i].Resolve(objects), i);

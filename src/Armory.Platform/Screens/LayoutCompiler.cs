@@ -363,7 +363,7 @@ public static class LayoutCompiler
                 k++;
             }
 
-            return new FieldValue.ArrayOf(element, items);
+            return new FieldValue.ArrayOf(t, items);
         }
 
         throw new LayoutException(ctx.File, path, where, $"fields of kind {t.Name} cannot be set by a layout");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Armory.Platform.Hosting;
@@ -103,6 +104,7 @@ public static class DriveSnapshot
         w.WriteEndObject();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Layout components are registered with all members kept (ComponentRegistry.Add).")]
     public static void WriteObject(Utf8JsonWriter w, GameObject o)
     {
         w.WriteStartObject();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Armory.Platform.Hosting;
@@ -47,6 +48,7 @@ public static class DriveTargets
         throw new DriveException($"no shown, interactable button bound to '{bound}'");
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Layout components are registered with all members kept (ComponentRegistry.Add).")]
     private static GameObject FieldTarget(Runtime runtime, string spec, string? on)
     {
         var dot = spec.IndexOf('.', StringComparison.Ordinal);
