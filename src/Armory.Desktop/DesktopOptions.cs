@@ -11,6 +11,10 @@ public sealed class DesktopOptions
     /// <summary>The window title; the app puts its version in it.</summary>
     public string Title { get; init; } = "Armory";
 
+    /// <summary>The window's class for the desktop (X11 WM_CLASS), which matches the desktop entry's
+    /// StartupWMClass; it stays the same from version to version where the title does not.</summary>
+    public string WindowClass { get; init; } = "Armory";
+
     /// <summary>The data folder; F12 screenshots fall back to it when there is no pictures folder.</summary>
     public string? DataDir { get; init; }
 

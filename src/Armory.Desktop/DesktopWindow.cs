@@ -84,7 +84,9 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         var width = options.Width ?? 450;
         var height = options.Height ?? 800;
-        Raylib.InitWindow(width, height, options.Title);
+        // The window system names the window's class after the first title, so the window opens with the class
+        // and takes its real title at once.
+        Raylib.InitWindow(width, height, options.WindowClass);
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException(Display.Refused());
@@ -92,6 +94,7 @@ internal sealed class DesktopWindow : IDisposable
 
         try
         {
+            Raylib.SetWindowTitle(options.Title);
             Place(options);
             Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
             SetIcons(Path.Combine(options.AssetsDir, "app"));

@@ -9,24 +9,12 @@ internal sealed class DriveProcess : IDisposable
     private readonly Process process;
 
     public DriveProcess(string dataDir, params string[] extra)
+        : this(Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "armory.dll")], dataDir, extra))
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "armory.dll"));
-        info.ArgumentList.Add("drive");
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
-        foreach (var e in extra)
-        {
-            info.ArgumentList.Add(e);
-        }
+    }
 
+    private DriveProcess(ProcessStartInfo info)
+    {
         process = Process.Start(info)!;
         process.ErrorDataReceived += (_, e) =>
         {
@@ -42,6 +30,47 @@ internal sealed class DriveProcess : IDisposable
     }
 
     public List<string> StandardError { get; } = [];
+
+    /// <summary>Runs a published executable instead of the build output, with exactly the environment given (nothing
+    /// is inherited), so that it shows what the release needs of the machine.</summary>
+    public static DriveProcess Published(string executable, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extra)
+    {
+        var info = Start(executable, [], dataDir, extra);
+        info.WorkingDirectory = dataDir;
+        info.Environment.Clear();
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
+        return new DriveProcess(info);
+    }
+
+    private static ProcessStartInfo Start(string program, string[] first, string dataDir, string[] extra)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in first)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.ArgumentList.Add("drive");
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        foreach (var e in extra)
+        {
+            info.ArgumentList.Add(e);
+        }
+
+        return info;
+    }
 
     public int Id => process.Id;
 

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.Versioning;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Release;
+
+/// <summary>The published release, moved away from the build and run with a bare environment: it must start, show
+/// the main screen, keep its data and quit cleanly with nothing of .NET installed for it.</summary>
+[SupportedOSPlatform("linux")]
+public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClassFixture<ReleaseBuilds>, IDisposable
+{
+    private static readonly string Version =
+        typeof(PublishedReleaseTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+    private readonly string scratch = Directory.CreateTempSubdirectory("armory-release-run ").FullName;
+
+    [Theory]
+    [InlineData("aot")]
+    [InlineData("jit")]
+    public void Release_starts_on_the_main_screen_keeps_the_store_and_quits_cleanly(string kind)
+    {
+        var armory = Path.Combine(CopyRelease(kind), "armory");
+        var data = Directory.CreateDirectory(Path.Combine(scratch, "data")).FullName;
+
+        Assert.Equal(Version, Run(armory, "--version").Trim());
+
+        using (var drive = DriveProcess.Published(armory, data, BareEnvironment()))
+        {
+            var first = drive.Send("""{"op":"state"}""");
+            Assert.True(first.GetProperty("ok").GetBoolean());
+            Assert.Equal("Main Screen", first.GetProperty("screen").GetString());
+
+            // A tap into the catalogue proves the layouts, the content and the store all came along.
+            Assert.True(drive.Send("""{"op":"tap","path":"Main/WeaponList/List/Content/Weapon07"}""").GetProperty("ok").GetBoolean());
+            drive.Send("""{"op":"frames","n":5}""");
+            Assert.Equal("Weapen Deatels", drive.Send("""{"op":"state"}""").GetProperty("screen").GetString());
+
+            Assert.True(drive.Send("""{"op":"quit"}""").GetProperty("ok").GetBoolean());
+            Assert.Equal(0, drive.WaitForExit());
+            Assert.DoesNotContain(drive.StandardError, line => line.Contains("exception", StringComparison.OrdinalIgnoreCase));
+        }
+
+        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal(7, store.RootElement.GetProperty("values").GetProperty("num").GetProperty("int").GetInt32());
+    }
+
+    [Fact]
+    public void Window_carries_the_version_in_its_title_a_steady_class_and_every_icon_size()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display) || !OnPath("xwininfo") || !OnPath("xprop"))
+        {
+            Assert.Skip("needs an X display and xwininfo/xprop (x11-utils) to read the window's properties");
+        }
+
+        var armory = Path.Combine(CopyRelease("aot"), "armory");
+        var environment = BareEnvironment();
+        environment["DISPLAY"] = display;
+        if (Environment.GetEnvironmentVariable("XAUTHORITY") is { Length: > 0 } auth)
+        {
+            environment["XAUTHORITY"] = auth;
+        }
+
+        using var drive = DriveProcess.Published(armory, Directory.CreateDirectory(Path.Combine(scratch, "data")).FullName, environment, "--window");
+        Assert.True(drive.Send("""{"op":"frames","n":2}""").GetProperty("ok").GetBoolean());
+
+        // xwininfo lists each window as: id "title": ("instance" "class") geometry.
+        var title = "Armory " + Version;
+        var line = Run("xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
+        Assert.True(line is not null, $"no window titled '{title}'");
+        Assert.Contains("\"Armory\")", line, StringComparison.Ordinal);
+
+        var id = line.Trim().Split(' ')[0];
+        var icons = IconSize().Matches(Run("xprop", "-len", "100000000", "-id", id, "_NET_WM_ICON")).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal([48, 128, 256], icons.Order());
+
+        Assert.True(drive.Send("""{"op":"quit"}""").GetProperty("ok").GetBoolean());
+        Assert.Equal(0, drive.WaitForExit());
+    }
+
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
+
+    [GeneratedRegex(@"Icon \((\d+) x \1\)")]
+    private static partial Regex IconSize();
+
+    /// <summary>A copy of the release in a folder of its own, whose name has a space, away from the build.</summary>
+    private string CopyRelease(string kind)
+    {
+        var source = builds.Get(kind);
+        var target = Path.Combine(scratch, "Armory " + kind);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+            File.SetUnixFileMode(copy, File.GetUnixFileMode(file));
+        }
+
+        return target;
+    }
+
+    /// <summary>No dotnet on PATH, no DOTNET_ variables, a home of its own: what a player's session gives.</summary>
+    private Dictionary<string, string> BareEnvironment() => new(StringComparer.Ordinal)
+    {
+        ["HOME"] = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName,
+        ["PATH"] = Directory.CreateDirectory(Path.Combine(scratch, "empty bin")).FullName,
+        ["LANG"] = "C.UTF-8",
+    };
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
+
+    private static string Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), $"{program} did not finish");
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} exited {process.ExitCode}: {stderr.Result}");
+        return stdout;
+    }
+}

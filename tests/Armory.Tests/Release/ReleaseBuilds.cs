@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Armory.Tests.Release;
+
+/// <summary>Releases made by scripts/publish into temporary folders, once per kind for the whole test class.</summary>
+public sealed class ReleaseBuilds : IDisposable
+{
+    private readonly Dictionary<string, string> folders = new(StringComparer.Ordinal);
+    private readonly string root = Path.Combine(Path.GetTempPath(), "armory-release-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The repository: the folder above the test output that holds Armory.slnx.</summary>
+    public static string Repository { get; } = FindRepository();
+
+    /// <summary>The release folder of one kind ("aot" or "jit"), published on first use.</summary>
+    public string Get(string kind)
+    {
+        lock (folders)
+        {
+            if (!folders.TryGetValue(kind, out var folder))
+            {
+                folder = Path.Combine(root, kind);
+                Publish(kind, folder);
+                folders[kind] = folder;
+            }
+
+            return folder;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void Publish(string kind, string folder)
+    {
+        var info = new ProcessStartInfo("bash")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Repository,
+        };
+        info.ArgumentList.Add(Path.Combine(Repository, "scripts", "publish"));
+        info.ArgumentList.Add("--" + kind);
+        info.ArgumentList.Add("--output");
+        info.ArgumentList.Add(folder);
+
+        // Build servers outlive the publish and would hold its output pipes open; the test host's own MSBuild
+        // settings must not leak into a fresh build either.
+        info.Environment["MSBUILDDISABLENODEREUSE"] = "1";
+        info.Environment["UseSharedCompilation"] = "false";
+        foreach (var name in new[] { "MSBuildExtensionsPath", "MSBuildSDKsPath", "MSBUILD_EXE_PATH", "MSBuildLoadMicrosoftTargetsReadOnly" })
+        {
+            info.Environment.Remove(name);
+        }
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(8)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"scripts/publish --{kind} took over 8 minutes:\n{output}");
+        }
+
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"scripts/publish --{kind} failed ({process.ExitCode}):\n{output}");
+        }
+    }
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line is not null)
+        {
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+        }
+    }
+
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Armory.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("no Armory.slnx above " + AppContext.BaseDirectory);
+    }
+}
