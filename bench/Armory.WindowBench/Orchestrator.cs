@@ -223,7 +223,7 @@ internal static class Orchestrator
         };
         if (string.Equals(Path.GetFileNameWithoutExtension(self), "dotnet", StringComparison.Ordinal))
         {
-            info.ArgumentList.Add(typeof(Orchestrator).Assembly.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Orchestrator).Assembly.GetName().Name + ".dll"));
         }
 
         foreach (var a in args)
