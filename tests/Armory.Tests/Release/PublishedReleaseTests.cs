@@ -81,6 +81,33 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClass
         Assert.Equal(0, drive.WaitForExit());
     }
 
+    [Fact]
+    public void Downloaded_archive_installs_itself_runs_from_the_menu_path_and_uninstalls_to_an_empty_home()
+    {
+        var downloads = Directory.CreateDirectory(Path.Combine(scratch, "Downloads")).FullName;
+        Run("tar", "-xzf", builds.Archive("aot", Version), "-C", downloads);
+        var unpacked = Path.Combine(downloads, $"armory-{Version}-linux-x64");
+
+        // The scripts need the shell's tools, which a player's PATH has; the program itself is run without them.
+        var environment = BareEnvironment();
+        var home = environment["HOME"];
+        var shell = new Dictionary<string, string>(environment) { ["PATH"] = "/usr/bin:/bin" };
+        var asRoot = Environment.UserName == "root" ? new[] { "--allow-root" } : [];
+
+        var said = RunIn(shell, Path.Combine(unpacked, "install"), asRoot);
+        var installed = Path.Combine(home, ".local", "opt", "armory");
+        Assert.Contains(installed, said, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "applications", "armory.desktop")));
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "icons", "hicolor", "256x256", "apps", "armory.png")));
+        Assert.Equal(Version, RunIn(environment, Path.Combine(installed, "armory"), "--version").Trim());
+
+        // The release's own uninstall, from the installed folder: the downloaded folder may be gone by then.
+        Directory.Delete(downloads, recursive: true);
+        RunIn(shell, Path.Combine(installed, "uninstall"), asRoot);
+        Assert.Empty(Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories));
+        Assert.False(Directory.Exists(installed));
+    }
+
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
     [GeneratedRegex(@"Icon \((\d+) x \1\)")]
@@ -113,9 +140,22 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClass
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 
-    private static string Run(string program, params string[] args)
+    private static string Run(string program, params string[] args) => RunIn(null, program, args);
+
+    /// <summary>Runs a program to its end and gives its output; <paramref name="environment"/>, when given, is all
+    /// of its environment.</summary>
+    private static string RunIn(Dictionary<string, string>? environment, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment is not null)
+        {
+            info.Environment.Clear();
+            foreach (var (name, value) in environment)
+            {
+                info.Environment[name] = value;
+            }
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

@@ -12,14 +12,15 @@ public sealed class ReleaseBuilds : IDisposable
     /// <summary>The repository: the folder above the test output that holds Armory.slnx.</summary>
     public static string Repository { get; } = FindRepository();
 
-    /// <summary>The release folder of one kind ("aot" or "jit"), published on first use.</summary>
+    /// <summary>The release folder of one kind ("aot" or "jit"), published on first use; its archive lies beside it
+    /// (see <see cref="Archive"/>).</summary>
     public string Get(string kind)
     {
         lock (folders)
         {
             if (!folders.TryGetValue(kind, out var folder))
             {
-                folder = Path.Combine(root, kind);
+                folder = Path.Combine(root, kind, "release");
                 Publish(kind, folder);
                 folders[kind] = folder;
             }
@@ -27,6 +28,10 @@ public sealed class ReleaseBuilds : IDisposable
             return folder;
         }
     }
+
+    /// <summary>The .tar.gz of one kind's release, as scripts/publish --archive packs it.</summary>
+    public string Archive(string kind, string version) =>
+        Path.Combine(Path.GetDirectoryName(Get(kind))!, $"armory-{version}-linux-x64.tar.gz");
 
     public void Dispose()
     {
@@ -49,6 +54,7 @@ public sealed class ReleaseBuilds : IDisposable
         info.ArgumentList.Add("--" + kind);
         info.ArgumentList.Add("--output");
         info.ArgumentList.Add(folder);
+        info.ArgumentList.Add("--archive");
 
         // Build servers outlive the publish and would hold its output pipes open; the test host's own MSBuild
         // settings must not leak into a fresh build either.
