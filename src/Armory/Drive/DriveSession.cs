@@ -66,7 +66,6 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                     bw.WriteEndObject();
                 }
 
-                storeFile?.Flush();
                 w.WriteBoolean("ok", true);
                 using var answer = JsonDocument.Parse(body.WrittenMemory);
                 foreach (var p in answer.RootElement.EnumerateObject())
@@ -88,6 +87,13 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             {
                 w.WriteBoolean("ok", false);
                 w.WriteString("error", e.Message);
+            }
+
+            // Every answer, a refused command's too, comes after the store is on disk: frames may have run before
+            // the command failed (or, for the first command, at start), and a caller may stop the app right after.
+            if (storeFile is not null && !storeFile.Flush())
+            {
+                w.WriteBoolean("stored", false);
             }
 
             w.WriteEndObject();

@@ -1,3 +1,6 @@
+using Armory.Drive;
+using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
 using Armory.Tests.Support;
 
 namespace Armory.Tests.Drive;
@@ -45,6 +48,26 @@ public sealed class DriveProtocolTests : IDisposable
         Assert.Equal(6, frames.GetProperty("frame").GetInt32());
         Assert.True(drive.Send("""{"op":"quit"}""").GetProperty("ok").GetBoolean());
         Assert.Equal(0, drive.WaitForExit());
+    }
+
+    [Fact]
+    public void ARefusedCommandIsAnsweredOnlyOnceTheStoreIsOnDisk()
+    {
+        // In process, with no frame between the change and the answer, nothing but the answer's own write can put
+        // the value on disk: the periodic writer runs only after frames.
+        using var app = ArmoryApp.Create(new AppOptions { DataDir = dataDir, LogConsole = null, Links = new RecordingLinkOpener() });
+        app.Start();
+        var host = new HeadlessHost(app.Runtime);
+        host.RunFrames(1);
+        using var output = new MemoryStream();
+        var session = new DriveSession(host, app.StoreFile, app.Runtime.GetService<IDriveAds>(), TextReader.Null, output);
+
+        app.Runtime.Store.SetInt("num", 23);
+        session.Handle("""{"op":"tap","path":"No/Such"}""");
+
+        Assert.StartsWith("""{"ok":false""", System.Text.Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
+        var file = StoreFile.Parse(File.ReadAllBytes(Path.Combine(dataDir, StoreFile.FileName)));
+        Assert.Contains(file, e => e.Key == "num" && e.Value.Equals(StoreValue.OfInt(23)));
     }
 
     [Fact]

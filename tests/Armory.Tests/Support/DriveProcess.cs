@@ -8,8 +8,12 @@ internal sealed class DriveProcess : IDisposable
 {
     private readonly Process process;
 
+    /// <summary>Starts the build output, or the release in the folder named by ARMORY_TEST_RELEASE when that is set
+    /// (to run the protocol and crash tests against a published, natively compiled build).</summary>
     public DriveProcess(string dataDir, params string[] extra)
-        : this(Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "armory.dll")], dataDir, extra))
+        : this(Environment.GetEnvironmentVariable("ARMORY_TEST_RELEASE") is { Length: > 0 } release
+            ? Start(Path.Combine(release, "armory"), [], dataDir, extra)
+            : Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "armory.dll")], dataDir, extra))
     {
     }
 
