@@ -13,7 +13,7 @@ public sealed class InstallScriptTests : IDisposable
     /// <summary>A home folder name holding the characters an Exec line must quote or escape.</summary>
     private const string OddHome = "it's \"my\" $HOME \\ (here)";
 
-    private static readonly string Repo = FindRepo();
+    private static readonly string Repo = ReleaseBuilds.Repository;
 
     private static readonly int[] IconSizes = [48, 128, 256];
 
@@ -479,17 +479,4 @@ public sealed class InstallScriptTests : IDisposable
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
-
-    private static string FindRepo()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Armory.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("no Armory.slnx above " + AppContext.BaseDirectory);
-    }
 }
