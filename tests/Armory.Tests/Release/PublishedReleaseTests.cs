@@ -69,7 +69,17 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClass
 
         // xwininfo lists each window as: id "title": ("instance" "class") geometry.
         var title = "Armory " + Version;
-        var line = Run("xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
+        // The X server may list the window a moment after the frames that showed it.
+        string? line = null;
+        for (var attempt = 0; attempt < 20 && line is null; attempt++)
+        {
+            line = Run("xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
+            if (line is null)
+            {
+                Thread.Sleep(100);
+            }
+        }
+
         Assert.True(line is not null, $"no window titled '{title}'");
         Assert.Contains("\"Armory\")", line, StringComparison.Ordinal);
 
