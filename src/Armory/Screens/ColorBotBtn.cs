@@ -37,13 +37,6 @@ public sealed class ColorBotBtn : Component
         HighlightLookup.ImageOf(GameObject)!.Color = Color.White;
         HighlightLookup.LabelOf(GameObject)!.Color = Grey104;
 
-        var others = myBtn!;
-        HighlightLookup.ImageOf(others[0].GameObject)!.Color = first;
-        HighlightLookup.ImageOf(others[1].GameObject)!.Color = second;
-        HighlightLookup.ImageOf(others[2].GameObject)!.Color = third;
-
-        HighlightLookup.LabelOf(others[0].GameObject)!.Color = Color.White;
-        HighlightLookup.LabelOf(others[1].GameObject)!.Color = Color.White;
-        HighlightLookup.LabelOf(others[2].GameObject)!.Color = Color.White;
+        HighlightLookup.PaintOthers(myBtn, first, second, third);
     }
 }

@@ -25,13 +25,6 @@ public sealed class ColorController : Component
         HighlightLookup.ImageOf(GameObject)!.Color = Color.White;
         HighlightLookup.LabelOf(GameObject)!.Color = Grey29;
 
-        var others = myBtn!;
-        HighlightLookup.ImageOf(others[0].GameObject)!.Color = Grey29;
-        HighlightLookup.ImageOf(others[1].GameObject)!.Color = Grey29;
-        HighlightLookup.ImageOf(others[2].GameObject)!.Color = Grey29;
-
-        HighlightLookup.LabelOf(others[0].GameObject)!.Color = Color.White;
-        HighlightLookup.LabelOf(others[1].GameObject)!.Color = Color.White;
-        HighlightLookup.LabelOf(others[2].GameObject)!.Color = Color.White;
+        HighlightLookup.PaintOthers(myBtn, Grey29, Grey29, Grey29);
     }
 }

@@ -3,9 +3,25 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Screens;
 
-/// <summary>Finds the image and the label that the highlighting components paint on an object.</summary>
+/// <summary>Finds the image and the label that the highlighting components paint on an object, and paints the
+/// row of other buttons the way both highlighting components do.</summary>
 public static class HighlightLookup
 {
+    /// <summary>Paints the images of <paramref name="others"/>[0..2] in the given colours, then their labels white.
+    /// Plain dereferences: a missing element, image or label ends the paint at that step, and what was painted
+    /// before stays painted.</summary>
+    public static void PaintOthers(Button[]? others, Color first, Color second, Color third)
+    {
+        var row = others!;
+        ImageOf(row[0].GameObject)!.Color = first;
+        ImageOf(row[1].GameObject)!.Color = second;
+        ImageOf(row[2].GameObject)!.Color = third;
+
+        LabelOf(row[0].GameObject)!.Color = Color.White;
+        LabelOf(row[1].GameObject)!.Color = Color.White;
+        LabelOf(row[2].GameObject)!.Color = Color.White;
+    }
+
     /// <summary>The image on the object itself, or null.</summary>
     public static Image? ImageOf(GameObject obj) => obj.GetComponent<Image>();
 

@@ -1,7 +1,7 @@
 using Armory.Ads;
 using Armory.Platform.Ads;
 using Armory.Platform.Hosting;
-using Armory.Platform.Screens;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Ads;
 
@@ -28,23 +28,13 @@ internal sealed class AdScreens
 
     public static AdScreens Start(AppSettings? settings, Action<Runtime>? beforeFirstFrame, params string[] layouts)
     {
-        var registry = new ComponentRegistry();
-        AppComponents.Register(registry);
-        var library = new LayoutLibrary();
-        string? first = null;
-        var n = 0;
-        foreach (var json in layouts)
-        {
-            var template = LayoutCompiler.Compile(json, $"ads{n++}.json", registry);
-            library.Add(template);
-            first ??= template.Name;
-        }
-
+        var (library, templates) = FixtureLayouts.Compile("ads", layouts);
+        var first = templates[0].Name;
         var runtime = new Runtime(library);
         AdComponents.RegisterServices(runtime, settings ?? AppSettings.Default);
         var screens = new AdScreens(runtime);
         beforeFirstFrame?.Invoke(runtime);
-        runtime.LoadScreen(first!);
+        runtime.LoadScreen(first);
         screens.Host.RunFrames(1);
         return screens;
     }

@@ -1,5 +1,4 @@
 using Armory.Platform.Hosting;
-using Armory.Platform.Screens;
 using Armory.Screens;
 using Armory.Tests.Support;
 
@@ -12,15 +11,7 @@ internal static class ScreenFixture
     /// frame run, so that a test can fill the store before it loads the screen under test.</summary>
     public static (Runtime Runtime, HeadlessHost Host) Start(params string[] layouts)
     {
-        var registry = new ComponentRegistry();
-        AppComponents.Register(registry);
-        var library = new LayoutLibrary();
-        library.Add(LayoutCompiler.Compile(Screen("Start"), "start.json", registry));
-        for (var i = 0; i < layouts.Length; i++)
-        {
-            library.Add(LayoutCompiler.Compile(layouts[i], $"fixture{i}.json", registry));
-        }
-
+        var (library, _) = FixtureLayouts.Compile("fixture", [Screen("Start"), .. layouts]);
         var runtime = new Runtime(library, links: new RecordingLinkOpener());
         runtime.AddService(new StoreLink(AppSettings.Default));
         var host = new HeadlessHost(runtime);

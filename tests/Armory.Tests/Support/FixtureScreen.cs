@@ -1,6 +1,5 @@
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
-using Armory.Platform.Screens;
 
 namespace Armory.Tests.Support;
 
@@ -19,13 +18,9 @@ internal sealed class FixtureScreen
 
     public static FixtureScreen Start(string json)
     {
-        var registry = new ComponentRegistry();
-        AppComponents.Register(registry);
-        var template = LayoutCompiler.Compile(json, "fixture.json", registry);
-        var library = new LayoutLibrary();
-        library.Add(template);
+        var (library, templates) = FixtureLayouts.Compile("fixture", json);
         var fixture = new FixtureScreen(new Runtime(library));
-        fixture.Runtime.LoadScreen(template.Name);
+        fixture.Runtime.LoadScreen(templates[0].Name);
         fixture.Host.RunFrames(1);
         return fixture;
     }
