@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Armory.Content;
 
 namespace Armory.LayoutGen;
 
@@ -14,12 +15,7 @@ public static class Theme
     public const string Accent = "#FF8C00";
     public const string OnAccent = "#121212";
 
-    public const string TierS = "#FFC940";
-    public const string TierA = "#5BD17A";
-    public const string TierB = "#5AA9FF";
-    public const string TierC = "#B98CFF";
-    public const string TierD = "#FF6B6B";
-    public const string TierNone = "#9A9A9A";
+    public const string TierNone = TierColors.None;
 
     public const float Title = 44;
     public const float Heading = 32;
@@ -33,15 +29,7 @@ public static class Theme
     public const float Header = 112;
 
     /// <summary>Tier colour for a stored tier text such as "Ranked : Tier S".</summary>
-    public static string TierColor(string rank) => rank.TrimEnd() switch
-    {
-        var r when r.EndsWith(" S", StringComparison.Ordinal) => TierS,
-        var r when r.EndsWith(" A", StringComparison.Ordinal) => TierA,
-        var r when r.EndsWith(" B", StringComparison.Ordinal) => TierB,
-        var r when r.EndsWith(" C", StringComparison.Ordinal) => TierC,
-        var r when r.EndsWith(" D", StringComparison.Ordinal) => TierD,
-        _ => TierNone,
-    };
+    public static string TierColor(string rank) => TierColors.Of(rank);
 
     /// <summary>A colour set for buttons drawn over a white-tinted image: the image colour is the base.</summary>
     public static JsonObject ButtonColors(string normal = "#FFFFFF", string highlighted = "#E6E6E6", string pressed = "#B4B4B4", float fade = 0.1f) => new()

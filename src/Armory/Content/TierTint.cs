@@ -7,12 +7,9 @@ namespace Armory.Content;
 /// <remarks>The text itself is never touched; the colour follows it whenever it changes.</remarks>
 public sealed class TierTint : Component
 {
-    private static readonly Color TierS = Color.FromBytes(0xFF, 0xC9, 0x40);
-    private static readonly Color TierA = Color.FromBytes(0x5B, 0xD1, 0x7A);
-    private static readonly Color TierB = Color.FromBytes(0x5A, 0xA9, 0xFF);
-    private static readonly Color TierC = Color.FromBytes(0xB9, 0x8C, 0xFF);
-    private static readonly Color TierD = Color.FromBytes(0xFF, 0x6B, 0x6B);
-    private static readonly Color Untiered = Color.FromBytes(0x9A, 0x9A, 0x9A);
+    // Parsed once per tier colour, so that a text change costs a lookup and no parse.
+    private static readonly Dictionary<string, Color> Parsed = new[] { TierColors.S, TierColors.A, TierColors.B, TierColors.C, TierColors.D, TierColors.None }
+        .ToDictionary(hex => hex, hex => Color.TryParse(hex, out var c) ? c : throw new InvalidOperationException("bad tier colour " + hex), StringComparer.Ordinal);
 
     private TextLabel? label;
     private int seenVersion = -1;
@@ -31,27 +28,5 @@ public sealed class TierTint : Component
     }
 
     /// <summary>The colour for a tier text: the last non-blank character, when a blank stands before it.</summary>
-    public static Color ColorOf(string text)
-    {
-        var end = text.Length - 1;
-        while (end >= 0 && text[end] == ' ')
-        {
-            end--;
-        }
-
-        if (end < 1 || text[end - 1] != ' ')
-        {
-            return Untiered;
-        }
-
-        return text[end] switch
-        {
-            'S' => TierS,
-            'A' => TierA,
-            'B' => TierB,
-            'C' => TierC,
-            'D' => TierD,
-            _ => Untiered,
-        };
-    }
+    public static Color ColorOf(string text) => Parsed[TierColors.Of(text)];
 }
