@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Release;
 
@@ -332,13 +333,7 @@ public sealed class InstallScriptTests : IDisposable
     private (int Code, string Out, string Err) Exec(
         string program, IEnumerable<string> args, string? pathFirst, Dictionary<string, string> env)
     {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = root,
-        };
+        var info = new ProcessStartInfo(program) { WorkingDirectory = root };
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
@@ -360,39 +355,7 @@ public sealed class InstallScriptTests : IDisposable
             info.Environment["PATH"] = pathFirst + ":" + info.Environment["PATH"];
         }
 
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        using var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} did not finish");
-        }
-
-        // The untimed wait also waits for both readers to reach the end.
-        process.WaitForExit();
-        lock (stdout)
-        {
-            lock (stderr)
-            {
-                return (process.ExitCode, stdout.ToString(), stderr.ToString());
-            }
-        }
-    }
-
-    private static void Append(StringBuilder to, string? line)
-    {
-        if (line is not null)
-        {
-            lock (to)
-            {
-                to.Append(line).Append('\n');
-            }
-        }
+        return ChildProcess.Run(info, TimeSpan.FromSeconds(60));
     }
 
     private string RunProgram(string program) => Exec(program, [], null, []).Out;

@@ -156,7 +156,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClass
     /// of its environment.</summary>
     private static string RunIn(Dictionary<string, string>? environment, string program, params string[] args)
     {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(program);
         if (environment is not null)
         {
             info.Environment.Clear();
@@ -171,11 +171,8 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClass
             info.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), $"{program} did not finish");
-        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} exited {process.ExitCode}: {stderr.Result}");
+        var (code, stdout, stderr) = ChildProcess.Run(info, TimeSpan.FromSeconds(60));
+        Assert.True(code == 0, $"{program} {string.Join(' ', args)} exited {code}: {stderr}");
         return stdout;
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Release;
 
@@ -43,13 +43,7 @@ public sealed class ReleaseBuilds : IDisposable
 
     private static void Publish(string kind, string folder)
     {
-        var info = new ProcessStartInfo("bash")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Repository,
-        };
+        var info = new ProcessStartInfo("bash") { WorkingDirectory = Repository };
         info.ArgumentList.Add(Path.Combine(Repository, "scripts", "publish"));
         info.ArgumentList.Add("--" + kind);
         info.ArgumentList.Add("--output");
@@ -65,34 +59,10 @@ public sealed class ReleaseBuilds : IDisposable
             info.Environment.Remove(name);
         }
 
-        var output = new StringBuilder();
-        using var process = new Process { StartInfo = info };
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(8)))
+        var (code, stdout, stderr) = ChildProcess.Run(info, TimeSpan.FromMinutes(8));
+        if (code != 0)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"scripts/publish --{kind} took over 8 minutes:\n{output}");
-        }
-
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"scripts/publish --{kind} failed ({process.ExitCode}):\n{output}");
-        }
-    }
-
-    private static void Append(StringBuilder output, string? line)
-    {
-        if (line is not null)
-        {
-            lock (output)
-            {
-                output.AppendLine(line);
-            }
+            throw new InvalidOperationException($"scripts/publish --{kind} failed ({code}):\n{stdout}{stderr}");
         }
     }
 
