@@ -140,12 +140,9 @@ internal sealed class FirstFramePrefetch : IDisposable
     private static bool Visible(GameObject o)
     {
         var r = new WorldRect(0f, 0f, Canvas.Width, Canvas.Height).Intersect(o.WorldRect);
-        for (var p = o.Parent; p is not null && r.Width > 0f && r.Height > 0f; p = p.Parent)
+        for (var s = o.ScrollParent; s is not null && r.Width > 0f && r.Height > 0f; s = s.GameObject.ScrollParent)
         {
-            if (p.GetComponent<ScrollView>() is not null)
-            {
-                r = r.Intersect(p.WorldRect);
-            }
+            r = r.Intersect(s.GameObject.WorldRect);
         }
 
         return r.Width > 0f && r.Height > 0f;

@@ -559,12 +559,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Rectangle ClipFor(GameObject o)
     {
         var r = canvasRect;
-        for (var p = o.Parent; p is not null; p = p.Parent)
+        for (var s = o.ScrollParent; s is not null; s = s.GameObject.ScrollParent)
         {
-            if (p.GetComponent<ScrollView>() is not null)
-            {
-                r = Intersect(r, Mapping.ToWindow(p.WorldRect));
-            }
+            r = Intersect(r, Mapping.ToWindow(s.GameObject.WorldRect));
         }
 
         return r;

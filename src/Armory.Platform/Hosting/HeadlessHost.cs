@@ -58,13 +58,7 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f) : IFram
     /// took the press, or null.</summary>
     public Widget? Tap(GameObject target)
     {
-        if (Runtime.EnclosingScrollView(target.Parent ?? target) is { } scroll && scroll.GameObject != target)
-        {
-            scroll.ScrollIntoView(target, Runtime.Time);
-        }
-
-        var centre = target.WorldPosition;
-        var point = new Vector2(centre.X, centre.Y);
+        var point = Runtime.BringIntoView(target);
         var hit = Runtime.HitTest(point);
         TapAt(point);
         return hit;

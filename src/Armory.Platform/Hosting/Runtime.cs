@@ -832,24 +832,22 @@ public sealed class Runtime
     }
 
     /// <summary>The scroll view whose viewport encloses an object, if any (the nearest one).</summary>
-    public static ScrollView? EnclosingScrollView(GameObject o)
-    {
-        for (var p = o; p is not null; p = p.Parent)
-        {
-            if (p.GetComponent<ScrollView>() is { } s)
-            {
-                return s;
-            }
-        }
+    public static ScrollView? EnclosingScrollView(GameObject o) => o.GetComponent<ScrollView>() ?? o.ScrollParent;
 
-        return null;
+    /// <summary>Scrolls an object into view when a scroll view clips it, and gives its centre: where a tap on it
+    /// lands.</summary>
+    public Vector2 BringIntoView(GameObject target)
+    {
+        target.ScrollParent?.ScrollIntoView(target, Time);
+        var centre = target.WorldPosition;
+        return new Vector2(centre.X, centre.Y);
     }
 
     private static bool IsClippedAway(GameObject o, Vector2 point)
     {
-        for (var p = o.Parent; p is not null; p = p.Parent)
+        for (var s = o.ScrollParent; s is not null; s = s.GameObject.ScrollParent)
         {
-            if (p.GetComponent<ScrollView>() is not null && !p.WorldRect.Contains(point.X, point.Y))
+            if (!s.GameObject.WorldRect.Contains(point.X, point.Y))
             {
                 return true;
             }

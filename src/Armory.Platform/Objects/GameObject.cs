@@ -1,6 +1,8 @@
 using System.Numerics;
 using Armory.Platform.Hosting;
 
+using Armory.Platform.Widgets;
+
 namespace Armory.Platform.Objects;
 
 /// <summary>A node of a screen's object tree: name, tag, active flag, transform and components.</summary>
@@ -32,6 +34,10 @@ public sealed class GameObject
         Name = name;
         Parent = parent;
         parent?.children.Add(this);
+
+        // A parent's widgets are attached before its children are made, and neither parents nor scroll views
+        // change afterwards, so the nearest enclosing scroll view is known once and for all here.
+        ScrollParent = parent is null ? null : parent.GetComponent<ScrollView>() ?? parent.ScrollParent;
         Path = parent is null ? name : parent.Path + "/" + name;
     }
 
@@ -45,6 +51,9 @@ public sealed class GameObject
     public string Tag { get; set; } = DefaultTag;
 
     public GameObject? Parent { get; }
+
+    /// <summary>The nearest scroll view strictly above this object, whose viewport clips it; null outside any.</summary>
+    public ScrollView? ScrollParent { get; }
 
     public IReadOnlyList<GameObject> Children => children;
 

@@ -189,13 +189,7 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             throw new DriveException($"'{target.Path}' is hidden");
         }
 
-        if (Runtime.EnclosingScrollView(target.Parent ?? target) is { } scroll && scroll.GameObject != target)
-        {
-            scroll.ScrollIntoView(target, Runtime.Time);
-        }
-
-        var centre = target.WorldPosition;
-        var point = new Vector2(centre.X, centre.Y);
+        var point = Runtime.BringIntoView(target);
         var hit = Runtime.Overlay is { IsShown: true } ? null : Runtime.HitTest(point);
         var input = Runtime.Input;
         input.Pointer = point;
