@@ -7,7 +7,7 @@ namespace Armory;
 /// <summary>The assembled app: settings, log, store and its file, layouts and the runtime, ready for a host.</summary>
 public sealed class ArmoryApp : IDisposable
 {
-    public const string FirstScreen = "Main Screen";
+    public const string FirstScreen = Screens.ScreenNames.MainScreen;
 
     private ArmoryApp(AppSettings settings, string dataDir, Log log, StoreFile? storeFile, Runtime runtime)
     {

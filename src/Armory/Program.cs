@@ -69,11 +69,7 @@ AppOptions Options(ParseResult parse) => new()
 /// <summary>Starts the app in one of its hosts, turning refused settings or layouts into a one-line error.</summary>
 internal static class Launch
 {
-    public static int Window(AppOptions options) => Run(options, windowed: true, app =>
-    {
-        app.Start();
-        return WindowBackend.Run(app);
-    });
+    public static int Window(AppOptions options) => Run(options, WindowBackend.Run);
 
     public static int Drive(AppOptions options, bool windowed)
     {
@@ -84,7 +80,7 @@ internal static class Launch
             SettingsPath = options.SettingsPath,
             Links = new RecordingLinkOpener(),
         };
-        return Run(driveOptions, windowed, app =>
+        return Run(driveOptions, app =>
         {
             app.Start();
             using var stdout = Console.OpenStandardOutput();
@@ -109,18 +105,16 @@ internal static class Launch
 
         // The benchmark never touches the user's store: it runs in memory.
         var benchOptions = new AppOptions { MemoryOnly = true, SettingsPath = options.SettingsPath, Links = new RecordingLinkOpener(), LogConsole = null };
-        return Run(benchOptions, windowed, app =>
+        return Run(benchOptions, app =>
         {
             app.Start();
             var screens = Armory.Bench.HeadlessBench.Run(app.Runtime, frames);
             var once = new Dictionary<string, double>(StringComparer.Ordinal);
             if (windowed)
             {
-                var code = WindowBackend.Bench(app, screens, once, frames);
-                if (code != 0)
-                {
-                    return code;
-                }
+                // The window figures need child processes and a bare Raylib-cs reference beside the app, which the
+                // benchmark project under bench/ has; it prints these headless figures too.
+                Console.Error.WriteLine("armory: window figures come from the window benchmark: dotnet run --project bench/Armory.WindowBench -c Release (see the README, Performance)");
             }
 
             once["peakResidentMb"] = Armory.Bench.BenchReport.PeakResidentMb();
@@ -138,7 +132,7 @@ internal static class Launch
         });
     }
 
-    private static int Run(AppOptions options, bool windowed, Func<ArmoryApp, int> body)
+    private static int Run(AppOptions options, Func<ArmoryApp, int> body)
     {
         ArmoryApp app;
         try
@@ -158,7 +152,6 @@ internal static class Launch
 
         using (app)
         {
-            _ = windowed;
             return body(app);
         }
     }

@@ -6,7 +6,15 @@ namespace Armory;
 /// <summary>Opens the app's window; the place where the app meets the desktop backend.</summary>
 internal static class WindowBackend
 {
-    public static int Run(ArmoryApp app) => DesktopHost.Run(app.Runtime, Options(app));
+    /// <summary>Opens the window while the first screen is built and run for a frame on a worker, so that the window
+    /// shows the app sooner; the app's settings and layouts were already checked when it was created.</summary>
+    public static int Run(ArmoryApp app) => DesktopHost.Run(
+        () =>
+        {
+            app.Start();
+            return app.Runtime;
+        },
+        Options(app));
 
     public static int Drive(ArmoryApp app, Func<IFrameHost, int> session)
     {
@@ -25,14 +33,6 @@ internal static class WindowBackend
         {
             return session(host);
         }
-    }
-
-    public static int Bench(ArmoryApp app, List<Bench.ScreenFigures> screens, Dictionary<string, double> once, int frames)
-    {
-        // The window figures need child processes and a bare Raylib-cs reference beside the app, which the
-        // benchmark project under bench/ has; it prints these headless figures too.
-        Console.Error.WriteLine("armory: window figures come from the window benchmark: dotnet run --project bench/Armory.WindowBench -c Release (see the README, Performance)");
-        return 0;
     }
 
     private static DesktopOptions Options(ArmoryApp app) => new()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Armory.Platform.Hosting;
+using Armory.Screens;
 
 namespace Armory.Bench;
 
@@ -7,11 +8,7 @@ namespace Armory.Bench;
 public static class HeadlessBench
 {
     /// <summary>The screens in the order the benchmark visits them; the switch to each comes from the one before.</summary>
-    public static readonly string[] Screens =
-    [
-        "Main Screen", "Weapen Deatels", "Comperation", "ComperBtwWeapon 1",
-        "BRComperBtwAttachments", "MPComperBtwAttachments 1", "Tips", "Mapses",
-    ];
+    public static readonly string[] Screens = [.. ScreenNames.All];
 
     /// <summary>Switches timed per screen; the figure is their median.</summary>
     public const int Switches = 5;
@@ -37,7 +34,7 @@ public static class HeadlessBench
     {
         var host = new HeadlessHost(runtime);
         var script = new BenchScript(runtime);
-        runtime.Store.SetInt("num", 7);
+        runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
         host.RunFrames(2);
 
         // Every screen with the script first, until the warm-up has taken its time as well, so that the switches
@@ -81,7 +78,7 @@ public static class HeadlessBench
         {
             runtime.LoadScreen(Before(screen));
             host.RunFrames(10);
-            runtime.Store.SetInt("num", 7);
+            runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
             times[i] = SwitchTo(runtime, host, screen);
         }
 
@@ -91,7 +88,7 @@ public static class HeadlessBench
 
     private static void Visit(Runtime runtime, HeadlessHost host, BenchScript script, string screen, int frames)
     {
-        runtime.Store.SetInt("num", 7);
+        runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
         runtime.LoadScreen(screen);
         host.Step();
         script.Reset(warmup: true);
