@@ -59,7 +59,7 @@ internal sealed class FirstFramePrefetch : IDisposable
     public bool TryTakeFont(int pixelSize, bool bold, out RasterFont font)
     {
         font = default;
-        if (!fonts.TryRemove(Key(pixelSize, bold), out var task))
+        if (!fonts.TryRemove(FontBook.KeyOf(pixelSize, bold), out var task))
         {
             return false;
         }
@@ -92,8 +92,6 @@ internal sealed class FirstFramePrefetch : IDisposable
             }
         }
     }
-
-    private static int Key(int pixelSize, bool bold) => (pixelSize * 2) + (bold ? 1 : 0);
 
     private void Collect(IReadOnlyList<GameObject> objects, string root, DesktopOptions options, float scale, int[] codepoints)
     {
@@ -128,12 +126,12 @@ internal sealed class FirstFramePrefetch : IDisposable
         var px = SceneRenderer.PixelSizeFor(size, scale);
         var bold = size >= options.BoldFromSize;
         var ttf = bold ? Bold ?? Regular : Regular;
-        if (ttf is null || fonts.Count >= MaxFaces || fonts.ContainsKey(Key(px, bold)))
+        if (ttf is null || fonts.Count >= MaxFaces || fonts.ContainsKey(FontBook.KeyOf(px, bold)))
         {
             return;
         }
 
-        fonts[Key(px, bold)] = Task.Run(() => FontRaster.Rasterise(ttf, px, codepoints));
+        fonts[FontBook.KeyOf(px, bold)] = Task.Run(() => FontRaster.Rasterise(ttf, px, codepoints));
     }
 
     /// <summary>Whether an object's rectangle shows at all: on the canvas and inside every enclosing viewport.</summary>

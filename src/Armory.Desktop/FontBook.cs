@@ -81,6 +81,10 @@ internal sealed class FontBook : IDisposable
         }
     }
 
+    /// <summary>The one key for a face at a pixel size, shared with the first-frame preparation so that what it
+    /// rasterised ahead is found here.</summary>
+    internal static int KeyOf(int pixelSize, bool bold) => (pixelSize * 2) + (bold ? 1 : 0);
+
     /// <summary>The face to draw text of a pixel size with; its <see cref="FontFace.PixelSize"/> may differ from
     /// <paramref name="pixelSize"/> only while a resize is in progress.</summary>
     public FontFace Get(int pixelSize, bool boldFace)
@@ -97,7 +101,7 @@ internal sealed class FontBook : IDisposable
             return defaultFace ??= new FontFace(Raylib.GetFontDefault(), false, owned: false);
         }
 
-        var key = (pixelSize * 2) + (boldFace ? 1 : 0);
+        var key = KeyOf(pixelSize, boldFace);
         if (faces.TryGetValue(key, out var face))
         {
             face.LastUsed = frame;

@@ -38,11 +38,4 @@ public sealed class InputState
     {
         Array.Clear(consumed);
     }
-
-    public void ReleaseAll()
-    {
-        Array.Clear(held);
-        PointerDown = false;
-        Wheel = 0f;
-    }
 }

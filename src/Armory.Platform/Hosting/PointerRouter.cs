@@ -52,10 +52,9 @@ internal sealed class PointerRouter(Runtime runtime)
         dragging = null;
         pressedOption = -1;
         Hovered = null;
-        if (OpenDropdown is not null)
+        if (OpenDropdown is { } open)
         {
-            OpenDropdown.IsOpen = false;
-            OpenDropdown = null;
+            Close(open);
         }
     }
 
@@ -77,8 +76,7 @@ internal sealed class PointerRouter(Runtime runtime)
 
         if (OpenDropdown is { } open && (open.GameObject.IsDestroyed || !open.GameObject.ActiveInHierarchy))
         {
-            open.IsOpen = false;
-            OpenDropdown = null;
+            Close(open);
         }
 
         // Escape that closed a list stays the list's until it is released.

@@ -436,26 +436,13 @@ public sealed class Runtime
                 var button = objects[i].GetComponent<Button>()!;
                 foreach (var (target, kind, op) in n.Clicks)
                 {
-                    var component = FirstOfType(objects[target], kind.Type)!;
+                    var component = objects[target].GetComponent(kind.Type)!;
                     button.AddClick(new ClickBinding(component, op.Name, op.CreateDelegate<Action>(component)));
                 }
             }
         }
 
         return [.. objects];
-    }
-
-    private static Component? FirstOfType(GameObject o, Type type)
-    {
-        foreach (var c in o.Components)
-        {
-            if (type.IsInstanceOfType(c))
-            {
-                return c;
-            }
-        }
-
-        return null;
     }
 
     private static void AddWidgets(GameObject o, TemplateNode n)

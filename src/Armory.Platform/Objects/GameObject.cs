@@ -173,6 +173,21 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The first component that is a <paramref name="type"/>, for callers that know the type only at run
+    /// time (layout references and click bindings).</summary>
+    internal Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+        {
+            if (type.IsInstanceOfType(c))
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
     public T? GetComponent<T>()
         where T : class
     {
@@ -245,8 +260,6 @@ public sealed class GameObject
 
         Runtime.TreeChanged();
     }
-
-    internal void RemoveChild(GameObject child) => children.Remove(child);
 
     public override string ToString() => Path;
 

@@ -18,20 +18,7 @@ internal abstract class FieldValue
         public override object? Resolve(GameObject[] objects)
         {
             var o = objects[index];
-            if (widget is null)
-            {
-                return o;
-            }
-
-            foreach (var c in o.Components)
-            {
-                if (widget.IsInstanceOfType(c))
-                {
-                    return c;
-                }
-            }
-
-            return null;
+            return widget is null ? o : o.GetComponent(widget);
         }
     }
 

@@ -34,8 +34,7 @@ public static class LayoutCompiler
         }
         catch (JsonException e)
         {
-            var where = e.Path is null ? null : e.Path;
-            throw new LayoutException(file, null, where, "malformed: " + FirstLine(e.Message));
+            throw new LayoutException(file, null, e.Path, "malformed: " + FirstLine(e.Message));
         }
 
         if (doc is null)
