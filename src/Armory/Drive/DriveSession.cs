@@ -15,7 +15,8 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
 {
     public const int MaxFrames = 1_000_000;
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private readonly ArrayBufferWriter<byte> buffer = new(1 << 16);
+    private readonly ArrayBufferWriter<byte> buffer = new(1 << 10);
+    private readonly ArrayBufferWriter<byte> body = new(1 << 16);
 
     private Runtime Runtime => host.Runtime;
 
@@ -44,65 +45,68 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
     /// <summary>Handles one line; true when it was "quit".</summary>
     public bool Handle(string line)
     {
-        buffer.ResetWrittenCount();
         var quit = false;
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        ArrayBufferWriter<byte> answer;
+        try
         {
+            // The answer is built in its own buffer, which a failing command abandons, so that an error answer
+            // carries no half-written fields.
+            answer = body;
+            body.ResetWrittenCount();
+            using var doc = JsonDocument.Parse(line);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new DriveException("a command is a JSON object");
+            }
+
+            using var w = new Utf8JsonWriter(body, WriterOptions);
             w.WriteStartObject();
-            try
-            {
-                using var doc = JsonDocument.Parse(line);
-                if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    throw new DriveException("a command is a JSON object");
-                }
-
-                // The answer is built apart so that a failing command leaves no half-written fields.
-                var body = new ArrayBufferWriter<byte>();
-                using (var bw = new Utf8JsonWriter(body, WriterOptions))
-                {
-                    bw.WriteStartObject();
-                    quit = Execute(doc.RootElement, bw);
-                    bw.WriteEndObject();
-                }
-
-                w.WriteBoolean("ok", true);
-                using var answer = JsonDocument.Parse(body.WrittenMemory);
-                foreach (var p in answer.RootElement.EnumerateObject())
-                {
-                    p.WriteTo(w);
-                }
-            }
-            catch (JsonException e)
-            {
-                w.WriteBoolean("ok", false);
-                w.WriteString("error", "not JSON: " + e.Message.Split('\n')[0]);
-            }
-            catch (DriveException e)
-            {
-                w.WriteBoolean("ok", false);
-                w.WriteString("error", e.Message);
-            }
-            catch (Exception e) when (e is NotSupportedException or ArgumentException or IOException or UnauthorizedAccessException)
-            {
-                w.WriteBoolean("ok", false);
-                w.WriteString("error", e.Message);
-            }
-
-            // Every answer, a refused command's too, comes after the store is on disk: frames may have run before
-            // the command failed (or, for the first command, at start), and a caller may stop the app right after.
-            if (storeFile is not null && !storeFile.Flush())
-            {
-                w.WriteBoolean("stored", false);
-            }
-
-            w.WriteEndObject();
+            w.WriteBoolean("ok", true);
+            quit = Execute(doc.RootElement, w);
+            EndAnswer(w);
+        }
+        catch (JsonException e)
+        {
+            answer = Refuse("not JSON: " + e.Message.Split('\n')[0]);
+        }
+        catch (DriveException e)
+        {
+            answer = Refuse(e.Message);
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            answer = Refuse(e.Message);
         }
 
-        output.Write(buffer.WrittenSpan);
+        output.Write(answer.WrittenSpan);
         output.WriteByte((byte)'\n');
         output.Flush();
         return quit;
+    }
+
+    private ArrayBufferWriter<byte> Refuse(string error)
+    {
+        buffer.ResetWrittenCount();
+        using var w = new Utf8JsonWriter(buffer, WriterOptions);
+        w.WriteStartObject();
+        w.WriteBoolean("ok", false);
+        w.WriteString("error", error);
+        EndAnswer(w);
+        return buffer;
+    }
+
+    /// <summary>Closes an answer once the store is on disk: every answer, a refused command's too, comes after the
+    /// write, since frames may have run before the command failed (or, for the first command, at start) and a
+    /// caller may stop the app right after.</summary>
+    private void EndAnswer(Utf8JsonWriter w)
+    {
+        if (storeFile is not null && !storeFile.Flush())
+        {
+            w.WriteBoolean("stored", false);
+        }
+
+        w.WriteEndObject();
+        w.Flush();
     }
 
     private bool Execute(JsonElement c, Utf8JsonWriter w)
