@@ -355,17 +355,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var tex = Textures.Get(picture);
-        if (tex.Id == 0)
+        if (!Textures.TryGetSize(picture, out var width, out var height))
         {
             return;
         }
 
-        var target = preserveAspect ? Fit(world, tex.Width, tex.Height) : world;
-        if (cornerRadius > 0f && target.Width > 0f)
-        {
+        // A rounded picture is only ever drawn rounded, so its plain texture is never made.
+        var target = preserveAspect ? Fit(world, width, height) : world;
+        var tex = cornerRadius > 0f && target.Width > 0f
             // The radius is baked into the picture in its own pixels, which do not change with the window size.
-            tex = Textures.GetRounded(picture, (int)MathF.Round(cornerRadius * tex.Width / target.Width));
+            ? Textures.GetRounded(picture, (int)MathF.Round(cornerRadius * width / target.Width))
+            : Textures.Get(picture);
+        if (tex.Id == 0)
+        {
+            return;
         }
 
         var dst = Mapping.ToWindow(target);

@@ -10,10 +10,52 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     private readonly Dictionary<string, Texture2D> plain = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Picture, int Radius), Texture2D> rounded = [];
 
+    // A picture's size is known before any texture is made of it (the rounded variant's radius depends on it), and
+    // the image decoded to learn it waits here for the one texture that is then made; (0, 0) marks a picture that
+    // cannot be loaded, which was logged once.
+    private readonly Dictionary<string, (int Width, int Height)> sizes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
+
     public int Count => plain.Count + rounded.Count;
 
     /// <summary>Pictures decoded ahead of time (on worker threads while the window opened), taken on first use.</summary>
     public FirstFramePrefetch? Prefetched { get; set; }
+
+    /// <summary>The picture's size in pixels without making a texture of it; false when it cannot be loaded
+    /// (logged once).</summary>
+    public bool TryGetSize(string picture, out int width, out int height)
+    {
+        if (!sizes.TryGetValue(picture, out var size))
+        {
+            size = default;
+            Image ready = default;
+            var found = Prefetched is { } prefetched && prefetched.TryTakePicture(picture, out ready);
+            if (!found && Resolve(picture) is { } path)
+            {
+                ready = Raylib.LoadImage(path);
+                found = true;
+            }
+
+            if (found)
+            {
+                if (ready.Data != null && ready.Width > 0 && ready.Height > 0)
+                {
+                    size = (ready.Width, ready.Height);
+                    decoded[picture] = ready;
+                }
+                else
+                {
+                    log.Write($"picture cannot be read: {picture}");
+                    Raylib.UnloadImage(ready);
+                }
+            }
+
+            sizes[picture] = size;
+        }
+
+        (width, height) = size;
+        return width > 0;
+    }
 
     /// <summary>The picture's texture; Id 0 when it cannot be loaded (logged once).</summary>
     public Texture2D Get(string picture)
@@ -24,14 +66,14 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         }
 
         tex = default;
-        if (Prefetched?.TryTakePicture(picture, out var ready) == true)
+        if (TryGetSize(picture, out _, out _) && TakeOrRead(picture) is { } taken)
         {
-            tex = Upload(ready, picture);
-            Raylib.UnloadImage(ready);
-        }
-        else if (Resolve(picture) is { } path)
-        {
-            var image = Decode(path);
+            var image = taken;
+            if (image.Mipmaps <= 1)
+            {
+                Raylib.ImageMipmaps(ref image);
+            }
+
             tex = Upload(image, picture);
             Raylib.UnloadImage(image);
         }
@@ -76,9 +118,8 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         }
 
         tex = default;
-        if (Get(picture).Id != 0 && Resolve(picture) is { } path)
+        if (TryGetSize(picture, out _, out _) && RawImage(picture) is { } image)
         {
-            var image = Raylib.LoadImage(path);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             RoundCorners(image, radius);
             Raylib.ImageMipmaps(ref image);
@@ -92,6 +133,12 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
 
     public void Dispose()
     {
+        foreach (var image in decoded.Values)
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        decoded.Clear();
         foreach (var t in plain.Values)
         {
             Unload(t);
@@ -112,6 +159,25 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         {
             Raylib.UnloadTexture(t);
         }
+    }
+
+    /// <summary>The image waiting from the size lookup, or else the file read again (a second texture of a
+    /// picture, such as another corner radius).</summary>
+    private Image? TakeOrRead(string picture) =>
+        decoded.Remove(picture, out var waiting) ? waiting : Resolve(picture) is { } path ? Raylib.LoadImage(path) : null;
+
+    /// <summary>The picture as its file holds it, without mipmaps, for baking a variant.</summary>
+    private Image? RawImage(string picture)
+    {
+        var image = TakeOrRead(picture);
+        if (image is { Mipmaps: > 1 } prefetched)
+        {
+            // A prefetched image carries mipmaps made before its corners were cut; start from the file instead.
+            Raylib.UnloadImage(prefetched);
+            image = Resolve(picture) is { } path ? Raylib.LoadImage(path) : null;
+        }
+
+        return image;
     }
 
     private string? Resolve(string picture)
