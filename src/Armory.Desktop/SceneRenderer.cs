@@ -149,8 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var box = Mapping.ToWindow(rect);
-        var px = PixelSize(size);
-        var face = Fonts.Get(px, size >= boldFromSize);
+        var face = FaceFor(size, out var px);
         layout.Update(text, 0, face, px, wrap, box.Width, Fonts);
         DrawLayout(layout, face, px, box, align, verticalAlign, 1.3f, color);
     }
@@ -263,8 +262,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var layout = LayoutOf(label);
             if (label.Text.Length > 0)
             {
-                var px = PixelSize(label.FontSize);
-                var face = Fonts.Get(px, label.FontSize >= boldFromSize);
+                var face = FaceFor(label.FontSize, out var px);
                 layout.Update(label.Text, label.Version, face, px, label.Wrap, Mapping.ToWindow(o.WorldRect).Width, Fonts);
             }
         }
@@ -290,8 +288,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var layout = LayoutOf(label);
-        var px = PixelSize(label.FontSize);
-        var face = Fonts.Get(px, label.FontSize >= boldFromSize);
+        var face = FaceFor(label.FontSize, out var px);
         layout.Update(text, label.Version, face, px, label.Wrap, box.Width, Fonts);
         DrawLayout(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, label.Color);
     }
@@ -405,8 +402,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var caption = d.Caption;
         if (caption.Length > 0)
         {
-            var px = PixelSize(d.FontSize);
-            var face = Fonts.Get(px, d.FontSize >= boldFromSize);
+            var face = FaceFor(d.FontSize, out var px);
             text.Caption.Update(caption, 0, face, px, false, 0f, Fonts);
             DrawLayout(text.Caption, face, px, textBox, TextAlign.Left, VerticalAlign.Middle, 1.3f, Color.White);
         }
@@ -442,8 +438,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rows = Math.Min(options.Count, Dropdown.MaxVisibleRows);
         var input = runtime!.Input;
         var hover = input.PointerInside ? d.OptionAt(input.Pointer.X, input.Pointer.Y, Canvas.Height) : -1;
-        var px = PixelSize(d.FontSize);
-        var face = Fonts.Get(px, d.FontSize >= boldFromSize);
+        var face = FaceFor(d.FontSize, out var px);
         var text = DropdownTextFor(d);
         var inset = 6f * s;
 
@@ -584,6 +579,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private int PixelSize(float size) => PixelSizeFor(size, Mapping.Scale);
+
+    /// <summary>The face a text of this canvas size is drawn in at the current scale: bold from the set size up.</summary>
+    private FontFace FaceFor(float size, out int px)
+    {
+        px = PixelSize(size);
+        return Fonts.Get(px, size >= boldFromSize);
+    }
 
     /// <summary>The pixel size text of a canvas size is rasterised at, at a window scale.</summary>
     public static int PixelSizeFor(float size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));

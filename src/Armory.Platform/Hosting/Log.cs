@@ -53,4 +53,18 @@ public sealed class Log : IDisposable
     public bool Contains(string line) => lines.Contains(line);
 
     public void Dispose() => file?.Dispose();
+
+    /// <summary>Outside text made fit for one log line: control characters (line breaks among them) become '?',
+    /// and at most <paramref name="maxLength"/> characters are kept.</summary>
+    internal static string OneLine(string text, int maxLength = int.MaxValue)
+    {
+        var length = Math.Min(text.Length, maxLength);
+        return string.Create(length, text, static (span, t) =>
+        {
+            for (var i = 0; i < span.Length; i++)
+            {
+                span[i] = char.IsControl(t[i]) ? '?' : t[i];
+            }
+        });
+    }
 }

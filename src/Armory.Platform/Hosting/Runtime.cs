@@ -526,10 +526,9 @@ public sealed class Runtime
                 }
             }
 
-            if (AllStarted(components))
-            {
-                o.MayHavePendingStarts = false;
-            }
+            // Every component has started now, unless the object was destroyed on the way, and a destroyed object is
+            // never visited again; components are only added as a screen loads.
+            o.MayHavePendingStarts = false;
         }
     }
 
@@ -613,19 +612,6 @@ public sealed class Runtime
         Start,
         Frame,
         Quit,
-    }
-
-    private static bool AllStarted(IReadOnlyList<Component> components)
-    {
-        for (var k = 0; k < components.Count; k++)
-        {
-            if (!components[k].Started)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static readonly string[] OperationNames = ["create", "start", "frame", "quit"];

@@ -167,8 +167,7 @@ public static partial class SettingsFile
         }
     }
 
-    private static string Printable(string s) =>
-        new([.. s.Take(80).Select(ch => char.IsControl(ch) ? '?' : ch)]);
+    private static string Printable(string s) => Log.OneLine(s, 80);
 
     internal sealed class Shape
     {

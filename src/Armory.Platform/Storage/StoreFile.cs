@@ -299,13 +299,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     private void SetAside(string reason)
     {
         // The reason may quote a key from the damaged file: keep the log entry on one line.
-        reason = string.Create(reason.Length, reason, static (span, r) =>
-        {
-            for (var i = 0; i < r.Length; i++)
-            {
-                span[i] = char.IsControl(r[i]) ? '?' : r[i];
-            }
-        });
+        reason = Log.OneLine(reason);
         var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {
