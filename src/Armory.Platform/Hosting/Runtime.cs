@@ -260,18 +260,17 @@ public sealed class Runtime
     {
         var slash = path.IndexOf('/', StringComparison.Ordinal);
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var list in new[] { keptAlive, screenObjects })
+        var rest = slash < 0 ? null : path[(slash + 1)..];
+        return FindObjectIn(keptAlive, rootName, rest) ?? FindObjectIn(screenObjects, rootName, rest);
+    }
+
+    private static GameObject? FindObjectIn(List<GameObject> list, string rootName, string? rest)
+    {
+        foreach (var o in list)
         {
-            foreach (var o in list)
+            if (o.Parent is null && !o.IsDestroyed && o.Name == rootName && (rest is null ? o : o.Find(rest)) is { } found)
             {
-                if (o.Parent is null && !o.IsDestroyed && o.Name == rootName)
-                {
-                    var found = slash < 0 ? o : o.Find(path[(slash + 1)..]);
-                    if (found is not null)
-                    {
-                        return found;
-                    }
-                }
+                return found;
             }
         }
 
