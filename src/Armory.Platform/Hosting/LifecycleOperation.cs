@@ -1,0 +1,10 @@
+namespace Armory.Platform.Hosting;
+
+/// <summary>The component operations the runtime calls itself, in the order of a component's life.</summary>
+internal enum LifecycleOperation
+{
+    Create,
+    Start,
+    Frame,
+    Quit,
+}

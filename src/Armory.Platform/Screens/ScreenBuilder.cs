@@ -1,0 +1,145 @@
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Screens;
+
+/// <summary>Turns a compiled screen template into live objects: each node's widgets, then its components, then
+/// field values and click bindings.</summary>
+/// <remarks>No component operation runs here; the runtime calls the create operations once the whole screen is
+/// built.</remarks>
+internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
+{
+    /// <summary>Builds the template's objects into the screen's list and gives them in template order.</summary>
+    public List<GameObject> Build(ScreenTemplate template)
+    {
+        var nodes = template.Nodes;
+        var built = new GameObject[nodes.Count];
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            var o = new GameObject(runtime, n.Name, n.Parent < 0 ? null : built[n.Parent])
+            {
+                Tag = n.Tag,
+                LocalPosition = n.LocalPosition,
+                Size = n.Size,
+                Screen = template.Name,
+            };
+            o.SetActive(n.Active);
+            AddWidgets(o, n);
+            built[i] = o;
+            objects.AddToScreen(o);
+        }
+
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            if (n.ScrollContent >= 0)
+            {
+                built[i].GetComponent<ScrollView>()!.Content = built[n.ScrollContent];
+            }
+
+            foreach (var (type, _) in n.Components)
+            {
+                built[i].AddComponent(type.Create());
+            }
+        }
+
+        // Fields are bound only once every object and component exists, so references may point anywhere.
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            BindFields(built, i, nodes[i]);
+            BindClicks(built, i, nodes[i]);
+        }
+
+        return [.. built];
+    }
+
+    private static void BindFields(GameObject[] built, int index, TemplateNode n)
+    {
+        var k = 0;
+        foreach (var component in built[index].Components)
+        {
+            if (component is Widget)
+            {
+                continue;
+            }
+
+            foreach (var (field, value) in n.Components[k].Fields)
+            {
+                field.SetValue(component, value.Resolve(built));
+            }
+
+            k++;
+        }
+    }
+
+    private static void BindClicks(GameObject[] built, int index, TemplateNode n)
+    {
+        if (n.Clicks.Count == 0)
+        {
+            return;
+        }
+
+        var button = built[index].GetComponent<Button>()!;
+        foreach (var (target, kind, op) in n.Clicks)
+        {
+            var component = built[target].GetComponent(kind.Type)!;
+            button.AddClick(new ClickBinding(component, op.Name, op.CreateDelegate<Action>(component)));
+        }
+    }
+
+    private static void AddWidgets(GameObject o, TemplateNode n)
+    {
+        if (n.Image is { } img)
+        {
+            o.AddComponent(new Image
+            {
+                Color = n.ImageColor,
+                Picture = img.Picture,
+                CornerRadius = img.Radius,
+                BlocksPointer = img.Blocks,
+                PreserveAspect = img.PreserveAspect,
+                Started = true,
+            });
+        }
+
+        if (n.Label is { } lbl)
+        {
+            o.AddComponent(new TextLabel
+            {
+                Text = lbl.Text ?? "",
+                Color = n.LabelColor,
+                FontSize = lbl.Size,
+                Align = n.Align,
+                VerticalAlign = n.VerticalAlign,
+                Wrap = lbl.Wrap,
+                LineHeight = lbl.LineHeight,
+                Started = true,
+            });
+        }
+
+        if (n.Button is { } btn)
+        {
+            o.AddComponent(new Button { Colors = n.ButtonColors, Interactable = btn.Interactable, Started = true });
+        }
+
+        if (n.Dropdown is { } dd)
+        {
+            var d = new Dropdown { FontSize = dd.Size, Started = true };
+            d.SetOptions(dd.Options);
+            d.SetValueWithoutNotify(dd.Index);
+            o.AddComponent(d);
+        }
+
+        if (n.ScrollContent >= 0)
+        {
+            o.AddComponent(new ScrollView { Started = true });
+        }
+
+        if (n.Panel)
+        {
+            o.AddComponent(new Panel { Started = true });
+        }
+    }
+}
