@@ -17,5 +17,7 @@ public static class ScreenComponents
         registry.Add<ColorBotBtn>();
         registry.Add<ColorController>();
         registry.Add<RateUsColorChange>();
+        registry.Add<BarFollowsScreen>();
+        registry.Add<TabsFollowPanel>();
     }
 }

@@ -44,6 +44,15 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["weapen"] = "#weaponList",
             })
             .Component("ScrollController", new JsonObject { ["baseImage"] = "#baseImage" })
+            .Component("TabsFollowPanel", new JsonObject
+            {
+                ["attachmentsPanel"] = "#panelAttachments",
+                ["bestPanel"] = "#panelBest",
+                ["vehiclesPanel"] = "#panelVehicles",
+                ["weaponsTab"] = "#tabWeapons",
+                ["attachmentsTab"] = "#tabSettings",
+                ["vehiclesTab"] = "#tabVehicles",
+            })
             .Component("SceneLoader")
             .Component("Rateus")
             .Add(
@@ -103,6 +112,7 @@ public sealed class MainScreenLayout : IScreenLayout
             .Component("EscapBTN")
             .Component("Rateus")
             .Component("RewordedAds", AdsPanel.Fields())
+            .Component("BarFollowsScreen", new JsonObject { ["home"] = "#home", ["compare"] = "#compare", ["tips"] = "#tipsButton" })
             .Add(bar, AdsPanel.Build());
     }
 
