@@ -10,5 +10,6 @@ public static class AppComponents
         Content.ContentComponents.Register(registry);
         Screens.ScreenComponents.Register(registry);
         Ads.AdComponents.Register(registry);
+        Finding.FindingComponents.Register(registry);
     }
 }

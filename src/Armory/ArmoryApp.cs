@@ -75,6 +75,8 @@ public sealed class ArmoryApp : IDisposable
             runtime.AddService(file);
         }
 
+        // Favourites outlive the store's wipe at quit: they are kept in a file of their own.
+        runtime.AddService(new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log)));
         AppServices.Register(runtime, settings);
         return new ArmoryApp(settings, dataDir, log, file, runtime);
     }

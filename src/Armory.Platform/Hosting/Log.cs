@@ -56,7 +56,7 @@ public sealed class Log : IDisposable
 
     /// <summary>Outside text made fit for one log line: control characters (line breaks among them) become '?',
     /// and at most <paramref name="maxLength"/> characters are kept.</summary>
-    internal static string OneLine(string text, int maxLength = int.MaxValue)
+    public static string OneLine(string text, int maxLength = int.MaxValue)
     {
         var length = Math.Min(text.Length, maxLength);
         return string.Create(length, text, static (span, t) =>

@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Armory.Content;
+using Armory.Platform.Hosting;
+
+namespace Armory.Finding;
+
+/// <summary>The favourites' file, favourites.json in the state folder: {"version":1,"weapons":["DL-Q33",...]}.</summary>
+/// <remarks>
+/// Weapons are kept by name, which reads plainly and survives a change of catalogue order; a name the catalogue no
+/// longer has is passed over. Written through a temporary file that is flushed to disk and renamed over the old
+/// one; a file that cannot be read is moved aside, one log line says so, and the set starts empty.
+/// </remarks>
+public sealed class FavouritesFile(string folder, Log log)
+{
+    public const string FileName = "favourites.json";
+    public const long MaxFileBytes = 64 * 1024;
+
+    public string Path { get; } = System.IO.Path.Combine(folder, FileName);
+
+    /// <summary>Where the last unreadable file was moved, if one was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>The entry numbers the file names; none when it is missing or unreadable.</summary>
+    public List<int> Load()
+    {
+        if (!File.Exists(Path))
+        {
+            return [];
+        }
+
+        try
+        {
+            var info = new FileInfo(Path);
+            if (info.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException($"file is {info.Length} bytes, more than {MaxFileBytes}");
+            }
+
+            return Parse(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Writes the set; false (and one log line) when the disk refuses.</summary>
+    public bool Save(IReadOnlyList<int> numbers)
+    {
+        var temp = $"{Path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("version", 1);
+                    json.WriteStartArray("weapons");
+                    foreach (var n in numbers)
+                    {
+                        json.WriteStringValue(WeaponCatalogue.Entries[n - 1].name);
+                    }
+
+                    json.WriteEndArray();
+                    json.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"favourites: cannot write {Path}: {Log.OneLine(e.Message)}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>Reads a favourites file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
+    public static List<int> Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("not UTF-8 text");
+        }
+
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 4 });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("weapons", out var weapons) || weapons.ValueKind != JsonValueKind.Array)
+        {
+            throw new InvalidDataException("no \"weapons\" list");
+        }
+
+        var numbers = new List<int>();
+        foreach (var item in weapons.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String)
+            {
+                throw new InvalidDataException("a weapon that is not a name");
+            }
+
+            var number = NumberOf(item.GetString()!);
+            if (number > 0 && !numbers.Contains(number))
+            {
+                numbers.Add(number);
+            }
+        }
+
+        return numbers;
+    }
+
+    private static int NumberOf(string name)
+    {
+        var entries = WeaponCatalogue.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (string.Equals(entries[i].name, name, StringComparison.Ordinal))
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    private void SetAside(string reason)
+    {
+        reason = Log.OneLine(reason);
+        var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        try
+        {
+            File.Move(Path, aside, overwrite: false);
+            SetAsidePath = aside;
+            log.Write($"favourites: {Path} could not be read ({reason}); moved it to {aside} and started with none");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"favourites: {Path} could not be read ({reason}) nor moved aside ({Log.OneLine(e.Message)}); started with none");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next save overwrites it.
+        }
+    }
+}

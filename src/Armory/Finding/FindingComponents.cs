@@ -1,0 +1,12 @@
+using Armory.Platform.Screens;
+
+namespace Armory.Finding;
+
+/// <summary>The components of the main list's search, chips, sort and favourites that layouts may name.</summary>
+public static class FindingComponents
+{
+    public static void Register(ComponentRegistry registry)
+    {
+        registry.Add<WeaponListState>();
+    }
+}

@@ -1,0 +1,122 @@
+using Armory.Platform.Objects;
+
+namespace Armory.Finding;
+
+/// <summary>What the main list shows for the whole run: the search text, the class chip and the sort order, and the
+/// weapons that follow from them.</summary>
+/// <remarks>
+/// It sits on the object kept alive across screen loads, so leaving the main screen and coming back finds the list
+/// as it was; each run starts unfiltered, in class order. Anything may set the three values; the shown weapons are
+/// worked out again on the next read after a change, without allocating.
+/// </remarks>
+public sealed class WeaponListState : Component
+{
+    /// <summary>The longest search text kept; typing beyond it is ignored.</summary>
+    public const int MaxSearchLength = 40;
+
+    private readonly char[] search = new char[MaxSearchLength];
+    private readonly WeaponListView view = new();
+    private int searchLength;
+    private ClassFilter filter;
+    private ListOrder order;
+    private Favourites? favourites;
+    private int favouritesSeen = -1;
+    private bool stale = true;
+    private int version;
+
+    public ReadOnlySpan<char> Search => search.AsSpan(0, searchLength);
+
+    public ClassFilter Filter
+    {
+        get => filter;
+        set => Change(ref filter, value);
+    }
+
+    public ListOrder Order
+    {
+        get => order;
+        set => Change(ref order, value);
+    }
+
+    /// <summary>Grows by one whenever what the list shows may have changed (favourites included).</summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
+
+    /// <summary>Entry numbers of the weapons the list shows, top to bottom.</summary>
+    public ReadOnlySpan<int> Shown
+    {
+        get
+        {
+            Refresh();
+            return view.Shown;
+        }
+    }
+
+    /// <summary>The starred weapons this state filters by: the runtime's, or a set of its own when there is none.</summary>
+    public Favourites Favourites => favourites ??= Runtime.GetService<Favourites>() ?? new Favourites();
+
+    /// <summary>Replaces the search text; more than <see cref="MaxSearchLength"/> characters are cut.</summary>
+    public void SetSearch(ReadOnlySpan<char> text)
+    {
+        text = text[..Math.Min(text.Length, MaxSearchLength)];
+        if (text.SequenceEqual(Search))
+        {
+            return;
+        }
+
+        text.CopyTo(search);
+        searchLength = text.Length;
+        Invalidate();
+    }
+
+    /// <summary>Back to how a run starts: no search, every class, class order.</summary>
+    public void Reset()
+    {
+        SetSearch([]);
+        Filter = ClassFilter.All;
+        Order = ListOrder.Class;
+    }
+
+    private void Change<T>(ref T field, T value)
+        where T : struct, Enum
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Invalidate();
+        }
+    }
+
+    private void Invalidate()
+    {
+        stale = true;
+        version++;
+    }
+
+    private void Refresh()
+    {
+        var favs = Favourites;
+        if (favs.Version != favouritesSeen)
+        {
+            favouritesSeen = favs.Version;
+            if (filter == ClassFilter.Favourites)
+            {
+                Invalidate();
+            }
+        }
+
+        if (!stale)
+        {
+            return;
+        }
+
+        stale = false;
+        view.Update(Search, filter, order, favs.IsFavourite);
+    }
+}
