@@ -3,6 +3,8 @@ using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Screens;
 
+// One of these starts a screen with a Probe, which writes to the journal the lifecycle tests read.
+[Collection("journal")]
 public class LayoutErrorTests
 {
     public static TheoryData<string, string, string?, string?, string> BadLayouts => new()
