@@ -125,17 +125,18 @@ public static class DesktopHost
             window.UpdateMapping();
             WindowInput.Read(runtime.Input, window.Mapping);
             options.BeforeFrame?.Invoke(runtime);
-            if (WindowInput.ControlHeld() && Raylib.IsKeyPressed(KeyboardKey.Q))
+            var input = runtime.Input;
+            if (input.Control && input.WasKeyPressedRaw(Key.Q))
             {
                 break;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (input.WasKeyPressedRaw(Key.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12) ? window.ScreenshotPath() : null;
+            var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;
             if (firstFrameRun)
             {
                 // The first frame already ran while the window was opening; this pass only shows it.

@@ -5,34 +5,59 @@ using Raylib_cs;
 namespace Armory.Desktop;
 
 /// <summary>Turns the window's mouse and keyboard into the runtime's <see cref="InputState"/>.</summary>
+/// <remarks>Keys are read both as the state the last poll left and from raylib's queues of keys pressed and
+/// characters typed since the poll before, so a key tapped and released between two frames is not lost.</remarks>
 internal static class WindowInput
 {
-    private static readonly (Key Key, KeyboardKey Native, KeyboardKey Alternative)[] Keys =
-    [
-        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
-        (Key.PageUp, KeyboardKey.PageUp, KeyboardKey.Null),
-        (Key.PageDown, KeyboardKey.PageDown, KeyboardKey.Null),
-        (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
-        (Key.End, KeyboardKey.End, KeyboardKey.Null),
-        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
-        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
-        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
-        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
-        (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
-        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
-        (Key.Q, KeyboardKey.Q, KeyboardKey.Null),
-        (Key.Control, KeyboardKey.LeftControl, KeyboardKey.RightControl),
-    ];
+    private static readonly (Key Key, KeyboardKey Native, KeyboardKey Alternative)[] Keys = BuildKeys();
 
-    /// <summary>Reads the devices as the last event poll left them.</summary>
+    /// <summary>For each raylib key code, the index in <see cref="Keys"/> of the key it is, or -1.</summary>
+    private static readonly int[] ByNative = BuildLookup();
+
+    /// <summary>Reads the devices as the last event poll left them, and drains the key and character queues.</summary>
     public static void Read(InputState input, CanvasMapping mapping)
     {
         MapPointer(input, mapping, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
         input.Wheel = Raylib.GetMouseWheelMove();
+        ReadKeys(input);
+    }
+
+    /// <summary>The keyboard alone: held keys, the presses queued since the last poll, auto-repeats and text. The
+    /// mouse's back button is the back key.</summary>
+    public static void ReadKeys(InputState input)
+    {
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, native, alternative) = Keys[i];
-            input.SetKey(key, Raylib.IsKeyDown(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyDown(alternative)));
+            var down = Raylib.IsKeyDown(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyDown(alternative));
+            if (key == Key.Escape)
+            {
+                down |= Raylib.IsMouseButtonDown(MouseButton.Side);
+            }
+
+            input.SetKey(key, down);
+            if (Raylib.IsKeyPressedRepeat(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(alternative)))
+            {
+                input.RepeatKey(key);
+            }
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side))
+        {
+            input.PressKey(Key.Escape);
+        }
+
+        for (var native = Raylib.GetKeyPressed(); native > 0; native = Raylib.GetKeyPressed())
+        {
+            if (native < ByNative.Length && ByNative[native] >= 0)
+            {
+                input.PressKey(Keys[ByNative[native]].Key);
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            input.AddCodePoint(c);
         }
     }
 
@@ -46,5 +71,61 @@ internal static class WindowInput
         input.PointerDown = down;
     }
 
-    public static bool ControlHeld() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+    private static (Key, KeyboardKey, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(Key, KeyboardKey, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+            (Key.PageUp, KeyboardKey.PageUp, KeyboardKey.Null),
+            (Key.PageDown, KeyboardKey.PageDown, KeyboardKey.Null),
+            (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
+            (Key.End, KeyboardKey.End, KeyboardKey.Null),
+            (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+            (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+            (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+            (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+            (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+            (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+            (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+            (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+            (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
+            (Key.Slash, KeyboardKey.Slash, KeyboardKey.KpDivide),
+            (Key.Control, KeyboardKey.LeftControl, KeyboardKey.RightControl),
+            (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+            (Key.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
+        };
+
+        for (var i = 0; i < 26; i++)
+        {
+            keys.Add((Enum.Parse<Key>(((char)('A' + i)).ToString()), KeyboardKey.A + i, KeyboardKey.Null));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            keys.Add((Key.D0 + i, KeyboardKey.Zero + i, KeyboardKey.Null));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            keys.Add((i < 10 ? Key.F1 + i : Key.F11 + (i - 10), KeyboardKey.F1 + i, KeyboardKey.Null));
+        }
+
+        return [.. keys];
+    }
+
+    private static int[] BuildLookup()
+    {
+        var lookup = new int[400];
+        Array.Fill(lookup, -1);
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            lookup[(int)Keys[i].Native] = i;
+            if (Keys[i].Alternative != KeyboardKey.Null)
+            {
+                lookup[(int)Keys[i].Alternative] = i;
+            }
+        }
+
+        return lookup;
+    }
 }

@@ -1,14 +1,30 @@
 using System.Numerics;
+using System.Text;
 
 namespace Armory.Platform.Hosting;
 
-/// <summary>Input for one frame: keys held, pointer position (canvas units, y up), button and wheel.</summary>
-/// <remarks>The host fills it before each frame; components read it through <see cref="Runtime.Input"/>.</remarks>
+/// <summary>Input for one frame: keys held and pressed, text typed, pointer position (canvas units, y up), button
+/// and wheel.</summary>
+/// <remarks>
+/// The host fills it before each frame; components read it through <see cref="Runtime.Input"/>. Presses and text
+/// are events: a key pressed and released between two frames still counts as pressed, and as down, in the next
+/// frame; they are forgotten when that frame ends.
+/// </remarks>
 public sealed class InputState
 {
+    /// <summary>Characters kept per frame; more typed between two frames than this are dropped.</summary>
+    public const int TextCapacity = 256;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] pressed = new bool[KeyCount];
+    private readonly bool[] repeated = new bool[KeyCount];
     private readonly bool[] consumed = new bool[KeyCount];
+    private readonly char[] text = new char[TextCapacity];
+    private int textLength;
+    private bool textConsumed;
+    private bool backAlias;
+    private bool backAliasPressed;
 
     public Vector2 Pointer { get; set; } = new(-1f, -1f);
 
@@ -20,22 +36,104 @@ public sealed class InputState
     /// <summary>Whether the pointer is over the canvas at all.</summary>
     public bool PointerInside { get; set; } = true;
 
-    public void SetKey(Key key, bool down) => held[(int)key] = down;
+    /// <summary>Set while an overlay owns all input: the app sees no keys and no text.</summary>
+    public bool Blocked { get; internal set; }
 
-    /// <summary>Whether the key is down in this frame, as the app sees it.</summary>
-    public bool IsKeyHeld(Key key) => held[(int)key] && !consumed[(int)key] && !Blocked;
+    /// <summary>The characters typed since the last frame, in order (control characters are keys, not text).</summary>
+    public ReadOnlySpan<char> Text => Blocked || textConsumed ? default : text.AsSpan(0, textLength);
 
-    /// <summary>Whether the key is physically down, whoever owns it.</summary>
-    public bool IsKeyDownRaw(Key key) => held[(int)key];
+    public bool Shift => IsKeyDownRaw(Key.Shift);
 
-    /// <summary>Hides a key from the app for the rest of this frame (an open list or an ad took it).</summary>
+    public bool Control => IsKeyDownRaw(Key.Control);
+
+    public bool Alt => IsKeyDownRaw(Key.Alt);
+
+    /// <summary>Sets whether a key is down now; a key that goes down also counts as pressed in the next frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        var k = (int)key;
+        if (down && !held[k])
+        {
+            pressed[k] = true;
+        }
+
+        held[k] = down;
+    }
+
+    /// <summary>Records a press that happened since the last frame, even one already released again.</summary>
+    public void PressKey(Key key) => pressed[(int)key] = true;
+
+    /// <summary>Records the keyboard's auto-repeat of a held key.</summary>
+    public void RepeatKey(Key key) => repeated[(int)key] = true;
+
+    /// <summary>Adds typed characters; what does not fit this frame is dropped.</summary>
+    public void AddText(ReadOnlySpan<char> chars)
+    {
+        var n = Math.Min(chars.Length, TextCapacity - textLength);
+        chars[..n].CopyTo(text.AsSpan(textLength));
+        textLength += n;
+    }
+
+    /// <summary>Adds one typed Unicode code point; control characters and invalid code points are ignored.</summary>
+    public void AddCodePoint(int codePoint)
+    {
+        if (!Rune.TryCreate(codePoint, out var rune) || Rune.IsControl(rune))
+        {
+            return;
+        }
+
+        if (textLength + rune.Utf16SequenceLength <= TextCapacity)
+        {
+            textLength += rune.EncodeToUtf16(text.AsSpan(textLength));
+        }
+    }
+
+    /// <summary>Whether the key is down in this frame, as the app sees it; a press shorter than a frame counts.</summary>
+    public bool IsKeyHeld(Key key) => IsKeyDownRaw(key) && !consumed[(int)key] && !Blocked;
+
+    /// <summary>Whether the key is down in this frame, whoever owns it.</summary>
+    public bool IsKeyDownRaw(Key key)
+    {
+        var k = (int)key;
+        return held[k] || pressed[k] || (key == Key.Escape && backAlias);
+    }
+
+    /// <summary>True in the frame after a press of the key, however short, or an auto-repeat of it, as the app sees
+    /// it.</summary>
+    public bool WasKeyPressed(Key key) => WasKeyPressedRaw(key, repeats: true) && !consumed[(int)key] && !Blocked;
+
+    /// <summary>Whether the key was pressed since the last frame, whoever owns it; auto-repeats only when asked.</summary>
+    public bool WasKeyPressedRaw(Key key, bool repeats = false)
+    {
+        var k = (int)key;
+        return pressed[k] || (repeats && repeated[k]) || (key == Key.Escape && backAliasPressed);
+    }
+
+    /// <summary>Hides a key from the app for the rest of this frame (an open list, an ad or focus took it).</summary>
     public void Consume(Key key) => consumed[(int)key] = true;
 
-    /// <summary>Set while an overlay owns all input: the app sees no keys.</summary>
-    public bool Blocked { get; internal set; }
+    /// <summary>Hides this frame's text from everything after (a text field took it).</summary>
+    public void ConsumeText() => textConsumed = true;
 
     internal void BeginFrame()
     {
         Array.Clear(consumed);
+
+        // Alt+Left is the back key too, held as long as both are; Left then belongs to it.
+        backAlias = IsKeyDownRaw(Key.Alt) && (held[(int)Key.Left] || pressed[(int)Key.Left]);
+        backAliasPressed = backAlias && (pressed[(int)Key.Left] || pressed[(int)Key.Alt]);
+        if (backAlias)
+        {
+            consumed[(int)Key.Left] = true;
+        }
+    }
+
+    /// <summary>Forgets the frame's presses and text once the frame has run.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(repeated);
+        textLength = 0;
+        textConsumed = false;
     }
 }

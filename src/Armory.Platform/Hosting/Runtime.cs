@@ -131,6 +131,7 @@ public sealed class Runtime
         RunFrameOperations();
         Objects.Compact();
         ServicesAfterFrame();
+        Input.EndFrame();
     }
 
     /// <summary>Runs every live component's quit operation, then lets services finish (the store is written).</summary>

@@ -138,6 +138,9 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             case "key":
                 Key(c);
                 break;
+            case "type":
+                Type(c, w);
+                break;
             case "scroll":
                 Scroll(c, w);
                 break;
@@ -232,16 +235,96 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
 
     private void Key(JsonElement c)
     {
-        var name = DriveTargets.Text(c.TryGetProperty("key", out var k) ? k : throw new DriveException("missing \"key\""), "key");
-        if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key) || char.IsDigit(name[0]))
+        var key = KeyNamed(DriveTargets.Text(c.TryGetProperty("key", out var k) ? k : throw new DriveException("missing \"key\""), "key"));
+        Span<Key> mods = stackalloc Key[3];
+        var modCount = 0;
+        if (c.TryGetProperty("mods", out var modsValue))
         {
-            throw new DriveException($"unknown key '{name}'; known: {string.Join(", ", Enum.GetNames<Key>())}");
+            if (modsValue.ValueKind != JsonValueKind.Array)
+            {
+                throw new DriveException("\"mods\" must be a list of \"shift\", \"ctrl\" and \"alt\"");
+            }
+
+            foreach (var m in modsValue.EnumerateArray())
+            {
+                var mod = DriveTargets.Text(m, "mods") switch
+                {
+                    "shift" => Platform.Hosting.Key.Shift,
+                    "ctrl" => Platform.Hosting.Key.Control,
+                    "alt" => Platform.Hosting.Key.Alt,
+                    var other => throw new DriveException($"unknown modifier '{other}'; known: shift, ctrl, alt"),
+                };
+                if (!mods[..modCount].Contains(mod))
+                {
+                    mods[modCount++] = mod;
+                }
+            }
         }
 
         var frames = DriveTargets.Int(c, "frames", 1, MaxFrames, 1);
-        Runtime.Input.SetKey(key, true);
+        var input = Runtime.Input;
+        foreach (var mod in mods[..modCount])
+        {
+            input.SetKey(mod, true);
+        }
+
+        input.SetKey(key, true);
         Frames(frames);
-        Runtime.Input.SetKey(key, false);
+        input.SetKey(key, false);
+        foreach (var mod in mods[..modCount])
+        {
+            input.SetKey(mod, false);
+        }
+    }
+
+    /// <summary>A key by its name; a single digit names the digit key.</summary>
+    private static Key KeyNamed(string name)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            return Platform.Hosting.Key.D0 + (name[0] - '0');
+        }
+
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key))
+        {
+            throw new DriveException($"unknown key '{name}'; known: {string.Join(", ", Enum.GetNames<Key>())}, 0 to 9");
+        }
+
+        return key;
+    }
+
+    /// <summary>Types text as a keyboard would: what fits in a frame's text goes in one frame, the rest in the next.</summary>
+    private void Type(JsonElement c, Utf8JsonWriter w)
+    {
+        if (!c.TryGetProperty("text", out var t) || t.ValueKind != JsonValueKind.String)
+        {
+            throw new DriveException("\"text\" must be a string");
+        }
+
+        var text = t.GetString()!;
+        if (text.Length > 100_000)
+        {
+            throw new DriveException("\"text\" is longer than 100000 characters");
+        }
+
+        var frames = 0;
+        var rest = text.AsSpan();
+        do
+        {
+            var n = Math.Min(rest.Length, InputState.TextCapacity);
+            if (n < rest.Length && char.IsHighSurrogate(rest[n - 1]))
+            {
+                n--;
+            }
+
+            Runtime.Input.AddText(rest[..n]);
+            rest = rest[n..];
+            host.Step();
+            frames++;
+        }
+        while (!rest.IsEmpty);
+
+        w.WriteNumber("frames", frames);
     }
 
     private void Scroll(JsonElement c, Utf8JsonWriter w)

@@ -10,7 +10,8 @@ internal static class TestScreens
         .Add<Probe>()
         .Add<Thrower>()
         .Add<Keeper>()
-        .Add<LabelWriter>();
+        .Add<LabelWriter>()
+        .Add<KeyWatcher>();
 
     public static (Runtime Runtime, HeadlessHost Host) Start(string firstScreen, params string[] layouts)
     {
