@@ -1,11 +1,20 @@
 namespace Armory.Platform.Hosting;
 
 /// <summary>The app's log: keeps recent lines, writes each to standard error and to a log file.</summary>
+/// <remarks>Writing a line never fails: a console or file that cannot take it is passed over (the file counts what
+/// it lost and says so once it works again). Lines may come from any thread.</remarks>
 public sealed class Log : IDisposable
 {
+    /// <summary>Longest line kept or written; a longer one is cut there, with "..." at its end.</summary>
+    public const int MaxLineLength = 8000;
+
+    /// <summary>Size at which the log file is moved to "NAME.1" (the one old file kept) and started afresh.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private const int KeptLines = 2000;
+    private readonly object gate = new();
     private readonly Queue<string> lines = new();
-    private readonly TextWriter? file;
+    private readonly LogFile? file;
     private readonly TextWriter? console;
 
     /// <param name="filePath">Log file, appended to; null for none.</param>
@@ -15,15 +24,7 @@ public sealed class Log : IDisposable
         this.console = console;
         if (filePath is not null)
         {
-            try
-            {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(filePath))!);
-                file = new StreamWriter(filePath, append: true) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                console?.WriteLine($"cannot open log file {filePath}: {e.Message}");
-            }
+            file = LogFile.Open(filePath, console);
         }
     }
 
@@ -33,37 +34,85 @@ public sealed class Log : IDisposable
     /// <summary>A log echoing to standard error and appending to <paramref name="filePath"/>.</summary>
     public static Log Standard(string? filePath) => new(filePath, Console.Error);
 
-    public IReadOnlyCollection<string> Lines => lines;
+    public IReadOnlyCollection<string> Lines
+    {
+        get
+        {
+            lock (gate)
+            {
+                return lines.ToArray();
+            }
+        }
+    }
 
     public int TotalLines { get; private set; }
 
+    /// <summary>Lines the log file could not take, in all.</summary>
+    public int LinesNotWritten => file?.DroppedInAll ?? 0;
+
     public void Write(string line)
     {
-        TotalLines++;
-        lines.Enqueue(line);
-        if (lines.Count > KeptLines)
+        if (line.Length > MaxLineLength)
         {
-            lines.Dequeue();
+            line = string.Concat(line.AsSpan(0, MaxLineLength - 3), "...");
         }
 
-        console?.WriteLine(line);
-        file?.WriteLine(line);
+        lock (gate)
+        {
+            TotalLines++;
+            lines.Enqueue(line);
+            if (lines.Count > KeptLines)
+            {
+                lines.Dequeue();
+            }
+
+            try
+            {
+                console?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                // Standard error closed or full: the file and the kept lines still have the line.
+            }
+
+            file?.Append(line);
+        }
     }
 
-    public bool Contains(string line) => lines.Contains(line);
+    public bool Contains(string line)
+    {
+        lock (gate)
+        {
+            return lines.Contains(line);
+        }
+    }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+        }
+    }
 
     /// <summary>Outside text made fit for one log line: control characters (line breaks among them) become '?',
-    /// and at most <paramref name="maxLength"/> characters are kept.</summary>
+    /// and at most <paramref name="maxLength"/> characters are kept, the last three "..." when it was cut.</summary>
     public static string OneLine(string text, int maxLength = int.MaxValue)
     {
+        var cut = text.Length > maxLength && maxLength > 3;
         var length = Math.Min(text.Length, maxLength);
-        return string.Create(length, text, static (span, t) =>
+        return string.Create(length, (text, cut), static (span, state) =>
         {
-            for (var i = 0; i < span.Length; i++)
+            var (t, cut) = state;
+            var kept = cut ? span.Length - 3 : span.Length;
+            for (var i = 0; i < kept; i++)
             {
                 span[i] = char.IsControl(t[i]) ? '?' : t[i];
+            }
+
+            if (cut)
+            {
+                span[kept..].Fill('.');
             }
         });
     }

@@ -1,5 +1,6 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Armory.Platform.Storage;
 
 namespace Armory.Platform.Hosting;
 
@@ -22,53 +23,169 @@ public static partial class SettingsFile
         return Path.Combine(config, "armory", "settings.json");
     }
 
-    /// <summary>Loads a settings file; a missing file gives the defaults unless <paramref name="required"/>.</summary>
+    /// <summary>Longest settings file read; the app's own is a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private const string WholeNumber = "must be a whole number from 0 to 60000";
+
+    /// <summary>Loads a settings file; a missing file gives the defaults unless <paramref name="required"/>.
+    /// Every refusal names the file, and the setting where it is one.</summary>
     public static AppSettings Load(string path, bool required)
     {
-        if (!File.Exists(path))
-        {
-            return required ? throw new SettingsException("--settings", $"file '{path}' not found") : Validate(AppSettings.Default);
-        }
-
-        string text;
+        byte[]? bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = LocalFiles.ReadRegular(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            throw new SettingsException("--settings", $"cannot read '{path}': {e.Message}");
+            throw new SettingsException("--settings", e.Message, path);
         }
 
-        return Parse(text);
+        if (bytes is null)
+        {
+            return required ? throw new SettingsException("--settings", "not found", path) : Validate(AppSettings.Default);
+        }
+
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (SettingsException e)
+        {
+            throw e.InFile(path);
+        }
     }
 
-    public static AppSettings Parse(string json)
+    public static AppSettings Parse(string json) => Parse(Encoding.UTF8.GetBytes(json));
+
+    /// <summary>Reads the settings' JSON, refusing a key that is not a setting (named as written), a value of the
+    /// wrong kind, and text that is not JSON or ends before it is complete; then validates the values.</summary>
+    public static AppSettings Parse(ReadOnlySpan<byte> json)
     {
-        Shape? shape;
-        try
+        if (json.StartsWith("\uFEFF"u8))
         {
-            shape = JsonSerializer.Deserialize(json, SettingsJsonContext.Default.Shape);
+            json = json[3..];
         }
-        catch (JsonException e)
+
+        if (!System.Text.Unicode.Utf8.IsValid(json))
         {
-            var where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "settings" : e.Path.TrimStart('$', '.');
-            var message = e.Message.Split('\n')[0];
-            throw new SettingsException(where, "not valid: " + message);
+            throw new SettingsException("settings", "is not UTF-8 text");
+        }
+
+        if (json.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            throw new SettingsException("settings", "is empty; it holds one JSON object, such as {\"ads\":{\"fill\":true}}");
         }
 
         var d = AppSettings.Default;
-        var s = new AppSettings
+        var s = d;
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions
         {
-            StoreHost = shape?.Store?.Host ?? d.StoreHost,
-            PackageId = shape?.Store?.PackageId ?? d.PackageId,
-            InterstitialUnitId = shape?.Ads?.InterstitialUnitId ?? d.InterstitialUnitId,
-            RewardedUnitId = shape?.Ads?.RewardedUnitId ?? d.RewardedUnitId,
-            LatencyMs = shape?.Ads?.LatencyMs ?? d.LatencyMs,
-            Fill = shape?.Ads?.Fill ?? d.Fill,
-            Offline = shape?.Ads?.Offline ?? d.Offline,
-        };
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            MaxDepth = 8,
+        });
+        var at = "settings";
+        try
+        {
+            Next(ref reader);
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new SettingsException("settings", "must hold one JSON object, such as {\"ads\":{\"fill\":true}}");
+            }
+
+            while (Next(ref reader) == JsonTokenType.PropertyName)
+            {
+                var section = reader.GetString()!;
+                at = section;
+                Next(ref reader);
+                if (section is not ("store" or "ads"))
+                {
+                    throw new SettingsException(Printable(section), "is not a setting; the sections are \"store\" and \"ads\"");
+                }
+
+                if (reader.TokenType == JsonTokenType.Null)
+                {
+                    continue;
+                }
+
+                if (reader.TokenType != JsonTokenType.StartObject)
+                {
+                    throw new SettingsException(section, "must be an object of settings");
+                }
+
+                while (Next(ref reader) == JsonTokenType.PropertyName)
+                {
+                    var key = reader.GetString()!;
+                    at = $"{section}.{Printable(key)}";
+                    Next(ref reader);
+                    s = Read(section, key, at, ref reader, s);
+                    at = section;
+                }
+
+                at = "settings";
+            }
+
+            if (reader.Read())
+            {
+                throw new SettingsException("settings", "has more after its one object");
+            }
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? json.Count((byte)'\n')) + 1;
+            throw e.LineNumber is null || IsAtEnd(json, e)
+                ? new SettingsException(at, $"is cut short: the file ends before its JSON is complete (line {line})")
+                : new SettingsException(at, $"is not valid JSON (line {line}, column {(e.BytePositionInLine ?? 0) + 1})");
+        }
+
         return Validate(s);
+    }
+
+    private static AppSettings Read(string section, string key, string at, ref Utf8JsonReader reader, AppSettings s)
+    {
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return s;
+        }
+
+        return (section, key) switch
+        {
+            ("store", "host") => s with { StoreHost = Text(ref reader, at, "must be a plain DNS host name such as store.example.org") },
+            ("store", "packageId") => s with { PackageId = Text(ref reader, at, "must be a dotted identifier such as org.example.app") },
+            ("ads", "interstitialUnitId") => s with { InterstitialUnitId = Text(ref reader, at, UnitIdRule) },
+            ("ads", "rewardedUnitId") => s with { RewardedUnitId = Text(ref reader, at, UnitIdRule) },
+            ("ads", "latencyMs") => s with { LatencyMs = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var ms) ? ms : throw new SettingsException(at, WholeNumber) },
+            ("ads", "fill") => s with { Fill = Flag(ref reader, at) },
+            ("ads", "offline") => s with { Offline = Flag(ref reader, at) },
+            _ => throw new SettingsException(at, $"is not a setting; the settings in \"{section}\" are {(section == "store" ? "host and packageId" : "interstitialUnitId, rewardedUnitId, latencyMs, fill and offline")}"),
+        };
+    }
+
+    private const string UnitIdRule = "must be 1 to 200 printable characters without blanks";
+
+    private static string Text(ref Utf8JsonReader reader, string at, string rule) =>
+        reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new SettingsException(at, rule);
+
+    private static bool Flag(ref Utf8JsonReader reader, string at) => reader.TokenType switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new SettingsException(at, "must be true or false"),
+    };
+
+    /// <summary>The next token; the text ending before one is a file cut short.</summary>
+    private static JsonTokenType Next(ref Utf8JsonReader reader) =>
+        reader.Read() ? reader.TokenType : throw new JsonException("the text ends early");
+
+    /// <summary>Whether the reader stopped at the end of the text, that is, the text was cut short.</summary>
+    private static bool IsAtEnd(ReadOnlySpan<byte> json, JsonException e)
+    {
+        var rest = json.TrimEnd(" \t\r\n"u8);
+        var lastLine = rest.Count((byte)'\n');
+        var lastLineStart = rest.LastIndexOf((byte)'\n') + 1;
+        return e.LineNumber == lastLine && e.BytePositionInLine >= rest.Length - lastLineStart;
     }
 
     /// <summary>Refuses any value that could change what the store link or an ad request names.</summary>
@@ -76,19 +193,19 @@ public static partial class SettingsFile
     {
         if (!IsDnsName(s.StoreHost))
         {
-            throw new SettingsException("store.host", $"'{Printable(s.StoreHost)}' is not a plain DNS host name");
+            throw new SettingsException("store.host", $"must be a plain DNS host name such as store.example.org, not '{Printable(s.StoreHost)}'");
         }
 
         if (!IsDottedIdentifier(s.PackageId))
         {
-            throw new SettingsException("store.packageId", $"'{Printable(s.PackageId)}' is not a dotted identifier such as org.example.app");
+            throw new SettingsException("store.packageId", $"must be a dotted identifier such as org.example.app, not '{Printable(s.PackageId)}'");
         }
 
         CheckUnitId("ads.interstitialUnitId", s.InterstitialUnitId);
         CheckUnitId("ads.rewardedUnitId", s.RewardedUnitId);
         if (s.LatencyMs is < 0 or > MaxLatencyMs)
         {
-            throw new SettingsException("ads.latencyMs", $"{s.LatencyMs} is outside 0 to {MaxLatencyMs}");
+            throw new SettingsException("ads.latencyMs", WholeNumber);
         }
 
         return s;
@@ -163,46 +280,9 @@ public static partial class SettingsFile
     {
         if (value.Length is 0 or > 200 || value.Any(ch => char.IsControl(ch) || char.IsWhiteSpace(ch)))
         {
-            throw new SettingsException(setting, "must be 1 to 200 printable characters without blanks");
+            throw new SettingsException(setting, UnitIdRule);
         }
     }
 
     private static string Printable(string s) => Log.OneLine(s, 80);
-
-    internal sealed class Shape
-    {
-        public StoreShape? Store { get; set; }
-
-        public AdsShape? Ads { get; set; }
-    }
-
-    internal sealed class StoreShape
-    {
-        public string? Host { get; set; }
-
-        public string? PackageId { get; set; }
-    }
-
-    internal sealed class AdsShape
-    {
-        public string? InterstitialUnitId { get; set; }
-
-        public string? RewardedUnitId { get; set; }
-
-        public int? LatencyMs { get; set; }
-
-        public bool? Fill { get; set; }
-
-        public bool? Offline { get; set; }
-    }
-
-    [JsonSourceGenerationOptions(
-        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true)]
-    [JsonSerializable(typeof(Shape))]
-    internal sealed partial class SettingsJsonContext : JsonSerializerContext
-    {
-    }
 }

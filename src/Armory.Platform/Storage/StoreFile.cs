@@ -15,6 +15,9 @@ public sealed class StoreFile : IRuntimeService, IDisposable
 {
     public const string FileName = "prefs.json";
     public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Longest part of a damaged file's description that the set-aside log line quotes.</summary>
+    public const int MaxReasonLength = 200;
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
 
     private readonly PrefsStore store;
@@ -57,22 +60,17 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     /// <summary>Reads the file into the store; an unreadable file is set aside and the store starts empty.</summary>
     public void Load()
     {
-        if (!File.Exists(Path))
-        {
-            store.LoadFrom([]);
-            writtenVersion = store.Version;
-            return;
-        }
-
         try
         {
-            var info = new FileInfo(Path);
-            if (info.Length > MaxFileBytes)
+            var bytes = LocalFiles.ReadRegular(Path, MaxFileBytes);
+            if (bytes is null)
             {
-                throw new InvalidDataException($"file is {info.Length} bytes, more than {MaxFileBytes}");
+                store.LoadFrom([]);
+                writtenVersion = store.Version;
+                return;
             }
 
-            var entries = Parse(File.ReadAllBytes(Path));
+            var entries = Parse(bytes);
             if (keys is not null)
             {
                 CheckKeys(entries, keys);
@@ -87,6 +85,24 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
 
         writtenVersion = store.Version;
+    }
+
+    /// <summary>Removes temporary files that writes cut short (by a crash or a kill) left in the folder. Only for
+    /// the one process that owns the folder: another one's write in progress would lose its file.</summary>
+    public void RemoveLeftovers()
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Folder, FileName + ".tmp*"))
+            {
+                // Deleting a symbolic link removes the link, never what it points to.
+                File.Delete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only take room; the store works without removing them.
+        }
     }
 
     /// <summary>Writes the store now if it changed since the last write; true when the file is up to date.</summary>
@@ -273,20 +289,30 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
     }
 
-    /// <summary>Temp file in the same folder, flushed to disk, then renamed over the old file.</summary>
+    /// <summary>A temporary file of its own name in the same folder, created new (so never reached through a
+    /// symbolic link or shared with another writer), flushed to disk, then renamed over the old file.</summary>
     private bool WriteFile(ReadOnlySpan<byte> bytes)
     {
-        var temp = Path + ".tmp";
+        var temp = $"{Path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            try
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(temp, Path, overwrite: true);
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
             }
 
-            File.Move(temp, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -296,14 +322,34 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
     }
 
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed at the next start instead.
+        }
+    }
+
     private void SetAside(string reason)
     {
-        // The reason may quote a key from the damaged file: keep the log entry on one line.
-        reason = Log.OneLine(reason);
+        // The reason may quote a key from the damaged file: keep the log entry on one short line.
+        reason = Log.OneLine(reason, MaxReasonLength);
         var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {
-            File.Move(Path, aside, overwrite: false);
+            if (Directory.Exists(Path) && !File.GetAttributes(Path).HasFlag(FileAttributes.ReparsePoint))
+            {
+                Directory.Move(Path, aside);
+            }
+            else
+            {
+                File.Move(Path, aside, overwrite: false);
+            }
+
             SetAsidePath = aside;
             log.Write($"store: {Path} could not be read ({reason}); moved it to {aside} and started empty");
         }

@@ -55,6 +55,33 @@ public sealed class HostileSettingsTests : IDisposable
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    /// <summary>What the user reads: the file, the setting as written and what it must be, in the app's words.</summary>
+    public static TheoryData<string, string> Messages => new()
+    {
+        { """{"ads":{"latencyMs":"800"}}""", "ads.latencyMs must be a whole number from 0 to 60000" },
+        { """{"ads":{"latencyMs":60001}}""", "ads.latencyMs must be a whole number from 0 to 60000" },
+        { """{"ads":{"fill":"yes"}}""", "ads.fill must be true or false" },
+        { """{"ads":{"latencyMS":800}}""", "ads.latencyMS is not a setting; the settings in \"ads\" are interstitialUnitId, rewardedUnitId, latencyMs, fill and offline" },
+        { """{"Store":{}}""", "Store is not a setting; the sections are \"store\" and \"ads\"" },
+        { """{"store":{"host":5}}""", "store.host must be a plain DNS host name such as store.example.org" },
+        { """{"store":{"host":"127.0.0.1"}}""", "store.host must be a plain DNS host name such as store.example.org, not '127.0.0.1'" },
+        { "{\"ads\":{\n  \"fill\": tr", "ads.fill is cut short: the file ends before its JSON is complete (line 2)" },
+        { "{\"ads\":{\"fill\":true}", "is cut short: the file ends before its JSON is complete (line 1)" },
+        { "{\"ads\":{\"fill\":true}} x", "is not valid JSON (line 1, column 23)" },
+        { "", "is empty; it holds one JSON object, such as {\"ads\":{\"fill\":true}}" },
+        { "[]", "must hold one JSON object, such as {\"ads\":{\"fill\":true}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void ARefusalNamesTheFileAndTheSettingInPlainWords(string content, string message)
+    {
+        var path = Path.Combine(dir, "settings.json");
+        File.WriteAllText(path, content);
+        var e = Assert.Throws<SettingsException>(() => SettingsFile.Load(path, required: true));
+        Assert.Equal($"{path}: {message}", e.Message);
+    }
+
     [Fact]
     public void TheProgramExitsWith3AndOneLineForEveryHostileFileAndAMissingOne()
     {
@@ -79,7 +106,8 @@ public sealed class HostileSettingsTests : IDisposable
             var (code, stdout, stderr) = LayoutMutationTests.Run(
                 Path.Combine(AppContext.BaseDirectory, "armory.dll"), "drive", "--settings", path, "--data-dir", Path.Combine(dir, "data"));
             var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (code != 3 || stdout.Length != 0 || lines.Length != 1 || !lines[0].StartsWith($"armory: setting '{c.Setting}'", StringComparison.Ordinal))
+            var named = c.Setting is "settings" or "--settings" ? $"armory: {path}: " : $"armory: {path}: {c.Setting} ";
+            if (code != 3 || stdout.Length != 0 || lines.Length != 1 || !lines[0].StartsWith(named, StringComparison.Ordinal))
             {
                 failures.Add($"{c.Why}: exit {code}, stdout '{stdout}', stderr:\n{stderr}");
             }

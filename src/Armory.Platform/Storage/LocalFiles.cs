@@ -1,0 +1,156 @@
+using Microsoft.Win32.SafeHandles;
+using static Armory.Platform.Storage.NativeFiles;
+
+namespace Armory.Platform.Storage;
+
+/// <summary>Reads and opens the app's own files so that no file put in their place can hang, flood or redirect
+/// the app: reads take regular files only and never more than a cap, and files written by appending are never
+/// reached through a symbolic link.</summary>
+public static class LocalFiles
+{
+    /// <summary>The whole of a regular file (a symbolic link to one is followed) of at most
+    /// <paramref name="maxBytes"/> bytes; null when there is no file.</summary>
+    /// <exception cref="InvalidDataException">The path names a folder, a FIFO, a device or a socket, or the file is
+    /// longer than the cap.</exception>
+    /// <exception cref="IOException">The file cannot be opened or read.</exception>
+    public static byte[]? ReadRegular(string path, long maxBytes)
+    {
+        if (!Available)
+        {
+            return ReadRegularManaged(path, maxBytes);
+        }
+
+        // Non-blocking, so that opening a FIFO returns at once instead of waiting for a writer.
+        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        if (fd < 0)
+        {
+            var error = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
+            return error == ErrorNoEntry ? null : throw Failure(error, "cannot be opened");
+        }
+
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var status = TypeOf(fd, out var type, out var size);
+        if (status != 0)
+        {
+            throw Failure(status, "cannot be inspected");
+        }
+
+        if (type != FileType.Regular)
+        {
+            throw new InvalidDataException($"it is {Describe(type)}, not a regular file");
+        }
+
+        CheckSize(size, maxBytes);
+
+        // One byte past the cap tells a file that grew after it was measured.
+        var buffer = new byte[Math.Min(size, maxBytes) + 1];
+        var read = ReadFull(fd, buffer);
+        if (read < 0)
+        {
+            throw Failure((int)-read, "cannot be read");
+        }
+
+        CheckSize(read, maxBytes);
+        return buffer.AsSpan(0, (int)read).ToArray();
+    }
+
+    /// <summary>Opens a file for appending, creating it when missing: never through a symbolic link, and only a
+    /// regular file. Each write on the handle lands at the file's end, whoever else appends.</summary>
+    /// <exception cref="IOException">The file cannot be opened, or is not a regular file.</exception>
+    public static SafeFileHandle OpenForAppend(string path, out long length)
+    {
+        if (!Available)
+        {
+            var managed = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            length = RandomAccess.GetLength(managed);
+            return managed;
+        }
+
+        var fd = Open(path, WriteOnly | NativeFiles.Append | Create | NoFollow | NonBlocking | CloseOnExec, Convert.ToInt32("644", 8));
+        if (fd < 0)
+        {
+            var error = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
+            throw error == ErrorLoop
+                ? new IOException($"{path} is a symbolic link; not written through it")
+                : Failure(error, $"cannot open {path}");
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var status = TypeOf(fd, out var type, out length);
+        if (status != 0 || type != FileType.Regular)
+        {
+            handle.Dispose();
+            throw status != 0 ? Failure(status, $"cannot inspect {path}") : new IOException($"{path} is {Describe(type)}, not a regular file");
+        }
+
+        return handle;
+    }
+
+    /// <summary>Appends bytes to a handle from <see cref="OpenForAppend"/> in one write where the system allows;
+    /// returns how many bytes reached the file and, on failure, why not.</summary>
+    public static int Append(SafeFileHandle handle, ReadOnlySpan<byte> bytes, long offset, out string? problem)
+    {
+        problem = null;
+        if (!Available)
+        {
+            try
+            {
+                RandomAccess.Write(handle, bytes, offset);
+                return bytes.Length;
+            }
+            catch (IOException e)
+            {
+                problem = e.Message;
+                return 0;
+            }
+        }
+
+        var error = WriteAll((int)handle.DangerousGetHandle(), bytes, out var written);
+        if (error != 0)
+        {
+            problem = NativeFiles.Describe(error);
+        }
+
+        return written;
+    }
+
+    internal static string Describe(FileType type) => type switch
+    {
+        FileType.Fifo => "a FIFO",
+        FileType.CharacterDevice or FileType.BlockDevice => "a device",
+        FileType.Directory => "a folder",
+        FileType.Socket => "a socket",
+        FileType.SymbolicLink => "a symbolic link",
+        _ => "of an unknown kind",
+    };
+
+    internal static IOException Failure(int error, string what) => new($"{what}: {NativeFiles.Describe(error)}");
+
+    private static void CheckSize(long size, long maxBytes)
+    {
+        if (size > maxBytes)
+        {
+            throw new InvalidDataException($"file is {size} bytes, more than {maxBytes}");
+        }
+    }
+
+    private static byte[]? ReadRegularManaged(string path, long maxBytes)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException("it is a folder, not a regular file");
+        }
+
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        CheckSize(stream.Length, maxBytes);
+        var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
+        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        CheckSize(read, maxBytes);
+        return buffer.AsSpan(0, read).ToArray();
+    }
+}

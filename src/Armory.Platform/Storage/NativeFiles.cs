@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+
+namespace Armory.Platform.Storage;
+
+/// <summary>The few POSIX file calls .NET has no API for: open with O_NOFOLLOW or O_NONBLOCK, the file type of an
+/// open descriptor, flock, and plain read and write on a descriptor. Linux on x64 and arm64 only; elsewhere
+/// <see cref="Available"/> is false and callers use .NET's own file calls.</summary>
+internal static partial class NativeFiles
+{
+    public const int ReadOnly = 0;
+    public const int WriteOnly = 1;
+    public const int ReadWrite = 2;
+    public const int Create = 0x40;
+    public const int Exclusive = 0x80;
+    public const int Append = 0x400;
+    public const int NonBlocking = 0x800;
+    public const int CloseOnExec = 0x80000;
+
+    public const int ErrorNoEntry = 2;
+    public const int ErrorInterrupted = 4;
+    public const int ErrorAccess = 13;
+    public const int ErrorWouldBlock = 11;
+    public const int ErrorLoop = 40;
+
+    public const int LockExclusive = 2;
+    public const int LockNonBlocking = 4;
+
+    private const int EmptyPath = 0x1000;
+    private const uint WantTypeAndSize = 0x1 | 0x200;
+    private const int StatxModeOffset = 28;
+    private const int StatxSizeOffset = 40;
+
+    /// <summary>Whether the native calls can be used on this machine.</summary>
+    public static bool Available { get; } = OperatingSystem.IsLinux()
+        && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+
+    /// <summary>O_NOFOLLOW: its value differs between the two architectures.</summary>
+    public static int NoFollow => RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x8000 : 0x20000;
+
+    /// <summary>The kinds of file that <see cref="TypeOf"/> tells apart (the S_IFMT bits of st_mode).</summary>
+    public enum FileType
+    {
+        Unknown = 0,
+        Fifo = 0x1000,
+        CharacterDevice = 0x2000,
+        Directory = 0x4000,
+        BlockDevice = 0x6000,
+        Regular = 0x8000,
+        SymbolicLink = 0xA000,
+        Socket = 0xC000,
+    }
+
+    /// <summary>The type and size of an open descriptor, through statx, whose layout is the same on every
+    /// architecture.</summary>
+    public static unsafe int TypeOf(int fd, out FileType type, out long size)
+    {
+        var buffer = stackalloc byte[256];
+        if (Statx(fd, "", EmptyPath, WantTypeAndSize, buffer) != 0)
+        {
+            type = FileType.Unknown;
+            size = 0;
+            return Marshal.GetLastPInvokeError();
+        }
+
+        type = (FileType)(*(ushort*)(buffer + StatxModeOffset) & 0xF000);
+        size = *(long*)(buffer + StatxSizeOffset);
+        return 0;
+    }
+
+    /// <summary>Writes all of <paramref name="bytes"/>; 0, or the error number of the write that failed (after
+    /// <paramref name="written"/> bytes).</summary>
+    public static unsafe int WriteAll(int fd, ReadOnlySpan<byte> bytes, out int written)
+    {
+        written = 0;
+        fixed (byte* start = bytes)
+        {
+            while (written < bytes.Length)
+            {
+                var n = Write(fd, start + written, bytes.Length - written);
+                if (n < 0)
+                {
+                    var error = Marshal.GetLastPInvokeError();
+                    if (error == ErrorInterrupted)
+                    {
+                        continue;
+                    }
+
+                    return error;
+                }
+
+                written += (int)n;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Reads into <paramref name="buffer"/> until it is full or the file ends; the count read, or the
+    /// negated error number.</summary>
+    public static unsafe long ReadFull(int fd, Span<byte> buffer)
+    {
+        var total = 0;
+        fixed (byte* start = buffer)
+        {
+            while (total < buffer.Length)
+            {
+                var n = Read(fd, start + total, buffer.Length - total);
+                if (n < 0)
+                {
+                    var error = Marshal.GetLastPInvokeError();
+                    if (error == ErrorInterrupted)
+                    {
+                        continue;
+                    }
+
+                    return -error;
+                }
+
+                if (n == 0)
+                {
+                    break;
+                }
+
+                total += (int)n;
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>The system's text for an error number.</summary>
+    public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    public static partial int Open(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    public static partial int Close(int fd);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    public static partial int Flock(int fd, int operation);
+
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    public static partial int Fcntl(int fd, int command);
+
+    [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
+    private static unsafe partial nint Read(int fd, byte* buffer, nint count);
+
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static unsafe partial nint Write(int fd, byte* buffer, nint count);
+
+    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static unsafe partial int Statx(int dirfd, string path, int flags, uint mask, byte* buffer);
+}

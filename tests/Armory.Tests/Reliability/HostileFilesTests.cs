@@ -1,0 +1,265 @@
+using System.Diagnostics;
+using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
+using Armory.Screens;
+
+namespace Armory.Tests.Reliability;
+
+/// <summary>Files and folders put where the app keeps its own (a FIFO, a device, symbolic links, a huge file, a
+/// full filesystem): the app neither hangs nor fails, keeps its store, and changes nothing outside its files.</summary>
+public sealed class HostileFilesTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly string root = Directory.CreateTempSubdirectory("armory-hostile-").FullName;
+
+    public HostileFilesTests()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Victim, "the user's own file");
+    }
+
+    private string Data => Path.Combine(root, "data");
+
+    private string Victim => Path.Combine(root, "victim.txt");
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    public static TheoryData<string> InTheDataFolder =>
+    [
+        "prefs.json is a FIFO",
+        "prefs.json links to /dev/zero",
+        "prefs.json is a 3 GB sparse file",
+        "prefs.json is a folder",
+        "prefs.json.tmp links to the victim",
+        "armory.log links to the victim",
+        "armory.log links to /dev/full",
+        "armory.log is a FIFO",
+        "armory.log.1 links to the victim",
+    ];
+
+    [Theory]
+    [MemberData(nameof(InTheDataFolder))]
+    public void TheAppStartsKeepsItsStoreAndLeavesOtherFilesAlone(string plant)
+    {
+        Plant(plant);
+        using (var app = Within(() => Open(Data)))
+        {
+            app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
+            app.Runtime.Log.Write("a line for the log");
+            Assert.True(Within(() => app.StoreFile!.Flush()), plant);
+        }
+
+        Assert.Equal("the user's own file", File.ReadAllText(Victim));
+        using var again = Within(() => Open(Data));
+        Assert.Equal(7, again.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
+    }
+
+    public static TheoryData<string, string> SettingsFiles => new()
+    {
+        { "a FIFO", "it is a FIFO, not a regular file" },
+        { "a link to /dev/zero", "it is a device, not a regular file" },
+        { "a 3 GB sparse file", "more than" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsFiles))]
+    public void ASettingsFileThatIsNoFileIsRefusedAtOnce(string kind, string told)
+    {
+        var path = Path.Combine(root, "settings.json");
+        switch (kind)
+        {
+            case "a FIFO":
+                MakeFifo(path);
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Sparse(path);
+                break;
+        }
+
+        var e = Within(() => Assert.Throws<SettingsException>(() => ArmoryApp.Create(new AppOptions { SettingsPath = path, MemoryOnly = true, LogConsole = null })));
+        Assert.StartsWith(path + ": ", e.Message, StringComparison.Ordinal);
+        Assert.Contains(told, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void OnAFullFilesystemTheStoreSaysNotStoredTheLogDropsAndTellsWhatItLostOnceThereIsRoomAgain()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            Assert.Skip("mounting a small tmpfs needs root on Linux");
+        }
+
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        {
+            Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
+        }
+
+        try
+        {
+            var filler = Path.Combine(Data, "filler");
+            var log = new StringWriter();
+            using (var app = Open(Data, log))
+            {
+                Fill(filler);
+                app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, 9);
+                Assert.False(app.StoreFile!.Flush());
+                app.Runtime.Log.Write("written while the disk is full");
+                Assert.True(app.Runtime.Log.LinesNotWritten >= 2);
+                Assert.Empty(Directory.GetFiles(Data, StoreFile.FileName + ".tmp*"));
+
+                File.Delete(filler);
+                Assert.True(app.StoreFile.Flush());
+                app.Runtime.Log.Write("written with room again");
+            }
+
+            var lines = File.ReadAllLines(Path.Combine(Data, "armory.log"));
+            var told = Assert.Single(lines, l => l.Contains("lines could not be written", StringComparison.Ordinal));
+            Assert.Contains("No space left on device", told, StringComparison.Ordinal);
+            Assert.EndsWith("written with room again", lines[^1], StringComparison.Ordinal);
+            Assert.Single(log.ToString().Split('\n'), l => l.Contains("lines are dropped", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Run("umount", "-l", Data);
+        }
+    }
+
+    [Fact]
+    public void TheLogFileHasOneTimestampedLinePerEntryAndKeepsOneOldFileOfAboutAMegabyte()
+    {
+        var path = Path.Combine(root, "armory.log");
+        using (var log = new Log(path))
+        {
+            log.Write("first\nsecond line of the same entry");
+            var filler = new string('x', 1000);
+            for (var i = 0; i < 2200; i++)
+            {
+                log.Write(filler);
+            }
+
+            log.Write("last");
+        }
+
+        var current = File.ReadAllLines(path);
+        var old = File.ReadAllLines(path + ".1");
+        Assert.InRange(new FileInfo(path + ".1").Length, Log.MaxFileBytes, Log.MaxFileBytes + 2000);
+        Assert.InRange(new FileInfo(path).Length, 1, Log.MaxFileBytes + 2000);
+        Assert.EndsWith(" last", current[^1], StringComparison.Ordinal);
+        Assert.All(current.Concat(old), l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d ", l));
+
+        // The first file was rotated away twice; what is kept starts with whole lines.
+        Assert.DoesNotContain(current.Concat(old), l => l.Contains("second line", StringComparison.Ordinal) && !l.Contains("first | ", StringComparison.Ordinal));
+    }
+
+    private void Plant(string plant)
+    {
+        var prefs = Path.Combine(Data, StoreFile.FileName);
+        var log = Path.Combine(Data, "armory.log");
+        switch (plant)
+        {
+            case "prefs.json is a FIFO":
+                MakeFifo(prefs);
+                break;
+            case "prefs.json links to /dev/zero":
+                File.CreateSymbolicLink(prefs, "/dev/zero");
+                break;
+            case "prefs.json is a 3 GB sparse file":
+                Sparse(prefs);
+                break;
+            case "prefs.json is a folder":
+                Directory.CreateDirectory(prefs);
+                File.WriteAllText(Path.Combine(prefs, "inside"), "x");
+                break;
+            case "prefs.json.tmp links to the victim":
+                File.CreateSymbolicLink(prefs + ".tmp", Victim);
+                break;
+            case "armory.log links to the victim":
+                File.CreateSymbolicLink(log, Victim);
+                break;
+            case "armory.log links to /dev/full":
+                File.CreateSymbolicLink(log, "/dev/full");
+                break;
+            case "armory.log is a FIFO":
+                MakeFifo(log);
+                break;
+            case "armory.log.1 links to the victim":
+                File.CreateSymbolicLink(log + ".1", Victim);
+                File.WriteAllText(log, new string('x', (int)Log.MaxFileBytes) + "\n");
+                break;
+            default:
+                throw new ArgumentException(plant);
+        }
+    }
+
+    private static ArmoryApp Open(string data, TextWriter? console = null) => ArmoryApp.Create(new AppOptions
+    {
+        DataDir = data,
+        Settings = AppSettings.Default,
+        LogConsole = console,
+        Links = new RecordingLinkOpener(),
+    });
+
+    /// <summary>Runs a step that must not hang: a FIFO opened the wrong way would wait for a writer forever.</summary>
+    private static T Within<T>(Func<T> step)
+    {
+        var task = Task.Run(step);
+        Assert.True(task.Wait(Patience), $"still waiting after {Patience.TotalSeconds} s");
+        return task.GetAwaiter().GetResult();
+    }
+
+    private static void MakeFifo(string path)
+    {
+        if (Run("mkfifo", path) != 0)
+        {
+            Assert.Skip("mkfifo is not available");
+        }
+    }
+
+    private static void Sparse(string path)
+    {
+        using var file = File.Create(path);
+        file.SetLength(3L << 30);
+    }
+
+    private static void Fill(string path)
+    {
+        using var file = File.Create(path);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+    }
+
+    private static int Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        try
+        {
+            using var p = Process.Start(info)!;
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+}
