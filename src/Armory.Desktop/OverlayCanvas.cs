@@ -4,9 +4,9 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Desktop;
 
-/// <summary>What an ad overlay draws through: the scene renderer's own fills, pictures and text, above
-/// everything else. Text layouts are cached by string instance.</summary>
-internal sealed class OverlayCanvas(SceneRenderer renderer) : IOverlayCanvas
+/// <summary>What an ad overlay draws through: the painter's own fills, pictures and text, above everything else.
+/// Text layouts are cached by string instance.</summary>
+internal sealed class OverlayCanvas(Painter painter) : IOverlayCanvas
 {
     // An overlay that builds new strings every frame would grow the cache without end; it starts over instead.
     private const int MaxCachedTexts = 256;
@@ -14,10 +14,10 @@ internal sealed class OverlayCanvas(SceneRenderer renderer) : IOverlayCanvas
     private readonly Dictionary<string, TextLayout> texts = new(ReferenceEqualityComparer.Instance);
 
     public void FillRect(WorldRect rect, Color color, float cornerRadius = 0f) =>
-        renderer.FillWorld(rect, color, cornerRadius);
+        painter.Fill(painter.Mapping.ToWindow(rect), color, cornerRadius * painter.Mapping.Scale);
 
     public void DrawPicture(WorldRect rect, string picture, Color tint) =>
-        renderer.DrawPictureWorld(rect, picture, tint, preserveAspect: true, cornerRadius: 0f);
+        painter.Picture(rect, picture, tint, preserveAspect: true, cornerRadius: 0f);
 
     public void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false)
     {
@@ -32,6 +32,14 @@ internal sealed class OverlayCanvas(SceneRenderer renderer) : IOverlayCanvas
             texts[text] = layout;
         }
 
-        renderer.DrawTextWorld(layout, text, rect, size, color, align, verticalAlign, wrap);
+        if (text.Length == 0 || color.A <= 0f)
+        {
+            return;
+        }
+
+        var box = painter.Mapping.ToWindow(rect);
+        var face = painter.FaceFor(size, out var px);
+        layout.Update(text, 0, face, px, wrap, box.Width, painter.Fonts);
+        painter.Text(layout, face, px, box, align, verticalAlign, 1.3f, color);
     }
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+using Raylib_cs;
+using Color = Armory.Platform.Widgets.Color;
+
+namespace Armory.Desktop;
+
+/// <summary>Draws a dropdown: its caption with a chevron in the widget's place, and, while it is open, its list
+/// of options above everything else.</summary>
+internal sealed class DropdownDrawer(Painter painter)
+{
+    private static readonly Color ListColor = Color.Grey(38);
+    private static readonly Color RowHover = Color.Grey(52);
+    private static readonly Color Accent = Color.FromBytes(255, 140, 0);
+    private static readonly Color OnAccent = Color.Grey(18);
+    private static readonly Color Secondary = Color.Grey(170);
+
+    private readonly ConditionalWeakTable<Dropdown, DropdownText> texts = new();
+
+    public void DrawCaption(Dropdown d, Rectangle box, float cornerRadius, Runtime runtime)
+    {
+        var s = painter.Mapping.Scale;
+        if (runtime.Hovered == d && !d.IsOpen)
+        {
+            painter.Fill(box, new Color(1f, 1f, 1f, 0.05f), cornerRadius * s);
+        }
+
+        var text = TextOf(d);
+        var pad = 24f * s;
+        var chevronSpace = 56f * s;
+        var textBox = new Rectangle(box.X + pad, box.Y, MathF.Max(0f, box.Width - pad - chevronSpace), box.Height);
+        var caption = d.Caption;
+        if (caption.Length > 0)
+        {
+            var face = painter.FaceFor(d.FontSize, out var px);
+            text.Caption.Update(caption, 0, face, px, false, 0f, painter.Fonts);
+            painter.Text(text.Caption, face, px, textBox, TextAlign.Left, VerticalAlign.Middle, 1.3f, Color.White);
+        }
+
+        DrawChevron(box.X + box.Width - (32f * s), box.Y + (box.Height / 2f), d.IsOpen);
+    }
+
+    public void DrawList(Dropdown d, Runtime runtime)
+    {
+        var s = painter.Mapping.Scale;
+        var list = d.ListRect(Canvas.Height);
+        var box = painter.Mapping.ToWindow(list);
+        var shadow = new Rectangle(box.X - (2f * s), box.Y + (4f * s), box.Width + (4f * s), box.Height + (6f * s));
+        painter.Fill(shadow, new Color(0f, 0f, 0f, 0.45f), 12f * s);
+        painter.Fill(box, ListColor, 10f * s);
+
+        var options = d.Options;
+        var rowHeight = d.RowHeight;
+        var rows = Math.Min(options.Count, Dropdown.MaxVisibleRows);
+        var input = runtime.Input;
+        var hover = input.PointerInside ? d.OptionAt(input.Pointer.X, input.Pointer.Y, Canvas.Height) : -1;
+        var face = painter.FaceFor(d.FontSize, out var px);
+        var text = TextOf(d);
+        var inset = 6f * s;
+
+        // Room on the right for the list's scrollbar when it has more options than rows.
+        var barRoom = options.Count > rows ? 12f * s : 0f;
+        for (var row = 0; row < rows; row++)
+        {
+            var index = d.ListScroll + row;
+            if (index >= options.Count)
+            {
+                break;
+            }
+
+            var rowRect = painter.Mapping.ToWindow(new WorldRect(list.X, list.Top - ((row + 1) * rowHeight), list.Width, rowHeight));
+            var inner = new Rectangle(rowRect.X + inset, rowRect.Y + (inset / 2f), rowRect.Width - (2f * inset) - barRoom, rowRect.Height - inset);
+            var colour = Color.White;
+            if (index == d.Value)
+            {
+                painter.Fill(inner, Accent, 8f * s);
+                colour = OnAccent;
+            }
+            else if (index == hover)
+            {
+                painter.Fill(inner, RowHover, 8f * s);
+            }
+
+            var option = text.Option(index);
+            option.Update(options[index], 0, face, px, false, 0f, painter.Fonts);
+            var textBox = new Rectangle(rowRect.X + (24f * s), rowRect.Y, MathF.Max(0f, rowRect.Width - (48f * s)), rowRect.Height);
+            painter.Text(option, face, px, textBox, TextAlign.Left, VerticalAlign.Middle, 1.3f, colour);
+        }
+
+        if (options.Count > rows && rows > 0)
+        {
+            var track = box.Height - (16f * s);
+            var thumb = MathF.Max(24f * s, track * rows / options.Count);
+            var maxScroll = options.Count - rows;
+            var t = maxScroll <= 0 ? 0f : (float)d.ListScroll / maxScroll;
+            var bar = new Rectangle(box.X + box.Width - (12f * s), box.Y + (8f * s) + (t * (track - thumb)), 5f * s, thumb);
+            painter.Fill(bar, new Color(1f, 1f, 1f, 0.4f), 2.5f * s);
+        }
+    }
+
+    private void DrawChevron(float cx, float cy, bool up)
+    {
+        var s = painter.Mapping.Scale;
+        var half = 9f * s;
+        var rise = (up ? -5f : 5f) * s;
+        var thick = MathF.Max(1.5f, 3f * s);
+        var tip = new Vector2(cx, cy + rise);
+        painter.Line(new Vector2(cx - half, cy - rise), tip, thick, Secondary);
+        painter.Line(tip, new Vector2(cx + half, cy - rise), thick, Secondary);
+    }
+
+    private DropdownText TextOf(Dropdown d)
+    {
+        if (!texts.TryGetValue(d, out var text))
+        {
+            text = new DropdownText();
+            texts.Add(d, text);
+        }
+
+        return text;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Runtime.CompilerServices;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+using Raylib_cs;
+
+namespace Armory.Desktop;
+
+/// <summary>Draws text labels; each label keeps its text encoded and broken into lines until the text, the size
+/// or the box changes.</summary>
+internal sealed class LabelDrawer(Painter painter)
+{
+    private readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+
+    /// <summary>Lays out a shown label of a screen just loaded as it would be drawn now, on the canvas or clipped
+    /// away, so that one scrolled into view later finds its layout made and allocates nothing.</summary>
+    public void Prepare(GameObject o)
+    {
+        if (!o.ActiveInHierarchy || o.GetComponent<TextLabel>() is not { } label)
+        {
+            return;
+        }
+
+        var layout = LayoutOf(label);
+        if (label.Text.Length > 0)
+        {
+            var face = painter.FaceFor(label.FontSize, out var px);
+            layout.Update(label.Text, label.Version, face, px, label.Wrap, painter.Mapping.ToWindow(o.WorldRect).Width, painter.Fonts);
+        }
+    }
+
+    public void Draw(TextLabel label, Rectangle box)
+    {
+        var text = label.Text;
+        if (text.Length == 0 || label.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var layout = LayoutOf(label);
+        var face = painter.FaceFor(label.FontSize, out var px);
+        layout.Update(text, label.Version, face, px, label.Wrap, box.Width, painter.Fonts);
+        painter.Text(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, label.Color);
+    }
+
+    private TextLayout LayoutOf(TextLabel label)
+    {
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            layouts.Add(label, layout);
+        }
+
+        return layout;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+using Raylib_cs;
+using Color = Armory.Platform.Widgets.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Armory.Desktop;
+
+/// <summary>The drawing calls every drawer shares: fills, pictures, laid-out text and lines in window pixels, the
+/// clip rectangle, and the counts of what was drawn.</summary>
+/// <remarks>
+/// Text goes through the native calls that take UTF-8 pointers, so nothing here allocates. Fills use the white
+/// corner of the last font atlas drawn with as their texture, so that fills and text between two pictures reach the
+/// GPU as one draw (every atlas carries a white 3 x 3 block in its corner).
+/// </remarks>
+internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, float boldFromSize)
+{
+    private static readonly RColor LetterboxColor = new(8, 8, 8, 255);
+
+    private Rectangle clip;
+    private bool clipOn;
+    private DrawCounts counts;
+    private uint shapesTexture;
+    private Texture2D lastAtlas;
+
+    public FontBook Fonts { get; } = fonts;
+
+    public TextureCache Textures { get; } = textures;
+
+    public CanvasMapping Mapping { get; set; } = CanvasMapping.For((int)Canvas.Width, (int)Canvas.Height);
+
+    /// <summary>The canvas in window pixels, worked out at the start of the frame.</summary>
+    public Rectangle CanvasRect { get; private set; }
+
+    /// <summary>What the frame has drawn so far.</summary>
+    public DrawCounts Counts => counts;
+
+    /// <summary>Starts a frame: clears the window and forgets the last frame's clip and counts.</summary>
+    public void BeginFrame()
+    {
+        counts = default;
+        lastAtlas = default;
+        Fonts.BeginFrame(Mapping.Scale);
+        Raylib.ClearBackground(LetterboxColor);
+        CanvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Canvas.Width, Canvas.Height));
+        clipOn = false;
+    }
+
+    /// <summary>Ends the frame's clipping and hands shapes back the native default texture (atlases come and go
+    /// between frames).</summary>
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+        clipOn = false;
+        if (shapesTexture == 0)
+        {
+            return;
+        }
+
+        shapesTexture = 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(white, new Rectangle(0f, 0f, 1f, 1f));
+    }
+
+    public void Fill(Rectangle r, Color color, float radiusPixels)
+    {
+        if (color.A <= 0f || r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        var tint = ToNative(color);
+        UseAtlasForShapes();
+        if (radiusPixels >= 0.5f)
+        {
+            var roundness = MathF.Min(1f, 2f * radiusPixels / MathF.Min(r.Width, r.Height));
+            Raylib.DrawRectangleRounded(r, roundness, 0, tint);
+            counts.RoundedRectangles++;
+            counts.RoundedPixels += VisiblePixels(r);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(r, tint);
+            counts.Rectangles++;
+            counts.RectanglePixels += VisiblePixels(r);
+        }
+    }
+
+    /// <summary>A straight stroke in window pixels; counted with the rectangles.</summary>
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        UseAtlasForShapes();
+        Raylib.DrawLineEx(from, to, thickness, ToNative(color));
+        counts.Rectangles++;
+    }
+
+    /// <summary>Draws a picture into a canvas rectangle, fitted inside it when it keeps its aspect.</summary>
+    public void Picture(WorldRect world, string picture, Color tint, bool preserveAspect, float cornerRadius)
+    {
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+
+        if (!Textures.TryGetSize(picture, out var width, out var height))
+        {
+            return;
+        }
+
+        // A rounded picture is only ever drawn rounded, so its plain texture is never made.
+        var target = preserveAspect ? Fit(world, width, height) : world;
+        var tex = cornerRadius > 0f && target.Width > 0f
+            // The radius is baked into the picture in its own pixels, which do not change with the window size.
+            ? Textures.GetRounded(picture, (int)MathF.Round(cornerRadius * width / target.Width))
+            : Textures.Get(picture);
+        if (tex.Id == 0)
+        {
+            return;
+        }
+
+        var dst = Mapping.ToWindow(target);
+        Raylib.DrawTexturePro(tex, new Rectangle(0f, 0f, tex.Width, tex.Height), dst, Vector2.Zero, 0f, ToNative(tint));
+        counts.Textures++;
+        counts.TexturePixels += VisiblePixels(dst);
+    }
+
+    /// <summary>Draws a laid-out text in a window box, cut at the box's edges when it does not fit.</summary>
+    public void Text(TextLayout layout, FontFace face, int px, Rectangle box, TextAlign align, VerticalAlign valign, float lineHeight, Color color)
+    {
+        var n = layout.LineCount;
+        var step = MathF.Max(1f, px * lineHeight);
+        var height = ((n - 1) * step) + px;
+        var top = valign switch
+        {
+            VerticalAlign.Top => box.Y,
+            VerticalAlign.Bottom => box.Y + box.Height - height,
+            _ => box.Y + ((box.Height - height) / 2f),
+        };
+
+        var outer = clip;
+        var overflows = height > box.Height + 0.5f || layout.Width > box.Width + 0.5f;
+        if (overflows)
+        {
+            SetClip(Intersect(outer, box));
+        }
+
+        var tint = ToNative(color);
+        var font = face.Font;
+        lastAtlas = font.Texture;
+        fixed (byte* bytes = layout.Bytes)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var y = MathF.Round(top + (i * step));
+                if (y + px < clip.Y || y > clip.Y + clip.Height)
+                {
+                    continue;
+                }
+
+                var w = layout.LineWidth(i);
+                var x = align switch
+                {
+                    TextAlign.Center => box.X + ((box.Width - w) / 2f),
+                    TextAlign.Right => box.X + box.Width - w,
+                    _ => box.X,
+                };
+                Raylib.DrawTextEx(font, (sbyte*)(bytes + layout.LineStart(i)), new Vector2(MathF.Round(x), y), px, 0f, tint);
+                counts.Texts++;
+            }
+        }
+
+        counts.TextBytes += layout.ByteCount;
+        if (overflows)
+        {
+            SetClip(outer);
+        }
+    }
+
+    /// <summary>The face a text of this canvas size is drawn in at the current scale: bold from the set size up.</summary>
+    public FontFace FaceFor(float size, out int px)
+    {
+        px = PixelSizeFor(size, Mapping.Scale);
+        return Fonts.Get(px, size >= boldFromSize);
+    }
+
+    /// <summary>The pixel size text of a canvas size is rasterised at, at a window scale.</summary>
+    public static int PixelSizeFor(float size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));
+
+    /// <summary>The window area an object may draw in: the canvas, cut by every enclosing scroll view's viewport.</summary>
+    public Rectangle ClipFor(GameObject o)
+    {
+        var r = CanvasRect;
+        for (var s = o.ScrollParent; s is not null; s = s.GameObject.ScrollParent)
+        {
+            r = Intersect(r, Mapping.ToWindow(s.GameObject.WorldRect));
+        }
+
+        return r;
+    }
+
+    public void SetClip(Rectangle r)
+    {
+        if (clipOn && r.X == clip.X && r.Y == clip.Y && r.Width == clip.Width && r.Height == clip.Height)
+        {
+            return;
+        }
+
+        clip = r;
+        clipOn = true;
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        counts.Scissors++;
+    }
+
+    public static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    public static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var r = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var t = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0f, r - x), MathF.Max(0f, t - y));
+    }
+
+    private static WorldRect Fit(WorldRect r, int texWidth, int texHeight)
+    {
+        if (texWidth <= 0 || texHeight <= 0 || r.Width <= 0f || r.Height <= 0f)
+        {
+            return r;
+        }
+
+        var scale = MathF.Min(r.Width / texWidth, r.Height / texHeight);
+        var w = texWidth * scale;
+        var h = texHeight * scale;
+        return new WorldRect(r.X + ((r.Width - w) / 2f), r.Y + ((r.Height - h) / 2f), w, h);
+    }
+
+    private void UseAtlasForShapes()
+    {
+        if (lastAtlas.Id == shapesTexture || lastAtlas.Id == 0)
+        {
+            return;
+        }
+
+        shapesTexture = lastAtlas.Id;
+        Raylib.SetShapesTexture(lastAtlas, new Rectangle(lastAtlas.Width - 2, lastAtlas.Height - 2, 1f, 1f));
+    }
+
+    private int VisiblePixels(Rectangle r)
+    {
+        var v = Intersect(r, clip);
+        return (int)(v.Width * v.Height);
+    }
+
+    private static RColor ToNative(Color c) => new(c.Rb, c.Gb, c.Bb, c.Ab);
+}
