@@ -19,6 +19,14 @@ internal sealed class OverlayCanvas(Painter painter) : IOverlayCanvas
     public void DrawPicture(WorldRect rect, string picture, Color tint) =>
         painter.Picture(rect, picture, tint, preserveAspect: true, cornerRadius: 0f);
 
+    public void DrawRing(WorldRect rect, float thickness, float fraction, Color color)
+    {
+        var box = painter.Mapping.ToWindow(rect);
+        var outer = MathF.Min(box.Width, box.Height) / 2f;
+        var centre = new System.Numerics.Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        painter.Ring(centre, MathF.Max(0f, outer - (thickness * painter.Mapping.Scale)), outer, fraction, color);
+    }
+
     public void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false)
     {
         if (!texts.TryGetValue(text, out var layout))

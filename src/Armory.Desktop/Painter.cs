@@ -96,6 +96,21 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         counts.Rectangles++;
     }
 
+    /// <summary>Part of a ring in window pixels: <paramref name="fraction"/> of the full circle, clockwise from
+    /// twelve o'clock; counted with the rounded rectangles.</summary>
+    public void Ring(Vector2 centre, float innerRadius, float outerRadius, float fraction, Color color)
+    {
+        if (color.A <= 0f || fraction <= 0f || outerRadius <= 0f)
+        {
+            return;
+        }
+
+        var sweep = 360f * MathF.Min(1f, fraction);
+        UseAtlasForShapes();
+        Raylib.DrawRing(centre, innerRadius, outerRadius, -90f, -90f + sweep, Math.Max(8, (int)(sweep / 4f)), ToNative(color));
+        counts.RoundedRectangles++;
+    }
+
     /// <summary>Draws a picture into a canvas rectangle, fitted inside it when it keeps its aspect.</summary>
     public void Picture(WorldRect world, string picture, Color tint, bool preserveAspect, float cornerRadius)
     {

@@ -48,6 +48,13 @@ public sealed class OverlayTests(WindowFixture window)
         }
 
         Assert.True(dark > 10 && orange > 50, $"dark {dark}, orange {orange}");
+
+        // Half a ring runs clockwise from the top: its right side is drawn, its left side is not.
+        var ring = TestOverlay.Ring;
+        var ringRight = w.Mapping.ToWindow(new Vector2(ring.Right - 6f, ring.Y + (ring.Height / 2f)));
+        var ringLeft = w.Mapping.ToWindow(new Vector2(ring.X + 6f, ring.Y + (ring.Height / 2f)));
+        Assert.Equal((0, 200, 0), shot.At(ringRight.X, ringRight.Y));
+        Assert.Equal((26, 26, 128), shot.At(ringLeft.X, ringLeft.Y));
         Assert.True(overlay.Inputs > 0, "the overlay took the frame's input");
     });
 }

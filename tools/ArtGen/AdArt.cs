@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace ArtGen;
 
-/// <summary>The house ad poster and the reward picture.</summary>
+/// <summary>The house ad poster and the reward picture (shown on the rewarded-ad gate and in the rewarded ad).</summary>
 internal static class AdArt
 {
     public const int PosterSize = 600;
@@ -120,56 +120,29 @@ internal static class AdArt
         c.Save(path);
     }
 
-    /// <summary>A closed treasure chest with a glow and sparkles, on transparent.</summary>
+    /// <summary>An open padlock with a play badge, flat like the weapon pictures: the light silhouette colour, the
+    /// darker detail grey, and holes cut through to the transparent background instead of outlines or glow.</summary>
     private static void Reward(string path)
     {
         const int S = RewardSize;
-        using var c = new Canvas(S, S, 4, new Color(255, 200, 90, 0));
-        c.FillRadial(128, 134, 118, Palette.Rgba(255, 200, 90, 170), Palette.Rgba(255, 200, 90, 0));
-        using (var rays = new Canvas(S, S, 4, new Color(255, 230, 160, 0)))
-        {
-            for (var a = 0; a < 360; a += 30)
-            {
-                rays.FillSector(128, 134, 112, a, a + 9, Palette.Rgb(255, 214, 120));
-            }
+        using var c = new Canvas(S, S, 4, Palette.Clear);
+        var body = Palette.Body;
+        var detail = Palette.Detail;
 
-            c.Composite(rays, 0.3f);
-        }
+        // Shackle: the right leg stays in the lock, the left one has come out of it.
+        c.Arc(124, 78, 46, 180, 360, 22, body);
+        c.FillRect(159, 78, 22, 52, body);
+        c.FillRect(67, 78, 22, 18, body);
 
-        var wood = Palette.Rgb(150, 90, 46);
-        var woodDark = Palette.Rgb(112, 64, 32);
-        var lidWood = Palette.Rgb(168, 104, 54);
-        var gold = Palette.Rgb(240, 184, 64);
-        var goldDark = Palette.Rgb(190, 132, 36);
+        c.FillRoundRect(48, 124, 160, 112, 22, body);
+        c.FillCircle(128, 168, 15, detail);
+        c.FillRoundRect(121, 172, 14, 34, 5, detail);
 
-        c.FillEllipse(128, 206, 92, 10, Palette.Rgba(60, 30, 10, 255));
-        c.FillEllipse(128, 122, 84, 48, lidWood);
-        c.FillRect(44, 122, 168, 20, lidWood);
-        c.FillRect(44, 130, 168, 78, wood);
-        c.FillRect(44, 158, 168, 4, woodDark);
-        c.FillRect(44, 184, 168, 4, woodDark);
-        c.FillRect(44, 196, 168, 12, gold);
-        c.FillRect(44, 204, 168, 4, goldDark);
-        c.FillRect(40, 124, 176, 12, gold);
-        c.FillRect(40, 132, 176, 4, goldDark);
-        foreach (var x in new[] { 64f, 178f })
-        {
-            c.FillRect(x, 130, 14, 70, gold);
-            c.FillRect(x + 10, 130, 4, 70, goldDark);
-        }
-
-        c.Arc(128, 122, 84, 180, 360, 8, gold);
-        c.Arc(128, 122, 64, 200, 340, 4, Palette.Rgb(186, 120, 64));
-        c.FillRoundRect(110, 114, 36, 40, 6, gold);
-        c.FillRoundRect(110, 146, 36, 8, 4, goldDark);
-        c.FillCircle(128, 128, 6, Palette.Rgb(70, 40, 16));
-        Span<System.Numerics.Vector2> key = [new(124, 130), new(132, 130), new(134, 144), new(122, 144)];
-        c.FillPolygon(key, Palette.Rgb(70, 40, 16));
-
-        c.FillSparkle(56, 66, 14, Palette.White);
-        c.FillSparkle(206, 52, 10, Palette.White);
-        c.FillSparkle(222, 120, 7, Palette.White);
-        c.FillSparkle(30, 150, 6, Palette.White);
+        // Play badge over the lock's corner, set apart from it by a cut.
+        c.FillCircle(202, 210, 46, Palette.Clear);
+        c.FillCircle(202, 210, 38, body);
+        Span<System.Numerics.Vector2> play = [new(190, 190), new(222, 210), new(190, 230)];
+        c.FillPolygon(play, detail);
         c.Save(path);
     }
 }

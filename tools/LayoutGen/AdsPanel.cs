@@ -3,14 +3,19 @@ using System.Text.Json.Nodes;
 namespace Armory.LayoutGen;
 
 /// <summary>The shell's rewarded-ad panel: hidden as loaded, it covers the screen above the bottom bar and offers an
-/// ad with a button bound to the shell's RewordedAds.</summary>
-/// <remarks>The panel widget blocks the hub below it, while the bar, outside its rect, stays usable.</remarks>
+/// ad with a button bound to the shell's RewordedAds, and a way to decline that goes back to the main screen.</summary>
+/// <remarks>The panel widget blocks the hub below it, while the bar, outside its rect, stays usable. "Not now" is the
+/// hub's own uncounted return to the main screen; the gate hides itself once the hub is no longer shown.</remarks>
 public static class AdsPanel
 {
     public const string Id = "adsPanel";
 
     private const float CardWidth = Chrome.ContentWidth;
-    private const float CardHeight = 576;
+    private const float WatchTop = 448;
+    private const float WatchHeight = 112;
+    private const float DeclineTop = WatchTop + WatchHeight + 16;
+    private const float DeclineHeight = 96;
+    private const float CardHeight = DeclineTop + DeclineHeight + Theme.Padding;
     private const float Inner = CardWidth - (2 * Theme.Padding);
 
     /// <summary>The RewordedAds component of the shell, with its panel.</summary>
@@ -27,9 +32,13 @@ public static class AdsPanel
                         .Label("Watch a short ad to keep comparing", Theme.Heading, align: "center", wrap: true, lineHeight: 1.25f),
                     new Node("Text").At(Theme.Padding, 360, Inner, 64)
                         .Label("A five-second ad unlocks the comparison screens again.", Theme.Body, Theme.TextSecondary, align: "center", valign: "top", wrap: true),
-                    new Node("Watch").Id("watchAd").At(Theme.Padding, CardHeight - Theme.Padding - 112, Inner, 112)
+                    new Node("Watch").Id("watchAd").At(Theme.Padding, WatchTop, Inner, WatchHeight)
                         .Image(Theme.Accent, radius: Theme.Radius).Button()
                         .OnClick("#shell", "RewordedAds", "UserChoseToWatchAd").Add(
-                            new Node("Caption").At(0, 0, Inner, 112).Label("Watch ad", Theme.Heading, Theme.OnAccent, align: "center"))));
+                            new Node("Caption").At(0, 0, Inner, WatchHeight).Label("Watch ad", Theme.Heading, Theme.OnAccent, align: "center")),
+                    new Node("NotNow").Id("notNow").At(Theme.Padding, DeclineTop, Inner, DeclineHeight)
+                        .Image(Theme.Raised, radius: Theme.Radius).Button()
+                        .OnClick("#shell", "BotBtnController", "BackToToMainScreen").Add(
+                            new Node("Caption").At(0, 0, Inner, DeclineHeight).Label("Not now", Theme.Body, align: "center"))));
     }
 }

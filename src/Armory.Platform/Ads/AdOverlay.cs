@@ -9,7 +9,8 @@ namespace Armory.Platform.Ads;
 /// progress bar. It takes all input while shown and turns the user's taps into the ad's events.</summary>
 /// <remarks>
 /// Interstitial: a picture, a headline, an "Ad" badge and a call to action that raises leaving-app; its close
-/// button appears after <see cref="CloseDelaySeconds"/> of host time. Rewarded: a progress bar that fills in
+/// button appears after <see cref="CloseDelaySeconds"/> of host time, and until then a ring in its place runs down
+/// with the seconds left, so the way out is visible from the first frame. Rewarded: a progress bar that fills in
 /// <see cref="RewardSeconds"/>, the earned reward at its end, then a close. <see cref="Close"/>,
 /// <see cref="Reward"/>, <see cref="Click"/> and <see cref="FailShow"/> do what the user (or a failing SDK) would,
 /// for tests and the drive mode.
@@ -36,6 +37,8 @@ public sealed class AdOverlay : IDrawableOverlay
     private static readonly WorldRect Window = new(0, 0, Canvas.Width, Canvas.Height);
     private static readonly WorldRect CloseRect = new(600, 1160, 96, 96);
     private static readonly WorldRect CloseIcon = new(624, 1184, 48, 48);
+    private static readonly WorldRect CloseRing = new(608, 1168, 80, 80);
+    private const float RingThickness = 6;
     private static readonly WorldRect CardRect = new(24, 136, 672, 1000);
     private static readonly WorldRect HouseRect = new(60, 512, 600, 600);
     private static readonly WorldRect CardBadge = new(76, 1052, 68, 44);
@@ -50,6 +53,7 @@ public sealed class AdOverlay : IDrawableOverlay
     private static readonly WorldRect Countdown = new(24, 336, 672, 48);
 
     // The same string instances every frame, so a renderer can cache their glyph runs.
+    private static readonly string[] CloseIn = ["", "1", "2"];
     private static readonly string[] RewardIn = ["Reward earned", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
 
     private readonly AdNetwork network;
@@ -203,6 +207,22 @@ public sealed class AdOverlay : IDrawableOverlay
             canvas.FillRect(CloseRect, Tint(Raised, AdOverlayButton.Close), CloseRect.Width / 2);
             canvas.DrawPicture(CloseIcon, ClosePicture, Color.White);
         }
+        else if (ad.Kind == AdKind.Interstitial)
+        {
+            DrawCloseCountdown(canvas);
+        }
+    }
+
+    /// <summary>Where the close button will be: a ring that empties as the delay runs out, around the seconds left.
+    /// Grey, not the accent, as nothing there can be tapped yet.</summary>
+    private void DrawCloseCountdown(IOverlayCanvas canvas)
+    {
+        var left = Math.Max(0, CloseDelaySeconds - ShownFor);
+        canvas.FillRect(CloseRing, Card, CloseRing.Width / 2);
+        canvas.DrawRing(CloseRing, RingThickness, 1f, Raised);
+        canvas.DrawRing(CloseRing, RingThickness, (float)(left / CloseDelaySeconds), Secondary);
+        var seconds = (int)Math.Ceiling(left - TimeEpsilon);
+        canvas.DrawText(CloseRing, CloseIn[Math.Clamp(seconds, 0, CloseIn.Length - 1)], 26, Color.White);
     }
 
     internal void Begin(Ad ad)
@@ -305,7 +325,7 @@ public sealed class AdOverlay : IDrawableOverlay
         if (progress > 0)
         {
             var fill = Track with { Width = Math.Max(Track.Height, Track.Width * progress) };
-            canvas.FillRect(fill, Accent, Track.Height / 2);
+            canvas.FillRect(fill, Color.White, Track.Height / 2);
         }
 
         var secondsLeft = RewardEarned ? 0 : (int)Math.Ceiling(Math.Max(0, RewardSeconds - ShownFor) - TimeEpsilon);
@@ -318,9 +338,10 @@ public sealed class AdOverlay : IDrawableOverlay
         }
     }
 
+    // The accent is kept for what can be tapped; the badge only labels.
     private static void DrawBadge(IOverlayCanvas canvas, WorldRect rect)
     {
-        canvas.FillRect(rect, Accent, 8);
-        canvas.DrawText(rect, "Ad", 22, OnAccent);
+        canvas.FillRect(rect, Raised, 8);
+        canvas.DrawText(rect, "Ad", 22, Color.White);
     }
 }

@@ -11,5 +11,9 @@ public interface IOverlayCanvas
 
     void DrawPicture(WorldRect rect, string picture, Color tint);
 
+    /// <summary>Draws <paramref name="fraction"/> (0 to 1) of a ring inscribed in the rectangle, clockwise from the
+    /// top, <paramref name="thickness"/> units wide.</summary>
+    void DrawRing(WorldRect rect, float thickness, float fraction, Color color);
+
     void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false);
 }

@@ -9,6 +9,9 @@ internal sealed class TestOverlay : IDrawableOverlay
 {
     public const string Caption = "Ad \u2013 close";
 
+    /// <summary>Where the overlay draws half a ring, its right half (clockwise from the top).</summary>
+    public static readonly WorldRect Ring = new(560f, 1100f, 120f, 120f);
+
     public bool IsShown { get; set; } = true;
 
     public int Inputs { get; private set; }
@@ -21,5 +24,6 @@ internal sealed class TestOverlay : IDrawableOverlay
         canvas.DrawPicture(new WorldRect(60f, 700f, 600f, 375f), "maps/m4.png", Color.White);
         canvas.FillRect(new WorldRect(160f, 200f, 400f, 120f), Color.FromBytes(255, 140, 0), 24f);
         canvas.DrawText(new WorldRect(160f, 200f, 400f, 120f), Caption, 32f, Color.Grey(18));
+        canvas.DrawRing(Ring, 12f, 0.5f, Color.FromBytes(0, 200, 0));
     }
 }

@@ -72,6 +72,34 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void UntilItsCloseAppearsTheInterstitialShowsARingRunningDownInItsPlace()
+    {
+        var rig = Start();
+        rig.Loaded(rig.Interstitial()).Show();
+        var canvas = new RecordingCanvas();
+
+        // From the first frame: a full track, the part still to wait, and the whole seconds left.
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.Equal([1f, 1f], canvas.Rings);
+        Assert.Contains("2", canvas.Texts);
+
+        rig.Host.RunFrames(75);
+        canvas.Clear();
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.Equal(1f, canvas.Rings[0]);
+        Assert.InRange(canvas.Rings[1], 0.35f, 0.40f);
+        Assert.Contains("1", canvas.Texts);
+        Assert.DoesNotContain(AdOverlay.ClosePicture, canvas.Pictures);
+
+        rig.Host.RunFrames(45);
+        canvas.Clear();
+        rig.Overlay.Draw(canvas, rig.Runtime);
+        Assert.True(rig.Overlay.CloseOffered);
+        Assert.Empty(canvas.Rings);
+        Assert.Contains(AdOverlay.ClosePicture, canvas.Pictures);
+    }
+
+    [Fact]
     public void ThePressThatLedToTheAdAndTheBackKeyBeforeTheCloseBelongToNobody()
     {
         var rig = Start();

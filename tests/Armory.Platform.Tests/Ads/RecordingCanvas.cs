@@ -13,16 +13,22 @@ internal sealed class RecordingCanvas : IOverlayCanvas
 
     public int Rects { get; private set; }
 
+    /// <summary>The fraction of each ring drawn, in drawing order.</summary>
+    public List<float> Rings { get; } = new(8);
+
     public void Clear()
     {
         Texts.Clear();
         Pictures.Clear();
         Rects = 0;
+        Rings.Clear();
     }
 
     public void FillRect(WorldRect rect, Color color, float cornerRadius = 0) => Rects++;
 
     public void DrawPicture(WorldRect rect, string picture, Color tint) => Pictures.Add(picture);
+
+    public void DrawRing(WorldRect rect, float thickness, float fraction, Color color) => Rings.Add(fraction);
 
     public void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false) => Texts.Add(text);
 }

@@ -91,6 +91,33 @@ public class AdsEndToEndTests
     }
 
     [Fact]
+    public void NotNowOnTheGateGoesToTheMainScreenCountingNothingAndTheGateComesBackOnTheNextVisit()
+    {
+        using var h = AppHarness.Start();
+        h.UntilAdsLoaded();
+        var panel = h.First<RewordedAds>().canvasAds!.GameObject;
+        for (var i = 0; i < 5; i++)
+        {
+            h.TapBound("BotBtnController.GoToComperation");
+        }
+
+        Assert.True(panel.ActiveInHierarchy);
+        var counted = (h.Stored(StoredKeys.NavigationCounter), h.Stored(StoredKeys.ComparisonVisits));
+
+        Assert.NotNull(h.Host.Tap(h.Object("Shell/AdsPanel/Card/NotNow")));
+        h.Host.RunFrames(1);
+        Assert.Equal(ScreenNames.MainScreen, h.Runtime.ActiveScreen);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(h.Runtime.Overlay!.IsShown);
+        Assert.Equal(counted, (h.Stored(StoredKeys.NavigationCounter), h.Stored(StoredKeys.ComparisonVisits)));
+        Assert.Equal(Color.White, h.Object("Shell/Bar/Home").GetComponent<Image>()!.Color);
+
+        h.TapBound("BotBtnController.GoToComperation");
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Empty(h.Runtime.Errors);
+    }
+
+    [Fact]
     public void OfflineForTenMinutesTheAppRetriesOncePerLatencyAndKeepsItsMemoryFlat()
     {
         using var h = AppHarness.Start(settings: new AppSettings { Offline = true });
