@@ -55,29 +55,26 @@ internal static class AppRuns
         var plan = DrawPlan.From(driver.MeanCounts, bodyPixels);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{BenchSettings.Result}{Timings.Of(driver.Samples).Format()} {plan} {driver.AllocatedBytes} {driver.Samples.Length} {app.Runtime.Errors.Count} {driver.SwitchMs:0.0000} {BenchReport.PeakResidentMb():0.0} {Timings.Of(driver.CpuSamples).Format()}"));
+            $"{BenchSettings.Result}{Timings.Of(driver.Samples).Format()} {plan} {driver.AllocatedBytes} {driver.Samples.Length} {app.Runtime.Errors.Count} {driver.SwitchMs:0.0000} {BenchReport.PeakResidentMb():0.0} {Timings.Of(driver.CpuSamples).Format()} {driver.ProcessCpuPerFrameMs:0.0000}"));
         return 0;
     }
 
-    /// <summary>Starts the app as the program does (settings, store file, layouts, first screen; built while the
-    /// window opens) and prints a line the moment its first frame has been shown.</summary>
-    public static int Start()
+    /// <summary>Runs the app's window as the window command does (settings, store file, layouts and first screen
+    /// built while the window opens, paced to the display), at the benchmark's size, until it is ended from outside;
+    /// the outside clock times its start and reads its idle CPU.</summary>
+    public static int Window()
     {
         var data = Directory.CreateTempSubdirectory("armory-bench-");
         ArmoryApp? app = null;
         try
         {
-            var stats = new Desktop.FrameStats(1)
-            {
-                WarmupFrames = 0,
-                FirstFrameShown = static () => Console.Out.WriteLine(BenchSettings.FirstFrame),
-            };
             return DesktopHost.Run(
                 () =>
                 {
                     app = ArmoryApp.Create(new AppOptions
                     {
                         DataDir = data.FullName,
+                        Settings = AppSettings.Default,
                         LogConsole = null,
                         Links = new RecordingLinkOpener(),
                     });
@@ -90,9 +87,6 @@ internal static class AppRuns
                     DataDir = data.FullName,
                     Width = BenchSettings.Width,
                     Height = BenchSettings.Height,
-                    Vsync = false,
-                    MaxFrames = 1,
-                    Stats = stats,
                 });
         }
         finally

@@ -16,6 +16,11 @@ internal static class Orchestrator
         var only = Option(args, "--screen");
         var starts = int.Parse(Option(args, "--starts") ?? "9", CultureInfo.InvariantCulture);
         var rounds = Math.Max(1, int.Parse(Option(args, "--rounds") ?? "3", CultureInfo.InvariantCulture));
+        var part = Option(args, "--part") ?? "all";
+        var app = Path.GetFullPath(Option(args, "--app") ?? Path.Combine(AppContext.BaseDirectory, "armory"));
+        var sizes = Option(args, "--sizes") is { } given
+            ? given.Split(',').Select(t => BenchSettings.ParseSize(t) ?? throw new ArgumentException("--sizes takes WxH[,WxH...]")).ToArray()
+            : BenchSettings.DefaultSizes;
         if (Option(args, "--frames") is { } f)
         {
             BenchSettings.Frames = int.Parse(f, CultureInfo.InvariantCulture);
@@ -28,42 +33,89 @@ internal static class Orchestrator
         }
 
         var screens = only is null ? HeadlessBench.Screens : [only];
-        Console.WriteLine($"Armory benchmark: {screens.Length} screens; {BenchSettings.Frames} frames measured per screen and run; window {BenchSettings.Width}x{BenchSettings.Height} (vsync off), {rounds} alternating runs of app and reference per screen");
+        var load = LoadAverage();
+        Console.WriteLine($"Armory benchmark: {screens.Length} screens; {BenchSettings.Frames} frames measured per screen and run; windows {string.Join(", ", sizes.Select(BenchSettings.Name))} (vsync off), {rounds} alternating runs of app and reference per screen; {Environment.ProcessorCount} cores, load average {load} at the start");
 
-        var headless = Headless();
-        var results = new List<ScreenResult>();
-        foreach (var screen in screens)
+        var bySize = new List<SizeResult>();
+        if (part is "all" or "frames")
         {
-            Console.Error.WriteLine($"armory bench: window runs of \"{screen}\"");
-            results.Add(Window(screen, rounds, headless[screen]));
-        }
-
-        // Start-ups alternate so that both see the same disk cache and machine load; the first pair warms up.
-        var appStarts = new List<double>();
-        var bareStarts = new List<double>();
-        var appPeak = results.Max(r => r.PeakResidentMb);
-        var barePeak = 0.0;
-        for (var i = 0; i <= starts; i++)
-        {
-            var (a, aPeak) = TimeToFirstFrame("app-start");
-            var (b, bPeak) = TimeToFirstFrame("bare-start");
-            appPeak = Math.Max(appPeak, aPeak);
-            barePeak = Math.Max(barePeak, bPeak);
-            if (i > 0)
+            var headless = Headless();
+            foreach (var size in sizes)
             {
-                appStarts.Add(a);
-                bareStarts.Add(b);
+                BenchSettings.Size = size;
+                var results = new List<ScreenResult>();
+                foreach (var screen in screens)
+                {
+                    Console.Error.WriteLine($"armory bench: window runs of \"{screen}\" at {BenchSettings.Name(size)}");
+                    results.Add(Window(screen, rounds, headless[screen]));
+                }
+
+                bySize.Add(new SizeResult(size, results));
             }
         }
 
-        Report.Write(Console.Out, results, new StartResult(
-            Timings.Of(appStarts.ToArray()).Median,
-            Timings.Of(bareStarts.ToArray()).Median,
-            starts,
-            appPeak,
-            barePeak,
-            results.Max(r => r.ReferencePeakMb)));
+        StartResult? start = null;
+        if (part is "all" or "start")
+        {
+            Console.Error.WriteLine($"armory bench: start-ups and idle windows of {app} on a display of its own");
+            start = Starts(app, starts);
+        }
+
+        Report.Write(Console.Out, bySize, start);
+        Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;
+    }
+
+    /// <summary>The start-up and idle runs, on a display of their own (see <see cref="StartRuns"/>).</summary>
+    private static StartResult Starts(string app, int starts)
+    {
+        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {StartRuns.Screen}x24 -br -nolisten tcp" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var child = Child("start-runs", app, starts.ToString(CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(child.FileName);
+        foreach (var a in child.ArgumentList)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach (var (k, v) in child.Environment)
+        {
+            info.Environment[k] = v;
+        }
+
+        var output = Collect(info, "start-runs");
+        var lines = output.Split('\n')
+            .Where(l => l.StartsWith(BenchSettings.Result, StringComparison.Ordinal))
+            .Select(l => l[BenchSettings.Result.Length..].Trim().Split(' '))
+            .ToArray();
+        double Value(string kind, string what, int index) =>
+            double.Parse(lines.First(l => l[0] == kind && l[1] == what)[index], CultureInfo.InvariantCulture);
+        return new StartResult(
+            Value("start", "shipped", 2),
+            Value("start", "shipped", 3),
+            Value("start", "window", 2),
+            Value("start", "window", 3),
+            starts,
+            Value("idle", "shipped", 2),
+            Value("idle", "window", 2),
+            Value("barepeak", BenchSettings.Name(StartRuns.ShippedSize), 2),
+            Value("barepeak", BenchSettings.Name(StartRuns.WideSize), 2));
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static Dictionary<string, ScreenFigures> Headless()
@@ -89,6 +141,8 @@ internal static class Orchestrator
         var appWall = new List<Timings>();
         var referenceRuns = new List<Timings>();
         var referenceWall = new List<Timings>();
+        var appProcess = new List<double>();
+        var referenceProcess = new List<double>();
         var switches = new List<double>();
         var plan = default(DrawPlan);
         var allocated = 0L;
@@ -102,6 +156,7 @@ internal static class Orchestrator
             var r = Result(output);
             referenceWall.Add(Timings.Parse(r[0]));
             referenceRuns.Add(Timings.Parse(r[1]));
+            referenceProcess.Add(double.Parse(r[2], CultureInfo.InvariantCulture));
             referencePeak = Math.Max(referencePeak, Peak(output));
         }
 
@@ -121,6 +176,7 @@ internal static class Orchestrator
             switches.Add(double.Parse(app[5], CultureInfo.InvariantCulture));
             peak = Math.Max(peak, double.Parse(app[6], CultureInfo.InvariantCulture));
             appRuns.Add(Timings.Parse(app[7]));
+            appProcess.Add(double.Parse(app[8], CultureInfo.InvariantCulture));
             if (round % 2 == 0)
             {
                 Reference();
@@ -134,6 +190,8 @@ internal static class Orchestrator
             Timings.MedianOf(referenceRuns),
             Timings.MedianOf(appWall),
             Timings.MedianOf(referenceWall),
+            Timings.Of(appProcess.ToArray()).Median,
+            Timings.Of(referenceProcess.ToArray()).Median,
             allocated / (double)Math.Max(1, samples),
             Timings.Of(switches.ToArray()).Median,
             plan,
@@ -155,9 +213,11 @@ internal static class Orchestrator
         throw new InvalidOperationException("a benchmark run printed no result:\n" + output);
     }
 
-    private static string RunChild(params string[] args)
+    private static string RunChild(params string[] args) => Collect(Child(args), string.Join(' ', args));
+
+    private static string Collect(ProcessStartInfo info, string what)
     {
-        using var p = Process.Start(Child(args))!;
+        using var p = Process.Start(info)!;
         var errors = new StringBuilder();
         p.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
         p.BeginErrorReadLine();
@@ -165,35 +225,10 @@ internal static class Orchestrator
         p.WaitForExit();
         if (p.ExitCode != 0)
         {
-            throw new InvalidOperationException($"'{string.Join(' ', args)}' failed ({p.ExitCode}):\n{output}{errors}");
+            throw new InvalidOperationException($"'{what}' failed ({p.ExitCode}):\n{output}{errors}");
         }
 
         return output;
-    }
-
-    /// <summary>Milliseconds from starting a child process to its first-frame line, and the peak resident memory
-    /// it reports as it ends.</summary>
-    private static (double Ms, double PeakMb) TimeToFirstFrame(string mode)
-    {
-        var info = Child(mode);
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(info)!;
-        p.ErrorDataReceived += static (_, _) => { };
-        p.BeginErrorReadLine();
-        string? line;
-        while ((line = p.StandardOutput.ReadLine()) is not null && line != BenchSettings.FirstFrame)
-        {
-        }
-
-        var ms = clock.Elapsed.TotalMilliseconds;
-        var rest = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (line is null || p.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"'{mode}' showed no first frame (exit code {p.ExitCode})");
-        }
-
-        return (ms, Peak(rest));
     }
 
     /// <summary>The peak resident memory a child printed as it ended, in MB (0 if it printed none).</summary>
@@ -211,7 +246,8 @@ internal static class Orchestrator
         return peak;
     }
 
-    private static ProcessStartInfo Child(params string[] args)
+    /// <summary>This program again, as a child in one of its modes, at the benchmark's current size.</summary>
+    public static ProcessStartInfo Child(params string[] args)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo
@@ -232,6 +268,7 @@ internal static class Orchestrator
         }
 
         info.Environment["ARMORY_BENCH_FRAMES"] = BenchSettings.Frames.ToString(CultureInfo.InvariantCulture);
+        info.Environment["ARMORY_BENCH_SIZE"] = BenchSettings.Name(BenchSettings.Size);
         return info;
     }
 

@@ -1,15 +1,16 @@
 using Armory.WindowBench;
 
 // Without arguments: the whole benchmark, which runs this program again as child processes:
-//   app-frames SCREEN | reference-frames COUNTS... | app-start | bare-start
+//   app-frames SCREEN | reference-frames COUNTS... | app-window | bare-start | start-runs APP STARTS
 return args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)
     ? Orchestrator.Run(args)
     : args[0] switch
     {
         "app-frames" => AppRuns.Frames(args[1]),
         "reference-frames" => WithPeak(ReferenceLoop.Frames(DrawPlan.Parse(args[1]))),
-        "app-start" => WithPeak(AppRuns.Start()),
-        "bare-start" => WithPeak(ReferenceLoop.Start()),
+        "app-window" => AppRuns.Window(),
+        "bare-start" => ReferenceLoop.Start(),
+        "start-runs" => StartRuns.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)),
         _ => Usage(),
     };
 
@@ -22,6 +23,6 @@ static int WithPeak(int code)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Armory.WindowBench [--screen NAME] [--frames N] [--rounds N] [--starts N] (under a display; xvfb-run without one)");
+    Console.Error.WriteLine("usage: Armory.WindowBench [--part all|frames|start] [--sizes WxH,...] [--screen NAME] [--frames N] [--rounds N] [--starts N] [--app PATH] (under a display; xvfb-run without one)");
     return 64;
 }

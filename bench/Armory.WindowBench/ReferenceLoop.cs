@@ -88,8 +88,14 @@ internal static unsafe class ReferenceLoop
         var kept = 0;
         var fill = new Color(29, 29, 29, 255);
         var ink = new Color(255, 255, 255, 255);
+        var processCpuAtStart = 0L;
         for (var frame = 0; frame < total; frame++)
         {
+            if (frame == BenchSettings.WarmupFrames)
+            {
+                processCpuAtStart = ProcessCpuClock.Nanoseconds();
+            }
+
             var start = Stopwatch.GetTimestamp();
             var cpuStart = Desktop.ThreadCpuClock.Nanoseconds();
             Raylib.BeginDrawing();
@@ -133,7 +139,8 @@ internal static unsafe class ReferenceLoop
             }
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchSettings.Result}{Timings.Of(samples.AsSpan(0, kept)).Format()} {Timings.Of(cpuSamples.AsSpan(0, kept)).Format()}"));
+        var processCpuPerFrame = (ProcessCpuClock.Nanoseconds() - processCpuAtStart) / 1e6 / Math.Max(1, kept);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchSettings.Result}{Timings.Of(samples.AsSpan(0, kept)).Format()} {Timings.Of(cpuSamples.AsSpan(0, kept)).Format()} {processCpuPerFrame:0.0000}"));
         foreach (var t in texts)
         {
             NativeMemory.Free((void*)t);
@@ -175,7 +182,8 @@ internal static unsafe class ReferenceLoop
         return cells;
     }
 
-    /// <summary>Opens a bare window of the same size, shows one cleared frame and says so.</summary>
+    /// <summary>Opens a bare window of the benchmark's size and shows cleared frames, 60 a second, until it is
+    /// ended from outside (the outside clock watches for the first).</summary>
     public static int Start()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -186,10 +194,14 @@ internal static unsafe class ReferenceLoop
             return 2;
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(18, 18, 18, 255));
-        Raylib.EndDrawing();
-        Console.Out.WriteLine(BenchSettings.FirstFrame);
+        Raylib.SetTargetFPS(60);
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(18, 18, 18, 255));
+            Raylib.EndDrawing();
+        }
+
         Raylib.CloseWindow();
         return 0;
     }

@@ -10,6 +10,8 @@ internal sealed record ScreenResult(
     Timings Reference,
     Timings WindowWall,
     Timings ReferenceWall,
+    double ProcessCpuMs,
+    double ReferenceProcessCpuMs,
     double WindowBytesPerFrame,
     double WindowSwitchMs,
     DrawPlan Drawn,
@@ -20,6 +22,9 @@ internal sealed record ScreenResult(
     public double MedianRatio => Reference.Median > 0 ? Window.Median / Reference.Median : double.NaN;
 
     public double P99Ratio => Reference.P99 > 0 ? Window.P99 / Reference.P99 : double.NaN;
+
+    /// <summary>The whole process's CPU per drawn frame, every thread, against the reference's.</summary>
+    public double ProcessRatio => ReferenceProcessCpuMs > 0 ? ProcessCpuMs / ReferenceProcessCpuMs : double.NaN;
 
     public double WallRatio => ReferenceWall.Median > 0 ? WindowWall.Median / ReferenceWall.Median : double.NaN;
 }

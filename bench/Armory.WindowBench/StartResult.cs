@@ -1,9 +1,19 @@
 namespace Armory.WindowBench;
 
-/// <summary>The once-per-run figures: time to the first frame shown and peak resident memory, app and bare window.</summary>
-internal sealed record StartResult(double AppMs, double BareMs, int Starts, double AppPeakMb, double BarePeakMb, double ReferencePeakMb)
+/// <summary>The once-per-run figures, on the outside clock: start to first frame shown (the shipped command, and the
+/// same window code at full HD, each beside a bare window of its size), idle CPU, and the bare windows' peak memory.</summary>
+internal sealed record StartResult(
+    double ShippedMs,
+    double BareMs,
+    double WideMs,
+    double BareWideMs,
+    int Starts,
+    double IdlePercent,
+    double WideIdlePercent,
+    double BarePeakMb,
+    double BareWidePeakMb)
 {
-    public double Ratio => BareMs > 0 ? AppMs / BareMs : double.NaN;
+    public double Ratio => BareMs > 0 ? ShippedMs / BareMs : double.NaN;
 
-    public double PeakAboveMb => AppPeakMb - BarePeakMb;
+    public double WideRatio => BareWideMs > 0 ? WideMs / BareWideMs : double.NaN;
 }

@@ -32,6 +32,8 @@ internal sealed class WindowDriver
     private int switchCount;
     private long phaseStart;
     private long allocatedAtStart;
+    private long processCpuAtStart;
+    private int shownAtStart;
     private long lastAllocated;
     private int kept;
     private long rectangles;
@@ -63,6 +65,10 @@ internal sealed class WindowDriver
     }
 
     public Desktop.FrameStats Stats { get; } = new(1) { WarmupFrames = int.MaxValue };
+
+    /// <summary>CPU milliseconds of the whole process (every thread, the GL driver's too) per frame drawn while
+    /// measuring, the buffer swap included.</summary>
+    public double ProcessCpuPerFrameMs { get; private set; }
 
     /// <summary>Managed bytes the window's thread allocated over the measured frames.</summary>
     public long AllocatedBytes { get; private set; }
@@ -156,6 +162,8 @@ internal sealed class WindowDriver
                 {
                     Enter(Phase.Measure);
                     allocatedAtStart = lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+                    processCpuAtStart = ProcessCpuClock.Nanoseconds();
+                    shownAtStart = Stats.FramesSeen;
                 }
 
                 break;
@@ -168,6 +176,7 @@ internal sealed class WindowDriver
                 if (kept == samples.Length)
                 {
                     AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    ProcessCpuPerFrameMs = (ProcessCpuClock.Nanoseconds() - processCpuAtStart) / 1e6 / Math.Max(1, Stats.FramesSeen - shownAtStart);
                     Enter(Phase.Done);
                     runtime.Quit();
                     return;

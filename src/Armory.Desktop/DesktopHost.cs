@@ -8,10 +8,7 @@ namespace Armory.Desktop;
 /// <summary>Runs the app in its desktop window until the window is closed or Ctrl+Q is pressed.</summary>
 public static class DesktopHost
 {
-    /// <summary>Longest time step a frame is given, so that a stall does not jump fades and scrolling ahead.</summary>
-    private const float MaxStep = 0.1f;
-
-    private const float FirstStep = 1f / 60f;
+    private const float FirstStep = FramePacer.FirstStep;
 
     /// <summary>Opens the window, runs frames until it is closed (or Ctrl+Q, or a terminating signal), runs the
     /// runtime's quit operations and returns the exit code: 0, or 2 when no display can be had.</summary>
@@ -113,15 +110,15 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void Loop(Runtime runtime, DesktopWindow window, DesktopOptions options, StopFlag stop, bool firstFrameRun)
+    /// <summary>Runs passes of the window loop until the window is closed, a stop is asked for or the runtime quits.</summary>
+    internal static void Loop(Runtime runtime, DesktopWindow window, DesktopOptions options, StopFlag stop, bool firstFrameRun)
     {
         var stats = options.Stats;
-        var step = FirstStep;
+        var pacer = new FramePacer();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
             var start = Stopwatch.GetTimestamp();
-            stats?.BeginFrame();
             window.UpdateMapping();
             WindowInput.Read(runtime.Input, window.Mapping);
             options.BeforeFrame?.Invoke(runtime);
@@ -137,14 +134,23 @@ public static class DesktopHost
             }
 
             var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;
+            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || screenshot is not null))
+            {
+                pacer.Sleep();
+                continue;
+            }
+
+            stats?.BeginFrame();
+            pacer.BeforeFrame(runtime);
             if (firstFrameRun)
             {
                 // The first frame already ran while the window was opening; this pass only shows it.
                 firstFrameRun = false;
+                pacer.FrameRanAhead();
             }
             else
             {
-                runtime.Frame(step);
+                runtime.Frame(pacer.Step());
             }
 
             window.UpdateCursor(runtime);
@@ -161,17 +167,16 @@ public static class DesktopHost
                 runtime.Log.Write($"screenshot failed: {e.Message}");
             }
 
+            pacer.AfterFrame(runtime, window.Renderer.Fonts.WantsFrame);
             if ((options.MaxFrames > 0 && ++frames >= options.MaxFrames) || stats is { StopWhenFull: true, IsFull: true })
             {
                 break;
             }
-
-            step = Math.Clamp(Raylib.GetFrameTime(), 0.001f, MaxStep);
         }
     }
 
     /// <summary>Set from a signal handler; the loop ends at the next frame and quits as closing the window does.</summary>
-    private sealed class StopFlag
+    internal sealed class StopFlag
     {
         private volatile bool requested;
 

@@ -30,6 +30,10 @@ public sealed class DesktopOptions
     /// <summary>Whether the desktop host paces frames to the display refresh.</summary>
     public bool Vsync { get; init; } = true;
 
+    /// <summary>Runs and draws a frame in every pass of the loop, even when nothing changes (by default the window
+    /// sleeps until input or a timed event).</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>Stops the desktop host after this many frames (0: run until closed).</summary>
     public int MaxFrames { get; init; }
 

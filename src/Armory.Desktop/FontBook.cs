@@ -27,6 +27,7 @@ internal sealed class FontBook : IDisposable
     private readonly List<int> sweep = new(64);
     private int[] codepointArray;
     private bool rebuild;
+    private bool standInUsed;
     private long frame;
     private long sweepAt = -1;
     private float lastScale = -1f;
@@ -51,10 +52,15 @@ internal sealed class FontBook : IDisposable
     /// <summary>Whether a stand-in atlas may be drawn scaled while the window scale keeps changing.</summary>
     public bool Debounce { get; set; }
 
+    /// <summary>Whether the last frame drew with something to replace in the next one: a stand-in atlas while a
+    /// resize settles, or atlases that lack a codepoint.</summary>
+    public bool WantsFrame => rebuild || standInUsed;
+
     /// <summary>Called once per drawn frame with the window's current canvas scale.</summary>
     public void BeginFrame(float scale)
     {
         frame++;
+        standInUsed = false;
         if (scale != lastScale)
         {
             // Only a change of scale is a resize in progress; the first scale seen is rasterised at once.
@@ -111,6 +117,7 @@ internal sealed class FontBook : IDisposable
         if (Debounce && Stopwatch.GetElapsedTime(lastScaleChange).TotalSeconds < SettleSeconds && Nearest(pixelSize, boldFace) is { } standIn)
         {
             standIn.LastUsed = frame;
+            standInUsed = true;
             return standIn;
         }
 

@@ -124,6 +124,23 @@ public sealed class AdNetwork : IRuntimeService
 
     void IRuntimeService.BetweenFrames(Runtime runtime) => Deliver();
 
+    /// <summary>Now while anything waits for delivery or a load counts frames; else when the first load ends.</summary>
+    double IRuntimeService.NextFrameAt(Runtime runtime)
+    {
+        if (events.Count > 0 || initCallbacks.Count > 0)
+        {
+            return runtime.Time;
+        }
+
+        var next = double.PositiveInfinity;
+        foreach (var load in loads)
+        {
+            next = Math.Min(next, load.DueFrame == long.MinValue ? load.DueTime : runtime.Time);
+        }
+
+        return next;
+    }
+
     /// <summary>Ends due loads, advances the shown ad, and delivers what was queued before this call.</summary>
     public void Deliver()
     {

@@ -18,6 +18,11 @@ public interface IRuntimeService
     {
     }
 
+    /// <summary>Host time at which the service next changes something by itself (a timed event falling due), for a
+    /// host that sleeps while nothing changes: at or before <see cref="Runtime.Time"/> when it needs the next frame
+    /// at once, <see cref="double.PositiveInfinity"/> when only the app can wake it.</summary>
+    double NextFrameAt(Runtime runtime) => double.PositiveInfinity;
+
     /// <summary>After the quit operations, as the app ends.</summary>
     void Quitting(Runtime runtime)
     {

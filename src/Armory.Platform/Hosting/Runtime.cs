@@ -88,6 +88,9 @@ public sealed class Runtime
 
     public void AddService(IRuntimeService service) => services.Add(service);
 
+    /// <summary>The services, in the order they were added.</summary>
+    internal IReadOnlyList<IRuntimeService> Services => services;
+
     public T? GetService<T>()
         where T : class
     {

@@ -156,6 +156,20 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
     }
 
+    /// <summary>A change not yet handed to the writer is due when the write interval has passed, so that a host
+    /// that sleeps between frames still writes it.</summary>
+    double IRuntimeService.NextFrameAt(Runtime runtime)
+    {
+        var version = store.Version;
+        if (version == writtenVersion || version == Volatile.Read(ref handoffVersion))
+        {
+            return double.PositiveInfinity;
+        }
+
+        var wait = Interval - (clock.Elapsed - lastWrite);
+        return runtime.Time + Math.Max(0.0, wait.TotalSeconds);
+    }
+
     void IRuntimeService.ScreenLoaded(Runtime runtime) => Flush();
 
     void IRuntimeService.Quitting(Runtime runtime) => Flush();

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Numerics;
+using Armory.Platform.Hosting;
+using Raylib_cs;
+
+namespace Armory.Desktop;
+
+/// <summary>Decides, once per pass of the window loop, whether a frame runs and is drawn, or whether the window
+/// sleeps: frames run while input comes, while something moves (a fade, a scroll settling, a screen load, an ad
+/// shown) and when a timed event falls due; otherwise nothing is run or drawn, and the devices are only polled.</summary>
+/// <remarks>The runtime's time still comes from this host's clock: the first frame after a sleep steps over the
+/// whole sleep, so an ad's latency or a store write's interval keeps its length. Only steps of a running
+/// animation are clamped, so that a stall does not jump a fade ahead.</remarks>
+internal sealed class FramePacer
+{
+    /// <summary>Longest time step a frame is given while something moves.</summary>
+    public const float MaxStep = 0.1f;
+
+    public const float FirstStep = 1f / 60f;
+
+    /// <summary>How often a sleeping window looks at its devices: as often as a display refreshes.</summary>
+    private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1.0 / 60.0);
+
+    /// <summary>Frames run after the last input, so that what it set going (a handler's load, a list opening) is
+    /// seen through before the window sleeps.</summary>
+    private const int LingerFrames = 3;
+
+    private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    private Vector2 pointer = new(float.NaN);
+    private bool pointerDown;
+    private bool pointerInside;
+    private int width;
+    private int height;
+    private bool focused;
+    private bool minimized;
+    private int linger = LingerFrames;
+    private long treeBefore = -1;
+    private bool movedInFrame = true;
+    private long lastFrameAt;
+    private bool slept;
+
+    /// <summary>Frames the window skipped since it opened.</summary>
+    public long SkippedFrames { get; private set; }
+
+    /// <summary>Whether a frame must run now. Call once per pass, after the devices were read into the input and
+    /// before the frame; <paramref name="forced"/> runs one whatever else holds (a screenshot, the first frame).</summary>
+    public bool FrameDue(Runtime runtime, bool forced)
+    {
+        var changed = InputChanged(runtime.Input) | WindowChanged();
+        if (changed || forced || Held(runtime.Input))
+        {
+            linger = LingerFrames;
+            return true;
+        }
+
+        if (linger > 0 || movedInFrame || runtime.TreeVersion != treeBefore)
+        {
+            return true;
+        }
+
+        // Whatever changed since the last frame (a load asked for from outside, a timer) counts from its time.
+        var elapsed = lastFrameAt == 0 ? 0.0 : Stopwatch.GetElapsedTime(lastFrameAt).TotalSeconds;
+        return FrameDemand.NextFrameAt(runtime) <= runtime.Time + elapsed;
+    }
+
+    /// <summary>The step of the frame about to run: the time since the last one, over the whole sleep if the window
+    /// slept, clamped only while it was running frames.</summary>
+    public float Step()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var step = lastFrameAt == 0 ? FirstStep : (float)Stopwatch.GetElapsedTime(lastFrameAt, now).TotalSeconds;
+        lastFrameAt = now;
+        var clamped = slept ? Math.Max(step, 0.001f) : Math.Clamp(step, 0.001f, MaxStep);
+        slept = false;
+        return clamped;
+    }
+
+    /// <summary>Marks the start of a frame that runs without <see cref="Step"/> (one run ahead, on a worker).</summary>
+    public void FrameRanAhead() => lastFrameAt = Stopwatch.GetTimestamp();
+
+    /// <summary>Call as a frame starts and once it has been drawn: what moved in it keeps the next frame coming.</summary>
+    public void BeforeFrame(Runtime runtime) => treeBefore = runtime.TreeVersion;
+
+    public void AfterFrame(Runtime runtime, bool rendererWantsFrame)
+    {
+        if (linger > 0)
+        {
+            linger--;
+        }
+
+        movedInFrame = rendererWantsFrame || runtime.TreeVersion != treeBefore;
+        treeBefore = runtime.TreeVersion;
+    }
+
+    /// <summary>Sleeps until the next look at the devices (the runtime's next timed event is never later than a
+    /// poll away) and polls them.</summary>
+    public void Sleep()
+    {
+        slept = true;
+        SkippedFrames++;
+        Thread.Sleep(PollInterval);
+        Raylib.PollInputEvents();
+    }
+
+    private bool InputChanged(InputState input)
+    {
+        var changed = input.Wheel != 0f || !input.Text.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside
+            || (input.Pointer != pointer && !(float.IsNaN(pointer.X) && float.IsNaN(input.Pointer.X)));
+        pointer = input.Pointer;
+        pointerDown = input.PointerDown;
+        pointerInside = input.PointerInside;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var down = input.IsKeyDownRaw((Key)i);
+            changed |= down != keys[i];
+            keys[i] = down;
+        }
+
+        return changed;
+    }
+
+    /// <summary>A held key or button keeps frames coming: the app may act on it in every frame it is held.</summary>
+    private bool Held(InputState input)
+    {
+        if (input.PointerDown)
+        {
+            return true;
+        }
+
+        foreach (var down in keys)
+        {
+            if (down)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A resize, a change of focus or a window restored from its icon: the window is drawn anew.</summary>
+    private bool WindowChanged()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var f = Raylib.IsWindowFocused();
+        var m = Raylib.IsWindowMinimized();
+        var changed = w != width || h != height || f != focused || m != minimized;
+        width = w;
+        height = h;
+        focused = f;
+        minimized = m;
+        return changed;
+    }
+}

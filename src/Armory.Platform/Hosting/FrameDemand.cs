@@ -1,0 +1,85 @@
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Hosting;
+
+/// <summary>When a runtime next needs a frame by itself, for a host that sleeps while nothing changes and wakes for
+/// input or for this time.</summary>
+/// <remarks>Things move by themselves only through time: a screen load waiting, an ad shown, a button's tint
+/// fading, a scroll view easing back inside its bounds, a scroll bar due to hide, and the services' timed events
+/// (an ad's load ending, a store write waiting for its interval). Anything else changes only in a frame that input
+/// or one of these caused.</remarks>
+public static class FrameDemand
+{
+    /// <summary>Host time of the next frame the runtime needs: at or before <see cref="Runtime.Time"/> when
+    /// something is moving now, <see cref="double.PositiveInfinity"/> when only input can change anything.</summary>
+    public static double NextFrameAt(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var now = runtime.Time;
+        if (runtime.HasPendingLoad || runtime.Overlay is { IsShown: true })
+        {
+            return now;
+        }
+
+        var next = double.PositiveInfinity;
+        var services = runtime.Services;
+        for (var i = 0; i < services.Count && next > now; i++)
+        {
+            next = Math.Min(next, services[i].NextFrameAt(runtime));
+        }
+
+        next = Math.Min(next, NextFrameAt(runtime.ScreenObjects, now, next));
+        return Math.Min(next, NextFrameAt(runtime.KeptAliveObjects, now, next));
+    }
+
+    private static double NextFrameAt(IReadOnlyList<GameObject> objects, double now, double next)
+    {
+        for (var i = 0; i < objects.Count && next > now; i++)
+        {
+            next = Math.Min(next, NextFrameAt(objects[i], now));
+        }
+
+        return next;
+    }
+
+    private static double NextFrameAt(GameObject o, double now)
+    {
+        if (!o.HasUpdatingWidgets || o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return double.PositiveInfinity;
+        }
+
+        var next = double.PositiveInfinity;
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            switch (components[k])
+            {
+                case Button b when b.CurrentTint != b.TargetTint:
+                    return now;
+                case ScrollView s:
+                    if (s.Content is { } content && IsOutside(s, content))
+                    {
+                        return now;
+                    }
+
+                    if (s.ScrollbarUntil > now)
+                    {
+                        next = Math.Min(next, s.ScrollbarUntil);
+                    }
+
+                    break;
+            }
+        }
+
+        return next;
+    }
+
+    private static bool IsOutside(ScrollView s, GameObject content)
+    {
+        var (min, max) = s.Bounds;
+        var y = content.WorldPosition.Y;
+        return y < min || y > max;
+    }
+}
