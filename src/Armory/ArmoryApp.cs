@@ -9,8 +9,14 @@ public sealed class ArmoryApp : IDisposable
 {
     public const string FirstScreen = Screens.ScreenNames.MainScreen;
 
-    private ArmoryApp(AppSettings settings, string dataDir, Log log, StoreFile? storeFile, Runtime runtime)
+    /// <summary>The data folder's lock file: one app per data folder.</summary>
+    public const string LockFileName = "armory.lock";
+
+    private readonly FolderLock? folderLock;
+
+    private ArmoryApp(AppSettings settings, string dataDir, Log log, StoreFile? storeFile, Runtime runtime, FolderLock? folderLock)
     {
+        this.folderLock = folderLock;
         Settings = settings;
         DataDir = dataDir;
         Log = log;
@@ -35,7 +41,8 @@ public sealed class ArmoryApp : IDisposable
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Builds the app. Bad settings or layouts throw <see cref="SettingsException"/> or
-    /// <see cref="LayoutException"/> before anything is written.</summary>
+    /// <see cref="LayoutException"/> before anything is written; a data folder another app holds throws
+    /// <see cref="FolderInUseException"/>.</summary>
     public static ArmoryApp Create(AppOptions options)
     {
         var settings = options.Settings is { } given
@@ -57,28 +64,48 @@ public sealed class ArmoryApp : IDisposable
         }
 
         var dataDir = options.DataDir ?? AppPaths.StateDir();
-        var log = options.MemoryOnly
-            ? new Log(null, options.LogConsole)
-            : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole);
-        var store = new PrefsStore();
+        var folderLock = options.MemoryOnly ? null : FolderLock.Acquire(dataDir, LockFileName);
         StoreFile? file = null;
-        if (!options.MemoryOnly)
+        try
         {
-            // Only the app's six keys, each of its own kind: anything else in the file means the file is damaged.
-            file = new StoreFile(dataDir, store, log, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
-            file.Load();
-        }
+            var log = options.MemoryOnly
+                ? new Log(null, options.LogConsole)
+                : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole);
+            if (folderLock is { Held: false })
+            {
+                log.Write($"data folder {dataDir} is not locked ({folderLock.Problem}); another Armory could use it at the same time");
+            }
 
-        var runtime = new Runtime(layouts, store, log, options.Links ?? SystemLinkOpenerFactory.Create(log));
-        if (file is not null)
+            var store = new PrefsStore();
+            if (!options.MemoryOnly)
+            {
+                // Only the app's six keys, each of its own kind: anything else in the file means the file is damaged.
+                file = new StoreFile(dataDir, store, log, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
+                if (folderLock is { Held: true })
+                {
+                    file.RemoveLeftovers();
+                }
+
+                file.Load();
+            }
+
+            var runtime = new Runtime(layouts, store, log, options.Links ?? SystemLinkOpenerFactory.Create(log));
+            if (file is not null)
+            {
+                runtime.AddService(file);
+            }
+
+            // Favourites outlive the store's wipe at quit: they are kept in a file of their own.
+            runtime.AddService(new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log)));
+            AppServices.Register(runtime, settings);
+            return new ArmoryApp(settings, dataDir, log, file, runtime, folderLock);
+        }
+        catch
         {
-            runtime.AddService(file);
+            file?.Dispose();
+            folderLock?.Dispose();
+            throw;
         }
-
-        // Favourites outlive the store's wipe at quit: they are kept in a file of their own.
-        runtime.AddService(new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log)));
-        AppServices.Register(runtime, settings);
-        return new ArmoryApp(settings, dataDir, log, file, runtime);
     }
 
     /// <summary>Requests the first screen; the host's first frame shows it.</summary>
@@ -88,5 +115,6 @@ public sealed class ArmoryApp : IDisposable
     {
         StoreFile?.Dispose();
         Log.Dispose();
+        folderLock?.Dispose();
     }
 }

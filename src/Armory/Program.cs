@@ -149,6 +149,11 @@ internal static class Launch
             Console.Error.WriteLine($"armory: layout refused: {e.Message}");
             return 4;
         }
+        catch (Armory.Platform.Storage.FolderInUseException e)
+        {
+            Console.Error.WriteLine($"armory: the data folder {e.Message}, another Armory; quit it first, or give this one another --data-dir");
+            return 5;
+        }
 
         using (app)
         {

@@ -36,6 +36,7 @@ public sealed class HostileFilesTests : IDisposable
         "armory.log links to /dev/full",
         "armory.log is a FIFO",
         "armory.log.1 links to the victim",
+        "armory.lock links to the victim",
     ];
 
     [Theory]
@@ -189,6 +190,9 @@ public sealed class HostileFilesTests : IDisposable
             case "armory.log.1 links to the victim":
                 File.CreateSymbolicLink(log + ".1", Victim);
                 File.WriteAllText(log, new string('x', (int)Log.MaxFileBytes) + "\n");
+                break;
+            case "armory.lock links to the victim":
+                File.CreateSymbolicLink(Path.Combine(Data, ArmoryApp.LockFileName), Victim);
                 break;
             default:
                 throw new ArgumentException(plant);
