@@ -44,7 +44,17 @@ public sealed class FolderLock : IDisposable
         return Available ? AcquireNative(folder, path) : AcquireManaged(folder, path);
     }
 
-    public void Dispose() => handle?.Dispose();
+    public void Dispose()
+    {
+        if (handle is { IsClosed: false } && Available)
+        {
+            // Unlocked before it is closed: a child process being started at this moment shares the open file
+            // until it runs its program, and would otherwise hold the lock that long.
+            _ = Flock((int)handle.DangerousGetHandle(), Unlock);
+        }
+
+        handle?.Dispose();
+    }
 
     private static FolderLock AcquireNative(string folder, string path)
     {
