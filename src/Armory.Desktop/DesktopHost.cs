@@ -120,7 +120,7 @@ public static class DesktopHost
         {
             var start = Stopwatch.GetTimestamp();
             window.UpdateMapping();
-            WindowInput.Read(runtime.Input, window.Mapping);
+            window.ReadInput(runtime.Input);
             options.BeforeFrame?.Invoke(runtime);
             var input = runtime.Input;
             if (input.Control && input.WasKeyPressedRaw(Key.Q))

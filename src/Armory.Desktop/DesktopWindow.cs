@@ -23,6 +23,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly LogTarget log = new();
     private bool disposed;
     private FirstFramePrefetch? prefetched;
+    private LiveInput? live;
     private int presented;
 
     private DesktopWindow(DesktopOptions options, Log? log)
@@ -115,6 +116,21 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Reads the user's mouse and keyboard into the frame's input (the reader opens on first use).</summary>
+    public void ReadInput(InputState input)
+    {
+        if (live is null)
+        {
+            live = new LiveInput();
+            if (live.Problem is { } problem)
+            {
+                log.Write($"input: mouse buttons are polled, so a click shorter than a frame can be lost ({problem})");
+            }
+        }
+
+        live.Read(input, Mapping);
+    }
+
     /// <summary>Re-reads the window size; call at the start of every frame.</summary>
     public void UpdateMapping()
     {
@@ -196,6 +212,7 @@ internal sealed class DesktopWindow : IDisposable
 
         disposed = true;
         ReleasePrefetch();
+        live?.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
         current = null;

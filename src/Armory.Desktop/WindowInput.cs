@@ -14,17 +14,18 @@ internal static class WindowInput
     /// <summary>For each raylib key code, the index in <see cref="Keys"/> of the key it is, or -1.</summary>
     private static readonly int[] ByNative = BuildLookup();
 
-    /// <summary>Reads the devices as the last event poll left them, and drains the key and character queues.</summary>
+    /// <summary>Reads the devices as the last event poll left them, and drains the key and character queues; the
+    /// mouse buttons are polled (see <see cref="LiveInput"/> for the reader that misses no click).</summary>
     public static void Read(InputState input, CanvasMapping mapping)
     {
         MapPointer(input, mapping, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen());
         input.Wheel = Raylib.GetMouseWheelMove();
-        ReadKeys(input);
+        ReadKeys(input, Raylib.IsMouseButtonDown(MouseButton.Side), Raylib.IsMouseButtonPressed(MouseButton.Side));
     }
 
-    /// <summary>The keyboard alone: held keys, the presses queued since the last poll, auto-repeats and text. The
-    /// mouse's back button is the back key.</summary>
-    public static void ReadKeys(InputState input)
+    /// <summary>The keyboard: held keys, the presses queued since the last poll, auto-repeats and text. The mouse's
+    /// back button, as the caller saw it, is the back key.</summary>
+    public static void ReadKeys(InputState input, bool backButtonHeld, bool backButtonPressed)
     {
         for (var i = 0; i < Keys.Length; i++)
         {
@@ -32,7 +33,7 @@ internal static class WindowInput
             var down = Raylib.IsKeyDown(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyDown(alternative));
             if (key == Key.Escape)
             {
-                down |= Raylib.IsMouseButtonDown(MouseButton.Side);
+                down |= backButtonHeld;
             }
 
             input.SetKey(key, down);
@@ -42,7 +43,7 @@ internal static class WindowInput
             }
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Side))
+        if (backButtonPressed)
         {
             input.PressKey(Key.Escape);
         }

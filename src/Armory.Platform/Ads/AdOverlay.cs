@@ -157,8 +157,33 @@ public sealed class AdOverlay : IDrawableOverlay
             return;
         }
 
-        var down = input.PointerDown;
-        hovered = input.PointerInside ? ButtonAt(input.Pointer) : AdOverlayButton.None;
+        // Presses and releases between two frames in order, then the state the frame ends in.
+        foreach (var e in input.PointerEvents)
+        {
+            if (Showing is not null && e.Down != pointerWasDown)
+            {
+                Route(e.Point, e.Down, inside: true);
+            }
+        }
+
+        if (Showing is not null)
+        {
+            Route(input.Pointer, input.PointerDown, input.PointerInside);
+        }
+
+        // The back key closes the ad once a close is offered; it never reaches the app while the ad is shown.
+        var escape = input.IsKeyDownRaw(Key.Escape);
+        if (escape && !escapeWasDown && Showing is not null && CloseOffered)
+        {
+            Close();
+        }
+
+        escapeWasDown = escape;
+    }
+
+    private void Route(Vector2 point, bool down, bool inside)
+    {
+        hovered = inside ? ButtonAt(point) : AdOverlayButton.None;
         if (down && !pointerWasDown)
         {
             pressed = hovered;
@@ -174,15 +199,6 @@ public sealed class AdOverlay : IDrawableOverlay
         }
 
         pointerWasDown = down;
-
-        // The back key closes the ad once a close is offered; it never reaches the app while the ad is shown.
-        var escape = input.IsKeyDownRaw(Key.Escape);
-        if (escape && !escapeWasDown && Showing is not null && CloseOffered)
-        {
-            Close();
-        }
-
-        escapeWasDown = escape;
     }
 
     public void Draw(IOverlayCanvas canvas, Runtime runtime)

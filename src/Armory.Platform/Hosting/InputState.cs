@@ -15,6 +15,9 @@ public sealed class InputState
     /// <summary>Characters kept per frame; more typed between two frames than this are dropped.</summary>
     public const int TextCapacity = 256;
 
+    /// <summary>Pointer presses and releases kept per frame; more between two frames than this are dropped.</summary>
+    public const int PointerEventCapacity = 32;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] pressed = new bool[KeyCount];
@@ -22,6 +25,8 @@ public sealed class InputState
     private readonly bool[] consumed = new bool[KeyCount];
     private readonly char[] text = new char[TextCapacity];
     private int textLength;
+    private readonly PointerEvent[] pointerEvents = new PointerEvent[PointerEventCapacity];
+    private int pointerEventCount;
     private bool textConsumed;
     private bool backAlias;
     private bool backAliasPressed;
@@ -35,6 +40,20 @@ public sealed class InputState
 
     /// <summary>Whether the pointer is over the canvas at all.</summary>
     public bool PointerInside { get; set; } = true;
+
+    /// <summary>The presses and releases since the last frame, in order, for hosts that see them as events; the
+    /// router handles them before the frame's <see cref="Pointer"/> and <see cref="PointerDown"/>, which a host
+    /// leaves as the last event left them.</summary>
+    public ReadOnlySpan<PointerEvent> PointerEvents => pointerEvents.AsSpan(0, pointerEventCount);
+
+    /// <summary>Records a press or a release that happened since the last frame.</summary>
+    public void AddPointerEvent(Vector2 point, bool down)
+    {
+        if (pointerEventCount < PointerEventCapacity)
+        {
+            pointerEvents[pointerEventCount++] = new PointerEvent(point, down);
+        }
+    }
 
     /// <summary>Set while an overlay owns all input: the app sees no keys and no text.</summary>
     public bool Blocked { get; internal set; }
@@ -135,5 +154,6 @@ public sealed class InputState
         Array.Clear(repeated);
         textLength = 0;
         textConsumed = false;
+        pointerEventCount = 0;
     }
 }

@@ -69,11 +69,6 @@ internal sealed class PointerRouter(Runtime runtime)
     public void Process()
     {
         var input = runtime.Input;
-        var point = input.Pointer;
-        var down = input.PointerDown && input.PointerInside;
-        var pressEdge = down && !wasDown;
-        var releaseEdge = !down && wasDown;
-
         if (OpenDropdown is { } open && (open.GameObject.IsDestroyed || !open.GameObject.ActiveInHierarchy))
         {
             Close(open);
@@ -92,13 +87,51 @@ internal sealed class PointerRouter(Runtime runtime)
             }
         }
 
+        if (OpenDropdown is { } list)
+        {
+            ListKeys(list, input);
+        }
+
+        // Presses and releases that came between two frames, in order, then the state the frame ends in.
+        foreach (var e in input.PointerEvents)
+        {
+            if (e.Down != wasDown)
+            {
+                Route(e.Point, e.Down, inside: true);
+            }
+        }
+
+        var down = input.PointerDown && input.PointerInside;
+        Route(input.Pointer, down, input.PointerInside);
+
+        if (OpenDropdown is null)
+        {
+            if (input.Wheel != 0f && !down && Hovered is not null && Runtime.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
+            {
+                wheelTarget.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
+            }
+
+            ScrollKeys(input);
+        }
+
+        for (var i = 0; i < wasKeyDown.Length; i++)
+        {
+            wasKeyDown[i] = input.IsKeyDownRaw((Key)i);
+        }
+    }
+
+    /// <summary>Moves the pointer to a point with the button up or down: hovering, pressing, dragging, releasing.</summary>
+    private void Route(Vector2 point, bool down, bool inside)
+    {
+        var pressEdge = down && !wasDown;
+        var releaseEdge = !down && wasDown;
         if (OpenDropdown is not null)
         {
             ProcessOpenList(OpenDropdown, point, pressEdge, releaseEdge);
         }
         else
         {
-            Hovered = input.PointerInside ? runtime.HitTest(point) : null;
+            Hovered = inside ? runtime.HitTest(point) : null;
             if (pressEdge)
             {
                 pressed = Hovered;
@@ -113,18 +146,6 @@ internal sealed class PointerRouter(Runtime runtime)
             {
                 Release(point);
             }
-
-            if (input.Wheel != 0f && !down && Hovered is not null && Runtime.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
-            {
-                wheelTarget.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
-            }
-
-            ScrollKeys(input);
-        }
-
-        for (var i = 0; i < wasKeyDown.Length; i++)
-        {
-            wasKeyDown[i] = input.IsKeyDownRaw((Key)i);
         }
 
         wasDown = down;
@@ -181,10 +202,9 @@ internal sealed class PointerRouter(Runtime runtime)
         }
     }
 
-    private void ProcessOpenList(Dropdown d, Vector2 point, bool pressEdge, bool releaseEdge)
+    /// <summary>The keys and the wheel of an open list: Escape closes it and stays its own until released.</summary>
+    private void ListKeys(Dropdown d, InputState input)
     {
-        var input = runtime.Input;
-        Hovered = d;
         if (input.IsKeyDownRaw(Key.Escape))
         {
             input.Consume(Key.Escape);
@@ -197,7 +217,11 @@ internal sealed class PointerRouter(Runtime runtime)
         {
             d.ScrollList(input.Wheel < 0 ? 1 : -1);
         }
+    }
 
+    private void ProcessOpenList(Dropdown d, Vector2 point, bool pressEdge, bool releaseEdge)
+    {
+        Hovered = d;
         if (pressEdge)
         {
             pressedOption = d.OptionAt(point.X, point.Y, Canvas.Height);

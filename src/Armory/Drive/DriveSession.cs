@@ -130,7 +130,10 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                 w.WriteString("screen", Runtime.ActiveScreen);
                 break;
             case "tap":
-                Tap(DriveTargets.Resolve(Runtime, c), w);
+                Tap(DriveTargets.Resolve(Runtime, c), w, sameFrame: false);
+                break;
+            case "click":
+                Tap(DriveTargets.Resolve(Runtime, c), w, sameFrame: true);
                 break;
             case "select":
                 Select(c, w);
@@ -189,7 +192,9 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         }
     }
 
-    private void Tap(Platform.Objects.GameObject target, Utf8JsonWriter w)
+    /// <summary>A tap holds the pointer down for one frame; a click presses and releases it between two frames, as
+    /// a quick click, a touchpad tap or an automation tool does.</summary>
+    private void Tap(Platform.Objects.GameObject target, Utf8JsonWriter w, bool sameFrame)
     {
         if (!target.ActiveInHierarchy)
         {
@@ -200,10 +205,21 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         var hit = Runtime.Overlay is { IsShown: true } ? null : Runtime.HitTest(point);
         var input = Runtime.Input;
         input.Pointer = point;
-        input.PointerDown = true;
-        host.Step();
-        input.PointerDown = false;
-        host.Step();
+        if (sameFrame)
+        {
+            input.AddPointerEvent(point, down: true);
+            input.AddPointerEvent(point, down: false);
+            input.PointerDown = false;
+            host.Step();
+        }
+        else
+        {
+            input.PointerDown = true;
+            host.Step();
+            input.PointerDown = false;
+            host.Step();
+        }
+
         if (hit is null)
         {
             w.WriteNull("hit");

@@ -50,6 +50,31 @@ public class InputRoutingTests
     }
 
     [Fact]
+    public void PressesAndReleasesBetweenTwoFramesClickInTheOrderTheyHappened()
+    {
+        Probe.Journal.Clear();
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        var over = Canvas(100, 100);
+        var under = Canvas(10, 10);
+
+        // Two quick clicks and the press of a third, all within one frame: the frame ends with the button down.
+        host.Input.AddPointerEvent(over, down: true);
+        host.Input.AddPointerEvent(over, down: false);
+        host.Input.AddPointerEvent(under, down: true);
+        host.Input.AddPointerEvent(under, down: false);
+        host.Input.AddPointerEvent(over, down: true);
+        host.Input.Pointer = over;
+        host.Input.PointerDown = true;
+        host.RunFrames(1);
+        Assert.Equal(["over:tapped", "root:tapped"], Probe.Journal.Where(l => l.EndsWith("tapped", StringComparison.Ordinal)));
+        Assert.Equal(ButtonState.Pressed, runtime.FindObject("Root/Over")!.GetComponent<Button>()!.State);
+
+        host.Input.PointerDown = false;
+        host.RunFrames(1);
+        Assert.Equal(3, Probe.Journal.Count(l => l.EndsWith("tapped", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ADropdownOpensChoosesClosesAndOwnsEscapeWhileOpen()
     {
         var (runtime, host) = TestScreens.Start("I", Layout);

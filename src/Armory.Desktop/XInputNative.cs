@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+
+namespace Armory.Desktop;
+
+/// <summary>The few Xlib and XInput2 calls the raw button reader needs.</summary>
+internal static unsafe partial class XInputNative
+{
+    public const int GenericEvent = 35;
+    public const int AllMasterDevices = 1;
+    public const int RawButtonPress = 15;
+    public const int RawButtonRelease = 16;
+
+    /// <summary>Bytes of an XEvent, the union every event is read into.</summary>
+    public const int EventSize = 192;
+
+    private const string X11 = "libX11.so.6";
+    private const string Xi = "libXi.so.6";
+
+    /// <summary>The head of a generic event; <see cref="Data"/> is filled by XGetEventData.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct EventCookie
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public uint Cookie;
+        public void* Data;
+    }
+
+    /// <summary>The start of an XIRawEvent, as far as the button number.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct RawEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+        public int Flags;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct EventMask
+    {
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
+    }
+
+    [LibraryImport(X11)]
+    public static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(X11)]
+    public static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    public static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(X11)]
+    public static partial int XPending(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XNextEvent(nint display, void* ev);
+
+    [LibraryImport(X11)]
+    public static partial int XGetEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(X11)]
+    public static partial void XFreeEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(X11)]
+    public static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
+
+    [LibraryImport(Xi)]
+    public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
+
+    [LibraryImport(Xi)]
+    public static partial int XISelectEvents(nint display, nuint window, EventMask* masks, int count);
+}

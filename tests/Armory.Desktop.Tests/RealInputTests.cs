@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Numerics;
+using Armory.Desktop.Tests.Support;
+using Armory.Platform.Hosting;
+using Raylib_cs;
+
+namespace Armory.Desktop.Tests;
+
+/// <summary>The user's own mouse and keyboard, sent through the X server's test extension (xdotool): a click or a
+/// key tap whose press and release fall between two frames still reaches the app.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RealInputTests(WindowFixture window)
+{
+    [Fact]
+    public void AnXTestClickOnAWeaponRowOpensItAndAnXTestEscapeGoesBack() => window.Run(w =>
+    {
+        if (!OnPath("xdotool"))
+        {
+            Assert.Skip("needs xdotool to send real clicks and keys");
+        }
+
+        using var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new RecordingLinkOpener(),
+            Settings = AppSettings.Default,
+        });
+        var runtime = app.Runtime;
+        app.Start();
+        Raylib.SetWindowSize(540, 960);
+        Frames(w, runtime, 30);
+        var row = runtime.FindObject("Main/WeaponList/List/Content/Weapon07")!;
+        runtime.BringIntoView(row);
+        Frames(w, runtime, 60);
+
+        var centre = row.WorldPosition;
+        var pixel = w.Mapping.ToWindow(new Vector2(centre.X, centre.Y)) + Raylib.GetWindowPosition();
+        Xdotool("mousemove", "--sync", ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Frames(w, runtime, 5);
+        Assert.Equal(row, runtime.Hovered?.GameObject);
+
+        Xdotool("click", "1");
+        Assert.True(FramesUntil(w, runtime, () => runtime.ActiveScreen == "Weapen Deatels"), "the click did not open the weapon");
+        Assert.Equal(7, runtime.Store.GetInt("num"));
+
+        Xdotool("key", "Escape");
+        Assert.True(FramesUntil(w, runtime, () => runtime.ActiveScreen == "Main Screen"), "Escape did not go back");
+    });
+
+    private static void Frames(DesktopWindow w, Runtime runtime, int n) => FramesUntil(w, runtime, () => false, n);
+
+    /// <summary>Runs the window's own loop (its input read from the devices) until the condition holds.</summary>
+    private static bool FramesUntil(DesktopWindow w, Runtime runtime, Func<bool> condition, int max = 120)
+    {
+        for (var i = 0; i < max; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            w.UpdateMapping();
+            w.ReadInput(runtime.Input);
+            runtime.Frame(WindowFrameHost.TimeStep);
+            w.Present(runtime, null, 0, null);
+            Thread.Sleep(5);
+        }
+
+        return condition();
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo("xdotool", args) { UseShellExecute = false })!;
+        Assert.True(p.WaitForExit(10_000), "xdotool hung");
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
+}

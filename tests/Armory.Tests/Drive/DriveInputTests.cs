@@ -1,0 +1,50 @@
+using System.Text;
+using System.Text.Json;
+using Armory.Drive;
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Drive;
+
+/// <summary>The drive commands that stand for the user's own input: a click within one frame, keys with
+/// modifiers, typed text.</summary>
+public sealed class DriveInputTests
+{
+    private static JsonElement Send(DriveSession session, MemoryStream output, string line)
+    {
+        output.SetLength(0);
+        session.Handle(line);
+        using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(output.ToArray()));
+        return doc.RootElement.Clone();
+    }
+
+    [Fact]
+    public void AClickWithinOneFrameOpensTheWeaponAsATapDoes()
+    {
+        using var app = AppHarness.Start();
+        using var output = new MemoryStream();
+        var session = new DriveSession(app.Host, null, null, TextReader.Null, output);
+        var frame = app.Runtime.FrameCount;
+
+        var click = Send(session, output, """{"op":"click","path":"Main/WeaponList/List/Content/Weapon07"}""");
+        Assert.True(click.GetProperty("ok").GetBoolean(), click.ToString());
+        Assert.Equal("Main/WeaponList/List/Content/Weapon07", click.GetProperty("hit").GetString());
+        Assert.Equal(frame + 1, app.Runtime.FrameCount);
+        Assert.Equal(7, app.Runtime.Store.GetInt("num"));
+        app.Host.RunFrames(1);
+        Assert.Equal("Weapen Deatels", app.Runtime.ActiveScreen);
+
+        // Alt+Left is the back key.
+        Send(session, output, """{"op":"key","key":"Left","mods":["alt"],"frames":2}""");
+        Assert.Equal("Main Screen", app.Runtime.ActiveScreen);
+    }
+
+    [Fact]
+    public void TypedTextLongerThanAFrameTakesMoreFrames()
+    {
+        using var app = AppHarness.Start();
+        using var output = new MemoryStream();
+        var session = new DriveSession(app.Host, null, null, TextReader.Null, output);
+        Assert.Equal(1, Send(session, output, """{"op":"type","text":"ak-47 \u00e9"}""").GetProperty("frames").GetInt32());
+        Assert.Equal(2, Send(session, output, $$"""{"op":"type","text":"{{new string('x', 300)}}"}""").GetProperty("frames").GetInt32());
+    }
+}
