@@ -28,7 +28,6 @@ public sealed class RealInputTests(WindowFixture window)
         });
         var runtime = app.Runtime;
         app.Start();
-        Raylib.SetWindowSize(540, 960);
         Frames(w, runtime, 30);
         var row = runtime.FindObject("Main/WeaponList/List/Content/Weapon07")!;
         runtime.BringIntoView(row);
