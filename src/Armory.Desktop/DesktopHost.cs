@@ -94,6 +94,7 @@ public static class DesktopHost
 
     private static int RunIn(DesktopWindow window, Runtime runtime, DesktopOptions options, bool firstFrameRun)
     {
+        runtime.Clipboard = new WindowClipboard();
         var stop = new StopFlag();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);

@@ -25,6 +25,7 @@ public sealed class WindowFrameHost : IFrameHost, IDisposable
         Runtime = runtime;
         this.window = window;
         this.ownsWindow = ownsWindow;
+        runtime.Clipboard = new WindowClipboard();
     }
 
     public Runtime Runtime { get; }

@@ -8,6 +8,7 @@ public static class AppServices
     public static void Register(Runtime runtime, AppSettings settings)
     {
         runtime.AddService(new Screens.StoreLink(settings));
+        runtime.AddService(new Content.ComparisonRequest());
         Ads.AdComponents.RegisterServices(runtime, settings);
     }
 }

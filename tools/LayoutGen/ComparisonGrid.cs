@@ -1,3 +1,5 @@
+using Armory.Content;
+
 namespace Armory.LayoutGen;
 
 /// <summary>The three-column grid of the comparison screens: left value, the row's caption, right value.</summary>
@@ -49,6 +51,34 @@ public static class ComparisonGrid
         return y + height;
     }
 
+    /// <summary>Width of a figure in a figure row; the rest of the value cell holds the lead mark beside it.</summary>
+    public const float FigureWidth = 148;
+
+    /// <summary>Adds a row of one figure per side, each right-aligned in its own cell so that place values line up
+    /// down the column, followed by a hidden lead label (ids "{prefix}Lead{n}") that a component fills; returns the
+    /// y below it.</summary>
+    public static float FigureRow(Node card, int index, float y, float height, string caption, string leftTag, string rightTag, int figure)
+    {
+        var row = new Node($"Row{index:00}").At(0, y, Chrome.ContentWidth, height);
+        if (index % 2 == 1)
+        {
+            row.Image(Theme.Surface);
+        }
+
+        const float leadX = FigureWidth + Gap;
+        const float leadWidth = ValueWidth - leadX;
+        row.Add(
+            new Node("Left").Id($"leftFigure{figure}").Tag(leftTag).At(LeftX, 0, FigureWidth, height).Label("", Theme.Body, align: "right"),
+            new Node("LeftLead").Id($"leftLead{figure}").At(LeftX + leadX, 0, leadWidth, height)
+                .Label("", Theme.Caption, MarkColors.Better).Hidden(),
+            new Node("Caption").At(CaptionX, 0, CaptionWidth, height).Label(caption, Theme.Caption, Theme.TextSecondary, align: "center"),
+            new Node("Right").Id($"rightFigure{figure}").Tag(rightTag).At(RightX, 0, FigureWidth, height).Label("", Theme.Body, align: "right"),
+            new Node("RightLead").Id($"rightLead{figure}").At(RightX + leadX, 0, leadWidth, height)
+                .Label("", Theme.Caption, MarkColors.Better).Hidden());
+        card.Add(row);
+        return y + height;
+    }
+
     /// <summary>The height a wrapped value row needs for the longest of the given texts.</summary>
     public static float WrappedHeight(IEnumerable<string> texts, float size) =>
         MathF.Max(56, texts.Max(t => Chrome.TextHeight(t, size, ValueWidth)) + 20);
@@ -62,6 +92,23 @@ public static class ComparisonGrid
             .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, leftIndex);
         yield return new Node("Versus").At(Theme.Margin + width, y, Chrome.ContentWidth - (2 * width), height)
             .Label("vs", Theme.Caption, Theme.TextSecondary, align: "center");
+        yield return new Node("RightChooser").Id(rightId).At(Chrome.CanvasWidth - Theme.Margin - width, y, width, height)
+            .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, rightIndex);
+    }
+
+    /// <summary>The two choosers with a swap button between them, bound to an operation that exchanges them.</summary>
+    public static IEnumerable<Node> ChoosersWithSwap(float y, string leftId, string rightId, IReadOnlyList<string> options, int leftIndex, int rightIndex,
+        string swapTarget, string swapComponent, string swapOp)
+    {
+        const float swap = 96;
+        const float width = (Chrome.ContentWidth - swap - (2 * Gap)) / 2;
+        const float height = 96;
+        yield return new Node("LeftChooser").Id(leftId).At(Theme.Margin, y, width, height)
+            .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, leftIndex);
+        yield return new Node("Swap").Id("swap").At(Theme.Margin + width + Gap, y, swap, height)
+            .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors()).OnClick(swapTarget, swapComponent, swapOp).Add(
+                new Node("Icon").At(24, 14, 48, 48).Image(Theme.TextPrimary, "icons/swap.png"),
+                new Node("Caption").At(0, 62, swap, 28).Label("Swap", Theme.Caption, Theme.TextSecondary, align: "center"));
         yield return new Node("RightChooser").Id(rightId).At(Chrome.CanvasWidth - Theme.Margin - width, y, width, height)
             .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, rightIndex);
     }

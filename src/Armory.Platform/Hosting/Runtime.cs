@@ -39,6 +39,9 @@ public sealed class Runtime
 
     public ILinkOpener Links { get; set; }
 
+    /// <summary>Where copied text goes; a window host puts the system clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new RecordingClipboard();
+
     public InputState Input { get; } = new();
 
     public Camera MainCamera { get; set; } = new();

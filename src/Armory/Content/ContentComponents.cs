@@ -15,5 +15,8 @@ public static class ContentComponents
         registry.Add<A3ttachmentComplerDataController>();
         registry.Add<A4ttachmentComplerDataController>();
         registry.Add<TierTint>();
+        registry.Add<WeaponComparison>();
+        registry.Add<WeaponDetailsActions>();
+        registry.Add<AttachmentComparison>();
     }
 }

@@ -64,6 +64,9 @@ public static class DriveSnapshot
 
         w.WriteEndArray();
 
+        // The last text the app copied (null before any copy), whichever clipboard the host gave it.
+        w.WriteString("clipboard", runtime.Clipboard.Text);
+
         w.WriteStartArray("log");
         foreach (var line in runtime.Log.Lines)
         {

@@ -9,8 +9,14 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     private const float IntroTop = Theme.Header + 16;
     private const float IntroHeight = 72;
     private const float ChoosersTop = IntroTop + IntroHeight + 8;
-    private const float TableTop = ChoosersTop + 96 + Theme.Padding;
-    private const float ChangeRow = 80;
+    private const float AboutTop = ChoosersTop + 96 + Theme.Padding;
+    private const float AboutWidth = 312;
+    private const float AboutHeight = 232;
+    private const float TableTop = AboutTop + AboutHeight + Theme.Padding;
+    private const float ChangeRow = 96;
+    private const float IconSize = 72;
+
+    private static readonly string[] KindIcons = ["barrel", "muzzle", "grip", "stock", "laser", "sight"];
 
     public abstract string File { get; }
 
@@ -24,6 +30,9 @@ public abstract class AttachmentCompareLayout : IScreenLayout
 
     /// <summary>The component kinds driving the left and the right column.</summary>
     protected abstract (string Left, string Right) Controllers { get; }
+
+    /// <summary>The built-in table both columns read, "A" or "B", as the screen's AttachmentComparison names it.</summary>
+    protected abstract string Table { get; }
 
     /// <summary>The attachment names, one per table row, in row order.</summary>
     protected abstract IReadOnlyList<string> Names { get; }
@@ -39,29 +48,92 @@ public abstract class AttachmentCompareLayout : IScreenLayout
             ("Accuracy", AttachmentTable.Accuracy),
             ("Range", AttachmentTable.Range),
         ];
+        var leftChanges = new JsonArray();
+        var rightChanges = new JsonArray();
         for (var i = 0; i < rows.Length; i++)
         {
             y = ComparisonGrid.Row(card, i, y, ChangeRow, rows[i].Caption,
                 AttachmentTags.Left[rows[i].Column], AttachmentTags.Right[rows[i].Column], Theme.Heading);
+            leftChanges.Add($"Changes/Row{i:00}/Left");
+            rightChanges.Add($"Changes/Row{i:00}/Right");
         }
 
         var height = y + 8;
         card.At(Theme.Margin, TableTop, Chrome.ContentWidth, height);
 
-        const string legend = "Each figure is the change the attachment makes to the weapon's rating; \"-\" means it leaves that rating alone.";
+        const string legend = "Green is a gain, red a cost; \"-\" means the attachment leaves that rating alone. Each figure is the change to the weapon's rating.";
         var legendTop = TableTop + height + Theme.Padding;
         var (left, right) = Controllers;
         yield return Chrome.Background("CompareAttachments").Id(RootId)
             .Component(left, new JsonObject { ["dropdown"] = "#leftAttachment" })
             .Component(right, new JsonObject { ["dropdown2"] = "#rightAttachment" })
             .Component("BotBtnController")
+            .Component("AttachmentComparison", new JsonObject
+            {
+                ["table"] = Table,
+                ["leftChooser"] = "#leftAttachment",
+                ["rightChooser"] = "#rightAttachment",
+                ["leftChanges"] = Prefixed(leftChanges),
+                ["rightChanges"] = Prefixed(rightChanges),
+                ["leftKind"] = "#leftKind",
+                ["rightKind"] = "#rightKind",
+                ["leftAbout"] = "#leftAbout",
+                ["rightAbout"] = "#rightAbout",
+                ["leftIcons"] = IconRefs("left"),
+                ["rightIcons"] = IconRefs("right"),
+            })
             .Add(
                 Chrome.Header(Title, "#" + RootId, "BotBtnController", "BackToToComperation"),
                 new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight)
                     .Label("Pick two attachments to see what each one changes.", Theme.Body, Theme.TextSecondary, wrap: true),
+                About("LeftAbout", "left", Theme.Margin),
+                About("RightAbout", "right", Chrome.CanvasWidth - Theme.Margin - AboutWidth),
                 card,
                 new Node("Legend").At(Theme.Margin, legendTop, Chrome.ContentWidth, Chrome.TextHeight(legend, Theme.Caption, Chrome.ContentWidth))
                     .Label(legend, Theme.Caption, Theme.TextSecondary, valign: "top", wrap: true))
             .Add([.. ComparisonGrid.Choosers(ChoosersTop, "leftAttachment", "rightAttachment", Names, 0, 1)]);
+    }
+
+    // The change labels are the card's rows, found by path under the screen's root.
+    private static JsonArray Prefixed(JsonArray paths)
+    {
+        var refs = new JsonArray();
+        foreach (var p in paths)
+        {
+            refs.Add("CompareAttachments/" + (string)p!);
+        }
+
+        return refs;
+    }
+
+    private static JsonArray IconRefs(string side)
+    {
+        var refs = new JsonArray();
+        foreach (var kind in KindIcons)
+        {
+            refs.Add($"#{side}Icon_{kind}");
+        }
+
+        return refs;
+    }
+
+    /// <summary>One side's card under its chooser: the kind's icon and name, then a line on what the attachment is
+    /// for; the component shows the icon of the chosen kind and writes the texts.</summary>
+    private static Node About(string name, string side, float x)
+    {
+        const float inner = AboutWidth - (2 * Theme.Padding);
+        var card = new Node(name).At(x, AboutTop, AboutWidth, AboutHeight).Image(Theme.Surface2, radius: Theme.Radius);
+        foreach (var kind in KindIcons)
+        {
+            card.Add(new Node("Icon_" + kind).Id($"{side}Icon_{kind}").At(Theme.Padding, Theme.Padding, IconSize, IconSize)
+                .Image(Theme.Accent, $"icons/attachment_{kind}.png").Hidden());
+        }
+
+        const float textTop = Theme.Padding + IconSize + 16;
+        return card.Add(
+            new Node("Kind").Id(side + "Kind").At(Theme.Padding + IconSize + 16, Theme.Padding, inner - IconSize - 16, IconSize)
+                .Label("", Theme.Body, Theme.TextSecondary),
+            new Node("About").Id(side + "About").At(Theme.Padding, textTop, inner, AboutHeight - textTop - Theme.Padding)
+                .Label("", Theme.Caption, valign: "top", wrap: true));
     }
 }

@@ -16,5 +16,7 @@ public sealed class BRCompareLayout : AttachmentCompareLayout
 
     protected override (string Left, string Right) Controllers => ("AttachmentComplerDataController", "AttachmentComplerDataController2");
 
+    protected override string Table => "A";
+
     protected override IReadOnlyList<string> Names => AttachmentTables.NamesA;
 }

@@ -18,6 +18,9 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     private const float PictureHeight = 150;
     private const float PictureWidth = 312;
     private const float FigureRow = 52;
+    private const float SummaryHeight = 48;
+
+    private static readonly int FigureCount = Enum.GetValues<Figure>().Length;
 
     public string File => "compare_weapons.json";
 
@@ -29,7 +32,10 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         var content = new Node("Content").Id("compareContent");
         var y = 0f;
         content.Add(Pictures("LeftPictures", "l", Theme.Margin, y), Pictures("RightPictures", "r", Chrome.CanvasWidth - Theme.Margin - PictureWidth, y));
-        y += PictureHeight + Cards.Gap;
+        y += PictureHeight + 8;
+        content.Add(new Node("Summary").Id("summary").At(Theme.Margin, y, Chrome.ContentWidth, SummaryHeight)
+            .Label("", Theme.Body, align: "center"));
+        y += SummaryHeight + 8;
         y = Table(content, y) + Cards.Gap;
         y = About(content, y);
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
@@ -38,10 +44,32 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             .Component("ControllerForDataCoumper", new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
             .Component("ControllerForDataCoumper2", new JsonObject { ["WImage2"] = PictureRefs("r"), ["dropdown2"] = "#rightWeapon" })
             .Component("BotBtnController")
+            .Component("WeaponComparison", new JsonObject
+            {
+                ["leftChooser"] = "#leftWeapon",
+                ["rightChooser"] = "#rightWeapon",
+                ["leftFigures"] = Refs("leftFigure"),
+                ["rightFigures"] = Refs("rightFigure"),
+                ["leftLeads"] = Refs("leftLead"),
+                ["rightLeads"] = Refs("rightLead"),
+                ["summary"] = "#summary",
+            })
             .Add(
                 Chrome.Header("Compare weapons", "#compare", "BotBtnController", "BackToToComperation"),
                 new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Scroll("#compareContent").Add(content))
-            .Add([.. ComparisonGrid.Choosers(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1)]);
+            .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", "WeaponComparison", "Swap")]);
+    }
+
+    /// <summary>References to the eight objects of one figure column, "#{prefix}0" to "#{prefix}7".</summary>
+    private static JsonArray Refs(string prefix)
+    {
+        var refs = new JsonArray();
+        for (var f = 0; f < FigureCount; f++)
+        {
+            refs.Add($"#{prefix}{f}");
+        }
+
+        return refs;
     }
 
     private static JsonArray PictureRefs(string prefix)
@@ -96,9 +124,12 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             ("Ammo", StatTags.Ammo, StatTags.Ammo2),
             ("Magazine", StatTags.Mags, StatTags.Mags2),
         ];
-        foreach (var f in figures)
+        for (var f = 0; f < figures.Length; f++)
         {
-            rowY = ComparisonGrid.Row(card, i++, rowY, FigureRow, f.Caption, f.Left, f.Right);
+            // The first eight rows are the figures, in the order the marks count them.
+            rowY = f < FigureCount
+                ? ComparisonGrid.FigureRow(card, i++, rowY, FigureRow, figures[f].Caption, figures[f].Left, figures[f].Right, f)
+                : ComparisonGrid.Row(card, i++, rowY, FigureRow, figures[f].Caption, figures[f].Left, figures[f].Right);
         }
 
         rowY = ComparisonGrid.Row(card, i, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.nots), Theme.Caption),

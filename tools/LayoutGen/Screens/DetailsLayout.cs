@@ -14,6 +14,7 @@ public sealed class DetailsLayout : IScreenLayout
     private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
     private const float StatRow = 56;
     private const float PictureCard = 296;
+    private const float CompareWithHeight = 96;
 
     public string File => "details.json";
 
@@ -25,6 +26,7 @@ public sealed class DetailsLayout : IScreenLayout
         var y = Theme.Margin;
         y = Add(content, PictureCardNode(y), y, PictureCard);
         y = Add(content, Summary(y, out var height), y, height);
+        y = Add(content, CompareWithButton(y), y, CompareWithHeight);
         y = Add(content, StatCard("Figures", "figures", y, out height,
         [
             ("DPS", StatTags.Dps),
@@ -55,6 +57,8 @@ public sealed class DetailsLayout : IScreenLayout
         yield return Chrome.Background("Details").Id("details")
             .Component("BtnController", new JsonObject { ["WImage"] = pictures })
             .Component("GoBackBtn")
+            .Component("BotBtnController")
+            .Component("WeaponDetailsActions")
             .Add(
                 Chrome.Header("Weapon", "#details", "GoBackBtn", "GoBackToMainMenu"),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
@@ -90,6 +94,16 @@ public sealed class DetailsLayout : IScreenLayout
                 .Label("", Theme.Body, Theme.TierNone, align: "right").Component("TierTint"),
             new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, Theme.Padding + 104, Inner, 40).Label("", Theme.Caption, Theme.TextSecondary));
     }
+
+    /// <summary>A card-wide button that opens the weapon comparison with this weapon on the left.</summary>
+    /// <remarks>The root's BotBtnController does the counting and the load, as the hub's button to that screen does.</remarks>
+    private static Node CompareWithButton(float y) =>
+        new Node("CompareWith").Id("compareWith").At(Theme.Margin, y, Chrome.ContentWidth, CompareWithHeight)
+            .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
+            .OnClick("#details", "WeaponDetailsActions", "CompareWith").Add(
+                new Node("Icon").At(Theme.Padding, 24, 48, 48).Image(Theme.Accent, "icons/compare.png"),
+                new Node("Caption").At(Theme.Padding + 72, 0, Inner - 120, CompareWithHeight).Label("Compare with\u2026", Theme.Body),
+                new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, CompareWithHeight).Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center"));
 
     /// <summary>A titled card of rows: caption on the left, the value right-aligned.</summary>
     private static Node StatCard(string title, string name, float y, out float height, (string Caption, string Tag)[] rows)

@@ -16,5 +16,7 @@ public sealed class MPCompareLayout : AttachmentCompareLayout
 
     protected override (string Left, string Right) Controllers => ("A3ttachmentComplerDataController", "A4ttachmentComplerDataController");
 
+    protected override string Table => "B";
+
     protected override IReadOnlyList<string> Names => AttachmentTables.NamesB;
 }

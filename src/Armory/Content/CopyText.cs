@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace Armory.Content;
+
+/// <summary>The plain-text summaries Ctrl+C copies: names first, then one line per figure, the texts as shown.</summary>
+public static class CopyText
+{
+    /// <summary>One weapon: its name, then "DPS: 385" and so on.</summary>
+    public static string ForWeapon(WeaponEntry entry)
+    {
+        var text = new StringBuilder(entry.name).Append('\n');
+        for (var f = 0; f < FigureComparison.FigureCount; f++)
+        {
+            text.Append(WeaponFigures.NameOf((Figure)f)).Append(": ").Append(WeaponFigures.TextOf(entry, (Figure)f)).Append('\n');
+        }
+
+        return text.ToString(0, text.Length - 1);
+    }
+
+    /// <summary>Two weapons: "AK47 | M4", then "DPS: 385 | 270" and so on.</summary>
+    public static string ForWeapons(WeaponEntry left, WeaponEntry right)
+    {
+        var text = new StringBuilder().Append(left.name).Append(" | ").Append(right.name).Append('\n');
+        for (var f = 0; f < FigureComparison.FigureCount; f++)
+        {
+            text.Append(WeaponFigures.NameOf((Figure)f)).Append(": ")
+                .Append(WeaponFigures.TextOf(left, (Figure)f)).Append(" | ").Append(WeaponFigures.TextOf(right, (Figure)f)).Append('\n');
+        }
+
+        return text.ToString(0, text.Length - 1);
+    }
+
+    /// <summary>Two attachments of one table: their names, then "Rate: - | +2-5" and so on.</summary>
+    public static string ForAttachments(IReadOnlyList<string> names, AttachmentTable table, int leftRow, int rightRow)
+    {
+        var text = new StringBuilder().Append(names[leftRow]).Append(" | ").Append(names[rightRow]).Append('\n');
+        for (var column = 0; column < AttachmentTable.ColumnCount; column++)
+        {
+            text.Append(AttachmentChanges.CaptionOf(column)).Append(": ")
+                .Append(table.Cell(leftRow, column)).Append(" | ").Append(table.Cell(rightRow, column)).Append('\n');
+        }
+
+        return text.ToString(0, text.Length - 1);
+    }
+}
