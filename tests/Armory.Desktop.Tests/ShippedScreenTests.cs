@@ -35,7 +35,10 @@ public sealed class ShippedScreenTests(WindowFixture window)
         foreach (var (width, height) in new[] { (540, 960), (900, 700) })
         {
             Raylib_cs.Raylib.SetWindowSize(width, height);
-            for (var i = 0; i < 30; i++)
+
+            // Past the font book's sweep of faces left unused by the resize (120 frames after it), which frees
+            // them through raylib: settling after a resize, not the running screen's work.
+            for (var i = 0; i < 150; i++)
             {
                 host.Step();
             }
