@@ -96,8 +96,8 @@ public static class DesktopHost
     {
         runtime.Clipboard = new WindowClipboard();
         var stop = new StopFlag();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
+        using var signals = QuitSignals.Register(stop.Handle);
+        DisplayLoss.Watch(runtime);
         try
         {
             Loop(runtime, window, options, stop, firstFrameRun);
@@ -106,6 +106,7 @@ public static class DesktopHost
         {
             runtime.Quit();
             window.Dispose();
+            DisplayLoss.Stop();
         }
 
         return 0;

@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using Armory.Platform.Storage;
+
+namespace Armory.Tests.Reliability;
+
+/// <summary>The window app met by the signals and events that end a desktop program from outside: each quits it as
+/// closing the window does, so its quit operations run and the store is written (on the main screen, the quit
+/// operation empties the store).</summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private const string Seeded = """{"version":1,"values":{"num":{"int":7},"NUM":{"int":3}}}""";
+
+    private readonly string dir = Directory.CreateTempSubdirectory("armory-signals-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Theory]
+    [InlineData("HUP")]
+    [InlineData("USR1")]
+    [InlineData("USR2")]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("the X server ends")]
+    public void TheWindowAppQuitsAsClosingItsWindowDoes(string how)
+    {
+        if (!OperatingSystem.IsLinux() || !OnPath("Xvfb") || !OnPath("xwininfo"))
+        {
+            Assert.Skip("needs Xvfb and xwininfo (x11-utils) to run a window on a display of its own");
+        }
+
+        File.WriteAllText(Path.Combine(dir, StoreFile.FileName), Seeded);
+        using var server = XServer.Start();
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "armory.dll"));
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dir);
+        info.Environment["DISPLAY"] = server.Display;
+        var stderr = new System.Text.StringBuilder();
+        using var app = new Process { StartInfo = info };
+        app.ErrorDataReceived += (_, e) =>
+        {
+            lock (stderr)
+            {
+                stderr.AppendLine(e.Data);
+            }
+        };
+        app.OutputDataReceived += (_, _) => { };
+        app.Start();
+        app.BeginErrorReadLine();
+        app.BeginOutputReadLine();
+        try
+        {
+            Assert.True(server.WaitForWindow("Armory ", TimeSpan.FromSeconds(30)), "the window did not appear");
+
+            // The window is listed as it opens; the app takes its signals from its first frame on.
+            Thread.Sleep(1000);
+            if (how == "the X server ends")
+            {
+                server.Dispose();
+            }
+            else
+            {
+                Assert.Equal(0, Run("kill", "-s", how, app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            }
+
+            Assert.True(app.WaitForExit(TimeSpan.FromSeconds(30)), $"still running after {how}");
+            app.WaitForExit();
+        }
+        finally
+        {
+            if (!app.HasExited)
+            {
+                app.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(app.ExitCode == 0, $"exit {app.ExitCode} after {how}: {stderr}");
+        Assert.Empty(StoreFile.Parse(File.ReadAllBytes(Path.Combine(dir, StoreFile.FileName))));
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, program)));
+
+    private static int Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    /// <summary>An Xvfb of the test's own on a free display number, so that ending it ends no one else's.</summary>
+    private sealed class XServer : IDisposable
+    {
+        private readonly Process process;
+        private bool ended;
+
+        private XServer(Process process, string display)
+        {
+            this.process = process;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static XServer Start()
+        {
+            for (var attempt = 0; attempt < 20; attempt++)
+            {
+                var number = Random.Shared.Next(200, 900);
+                if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+                {
+                    continue;
+                }
+
+                var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { $":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp" })
+                {
+                    info.ArgumentList.Add(a);
+                }
+
+                var process = new Process { StartInfo = info };
+                process.ErrorDataReceived += (_, _) => { };
+                process.OutputDataReceived += (_, _) => { };
+                process.Start();
+                process.BeginErrorReadLine();
+                process.BeginOutputReadLine();
+                var clock = Stopwatch.StartNew();
+                while (!process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+                {
+                    if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                    {
+                        return new XServer(process, $":{number}");
+                    }
+
+                    Thread.Sleep(50);
+                }
+
+                if (!process.HasExited)
+                {
+                    process.Kill();
+                }
+
+                process.Dispose();
+            }
+
+            throw new InvalidOperationException("no display number was free for Xvfb");
+        }
+
+        public bool WaitForWindow(string titleStart, TimeSpan patience)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < patience)
+            {
+                var info = new ProcessStartInfo("xwininfo") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+                foreach (var a in new[] { "-display", Display, "-root", "-tree" })
+                {
+                    info.ArgumentList.Add(a);
+                }
+
+                using (var p = Process.Start(info)!)
+                {
+                    var text = p.StandardOutput.ReadToEnd();
+                    p.WaitForExit();
+                    if (text.Contains($"\"{titleStart}", StringComparison.Ordinal))
+                    {
+                        return true;
+                    }
+                }
+
+                Thread.Sleep(100);
+            }
+
+            return false;
+        }
+
+        public void Dispose()
+        {
+            if (ended)
+            {
+                return;
+            }
+
+            ended = true;
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+    }
+}
