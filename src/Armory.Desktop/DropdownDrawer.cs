@@ -18,6 +18,9 @@ internal sealed class DropdownDrawer(Painter painter)
     private static readonly Color OnAccent = Color.Grey(18);
     private static readonly Color Secondary = Color.Grey(170);
 
+    /// <summary>The canvas size of a heading row's text: the caption size.</summary>
+    private const float HeadingSize = 22f;
+
     private readonly ConditionalWeakTable<Dropdown, DropdownText> texts = new();
 
     public void DrawCaption(Dropdown d, Rectangle box, float cornerRadius, Runtime runtime)
@@ -54,24 +57,37 @@ internal sealed class DropdownDrawer(Painter painter)
 
         var options = d.Options;
         var rowHeight = d.RowHeight;
-        var rows = Math.Min(options.Count, Dropdown.MaxVisibleRows);
+        var total = d.RowCount;
+        var rows = Math.Min(total, Dropdown.MaxVisibleRows);
         var input = runtime.Input;
         var hover = input.PointerInside ? d.OptionAt(input.Pointer.X, input.Pointer.Y, Canvas.Height) : -1;
         var face = painter.FaceFor(d.FontSize, out var px);
+        var headingFace = painter.FaceFor(HeadingSize, out var headingPx);
         var text = TextOf(d);
         var inset = 6f * s;
 
-        // Room on the right for the list's scrollbar when it has more options than rows.
-        var barRoom = options.Count > rows ? 12f * s : 0f;
-        for (var row = 0; row < rows; row++)
+        // Room on the right for the list's scrollbar when it has more rows than it shows.
+        var barRoom = total > rows ? 12f * s : 0f;
+        for (var visible = 0; visible < rows; visible++)
         {
-            var index = d.ListScroll + row;
-            if (index >= options.Count)
+            var row = d.ListScroll + visible;
+            if (row >= total)
             {
                 break;
             }
 
-            var rowRect = painter.Mapping.ToWindow(new WorldRect(list.X, list.Top - ((row + 1) * rowHeight), list.Width, rowHeight));
+            var rowRect = painter.Mapping.ToWindow(new WorldRect(list.X, list.Top - ((visible + 1) * rowHeight), list.Width, rowHeight));
+            var textBox = new Rectangle(rowRect.X + (24f * s), rowRect.Y, MathF.Max(0f, rowRect.Width - (48f * s)), rowRect.Height);
+            var index = d.OptionOfRow(row);
+            if (index < 0)
+            {
+                // A heading: smaller, secondary, sitting low in its row so that it reads with the options below.
+                var heading = text.Row(row);
+                heading.Update(d.HeadingOfRow(row) ?? "", 0, headingFace, headingPx, false, 0f, painter.Fonts);
+                painter.Text(heading, headingFace, headingPx, textBox, TextAlign.Left, VerticalAlign.Bottom, 1.3f, Secondary);
+                continue;
+            }
+
             var inner = new Rectangle(rowRect.X + inset, rowRect.Y + (inset / 2f), rowRect.Width - (2f * inset) - barRoom, rowRect.Height - inset);
             var colour = Color.White;
             if (index == d.Value)
@@ -84,17 +100,16 @@ internal sealed class DropdownDrawer(Painter painter)
                 painter.Fill(inner, RowHover, 8f * s);
             }
 
-            var option = text.Option(index);
+            var option = text.Row(row);
             option.Update(options[index], 0, face, px, false, 0f, painter.Fonts);
-            var textBox = new Rectangle(rowRect.X + (24f * s), rowRect.Y, MathF.Max(0f, rowRect.Width - (48f * s)), rowRect.Height);
             painter.Text(option, face, px, textBox, TextAlign.Left, VerticalAlign.Middle, 1.3f, colour);
         }
 
-        if (options.Count > rows && rows > 0)
+        if (total > rows && rows > 0)
         {
             var track = box.Height - (16f * s);
-            var thumb = MathF.Max(24f * s, track * rows / options.Count);
-            var maxScroll = options.Count - rows;
+            var thumb = MathF.Max(24f * s, track * rows / total);
+            var maxScroll = total - rows;
             var t = maxScroll <= 0 ? 0f : (float)d.ListScroll / maxScroll;
             var bar = new Rectangle(box.X + box.Width - (12f * s), box.Y + (8f * s) + (t * (track - thumb)), 5f * s, thumb);
             painter.Fill(bar, new Color(1f, 1f, 1f, 0.4f), 2.5f * s);

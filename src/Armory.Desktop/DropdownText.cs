@@ -1,13 +1,13 @@
 namespace Armory.Desktop;
 
-/// <summary>The cached text layouts of one dropdown: its caption and its option rows.</summary>
+/// <summary>The cached text layouts of one dropdown: its caption and the rows of its open list.</summary>
 internal sealed class DropdownText
 {
     private TextLayout[] options = [];
 
     public TextLayout Caption { get; } = new();
 
-    public TextLayout Option(int index)
+    public TextLayout Row(int index)
     {
         if (index >= options.Length)
         {

@@ -98,18 +98,18 @@ public static class ComparisonGrid
 
     /// <summary>The two choosers with a swap button between them, bound to an operation that exchanges them.</summary>
     public static IEnumerable<Node> ChoosersWithSwap(float y, string leftId, string rightId, IReadOnlyList<string> options, int leftIndex, int rightIndex,
-        string swapTarget, string swapComponent, string swapOp)
+        string swapTarget, string swapComponent, string swapOp, IReadOnlyList<(int First, string Heading)>? groups = null)
     {
         const float swap = 96;
         const float width = (Chrome.ContentWidth - swap - (2 * Gap)) / 2;
         const float height = 96;
         yield return new Node("LeftChooser").Id(leftId).At(Theme.Margin, y, width, height)
-            .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, leftIndex);
+            .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, leftIndex, groups: groups);
         yield return new Node("Swap").Id("swap").At(Theme.Margin + width + Gap, y, swap, height)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors()).OnClick(swapTarget, swapComponent, swapOp).Add(
                 new Node("Icon").At(24, 14, 48, 48).Image(Theme.TextPrimary, "icons/swap.png"),
                 new Node("Caption").At(0, 62, swap, 28).Label("Swap", Theme.Caption, Theme.TextSecondary, align: "center"));
         yield return new Node("RightChooser").Id(rightId).At(Chrome.CanvasWidth - Theme.Margin - width, y, width, height)
-            .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, rightIndex);
+            .Image(Theme.Raised, radius: Theme.Radius).Dropdown(options, rightIndex, groups: groups);
     }
 }

@@ -114,9 +114,14 @@ public sealed class Node(string name)
         return this;
     }
 
-    public Node Dropdown(IEnumerable<string> options, int index = 0, float size = Theme.Body)
+    public Node Dropdown(IEnumerable<string> options, int index = 0, float size = Theme.Body, IEnumerable<(int First, string Heading)>? groups = null)
     {
         dropdown = new JsonObject { ["options"] = new JsonArray([.. options.Select(o => (JsonNode)o)]), ["index"] = index, ["size"] = size };
+        if (groups is not null)
+        {
+            dropdown["groups"] = new JsonArray([.. groups.Select(g => (JsonNode)new JsonObject { ["first"] = g.First, ["heading"] = g.Heading })]);
+        }
+
         return this;
     }
 

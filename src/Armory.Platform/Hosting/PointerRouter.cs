@@ -196,7 +196,7 @@ internal sealed class PointerRouter(Runtime runtime)
             case Dropdown d when d.Options.Count > 0:
                 d.IsOpen = true;
                 d.ListScroll = 0;
-                d.ScrollList(Math.Max(0, d.Value - (Dropdown.MaxVisibleRows / 2)));
+                d.ScrollList(Math.Max(0, d.RowOf(d.Value) - (Dropdown.MaxVisibleRows / 2)));
                 OpenDropdown = d;
                 break;
         }
@@ -225,7 +225,7 @@ internal sealed class PointerRouter(Runtime runtime)
         if (pressEdge)
         {
             pressedOption = d.OptionAt(point.X, point.Y, Canvas.Height);
-            if (pressedOption < 0 && !d.GameObject.WorldRect.Contains(point.X, point.Y))
+            if (pressedOption < 0 && !d.GameObject.WorldRect.Contains(point.X, point.Y) && !d.ListRect(Canvas.Height).Contains(point.X, point.Y))
             {
                 // A press outside the list closes it and goes nowhere else.
                 Close(d);

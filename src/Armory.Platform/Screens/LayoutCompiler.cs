@@ -161,6 +161,23 @@ public static class LayoutCompiler
             throw new LayoutException(ctx.File, path, "dropdown.index", "index must be -1 or more");
         }
 
+        if (obj.Dropdown?.Groups is { } groups)
+        {
+            for (var g = 0; g < groups.Count; g++)
+            {
+                var where = $"dropdown.groups[{g}]";
+                if (groups[g] is not { Heading: not null } group)
+                {
+                    throw new LayoutException(ctx.File, path, where, "expected a heading and the first option under it");
+                }
+
+                if (group.First < 0 || group.First >= obj.Dropdown.Options.Count || (g > 0 && group.First < groups[g - 1].First))
+                {
+                    throw new LayoutException(ctx.File, path, where + ".first", "each heading's first option must be an option, in option order");
+                }
+            }
+        }
+
         return new TemplateNode
         {
             Name = obj.Name,

@@ -8,4 +8,7 @@ public sealed class LayoutDropdown
     public int Index { get; set; }
 
     public float Size { get; set; } = 26f;
+
+    /// <summary>Headings that group the options in the open list, in option order; optional.</summary>
+    public List<LayoutDropdownGroup>? Groups { get; set; }
 }

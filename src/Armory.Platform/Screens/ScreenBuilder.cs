@@ -128,6 +128,11 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
         {
             var d = new Dropdown { FontSize = dd.Size, Started = true };
             d.SetOptions(dd.Options);
+            if (dd.Groups is { Count: > 0 } groups)
+            {
+                d.SetHeadings(groups.Select(g => new DropdownHeading(g.First, g.Heading)));
+            }
+
             d.SetValueWithoutNotify(dd.Index);
             o.AddComponent(d);
         }

@@ -10,14 +10,27 @@ public sealed class Dropdown : Widget
     public const int MaxVisibleRows = 7;
 
     private string[] options = [];
+    private DropdownHeading[] headings = [];
+
+    // The open list's rows, top to bottom: the option each row shows, or -1 for a heading row; and the row of each
+    // option. Without headings the two are the identity.
+    private int[] rowOption = [];
+    private int[] optionRow = [];
+    private string?[] rowHeading = [];
 
     public IReadOnlyList<string> Options => options;
+
+    /// <summary>The headings that group the options in the open list, in option order.</summary>
+    public IReadOnlyList<DropdownHeading> Headings => headings;
+
+    /// <summary>Rows of the open list: every option and every heading.</summary>
+    public int RowCount => rowOption.Length;
 
     public int Value { get; private set; }
 
     public bool IsOpen { get; internal set; }
 
-    /// <summary>First option row shown by the open list.</summary>
+    /// <summary>First row (option or heading) shown by the open list.</summary>
     public int ListScroll { get; internal set; }
 
     public float FontSize { get; set; } = 26f;
@@ -27,7 +40,29 @@ public sealed class Dropdown : Widget
     /// <summary>The caption: the selected option's text, or empty when none is selected.</summary>
     public string Caption => Value >= 0 && Value < options.Length ? options[Value] : "";
 
-    public void SetOptions(IEnumerable<string> values) => options = [.. values];
+    public void SetOptions(IEnumerable<string> values)
+    {
+        options = [.. values];
+        headings = [.. headings.Where(h => h.FirstOption < options.Length)];
+        BuildRows();
+    }
+
+    /// <summary>Groups the options under headings; a heading whose first option does not exist is left out.</summary>
+    /// <remarks>Headings only add rows to the open list: the options and their indexes stay as they are.</remarks>
+    public void SetHeadings(IEnumerable<DropdownHeading> values)
+    {
+        headings = [.. values.Where(h => h.FirstOption >= 0 && h.FirstOption < options.Length).OrderBy(h => h.FirstOption)];
+        BuildRows();
+    }
+
+    /// <summary>The option a row of the open list shows, or -1 for a heading row or a row outside the list.</summary>
+    public int OptionOfRow(int row) => row >= 0 && row < rowOption.Length ? rowOption[row] : -1;
+
+    /// <summary>The heading text of a heading row, or null for an option row.</summary>
+    public string? HeadingOfRow(int row) => row >= 0 && row < rowHeading.Length ? rowHeading[row] : null;
+
+    /// <summary>The open list's row of an option (0 for an index outside the options).</summary>
+    public int RowOf(int option) => option >= 0 && option < optionRow.Length ? optionRow[option] : 0;
 
     /// <summary>Sets the index as a layout or test would, with no notion of a user's choice.</summary>
     public void SetValueWithoutNotify(int value) => Value = value;
@@ -46,7 +81,7 @@ public sealed class Dropdown : Widget
     public WorldRect ListRect(float canvasHeight)
     {
         var own = GameObject.WorldRect;
-        var rows = Math.Min(options.Length, MaxVisibleRows);
+        var rows = Math.Min(RowCount, MaxVisibleRows);
         var height = rows * RowHeight;
         var y = own.Y - height;
         if (y < 0f)
@@ -70,14 +105,34 @@ public sealed class Dropdown : Widget
             return -1;
         }
 
-        var row = (int)((list.Top - y) / RowHeight) + ListScroll;
-        return row >= 0 && row < options.Length ? row : -1;
+        return OptionOfRow((int)((list.Top - y) / RowHeight) + ListScroll);
     }
 
-    /// <summary>Scrolls the open list by whole rows, kept within its options.</summary>
+    /// <summary>Scrolls the open list by whole rows, kept within its rows.</summary>
     public void ScrollList(int rows)
     {
-        var max = Math.Max(0, options.Length - MaxVisibleRows);
+        var max = Math.Max(0, RowCount - MaxVisibleRows);
         ListScroll = Math.Clamp(ListScroll + rows, 0, max);
+    }
+
+    private void BuildRows()
+    {
+        rowOption = new int[options.Length + headings.Length];
+        optionRow = new int[options.Length];
+        rowHeading = new string?[rowOption.Length];
+        var row = 0;
+        var next = 0;
+        for (var option = 0; option < options.Length; option++)
+        {
+            while (next < headings.Length && headings[next].FirstOption == option)
+            {
+                rowHeading[row] = headings[next].Text;
+                rowOption[row++] = -1;
+                next++;
+            }
+
+            optionRow[option] = row;
+            rowOption[row++] = option;
+        }
     }
 }

@@ -26,6 +26,8 @@ public class LayoutErrorTests
         { "bad colour", """{ "screen": "S", "objects": [ { "name": "A", "image": { "color": "red" } } ] }""", "A", "image.color", "not a colour" },
         { "bad rect", """{ "screen": "S", "objects": [ { "name": "A", "rect": [0, 0, -5, 10] } ] }""", "A", "rect", "sizes" },
         { "scroll content outside", """{ "screen": "S", "objects": [ { "id": "c", "name": "C" }, { "name": "V", "scroll": { "content": "#c" } } ] }""", "V", "scroll.content", "inside" },
+        { "heading past the options", """{ "screen": "S", "objects": [ { "name": "A", "dropdown": { "options": ["a"], "groups": [ { "first": 1, "heading": "H" } ] } } ] }""", "A", "dropdown.groups[0].first", "must be an option" },
+        { "headings out of order", """{ "screen": "S", "objects": [ { "name": "A", "dropdown": { "options": ["a", "b"], "groups": [ { "first": 1, "heading": "H" }, { "first": 0, "heading": "G" } ] } } ] }""", "A", "dropdown.groups[1].first", "in option order" },
         { "duplicate id", """{ "screen": "S", "objects": [ { "id": "x", "name": "A" }, { "id": "x", "name": "B" } ] }""", "B", "id", "duplicate" },
     };
 

@@ -139,6 +139,24 @@ public class WeaponComparisonTests
         Assert.Equal(ScreenNames.ComperBtwWeapon1, viaDetails.Runtime.ActiveScreen);
     }
 
+    [Fact]
+    public void Both_lists_group_the_29_names_under_class_headings_that_are_not_options()
+    {
+        using var app = AppHarness.Start(ScreenNames.ComperBtwWeapon1);
+        var comparison = app.Runtime.FindFirst<WeaponComparison>()!;
+        foreach (var chooser in new[] { comparison.leftChooser!, comparison.rightChooser! })
+        {
+            Assert.Equal(WeaponCatalogue.Entries.Select(e => e.name), chooser.Options);
+            Assert.Equal(
+                ["Sniper rifles", "Submachine guns", "Assault rifles", "Light machine guns", "Shotguns", "Pistols", "Launchers"],
+                chooser.Headings.Select(h => h.Text));
+
+            // Each heading stands over the first weapon of its class.
+            Assert.All(chooser.Headings, h => Assert.True(h.FirstOption == 0
+                || WeaponCatalogue.Entries[h.FirstOption].group != WeaponCatalogue.Entries[h.FirstOption - 1].group));
+        }
+    }
+
     /// <summary>The shown marks of the eight figure rows, each checked to stand in the row of its figure and on the
     /// figure's side of the row's caption.</summary>
     private static string ShownMarks(AppHarness app, TextLabel[] figures, bool left)

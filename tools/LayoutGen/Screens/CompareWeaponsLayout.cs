@@ -57,7 +57,32 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             .Add(
                 Chrome.Header("Compare weapons", "#compare", "BotBtnController", "BackToToComperation"),
                 new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Scroll("#compareContent").Add(content))
-            .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", "WeaponComparison", "Swap")]);
+            .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", "WeaponComparison", "Swap", ClassHeadings())]);
+    }
+
+    /// <summary>One heading per weapon class over its first weapon: the catalogue keeps each class together.</summary>
+    private static List<(int First, string Heading)> ClassHeadings()
+    {
+        var headings = new List<(int, string)>();
+        var entries = WeaponCatalogue.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (i == 0 || entries[i].group != entries[i - 1].group)
+            {
+                headings.Add((i, entries[i].group switch
+                {
+                    "Sniper Rifles" => "Sniper rifles",
+                    "Submachine Guns" => "Submachine guns",
+                    "Assault Rifles" => "Assault rifles",
+                    "Light Machine Guns" => "Light machine guns",
+                    "Shotgun" => "Shotguns",
+                    "Lanchuer" => "Launchers",
+                    var other => other,
+                }));
+            }
+        }
+
+        return headings;
     }
 
     /// <summary>References to the eight objects of one figure column, "#{prefix}0" to "#{prefix}7".</summary>
