@@ -95,15 +95,15 @@ internal static partial class StartRuns
         }
     }
 
-    /// <summary>The shipped command, with its own temporary data and settings folders.</summary>
+    /// <summary>The shipped command as the menu starts it, without arguments; its state and settings folders are
+    /// temporary ones, given the standard way.</summary>
     private static ProcessStartInfo Shipped(string app)
     {
-        var data = Path.Combine(Path.GetTempPath(), "armory-bench-start");
-        Directory.CreateDirectory(data);
+        var home = Path.Combine(Path.GetTempPath(), "armory-bench-start");
+        Directory.CreateDirectory(home);
         var info = new ProcessStartInfo(app) { UseShellExecute = false };
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(data);
-        info.Environment["XDG_CONFIG_HOME"] = data;
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         return Quiet(info);
     }
 

@@ -35,8 +35,8 @@ public static class DesktopHost
 
     /// <summary>As <see cref="Run(Runtime, DesktopOptions)"/>, but builds the app with <paramref name="start"/> on a
     /// worker thread while the window opens, and runs its first frame there too, which shortens the time to the
-    /// first frame shown. An exception from <paramref name="start"/> closes the window and is rethrown; without a
-    /// display it is not called at all.</summary>
+    /// first frame shown. The window is shown only once the app is built: an exception from
+    /// <paramref name="start"/> closes it unseen and is rethrown; without a display it is not called at all.</summary>
     public static int Run(Func<Runtime> start, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(start);
@@ -61,13 +61,18 @@ public static class DesktopHost
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(options, null, stepped: false, displayChecked: true);
+            window = DesktopWindow.Open(options, null, stepped: false, displayChecked: true, shown: false);
         }
-        catch (DisplayUnavailableException e)
+        catch (Exception e)
         {
-            // The app is left half-built; whatever it failed with does not matter any more.
-            _ = building.ContinueWith(static t => t.Exception, TaskContinuationOptions.OnlyOnFaulted);
-            return Refuse(e.Message);
+            // What the app refused (its settings, its layouts) is told before a window that failed to open.
+            ThrowIfFailed(building);
+            if (e is DisplayUnavailableException)
+            {
+                return Refuse(e.Message);
+            }
+
+            throw;
         }
 
         Runtime built;
@@ -83,7 +88,21 @@ public static class DesktopHost
         }
 
         window.Log = built.Log;
+        window.Show();
         return RunIn(window, built, options, firstFrameRun: true);
+    }
+
+    /// <summary>Waits for a build and throws what it failed with, if it failed.</summary>
+    private static void ThrowIfFailed(Task building)
+    {
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
     }
 
     private static int Refuse(string problem)

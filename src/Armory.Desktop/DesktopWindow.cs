@@ -53,9 +53,10 @@ internal sealed class DesktopWindow : IDisposable
     public MouseCursor Cursor { get; private set; } = MouseCursor.Default;
 
     /// <summary>Opens the window. <paramref name="stepped"/> windows (drive mode, tests) never wait for the display
-    /// refresh and never debounce font rasterising.</summary>
+    /// refresh and never debounce font rasterising; a window opened not <paramref name="shown"/> stays off the
+    /// screen until <see cref="Show"/>.</summary>
     /// <exception cref="DisplayUnavailableException">No display, or the display refused the window.</exception>
-    public static DesktopWindow Open(DesktopOptions options, Log? log, bool stepped, bool displayChecked = false)
+    public static DesktopWindow Open(DesktopOptions options, Log? log, bool stepped, bool displayChecked = false, bool shown = true)
     {
         if (!displayChecked && Display.Problem() is { } problem)
         {
@@ -102,7 +103,11 @@ internal sealed class DesktopWindow : IDisposable
 
             // Escape is the app's back key, never a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (shown)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(pacedBySwap ? (refresh > 0 ? refresh : 60) : 0);
             current = new DesktopWindow(options, log);
@@ -130,6 +135,9 @@ internal sealed class DesktopWindow : IDisposable
 
         live.Read(input, Mapping);
     }
+
+    /// <summary>Puts a window opened hidden on the screen.</summary>
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>Re-reads the window size; call at the start of every frame.</summary>
     public void UpdateMapping()

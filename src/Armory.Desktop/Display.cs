@@ -32,8 +32,19 @@ public static unsafe class Display
                 : "no X display (WAYLAND_DISPLAY is set but DISPLAY is not: the window needs XWayland); " + HowToRun;
         }
 
-        return Probe(x);
+        // A display that answered once is not asked again: the window command checks before it builds the app and
+        // again as it opens the window.
+        if (x == answered)
+        {
+            return null;
+        }
+
+        var problem = Probe(x);
+        answered = problem is null ? x : null;
+        return problem;
     }
+
+    private static string? answered;
 
     private static string? Probe(string name)
     {

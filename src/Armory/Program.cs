@@ -8,6 +8,13 @@ using Armory.Platform.Screens;
 // armory [--data-dir DIR] [--settings FILE]         opens the window
 // armory drive [--window]                            the line-by-line drive protocol
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
+
+// The plain launch (from the menu or a shell) opens the window without building the command line's parser first.
+if (args.Length == 0)
+{
+    return Launch.Window(new AppOptions());
+}
+
 var dataDir = new Option<string?>("--data-dir")
 {
     Description = "Folder for the store (prefs.json) and the log (armory.log); default $XDG_STATE_HOME/armory or ~/.local/state/armory",
@@ -69,7 +76,30 @@ AppOptions Options(ParseResult parse) => new()
 /// <summary>Starts the app in one of its hosts, turning refused settings or layouts into a one-line error.</summary>
 internal static class Launch
 {
-    public static int Window(AppOptions options) => Run(options, WindowBackend.Run);
+    /// <summary>Opens the window at once and builds the app (settings, layouts, store) on a worker meanwhile; a
+    /// refusal closes the window before it was ever shown. Without a display the app is built first, so that a
+    /// refusal still gives its own exit code.</summary>
+    public static int Window(AppOptions options)
+    {
+        if (!WindowBackend.CanOpen)
+        {
+            return Run(options, WindowBackend.Run);
+        }
+
+        ArmoryApp? app = null;
+        try
+        {
+            return WindowBackend.Run(() => app = ArmoryApp.Create(options), options.DataDir ?? AppPaths.StateDir());
+        }
+        catch (Exception e) when (Refusal(e) is { } code)
+        {
+            return code;
+        }
+        finally
+        {
+            app?.Dispose();
+        }
+    }
 
     public static int Drive(AppOptions options, bool windowed)
     {
@@ -139,15 +169,9 @@ internal static class Launch
         {
             app = ArmoryApp.Create(options);
         }
-        catch (SettingsException e)
+        catch (Exception e) when (Refusal(e) is { } code)
         {
-            Console.Error.WriteLine($"armory: {e.Message}");
-            return 3;
-        }
-        catch (LayoutException e)
-        {
-            Console.Error.WriteLine($"armory: layout refused: {e.Message}");
-            return 4;
+            return code;
         }
         catch (Armory.Platform.Storage.FolderInUseException e)
         {
@@ -158,6 +182,22 @@ internal static class Launch
         using (app)
         {
             return body(app);
+        }
+    }
+
+    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4); null for any other failure.</summary>
+    private static int? Refusal(Exception e)
+    {
+        switch (e)
+        {
+            case SettingsException:
+                Console.Error.WriteLine($"armory: {e.Message}");
+                return 3;
+            case LayoutException:
+                Console.Error.WriteLine($"armory: layout refused: {e.Message}");
+                return 4;
+            default:
+                return null;
         }
     }
 }

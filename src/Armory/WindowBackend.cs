@@ -16,6 +16,26 @@ internal static class WindowBackend
         },
         Options(app));
 
+    /// <summary>Whether a window can be opened here at all.</summary>
+    public static bool CanOpen => Display.Problem() is null;
+
+    /// <summary>Opens the window at once while <paramref name="create"/> builds the app, its first screen and first
+    /// frame on a worker; the window is shown only once that has worked, and whatever <paramref name="create"/>
+    /// throws (refused settings or layouts) comes back from here with the window closed unseen.</summary>
+    public static int Run(Func<ArmoryApp> create, string dataDir) => DesktopHost.Run(
+        () =>
+        {
+            var app = create();
+            app.Start();
+            return app.Runtime;
+        },
+        new DesktopOptions
+        {
+            AssetsDir = ArmoryApp.ShippedAssets,
+            DataDir = dataDir,
+            Title = AppVersion.WindowTitle,
+        });
+
     public static int Drive(ArmoryApp app, Func<IFrameHost, int> session)
     {
         WindowFrameHost host;

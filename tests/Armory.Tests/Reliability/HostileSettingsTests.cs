@@ -82,6 +82,19 @@ public sealed class HostileSettingsTests : IDisposable
         Assert.Equal($"{path}: {message}", e.Message);
     }
 
+    /// <summary>The window command reads its settings while its window opens, and closes it unseen on a refusal.</summary>
+    [Fact]
+    public void TheWindowCommandExitsWith3AndOneLineForAHostileFile()
+    {
+        var path = Path.Combine(dir, "window.json");
+        File.WriteAllText(path, """{ "ads": { "latencyMs": -5 } }""");
+        var (code, stdout, stderr) = LayoutMutationTests.Run(
+            Path.Combine(AppContext.BaseDirectory, "armory.dll"), "--settings", path, "--data-dir", Path.Combine(dir, "data"));
+        Assert.Equal(3, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith($"armory: {path}: ", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheProgramExitsWith3AndOneLineForEveryHostileFileAndAMissingOne()
     {

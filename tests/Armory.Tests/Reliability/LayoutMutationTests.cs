@@ -79,8 +79,12 @@ public sealed class LayoutMutationTests : IDisposable
         Assert.Contains(how == "a screen with no layout" ? "Tips" : file.Replace(".json", "", StringComparison.Ordinal), e.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void TheProgramOverAMutatedLayoutExitsWith4AndOneLineOnStandardError()
+    /// <summary>Drive mode, and the window command, which opens its window while the layouts are read and closes it
+    /// unseen when they are refused.</summary>
+    [Theory]
+    [InlineData("drive")]
+    [InlineData("window")]
+    public void TheProgramOverAMutatedLayoutExitsWith4AndOneLineOnStandardError(string command)
     {
         // The built program copied beside a layouts folder with one missing reference.
         var app = Directory.CreateDirectory(Path.Combine(dir, "app")).FullName;
@@ -99,7 +103,8 @@ public sealed class LayoutMutationTests : IDisposable
         Component(doc, "Shell", "RewordedAds")["fields"]!["canvasAds"] = "#noSuchPanel";
         File.WriteAllText(path, doc.ToJsonString());
 
-        var (code, stdout, stderr) = Run(Path.Combine(app, "armory.dll"), "drive", "--data-dir", Path.Combine(dir, "data"));
+        string[] args = command == "drive" ? ["drive", "--data-dir", Path.Combine(dir, "data")] : ["--data-dir", Path.Combine(dir, "data")];
+        var (code, stdout, stderr) = Run(Path.Combine(app, "armory.dll"), args);
         Assert.Equal(4, code);
         Assert.Equal("", stdout);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
