@@ -189,6 +189,10 @@ public sealed class Runtime
     /// <summary>All text labels of the loaded screens, shown or hidden, in the order of <see cref="FindAll{T}"/>.</summary>
     public TextLabel[] AllLabels() => [.. Objects.FindAll<TextLabel>()];
 
+    /// <summary>The text labels shown now (their object and every ancestor active), in the order of
+    /// <see cref="FindAll{T}"/>; a label hidden now is left out even if it is shown later.</summary>
+    public TextLabel[] ShownLabels() => [.. Objects.FindAll<TextLabel>().Where(static l => l.GameObject.ActiveInHierarchy)];
+
     /// <summary>The live object at a path of names from a root, keep-alive roots searched first.</summary>
     public GameObject? FindObject(string path) => Objects.FindObject(path);
 

@@ -9,10 +9,10 @@ public sealed class A3ttachmentComplerDataController : Component
     /// <summary>The column's attachment chooser; option i is row i of the table.</summary>
     public Dropdown? dropdown;
 
-    /// <summary>Every text label of the screen, gathered once at start.</summary>
+    /// <summary>The text labels shown when the screen starts, gathered once then.</summary>
     private TextLabel[] myText = [];
 
-    protected override void OnStart() => myText = Runtime.AllLabels();
+    protected override void OnStart() => myText = Runtime.ShownLabels();
 
     protected override void OnFrame() => CompuerAttachmentsData3();
 

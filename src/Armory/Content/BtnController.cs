@@ -11,14 +11,14 @@ public sealed class BtnController : Component
 
     protected override void OnStart() => LoadTextWeapen();
 
-    /// <summary>Shows the picture of the weapon stored under "num" and fills every tagged label with its texts.</summary>
+    /// <summary>Shows the picture of the weapon stored under "num" and fills every shown tagged label with its texts.</summary>
     /// <remarks>
     /// A number outside 1 to 29 changes nothing. Without any label nothing is read or shown. A missing or short
     /// picture array fails before the first label is written, leaving the screen as its layout made it.
     /// </remarks>
     public void LoadTextWeapen()
     {
-        var labels = Runtime.AllLabels();
+        var labels = Runtime.ShownLabels();
         if (labels.Length == 0)
         {
             return;

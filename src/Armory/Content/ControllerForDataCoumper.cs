@@ -12,10 +12,10 @@ public sealed class ControllerForDataCoumper : Component
     /// <summary>The column's weapon chooser; option i is entry i + 1.</summary>
     public Dropdown? dropdown;
 
-    /// <summary>Every text label of the screen, gathered once at start.</summary>
+    /// <summary>The text labels shown when the screen starts, gathered once then.</summary>
     private TextLabel[] myText = [];
 
-    protected override void OnStart() => myText = Runtime.AllLabels();
+    protected override void OnStart() => myText = Runtime.ShownLabels();
 
     protected override void OnFrame() => CompuerWeapenData();
 
