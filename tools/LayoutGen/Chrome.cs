@@ -21,11 +21,17 @@ public static class Chrome
 
     public static JsonObject CardColors() => Theme.ButtonColors(normal: "#808080", highlighted: "#A8A8A8", pressed: "#555555");
 
-    /// <summary>The top bar of a screen: a title, and a back button (id "back") when an operation is given.</summary>
-    public static Node Header(string title, string? backTarget = null, string? backComponent = null, string? backOp = null)
+    /// <summary>The top bar of a screen: a title, and a back button (id "back") when an operation is given. A tagged
+    /// title is filled in by the screen's content binding.</summary>
+    public static Node Header(string title, string? backTarget = null, string? backComponent = null, string? backOp = null, string? titleTag = null)
     {
-        var header = new Node("Header").At(0, 0, CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
-            new Node("Title").At(176, 0, CanvasWidth - 352, Theme.Header).Label(title, Theme.Heading, align: "center"));
+        var titleNode = new Node("Title").At(176, 0, CanvasWidth - 352, Theme.Header).Label(title, Theme.Heading, align: "center");
+        if (titleTag is not null)
+        {
+            titleNode.Tag(titleTag);
+        }
+
+        var header = new Node("Header").At(0, 0, CanvasWidth, Theme.Header).Image(Theme.Surface).Add(titleNode);
         if (backTarget is not null && backComponent is not null && backOp is not null)
         {
             header.Add(BackButton(backTarget, backComponent, backOp));

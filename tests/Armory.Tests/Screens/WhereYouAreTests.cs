@@ -1,3 +1,4 @@
+using Armory.Content;
 using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Armory.Tests.Support;
@@ -128,5 +129,17 @@ public class WhereYouAreTests
 
         Assert.Equal(tab, SelectedTab(app));
         Assert.Empty(app.Runtime.Errors);
+    }
+
+    [Fact]
+    public void TheDetailsHeaderNamesTheWeaponShown()
+    {
+        using var app = AppHarness.Start();
+        foreach (var number in new[] { 7, 26 })
+        {
+            app.TapBound($"LoadScreen{number}");
+            Assert.Equal(WeaponCatalogue.FindEntry(number)!.name, app.Object("Details/Header/Title").GetComponent<TextLabel>()!.Text);
+            app.TapBound("GoBackToMainMenu");
+        }
     }
 }

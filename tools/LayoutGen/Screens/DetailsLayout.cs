@@ -4,16 +4,19 @@ using Armory.Screens;
 
 namespace Armory.LayoutGen.Screens;
 
-/// <summary>"Weapen Deatels": the chosen weapon's picture, then its stat sheet in cards that scroll.</summary>
+/// <summary>"Weapen Deatels": the chosen weapon's name in the header, its picture with class, tier and unlock text,
+/// then its stat sheet and texts in cards that scroll.</summary>
 /// <remarks>
-/// Every value label starts empty and is filled by tag when the screen starts; the 29 pictures start hidden and
-/// only the chosen one is shown. Heights of the wrapped texts fit the longest text of the whole catalogue.
+/// Every value label starts empty and is filled by tag when the screen starts, the header's title too; the 29
+/// pictures start hidden and only the chosen one is shown. Heights of the wrapped texts fit the longest text of the
+/// whole catalogue.
 /// </remarks>
 public sealed class DetailsLayout : IScreenLayout
 {
     private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
     private const float StatRow = 56;
-    private const float PictureCard = 296;
+    private const float PictureHeight = 232;
+    private const float PictureCard = Theme.Padding + PictureHeight + 16 + 44 + 40 + Theme.Padding;
     private const float CompareWithHeight = 96;
 
     public string File => "details.json";
@@ -25,9 +28,8 @@ public sealed class DetailsLayout : IScreenLayout
         var content = new Node("Content").Id("detailsContent");
         var y = Theme.Margin;
         y = Add(content, PictureCardNode(y), y, PictureCard);
-        y = Add(content, Summary(y, out var height), y, height);
         y = Add(content, CompareWithButton(y), y, CompareWithHeight);
-        y = Add(content, StatCard("Figures", "figures", y, out height,
+        y = Add(content, StatCard("Figures", "figures", y, out var height,
         [
             ("DPS", StatTags.Dps),
             ("Damage", StatTags.Damage),
@@ -44,7 +46,8 @@ public sealed class DetailsLayout : IScreenLayout
             ("Ammo", StatTags.Ammo),
             ("Magazine", StatTags.Mags),
         ]), y, height);
-        y = Add(content, Notes(y, out height), y, height);
+        y = Add(content, TextCard("Notes", StatTags.Nots, e => e.nots, y, out height), y, height);
+        y = Add(content, TextCard("About", StatTags.BigNots, e => e.bigNots, y, out height), y, height);
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - Cards.Gap);
 
         var pictures = new JsonArray();
@@ -60,7 +63,7 @@ public sealed class DetailsLayout : IScreenLayout
             .Component("BotBtnController")
             .Component("WeaponDetailsActions")
             .Add(
-                Chrome.Header("Weapon", "#details", "GoBackBtn", "GoBackToMainMenu"),
+                Chrome.Header("", "#details", "GoBackBtn", "GoBackToMainMenu", titleTag: StatTags.Name),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
     }
 
@@ -70,29 +73,23 @@ public sealed class DetailsLayout : IScreenLayout
         return y + height + Cards.Gap;
     }
 
-    /// <summary>The 29 pictures stacked in one card, all hidden until the screen picks one.</summary>
+    /// <summary>The 29 pictures stacked at the top of one card, all hidden until the screen picks one; class and tier
+    /// below them, then the unlock text.</summary>
     private static Node PictureCardNode(float y)
     {
         var card = new Node("PictureCard").At(Theme.Margin, y, Chrome.ContentWidth, PictureCard).Image(Theme.Surface2, radius: Theme.Radius);
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
-            card.Add(new Node($"W{n:00}").Id("w" + n).At(Theme.Padding, Theme.Padding, Inner, PictureCard - (2 * Theme.Padding))
+            card.Add(new Node($"W{n:00}").Id("w" + n).At(Theme.Padding, Theme.Padding, Inner, PictureHeight)
                 .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
         }
 
-        return card;
-    }
-
-    /// <summary>Name large, class and tier below it, then the unlock text.</summary>
-    private static Node Summary(float y, out float height)
-    {
-        height = Theme.Padding + 60 + 44 + 40 + Theme.Padding;
-        return new Node("Summary").At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
-            new Node("Name").Tag(StatTags.Name).At(Theme.Padding, Theme.Padding, Inner, 60).Label("", Theme.Title),
-            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, Theme.Padding + 60, 320, 44).Label("", Theme.Body, Theme.TextSecondary),
-            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, Theme.Padding + 60, Inner - 320, 44)
+        var top = Theme.Padding + PictureHeight + 16;
+        return card.Add(
+            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, top, 320, 44).Label("", Theme.Body, Theme.TextSecondary),
+            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, top, Inner - 320, 44)
                 .Label("", Theme.Body, Theme.TierNone, align: "right").Component("TierTint"),
-            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, Theme.Padding + 104, Inner, 40).Label("", Theme.Caption, Theme.TextSecondary));
+            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, top + 44, Inner, 40).Label("", Theme.Caption, Theme.TextSecondary));
     }
 
     /// <summary>A card-wide button that opens the weapon comparison with this weapon on the left.</summary>
@@ -130,23 +127,14 @@ public sealed class DetailsLayout : IScreenLayout
         return card;
     }
 
-    /// <summary>The short note in a card, then the long paragraph on the page itself.</summary>
-    /// <remarks>The paragraph's box fits the longest one; without a card behind it, a shorter paragraph leaves no
-    /// empty card below it, only the end of the page.</remarks>
-    private static Node Notes(float y, out float height)
+    /// <summary>A titled card holding one wrapped text at body size, tall enough for the longest in the catalogue.</summary>
+    private static Node TextCard(string title, string tag, Func<WeaponEntry, string> text, float y, out float height)
     {
-        var entries = WeaponCatalogue.Entries;
-        var noteHeight = entries.Max(e => Chrome.TextHeight(e.nots, Theme.Body, Inner));
-        var paragraphHeight = entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, Chrome.ContentWidth));
+        var textHeight = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(text(e), Theme.Body, Inner));
         const float top = Theme.Padding + 52;
-        var card = top + noteHeight + Theme.Padding;
-        height = card + Theme.Padding + paragraphHeight;
-        return new Node("Notes").At(0, y, Chrome.CanvasWidth, height).Add(
-            new Node("Card").At(Theme.Margin, 0, Chrome.ContentWidth, card).Image(Theme.Surface2, radius: Theme.Radius).Add(
-                new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label("Notes", Theme.Heading),
-                new Node("Note").Tag(StatTags.Nots).At(Theme.Padding, top, Inner, noteHeight)
-                    .Label("", Theme.Body, Theme.TextSecondary, valign: "top", wrap: true)),
-            new Node("About").Tag(StatTags.BigNots).At(Theme.Margin, card + Theme.Padding, Chrome.ContentWidth, paragraphHeight)
-                .Label("", Theme.Body, valign: "top", wrap: true));
+        height = top + textHeight + Theme.Padding;
+        return new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
+            new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label(title, Theme.Heading),
+            new Node("Text").Tag(tag).At(Theme.Padding, top, Inner, textHeight).Label("", Theme.Body, valign: "top", wrap: true));
     }
 }
