@@ -95,7 +95,7 @@ internal sealed class DropdownDrawer(Painter painter)
                 painter.Fill(inner, Accent, 8f * s);
                 colour = OnAccent;
             }
-            else if (index == hover)
+            else if (index == hover || index == d.Highlighted)
             {
                 painter.Fill(inner, RowHover, 8f * s);
             }

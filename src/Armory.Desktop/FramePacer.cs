@@ -104,7 +104,7 @@ internal sealed class FramePacer
 
     private bool InputChanged(InputState input)
     {
-        var changed = input.Wheel != 0f || !input.Text.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside
+        var changed = input.Wheel != 0f || !input.Text.IsEmpty || !input.PointerEvents.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside
             || (input.Pointer != pointer && !(float.IsNaN(pointer.X) && float.IsNaN(input.Pointer.X)));
         pointer = input.Pointer;
         pointerDown = input.PointerDown;

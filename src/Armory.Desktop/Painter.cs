@@ -88,6 +88,24 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         }
     }
 
+    /// <summary>A stroke of <paramref name="thickness"/> pixels just inside a rectangle's edge, its corners rounded
+    /// as a fill of that radius would be; counted with the rounded rectangles.</summary>
+    public void Outline(Rectangle r, float thickness, Color color, float radiusPixels)
+    {
+        if (color.A <= 0f || r.Width <= 2f * thickness || r.Height <= 2f * thickness)
+        {
+            return;
+        }
+
+        // raylib strokes outward from the rectangle it is given.
+        var inner = new Rectangle(r.X + thickness, r.Y + thickness, r.Width - (2f * thickness), r.Height - (2f * thickness));
+        var radius = MathF.Max(0f, radiusPixels - thickness);
+        var roundness = MathF.Min(1f, 2f * radius / MathF.Min(inner.Width, inner.Height));
+        UseAtlasForShapes();
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 0, thickness, ToNative(color));
+        counts.RoundedRectangles++;
+    }
+
     /// <summary>A straight stroke in window pixels; counted with the rectangles.</summary>
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {

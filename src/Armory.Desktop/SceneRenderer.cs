@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelDrawer labels;
     private readonly DropdownDrawer dropdowns;
     private readonly ScrollbarDrawer scrollbars;
+    private readonly FocusRingDrawer focusRing;
     private long preparedLoads = -1;
     private Runtime? preparedRuntime;
 
@@ -29,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
         labels = new LabelDrawer(painter);
         dropdowns = new DropdownDrawer(painter);
         scrollbars = new ScrollbarDrawer(painter);
+        focusRing = new FocusRingDrawer(painter);
         Overlay = new OverlayCanvas(painter);
     }
 
@@ -73,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         scrollbars.DrawRemaining(rt);
+        focusRing.Draw(rt);
 
         if (rt.OpenDropdown is { IsOpen: true } open && GameObject.Exists(open.GameObject) && open.GameObject.ActiveInHierarchy)
         {

@@ -193,11 +193,8 @@ internal sealed class PointerRouter(Runtime runtime)
             case Button b:
                 runtime.Click(b);
                 break;
-            case Dropdown d when d.Options.Count > 0:
-                d.IsOpen = true;
-                d.ListScroll = 0;
-                d.ScrollList(Math.Max(0, d.RowOf(d.Value) - (Dropdown.MaxVisibleRows / 2)));
-                OpenDropdown = d;
+            case Dropdown d:
+                Open(d);
                 break;
         }
     }
@@ -241,8 +238,7 @@ internal sealed class PointerRouter(Runtime runtime)
             var option = d.OptionAt(point.X, point.Y, Canvas.Height);
             if (option >= 0 && option == pressedOption)
             {
-                d.Choose(option);
-                OpenDropdown = null;
+                Choose(d, option);
             }
             else if (pressedOption < 0 && pressed == d && d.GameObject.WorldRect.Contains(point.X, point.Y))
             {
@@ -255,9 +251,33 @@ internal sealed class PointerRouter(Runtime runtime)
         }
     }
 
-    private void Close(Dropdown d)
+    /// <summary>Opens a dropdown's list with its chosen option in the middle; the keyboard's highlight starts there.</summary>
+    public void Open(Dropdown d)
+    {
+        if (d.Options.Count == 0)
+        {
+            return;
+        }
+
+        d.IsOpen = true;
+        d.ListScroll = 0;
+        d.ScrollList(Math.Max(0, d.RowOf(d.Value) - (Dropdown.MaxVisibleRows / 2)));
+        d.Highlighted = -1;
+        OpenDropdown = d;
+    }
+
+    /// <summary>The user picks an option of the open list.</summary>
+    public void Choose(Dropdown d, int option)
+    {
+        d.Choose(option);
+        d.Highlighted = -1;
+        OpenDropdown = null;
+    }
+
+    public void Close(Dropdown d)
     {
         d.IsOpen = false;
+        d.Highlighted = -1;
         OpenDropdown = null;
     }
 

@@ -18,6 +18,7 @@ public sealed class Runtime
     private readonly GuardedCalls calls;
     private readonly ScreenBuilder builder;
     private readonly PointerRouter pointer;
+    private readonly KeyboardFocus focus;
     private string? pendingLoad;
 
     public Runtime(LayoutLibrary layouts, PrefsStore? store = null, Log? log = null, ILinkOpener? links = null)
@@ -29,6 +30,7 @@ public sealed class Runtime
         calls = new GuardedCalls(this);
         builder = new ScreenBuilder(this, Objects);
         pointer = new PointerRouter(this);
+        focus = new KeyboardFocus(this, pointer);
     }
 
     public LayoutLibrary Layouts { get; }
@@ -85,6 +87,17 @@ public sealed class Runtime
 
     /// <summary>The dropdown whose option list is open, if any.</summary>
     public Dropdown? OpenDropdown => pointer.OpenDropdown;
+
+    /// <summary>The element that has keyboard focus, if any.</summary>
+    public Widget? Focused => focus.Focused;
+
+    /// <summary>Whether the focus ring is to be drawn: from the first key that moved or used focus until the mouse
+    /// is used again.</summary>
+    public bool FocusRingShown => focus.RingShown && focus.Focused is not null;
+
+    /// <summary>Gives keyboard focus to a widget that takes it, or takes it away (null); a text field calls it when
+    /// it is clicked. The ring shows only when asked.</summary>
+    public void Focus(Widget? widget, bool showRing = false) => focus.Focus(widget, showRing);
 
     /// <summary>The button under the pointer that would take a click now.</summary>
     public Widget? Hovered => pointer.Hovered;
@@ -232,6 +245,7 @@ public sealed class Runtime
         pendingLoad = null;
         Layouts.TryGet(name, out var template);
         pointer.Cancel();
+        focus.Cancel();
         Objects.DestroyScreen();
         calls.FlushRepeats();
         ActiveScreen = name;
@@ -303,6 +317,7 @@ public sealed class Runtime
         {
             Input.Blocked = false;
             pointer.Process();
+            focus.Process();
         }
     }
 

@@ -23,6 +23,8 @@ public sealed class Button : Widget
 
     public override bool TakesPointer => true;
 
+    public override bool TakesFocus => Interactable;
+
     public void AddClick(ClickBinding binding) => onClick.Add(binding);
 
     /// <summary>Whether any binding names this operation (optionally of this component kind).</summary>

@@ -37,6 +37,11 @@ public sealed class Dropdown : Widget
 
     public override bool TakesPointer => true;
 
+    public override bool TakesFocus => options.Length > 0;
+
+    /// <summary>The option the keyboard has moved to in the open list, or -1; Enter picks it.</summary>
+    public int Highlighted { get; internal set; } = -1;
+
     /// <summary>The caption: the selected option's text, or empty when none is selected.</summary>
     public string Caption => Value >= 0 && Value < options.Length ? options[Value] : "";
 
@@ -106,6 +111,30 @@ public sealed class Dropdown : Widget
         }
 
         return OptionOfRow((int)((list.Top - y) / RowHeight) + ListScroll);
+    }
+
+    /// <summary>Moves the keyboard's highlight to an option, kept within the options, and scrolls the open list so
+    /// that it shows.</summary>
+    internal void Highlight(int option)
+    {
+        if (options.Length == 0)
+        {
+            return;
+        }
+
+        Highlighted = Math.Clamp(option, 0, options.Length - 1);
+        var row = RowOf(Highlighted);
+
+        // The heading right above an option shows with it.
+        var top = HeadingOfRow(row - 1) is null ? row : row - 1;
+        if (top < ListScroll)
+        {
+            ScrollList(top - ListScroll);
+        }
+        else if (row >= ListScroll + MaxVisibleRows)
+        {
+            ScrollList(row - (ListScroll + MaxVisibleRows - 1));
+        }
     }
 
     /// <summary>Scrolls the open list by whole rows, kept within its rows.</summary>

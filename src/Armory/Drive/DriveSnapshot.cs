@@ -15,6 +15,14 @@ public static class DriveSnapshot
     {
         w.WriteNumber("frame", runtime.FrameCount);
         w.WriteString("screen", runtime.ActiveScreen);
+        if (runtime.Focused is { } focused)
+        {
+            w.WriteString("focus", focused.GameObject.Path);
+        }
+        else
+        {
+            w.WriteNull("focus");
+        }
 
         w.WriteStartObject("store");
         foreach (var (key, value) in runtime.Store.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))

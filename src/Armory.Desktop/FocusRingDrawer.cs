@@ -1,0 +1,35 @@
+using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
+using Color = Armory.Platform.Widgets.Color;
+
+namespace Armory.Desktop;
+
+/// <summary>Draws the keyboard focus ring: a 4-unit accent stroke just inside the focused element's edge, clipped
+/// as the element is, over everything of its layer.</summary>
+internal sealed class FocusRingDrawer(Painter painter)
+{
+    public const float Thickness = 4f;
+
+    private static readonly Color Accent = Color.FromBytes(255, 140, 0);
+
+    public void Draw(Runtime runtime)
+    {
+        if (!runtime.FocusRingShown || runtime.Focused is not { } focused || !focused.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var o = focused.GameObject;
+        var s = painter.Mapping.Scale;
+        var rect = painter.Mapping.ToWindow(o.WorldRect);
+        var clip = painter.ClipFor(o);
+        if (!Painter.Overlaps(rect, clip))
+        {
+            return;
+        }
+
+        painter.SetClip(clip);
+        var radius = o.GetComponent<Image>()?.CornerRadius ?? 0f;
+        painter.Outline(rect, MathF.Max(2f, Thickness * s), Accent, MathF.Max(radius, 8f) * s);
+    }
+}
