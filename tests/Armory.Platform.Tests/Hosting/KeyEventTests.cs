@@ -24,18 +24,18 @@ public class KeyEventTests
 
         // Pressed and released between two frames: the window saw only the queued press.
         host.Input.PressKey(Key.Escape);
-        host.Input.PressKey(Key.Tab);
+        host.Input.PressKey(Key.Slash);
         host.RunFrames(2);
 
-        host.HoldKey(Key.Tab, 3);
+        host.HoldKey(Key.Slash, 3);
         host.RunFrames(1);
 
-        host.Input.SetKey(Key.Tab, true);
-        host.Input.RepeatKey(Key.Tab);
+        host.Input.SetKey(Key.Slash, true);
+        host.Input.RepeatKey(Key.Slash);
         host.RunFrames(1);
-        host.Input.SetKey(Key.Tab, false);
+        host.Input.SetKey(Key.Slash, false);
 
-        Assert.Equal(["esc tab ", "", "tab ", "", "", "", "tab "], KeyWatcher.Frames);
+        Assert.Equal(["esc slash ", "", "slash ", "", "", "", "slash "], KeyWatcher.Frames);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class KeyEventTests
     {
         var (_, host) = Start();
         host.Input.PressKey(Key.Shift);
-        host.Input.PressKey(Key.Tab);
+        host.Input.PressKey(Key.Slash);
         host.RunFrames(1);
 
         host.Input.SetKey(Key.Alt, true);
@@ -56,7 +56,7 @@ public class KeyEventTests
         // Left alone is still Left.
         host.HoldKey(Key.Left, 1);
 
-        Assert.Equal(["shift+tab ", "esc ", "esc ", "esc ", "", "left "], KeyWatcher.Frames);
+        Assert.Equal(["shift+slash ", "esc ", "esc ", "esc ", "", "left "], KeyWatcher.Frames);
     }
 
     [Fact]

@@ -17,9 +17,9 @@ public sealed class KeyWatcher : Component
             line += "esc ";
         }
 
-        if (input.WasKeyPressed(Key.Tab))
+        if (input.WasKeyPressed(Key.Slash))
         {
-            line += input.Shift ? "shift+tab " : "tab ";
+            line += input.Shift ? "shift+slash " : "slash ";
         }
 
         if (input.WasKeyPressed(Key.Left))
