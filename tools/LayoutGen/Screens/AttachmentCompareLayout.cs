@@ -13,7 +13,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     private const float AboutWidth = 312;
     private const float AboutHeight = 232;
     private const float TableTop = AboutTop + AboutHeight + Theme.Padding;
-    private const float ChangeRow = 96;
+    private const float ChangeRow = 112;
     private const float IconSize = 72;
 
     private static readonly string[] KindIcons = ["barrel", "muzzle", "grip", "stock", "laser", "sight"];
