@@ -69,6 +69,28 @@ public class AttachmentComparisonTests
         Assert.Empty(app.Runtime.Errors);
     }
 
+    [Theory]
+    [InlineData(MarkColors.Better)]
+    [InlineData(MarkColors.Worse)]
+    [InlineData(MarkColors.NoChange)]
+    public void Each_mark_colour_keeps_4_5_to_1_on_the_page_and_both_row_greys(string hex)
+    {
+        foreach (var grey in new[] { 18, 22, 29 })
+        {
+            var (a, b) = (Luminance(Colour(hex)), Luminance(Color.Grey(grey)));
+            Assert.True((Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05) >= 4.5, $"{hex} on grey {grey}");
+        }
+
+        static Color Colour(string hex) => Color.TryParse(hex, out var c) ? c : throw new ArgumentException(hex);
+
+        // Relative luminance as the WCAG contrast ratio defines it.
+        static double Luminance(Color c)
+        {
+            static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
+        }
+    }
+
     private static Color Colour(char change) => Color.TryParse(change switch
     {
         'G' => MarkColors.Better,
