@@ -49,6 +49,10 @@ public static class Chrome
     /// <summary>A screen's background filling the space above the bar.</summary>
     public static Node Background(string name) => new Node(name).At(0, 0, CanvasWidth, ContentBottom).Image(Theme.Background);
 
+    /// <summary>The width of a one-line caption button: an estimate of the text's width and the style's padding on
+    /// both sides.</summary>
+    public static float TextWidth(string text, float size) => MathF.Ceiling((text.Length * size * 0.58f) + (2 * Theme.Padding));
+
     /// <summary>A generous estimate of the height of text wrapped into a width, in whole lines.</summary>
     public static float TextHeight(string text, float size, float width, float lineHeight = 1.3f)
     {

@@ -43,10 +43,10 @@ public class HighlightingLayoutTests
         app.TapBound("MainLoader.SetAttachmentsActive");
 
         Assert.True(app.Object("Main/AttachmentsPanel").ActiveSelf);
-        foreach (var tab in new[] { "Weapons", "Maps", "Settings", "Vehicles" })
+        foreach (var tab in new[] { "Weapons", "Best", "Attachments", "Vehicles" })
         {
             var o = app.Object("Main/Tabs/" + tab);
-            var selected = tab == "Settings";
+            var selected = tab == "Attachments";
             Assert.Equal(selected ? Color.White : Color.Grey(29), o.GetComponent<Image>()!.Color);
             Assert.Equal(selected ? Color.Grey(29) : Color.White, o.Find("Label")!.GetComponent<TextLabel>()!.Color);
         }

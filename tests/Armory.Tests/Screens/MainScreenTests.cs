@@ -1,7 +1,9 @@
 using System.Numerics;
 using Armory.Content;
+using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Armory.Screens;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Screens;
 
@@ -33,12 +35,12 @@ public class MainScreenTests
 
     /// <summary>Which panels show after tapping through the tabs and the best-weapons entry.</summary>
     [Theory]
-    [InlineData(new[] { "Main/Tabs/Settings" }, true, false, false)]
-    [InlineData(new[] { ListContent + "/BestWeapons" }, false, true, false)]
+    [InlineData(new[] { "Main/Tabs/Attachments" }, true, false, false)]
+    [InlineData(new[] { "Main/Tabs/Best" }, false, true, false)]
     [InlineData(new[] { "Main/Tabs/Vehicles" }, false, false, true)]
-    [InlineData(new[] { "Main/Tabs/Settings", "Main/Tabs/Vehicles" }, false, false, true)]
+    [InlineData(new[] { "Main/Tabs/Attachments", "Main/Tabs/Vehicles" }, false, false, true)]
     [InlineData(new[] { "Main/Tabs/Vehicles", "Main/Tabs/Weapons" }, false, false, false)]
-    [InlineData(new[] { ListContent + "/BestWeapons", "Main/BestPanel/Close" }, false, false, false)]
+    [InlineData(new[] { "Main/Tabs/Best", "Main/BestPanel/Close" }, false, false, false)]
     public void TheTabsShowAtMostOnePanelAndLeaveTheListAlone(string[] taps, bool attachments, bool best, bool vehicles)
     {
         using var app = ScreenFixture.StartApp();
@@ -50,6 +52,26 @@ public class MainScreenTests
         var loader = app.Object("Main").GetComponent<MainLoader>()!;
         Assert.Equal((attachments, best, vehicles), (loader.Attachments!.ActiveSelf, loader.beastWeoapen!.ActiveSelf, loader.vehicies!.ActiveSelf));
         Assert.True(loader.weapen!.ActiveSelf);
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    [Fact]
+    public void EveryNameOnTheBestWeaponsPanelOpensItsOwnWeapon()
+    {
+        // No ads: 29 counted visits would otherwise bring up interstitials over the taps.
+        using var app = AppHarness.Start(settings: AppSettings.Default with { Fill = false });
+        for (var n = 1; n <= WeaponCatalogue.Count; n++)
+        {
+            Assert.NotNull(app.Host.Tap(app.Object("Main/Tabs/Best")));
+            var chip = app.Runtime.FindAll<Button>().Single(b =>
+                b.GameObject.Name == $"Weapon{n:00}" && b.GameObject.ActiveInHierarchy && b.GameObject.Parent!.Parent!.Parent!.Parent!.Name == "BestPanel");
+            Assert.Equal(WeaponCatalogue.FindEntry(n)!.name, chip.GameObject.Find("Name")!.GetComponent<TextLabel>()!.Text);
+            Assert.NotNull(app.Host.Tap(chip.GameObject));
+            app.Host.RunFrames(1);
+            Assert.Equal((ScreenNames.WeaponDetails, n), (app.Runtime.ActiveScreen, app.Runtime.Store.GetInt(StoredKeys.SelectedWeapon)));
+            app.TapBound("GoBackToMainMenu");
+        }
+
         Assert.Empty(app.Runtime.Errors);
     }
 

@@ -89,7 +89,7 @@ public class WhereYouAreTests
         Assert.Single(app.Links.Opened);
     }
 
-    private static readonly string[] Tabs = ["Weapons", "Maps", "Settings", "Vehicles"];
+    private static readonly string[] Tabs = ["Weapons", "Best", "Attachments", "Vehicles"];
 
     /// <summary>The selected tab: the one with the white tile and grey 29 caption, all others grey 29 with white
     /// captions; "mixed" when the row shows anything else.</summary>
@@ -116,12 +116,13 @@ public class WhereYouAreTests
 
     [Theory]
     [InlineData("", "Weapons")]
-    [InlineData("SetAttachmentsActive", "Settings")]
+    [InlineData("SetAttachmentsActive", "Attachments")]
+    [InlineData("SetBeastWeoapenActive", "Best")]
     [InlineData("SetVehiciesActive", "Vehicles")]
     [InlineData("SetVehiciesActive SetWeapen", "Weapons")]
     [InlineData("SetAttachmentsActive Main/AttachmentsPanel/Close", "Weapons")]
+    [InlineData("SetBeastWeoapenActive Main/BestPanel/Close", "Weapons")]
     [InlineData("SetVehiciesActive Main/VehiclesPanel/Close", "Weapons")]
-    [InlineData("SetBeastWeoapenActive", "Weapons")]
     public void AfterEveryPanelOperationTheTabRowShowsTheShownPanel(string route, string tab)
     {
         using var app = AppHarness.Start();

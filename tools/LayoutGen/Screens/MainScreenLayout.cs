@@ -21,6 +21,10 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float RowGap = 16;
     private const float GroupHeading = 64;
 
+    /// <summary>The bar sits on the app's background, so that the buttons not chosen, which the highlight paints
+    /// grey 22 or grey 29, all read as dark tiles and the chosen one as the white tile.</summary>
+    private const string BarSurface = Theme.Background;
+
     /// <summary>Grey 104: the selected bar button's icon and caption.</summary>
     private const string BarDimmed = "#686868";
 
@@ -50,7 +54,8 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["bestPanel"] = "#panelBest",
                 ["vehiclesPanel"] = "#panelVehicles",
                 ["weaponsTab"] = "#tabWeapons",
-                ["attachmentsTab"] = "#tabSettings",
+                ["attachmentsTab"] = "#tabAttachments",
+                ["bestTab"] = "#tabBest",
                 ["vehiclesTab"] = "#tabVehicles",
             })
             .Component("SceneLoader")
@@ -67,7 +72,7 @@ public sealed class MainScreenLayout : IScreenLayout
     /// <summary>The object every screen shares; the ads components sit on it beside the navigation ones.</summary>
     private static Node Shell()
     {
-        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar).Image(Theme.Surface).Panel()
+        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar).Image(BarSurface).Panel()
             .Add(new Node("Divider").At(0, 0, Chrome.CanvasWidth, 2).Image(Theme.Raised));
         (string Name, string Id, string Caption, string Icon, string Component, string Op)[] buttons =
         [
@@ -77,10 +82,15 @@ public sealed class MainScreenLayout : IScreenLayout
             ("RateUs", "rateUs", "Rate us", "icons/rate.png", "Rateus", "RateUs"),
         ];
         // ColorBotBtn paints the tapped button white with a grey 104 icon and caption (its imageBtn[0] is its own
-        // icon) and the others dark with white icons. The bar starts as HomeBtn leaves it: the app opens on Home.
+        // icon) and the others dark with white icons. The button is a rounded tile inset in its cell, so the white
+        // reads as a chosen tile, with icon and caption on it (grey 104 on white is 5.6:1), never as a white block.
+        // The bar starts as HomeBtn leaves it: the app opens on Home.
         string[] highlight = ["HomeBtn", "CompareBtn", "TipsBtn", "RateUsBtn"];
         string[] startTiles = [Theme.TextPrimary, Theme.Surface, Theme.Surface2, Theme.Surface2];
         var width = Chrome.CanvasWidth / buttons.Length;
+        const float inset = 12;
+        var tile = width - (2 * inset);
+        const float tileHeight = Theme.BottomBar - 2 - 16;
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
@@ -96,13 +106,13 @@ public sealed class MainScreenLayout : IScreenLayout
                 }
             }
 
-            bar.Add(new Node(b.Name).Id(b.Id).At(i * width, 2, width, Theme.BottomBar - 2).Image(startTiles[i]).Button()
+            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius).Button()
                 .OnClick("#shell", b.Component, b.Op)
                 .OnClick($"#{b.Id}", "ColorBotBtn", highlight[i])
                 .Component("ColorBotBtn", new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
                 .Add(
-                    new Node("Icon").Id($"{b.Id}Icon").At((width - 48) / 2, 18, 48, 48).Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
-                    new Node("Caption").At(0, 72, width, 40).Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
+                    new Node("Icon").Id($"{b.Id}Icon").At((tile - 48) / 2, 14, 48, 48).Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
+                    new Node("Caption").At(0, 64, tile, 36).Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
         }
 
         return new Node("Shell").Id("shell")
@@ -122,24 +132,33 @@ public sealed class MainScreenLayout : IScreenLayout
             new Node("Subtitle").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
 
-    /// <summary>The tab row; Weapons starts selected (white with a dark label), the others grey 29.</summary>
+    /// <summary>The tab row: one segmented track of the list and its three panels. Weapons starts selected.</summary>
+    /// <remarks>ColorController paints the chosen tab white with a grey 29 caption and the others grey 29 with white
+    /// captions; the track is grey 29 too, so the chosen tab reads as a white tile on the track and the others as
+    /// captions on it. Widths follow the captions, so "Attachments" fits at body size.</remarks>
     private static Node Tabs()
     {
-        (string Id, string Caption, string Component, string Op)[] tabs =
+        (string Id, string Caption, string Op, string Highlight)[] tabs =
         [
-            ("tabWeapons", "Weapons", "MainLoader", "SetWeapen"),
-            ("tabMaps", "Maps", "Rateus", "MoreApps"),
-            ("tabSettings", "Settings", "MainLoader", "SetAttachmentsActive"),
-            ("tabVehicles", "Vehicles", "MainLoader", "SetVehiciesActive"),
+            ("tabWeapons", "Weapons", "SetWeapen", "WeapenBtn"),
+            ("tabBest", "Best", "SetBeastWeoapenActive", "MapsBtn"),
+            ("tabAttachments", "Attachments", "SetAttachmentsActive", "SettingsBtn"),
+            ("tabVehicles", "Vehicles", "SetVehiciesActive", "Vehicles"),
         ];
-        string[] highlight = ["WeapenBtn", "MapsBtn", "SettingsBtn", "Vehicles"];
-        var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Image(Theme.Background);
-        const float gap = 8;
-        var width = (Chrome.ContentWidth - (gap * (tabs.Length - 1))) / tabs.Length;
+        const float trackHeight = 104;
+        const float tabHeight = 96;
+        const float inset = (trackHeight - tabHeight) / 2;
+        var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Image(Theme.Background).Add(
+            new Node("Track").At(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight)
+                .Image(Theme.Surface2, radius: Theme.Radius + inset));
+        var natural = tabs.Select(t => Chrome.TextWidth(t.Caption, Theme.Body)).ToArray();
+        var spare = (Chrome.ContentWidth - (2 * inset) - natural.Sum()) / tabs.Length;
+        var x = Theme.Margin + inset;
         for (var i = 0; i < tabs.Length; i++)
         {
             var t = tabs[i];
             var selected = i == 0;
+            var width = MathF.Round(natural[i] + spare);
             var others = new JsonArray();
             for (var j = 0; j < tabs.Length; j++)
             {
@@ -149,30 +168,32 @@ public sealed class MainScreenLayout : IScreenLayout
                 }
             }
 
-            row.Add(new Node(t.Caption).Id(t.Id).At(Theme.Margin + (i * (width + gap)), 8, width, 96)
+            row.Add(new Node(t.Caption).Id(t.Id).At(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight)
                 .Image(selected ? Theme.TextPrimary : Theme.Surface2, radius: Theme.Radius).Button()
-                .OnClick("#main", t.Component, t.Op)
-                .OnClick($"#{t.Id}", "ColorController", highlight[i])
+                .OnClick("#main", "MainLoader", t.Op)
+                .OnClick($"#{t.Id}", "ColorController", t.Highlight)
                 .Component("ColorController", new JsonObject { ["myBtn"] = others })
                 .Add(
-                    new Node("Label").At(0, 0, width, 96)
+                    new Node("Label").At(0, 0, width, tabHeight)
                         .Label(t.Caption, Theme.Body, selected ? Theme.Surface2 : Theme.TextPrimary, align: "center")));
+            x += width;
         }
 
         return row;
     }
 
-    /// <summary>The weapon list: the entry for the best-weapons panel, then the 29 weapons under their classes.</summary>
+    /// <summary>The weapon list: the card that opens the maps screen, then the 29 weapons under their classes.</summary>
     private static Node WeaponList()
     {
         var content = new Node("Content").Id("baseImage");
         var y = Theme.Margin;
-        content.Add(new Node("BestWeapons").Id("bestWeapons").At(Theme.Margin, y, Chrome.ContentWidth, 120)
+        content.Add(new Node("Maps").Id("mapsCard").At(Theme.Margin, y, Chrome.ContentWidth, 120)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-            .OnClick("#main", "MainLoader", "SetBeastWeoapenActive").Add(
-                new Node("Title").At(Theme.Padding, 16, 560, 48).Label("Best weapons by class", Theme.Heading),
-                new Node("Text").At(Theme.Padding, 64, 560, 40)
-                    .Label("Tier picks for every class, S down to D", Theme.Caption, Theme.TextSecondary),
+            .OnClick("#main", "Rateus", "MoreApps").Add(
+                new Node("Icon").At(Theme.Padding, 36, 48, 48).Image(Theme.TextPrimary, "icons/maps.png"),
+                new Node("Title").At(96, 16, 480, 48).Label("Maps", Theme.Heading),
+                new Node("Text").At(96, 64, 480, 40)
+                    .Label("Size, cover and the weapons that suit them", Theme.Caption, Theme.TextSecondary),
                 Chevron(120)));
         y += 120 + Theme.Padding;
 
@@ -256,36 +277,57 @@ public sealed class MainScreenLayout : IScreenLayout
         return PanelFrame(name, id, title, content, y + Theme.Margin);
     }
 
-    /// <summary>The best weapons of each class, grouped by tier as the catalogue ranks them.</summary>
+    /// <summary>The best weapons of each class, grouped by tier as the catalogue ranks them; every name is a button
+    /// that opens its weapon.</summary>
     private static Node BestPanel()
     {
+        const float inner = Chrome.ContentWidth - (2 * Theme.Padding);
+        const float tierColumn = 168;
+        const float namesWidth = inner - tierColumn;
+        const float chipHeight = 96;
+        const float chipGap = 8;
         var content = new Node("Content").Id("panelBestContent");
         var y = Cards.Intro(content, MainPanelTexts.BestIntro, 0);
-        var groups = WeaponCatalogue.Entries.Select(e => e.group).Distinct().ToList();
+        var entries = WeaponCatalogue.Entries;
+        var groups = entries.Select(e => e.group).Distinct().ToList();
         for (var g = 0; g < groups.Count; g++)
         {
-            var byTier = WeaponCatalogue.Entries.Where(e => e.group == groups[g])
-                .GroupBy(e => TierLetter(e.rank))
+            var byTier = entries.Select((e, i) => (Entry: e, Number: i + 1)).Where(w => w.Entry.group == groups[g])
+                .GroupBy(w => TierLetter(w.Entry.rank))
                 .OrderBy(t => "SABCD-".IndexOf(t.Key, StringComparison.Ordinal))
                 .ToList();
-            var lineHeight = 44f;
-            var height = Theme.Padding + 48 + 8 + (byTier.Count * lineHeight) + Theme.Padding;
-            var card = new Node("Class" + (g + 1)).At(Theme.Margin, y, Chrome.ContentWidth, height)
-                .Image(Theme.Surface2, radius: Theme.Radius)
-                .Add(new Node("Title").At(Theme.Padding, Theme.Padding, 624, 48).Label(groups[g], Theme.Heading));
+            var card = new Node("Class" + (g + 1)).Image(Theme.Surface2, radius: Theme.Radius)
+                .Add(new Node("Title").At(Theme.Padding, Theme.Padding, inner, 48).Label(groups[g], Theme.Heading));
+            var top = Theme.Padding + 48 + 16;
             for (var t = 0; t < byTier.Count; t++)
             {
                 var tier = byTier[t];
-                var rank = tier.First().rank;
-                var top = Theme.Padding + 56 + (t * lineHeight);
                 var caption = tier.Key == "-" ? "Not ranked" : "Tier " + tier.Key;
-                card.Add(
-                    new Node("Tier" + (t + 1)).At(Theme.Padding, top, 160, lineHeight).Label(caption, Theme.Body, Theme.TierColor(rank)),
-                    new Node("Weapons" + (t + 1)).At(Theme.Padding + 168, top, 456, lineHeight)
-                        .Label(string.Join(", ", tier.Select(e => e.name)), Theme.Body));
+                card.Add(new Node("Tier" + (t + 1)).At(Theme.Padding, top, tierColumn - 8, chipHeight)
+                    .Label(caption, Theme.Body, Theme.TierColor(tier.First().Entry.rank)));
+                var x = 0f;
+                var rowTop = top;
+                foreach (var (entry, number) in tier)
+                {
+                    var width = Chrome.TextWidth(entry.name, Theme.Body);
+                    if (x > 0 && x + width > namesWidth)
+                    {
+                        x = 0;
+                        rowTop += chipHeight + chipGap;
+                    }
+
+                    card.Add(new Node($"Weapon{number:00}").At(Theme.Padding + tierColumn + x, rowTop, width, chipHeight)
+                        .Image(Theme.Raised, radius: Theme.Radius).Button()
+                        .OnClick("#main", "SceneLoader", $"LoadScreen{number}")
+                        .Add(new Node("Name").At(0, 0, width, chipHeight).Label(entry.name, Theme.Body, align: "center")));
+                    x += width + chipGap;
+                }
+
+                top = rowTop + chipHeight + chipGap;
             }
 
-            content.Add(card);
+            var height = top - chipGap + Theme.Padding;
+            content.Add(card.At(Theme.Margin, y, Chrome.ContentWidth, height));
             y += height + Theme.Padding;
         }
 
