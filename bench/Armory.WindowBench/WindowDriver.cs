@@ -161,9 +161,10 @@ internal sealed class WindowDriver
                     && Stopwatch.GetElapsedTime(started).TotalSeconds >= BenchSettings.WarmupSeconds)
                 {
                     Enter(Phase.Measure);
-                    allocatedAtStart = lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+                    // The CPU clock is read before the allocation count, so that its first call is not counted.
                     processCpuAtStart = ProcessCpuClock.Nanoseconds();
                     shownAtStart = Stats.FramesSeen;
+                    allocatedAtStart = lastAllocated = GC.GetAllocatedBytesForCurrentThread();
                 }
 
                 break;

@@ -144,16 +144,16 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
 
         // A rounded picture is only ever drawn rounded, so its plain texture is never made.
         var target = preserveAspect ? Fit(world, width, height) : world;
+        var dst = Mapping.ToWindow(target);
         var tex = cornerRadius > 0f && target.Width > 0f
-            // The radius is baked into the picture in its own pixels, which do not change with the window size.
-            ? Textures.GetRounded(picture, (int)MathF.Round(cornerRadius * width / target.Width))
-            : Textures.Get(picture);
+            // The radius is baked into the picture in its file's pixels, which do not change with the window size.
+            ? Textures.GetRounded(picture, (int)MathF.Round(cornerRadius * width / target.Width), dst.Width)
+            : Textures.Get(picture, dst.Width);
         if (tex.Id == 0)
         {
             return;
         }
 
-        var dst = Mapping.ToWindow(target);
         Raylib.DrawTexturePro(tex, new Rectangle(0f, 0f, tex.Width, tex.Height), dst, Vector2.Zero, 0f, ToNative(tint));
         counts.Textures++;
         counts.TexturePixels += VisiblePixels(dst);

@@ -2,8 +2,12 @@ using Raylib_cs;
 
 namespace Armory.Desktop;
 
-/// <summary>Picture textures by asset path, loaded once on first use and shared by every screen; rounded-corner
-/// variants are baked once per corner radius. Everything is unloaded at close.</summary>
+/// <summary>Picture textures by asset path, made on first use and shared by every screen; rounded-corner variants
+/// are baked once per corner radius. Everything is unloaded at close.</summary>
+/// <remarks>A texture holds its picture at the largest size it has been drawn at in this window (never above the
+/// file's), so that a picture shown small costs a small texture; drawn larger (another screen, a resize) it is
+/// decoded again at that size, with some room to grow. Mipmaps are made only once a texture is also drawn well
+/// below its size, where they are sampled.</remarks>
 internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDisposable
 {
     private readonly string root = Path.GetFullPath(assetsDir);
@@ -15,6 +19,14 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     // cannot be loaded, which was logged once.
     private readonly Dictionary<string, (int Width, int Height)> sizes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
+
+    /// <summary>A texture drawn below this share of its width is drawn minified, and gets mipmaps.</summary>
+    private const float MinifiedShare = 0.75f;
+
+    /// <summary>A texture that has to grow is made this much larger than asked, so that a window being enlarged
+    /// does not decode its pictures again in every frame.</summary>
+    private const float GrowthRoom = 1.25f;
 
     public int Count => plain.Count + rounded.Count;
 
@@ -57,29 +69,82 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         return width > 0;
     }
 
-    /// <summary>The picture's texture; Id 0 when it cannot be loaded (logged once).</summary>
-    public Texture2D Get(string picture)
+    /// <summary>The picture's texture for drawing at a size in window pixels; Id 0 when it cannot be loaded (logged
+    /// once).</summary>
+    public Texture2D Get(string picture, float drawnWidth)
     {
-        if (plain.TryGetValue(picture, out var tex))
+        var has = plain.TryGetValue(picture, out var tex);
+        if (has && (tex.Id == 0 || Suits(tex, picture, drawnWidth)))
         {
             return tex;
         }
 
-        tex = default;
+        var made = default(Texture2D);
         if (TryGetSize(picture, out _, out _) && TakeOrRead(picture) is { } taken)
         {
             var image = taken;
-            if (image.Mipmaps <= 1)
+            var mipmaps = Prepare(ref image, has ? tex : default, drawnWidth);
+            if (mipmaps)
             {
                 Raylib.ImageMipmaps(ref image);
             }
 
-            tex = Upload(image, picture);
+            made = Upload(image, picture);
             Raylib.UnloadImage(image);
         }
 
-        plain[picture] = tex;
-        return tex;
+        Replace(plain, picture, tex, made);
+        return made;
+    }
+
+    /// <summary>Whether a texture serves a drawing of the given width: large enough (or as large as its file), and
+    /// not drawn so far below its size that it wants mipmaps it lacks.</summary>
+    private bool Suits(Texture2D tex, string picture, float drawnWidth)
+    {
+        var fileWidth = sizes.TryGetValue(picture, out var size) ? size.Width : tex.Width;
+        var largeEnough = drawnWidth <= tex.Width * 1.02f || tex.Width >= fileWidth;
+        var sharp = tex.Mipmaps > 1 || drawnWidth >= tex.Width * MinifiedShare;
+        return largeEnough && sharp;
+    }
+
+    /// <summary>Scales a freshly read image to the width the picture is to be held at (the drawn width, with room
+    /// to grow when it had to grow, never below what the texture before held) and says whether it needs mipmaps.</summary>
+    private static bool Prepare(ref Image image, Texture2D before, float drawnWidth)
+    {
+        var fileWidth = image.Width;
+        var width = (int)MathF.Ceiling(drawnWidth);
+        if (before.Id != 0 && drawnWidth > before.Width)
+        {
+            width = (int)MathF.Ceiling(drawnWidth * GrowthRoom);
+        }
+
+        width = Math.Clamp(Math.Max(width, before.Width), 1, fileWidth);
+        var mipmaps = before.Mipmaps > 1 || (before.Id != 0 && drawnWidth < width * MinifiedShare);
+        if (image.Mipmaps > 1)
+        {
+            // Only the full-size level is kept from a prefetched image; levels are made again if wanted.
+            image.Mipmaps = 1;
+        }
+
+        if (width < fileWidth)
+        {
+            var height = Math.Max(1, (int)MathF.Round(image.Height * (width / (float)fileWidth)));
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageResize(ref image, width, height);
+        }
+
+        return mipmaps;
+    }
+
+    private static void Replace<TKey>(Dictionary<TKey, Texture2D> textures, TKey key, Texture2D old, Texture2D made)
+        where TKey : notnull
+    {
+        if (old.Id != 0 && old.Id != made.Id)
+        {
+            Raylib.UnloadTexture(old);
+        }
+
+        textures[key] = made;
     }
 
     /// <summary>The file of a picture inside the assets folder, or null when it leads outside it.</summary>
@@ -89,46 +154,48 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         return path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
     }
 
-    /// <summary>Reads a picture file with its mipmaps, on the CPU only (any thread may do this).</summary>
-    /// <remarks>Pictures are mostly drawn smaller than their files; mipmaps keep them smooth when shrunk. They are
-    /// made here because the GL's own generation can cost a shader compile per texture size in software drivers.</remarks>
-    public static Image Decode(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        if (image.Data != null && image.Width > 0 && image.Height > 0 && image.Mipmaps <= 1)
-        {
-            Raylib.ImageMipmaps(ref image);
-        }
+    /// <summary>Reads a picture file, on the CPU only (any thread may do this); it is scaled to the size it is drawn
+    /// at when its texture is made.</summary>
+    /// <remarks>Mipmaps, where wanted, are made on the CPU too: the GL's own generation can cost a shader compile per
+    /// texture size in software drivers.</remarks>
+    public static Image Decode(string path) => Raylib.LoadImage(path);
 
-        return image;
-    }
-
-    /// <summary>The picture with its corners cut round at <paramref name="radius"/> texture pixels.</summary>
-    public Texture2D GetRounded(string picture, int radius)
+    /// <summary>The picture with its corners cut round at <paramref name="radius"/> pixels of its file, for drawing at
+    /// a width in window pixels.</summary>
+    public Texture2D GetRounded(string picture, int radius, float drawnWidth)
     {
         if (radius <= 0)
         {
-            return Get(picture);
+            return Get(picture, drawnWidth);
         }
 
         var key = (picture, radius);
-        if (rounded.TryGetValue(key, out var tex))
+        var has = rounded.TryGetValue(key, out var tex);
+        if (has && (tex.Id == 0 || Suits(tex, picture, drawnWidth)))
         {
             return tex;
         }
 
-        tex = default;
-        if (TryGetSize(picture, out _, out _) && RawImage(picture) is { } image)
+        var made = default(Texture2D);
+        if (TryGetSize(picture, out var fileWidth, out _) && RawImage(picture) is { } raw)
         {
+            var image = raw;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            RoundCorners(image, radius);
-            Raylib.ImageMipmaps(ref image);
-            tex = Upload(image, picture);
+            var mipmaps = Prepare(ref image, has ? tex : default, drawnWidth);
+
+            // The radius is in the file's pixels; the image may now be smaller.
+            RoundCorners(image, Math.Max(1, (int)MathF.Round(radius * image.Width / (float)fileWidth)));
+            if (mipmaps)
+            {
+                Raylib.ImageMipmaps(ref image);
+            }
+
+            made = Upload(image, picture);
             Raylib.UnloadImage(image);
         }
 
-        rounded[key] = tex;
-        return tex;
+        Replace(rounded, key, tex, made);
+        return made;
     }
 
     public void Dispose()
@@ -181,6 +248,19 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     }
 
     private string? Resolve(string picture)
+    {
+        // A picture is read again when it is drawn larger, or minified; its path is worked out (and a refusal
+        // logged) once.
+        if (!paths.TryGetValue(picture, out var known))
+        {
+            known = ResolveFirst(picture);
+            paths[picture] = known;
+        }
+
+        return known;
+    }
+
+    private string? ResolveFirst(string picture)
     {
         // Pictures name files inside the assets folder; anything that leads outside it is refused.
         var path = PathOf(root, picture);
