@@ -37,14 +37,22 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
     /// <summary>What the frame has drawn so far.</summary>
     public DrawCounts Counts => counts;
 
-    /// <summary>Starts a frame: clears the window and forgets the last frame's clip and counts.</summary>
-    public void BeginFrame()
+    /// <summary>Whether this frame's clear already gave the whole canvas its background colour.</summary>
+    public bool CanvasCleared { get; private set; }
+
+    /// <summary>Starts a frame: clears the window and forgets the last frame's clip and counts. Where the canvas
+    /// fills the window the clear paints it in <paramref name="canvasColor"/> (a clear costs far less than a fill);
+    /// otherwise the bars' colour, and the canvas is the caller's to fill.</summary>
+    public void BeginFrame(Color canvasColor)
     {
         counts = default;
         lastAtlas = default;
         Fonts.BeginFrame(Mapping.Scale);
-        Raylib.ClearBackground(LetterboxColor);
         CanvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Canvas.Width, Canvas.Height));
+        var r = CanvasRect;
+        CanvasCleared = r.X <= 0.5f && r.Y <= 0.5f
+            && r.X + r.Width >= Raylib.GetScreenWidth() - 0.5f && r.Y + r.Height >= Raylib.GetScreenHeight() - 0.5f;
+        Raylib.ClearBackground(CanvasCleared ? ToNative(canvasColor) : LetterboxColor);
         clipOn = false;
     }
 

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DropdownDrawer dropdowns;
     private readonly ScrollbarDrawer scrollbars;
     private readonly FocusRingDrawer focusRing;
+    private int backgroundDraws;
     private long preparedLoads = -1;
     private Runtime? preparedRuntime;
 
@@ -56,12 +57,17 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime rt)
     {
         scrollbars.BeginFrame();
-        painter.BeginFrame();
+        painter.BeginFrame(Background);
         PrepareLabelsOnLoad(rt);
 
         var canvas = painter.CanvasRect;
         painter.SetClip(canvas);
-        painter.Fill(canvas, Background, 0f);
+        if (!painter.CanvasCleared)
+        {
+            painter.Fill(canvas, Background, 0f);
+        }
+
+        backgroundDraws = Drawn(painter.Counts);
 
         foreach (var o in rt.Objects.Walk(ObjectOrder.Drawing))
         {
@@ -115,6 +121,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether an image would only paint the canvas's own background colour where nothing has been drawn
+    /// yet (a screen's root panel): a whole-screen fill that changes no pixel.</summary>
+    private bool RepaintsBackground(Image image, Button? button)
+    {
+        return button is null && image.Picture is null && image.Color == Background && Drawn(painter.Counts) == backgroundDraws;
+    }
+
+    private static int Drawn(DrawCounts c) => c.Rectangles + c.RoundedRectangles + c.Textures + c.Texts;
+
     /// <summary>Draws one object's widgets in paint order: image (tinted by its button), dropdown caption, label;
     /// a scroll view's bar waits until its content is drawn.</summary>
     private void DrawObject(GameObject o, Runtime rt)
@@ -161,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         painter.SetClip(objectClip);
-        if (image is not null)
+        if (image is not null && !RepaintsBackground(image, button))
         {
             images.Draw(image, button, world, rect);
         }
