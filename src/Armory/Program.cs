@@ -9,12 +9,16 @@ using Armory.Platform.Screens;
 // armory drive [--window]                            the line-by-line drive protocol
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
 
+// A standard stream closed at start (2>&-) would hand its number to the first file opened: reopened on /dev/null.
+StandardStreams.Reserve();
+
 // The plain launch (from the menu or a shell) opens the window without building the command line's parser first.
 if (args.Length == 0)
 {
     return Launch.Window(new AppOptions());
 }
 
+StandardOutput.Guard();
 var dataDir = new Option<string?>("--data-dir")
 {
     Description = "Folder for the store (prefs.json) and the log (armory.log); default $XDG_STATE_HOME/armory or ~/.local/state/armory",
@@ -25,6 +29,8 @@ var settings = new Option<string?>("--settings")
     Description = "Settings file to use instead of $XDG_CONFIG_HOME/armory/settings.json",
     Recursive = true,
 };
+dataDir.Validators.Add(PathGiven);
+settings.Validators.Add(PathGiven);
 var window = new Option<bool>("--window") { Description = "Drive the real window instead of the headless host" };
 var format = new Option<string>("--format") { Description = "Output format", DefaultValueFactory = _ => "table" };
 format.AcceptOnlyFromAmong("table", "json", "csv");
@@ -49,9 +55,12 @@ catalogue.SetAction(parse =>
         "csv" => CatalogueFormat.Csv,
         _ => CatalogueFormat.Table,
     };
-    using var stdout = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false));
-    CatalogueExport.Write(stdout, chosen);
-    return 0;
+    return StandardOutput.Run(() =>
+    {
+        using var stdout = new StreamWriter(StandardOutput.Open(), new System.Text.UTF8Encoding(false));
+        CatalogueExport.Write(stdout, chosen);
+        return 0;
+    });
 });
 root.Subcommands.Add(catalogue);
 
@@ -65,7 +74,18 @@ bench.Options.Add(benchJson);
 bench.SetAction(parse => Launch.Bench(Options(parse), parse.GetValue(benchWindow), parse.GetValue(benchFrames), parse.GetValue(benchJson)));
 root.Subcommands.Add(bench);
 
-return root.Parse(args).Invoke();
+return StandardOutput.Ending(root.Parse(args).Invoke());
+
+// An empty path names no folder or file: refused, rather than taken as the working folder or failing later.
+static void PathGiven(System.CommandLine.Parsing.OptionResult result)
+{
+    if (result.Tokens.Count > 0 && result.Tokens[^1].Value is var value && (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal)))
+    {
+        result.AddError(value.Length == 0
+            ? $"{result.Option.Name} needs a path; an empty one names nothing"
+            : $"{result.Option.Name}: a path cannot hold a NUL character");
+    }
+}
 
 AppOptions Options(ParseResult parse) => new()
 {
@@ -113,7 +133,7 @@ internal static class Launch
         return Run(driveOptions, app =>
         {
             app.Start();
-            using var stdout = Console.OpenStandardOutput();
+            using var stdout = StandardOutput.Open();
             var ads = app.Runtime.GetService<IDriveAds>();
             if (windowed)
             {
@@ -150,8 +170,12 @@ internal static class Launch
             once["peakResidentMb"] = Armory.Bench.BenchReport.PeakResidentMb();
             if (json)
             {
-                using var stdout = Console.OpenStandardOutput();
-                Armory.Bench.BenchReport.WriteJson(stdout, screens, once);
+                StandardOutput.Run(() =>
+                {
+                    using var stdout = StandardOutput.Open();
+                    Armory.Bench.BenchReport.WriteJson(stdout, screens, once);
+                    return 0;
+                });
             }
             else
             {
@@ -173,11 +197,6 @@ internal static class Launch
         {
             return code;
         }
-        catch (Armory.Platform.Storage.FolderInUseException e)
-        {
-            Console.Error.WriteLine($"armory: the data folder {e.Message}, another Armory; quit it first, or give this one another --data-dir");
-            return 5;
-        }
 
         using (app)
         {
@@ -185,7 +204,8 @@ internal static class Launch
         }
     }
 
-    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4); null for any other failure.</summary>
+    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4), a data folder in use (5) or no
+    /// home folder for a default place (6); null for any other failure.</summary>
     private static int? Refusal(Exception e)
     {
         switch (e)
@@ -196,6 +216,12 @@ internal static class Launch
             case LayoutException:
                 Console.Error.WriteLine($"armory: layout refused: {e.Message}");
                 return 4;
+            case Armory.Platform.Storage.FolderInUseException:
+                Console.Error.WriteLine($"armory: the data folder {e.Message}, another Armory; quit it first, or give this one another --data-dir");
+                return 5;
+            case NoHomeFolderException:
+                Console.Error.WriteLine($"armory: {e.Message}");
+                return 6;
             default:
                 return null;
         }

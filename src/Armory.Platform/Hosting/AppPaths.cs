@@ -9,7 +9,7 @@ public static class AppPaths
         var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
         {
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+            state = Path.Combine(HomeFolder.Require("the data folder (give --data-dir, or set XDG_STATE_HOME)"), ".local", "state");
         }
 
         return Path.Combine(state, "armory");
@@ -24,7 +24,7 @@ public static class AppPaths
             return pictures;
         }
 
-        var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-        return Directory.Exists(home) ? home : dataDir;
+        var home = HomeFolder.Find() is { } found ? Path.Combine(found, "Pictures") : null;
+        return home is not null && Directory.Exists(home) ? home : dataDir;
     }
 }

@@ -17,7 +17,7 @@ public static partial class SettingsFile
         var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
         {
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+            config = Path.Combine(HomeFolder.Require("the settings (give --settings, or set XDG_CONFIG_HOME)"), ".config");
         }
 
         return Path.Combine(config, "armory", "settings.json");
@@ -25,6 +25,8 @@ public static partial class SettingsFile
 
     /// <summary>Longest settings file read; the app's own is a few hundred bytes.</summary>
     public const long MaxFileBytes = 1 << 20;
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
 
     private const string WholeNumber = "must be a whole number from 0 to 60000";
 
@@ -240,9 +242,14 @@ public static partial class SettingsFile
             }
         }
 
-        // A top-level label of digits only would make it an address, not a name.
-        return !labels[^1].All(char.IsAsciiDigit);
+        // A top-level label that reads as a number (decimal, or hexadecimal after 0x) makes the whole an IPv4
+        // address to URL parsers, which also read 127.1 and 0x7f.0x1 as 127.0.0.1: a name, never.
+        return !IsNumber(labels[^1]);
     }
+
+    private static bool IsNumber(string label) =>
+        label.All(char.IsAsciiDigit)
+        || (label.Length >= 2 && label[0] == '0' && (label[1] is 'x' or 'X') && !label.AsSpan(2).ContainsAnyExcept(HexDigits));
 
     public static bool IsDottedIdentifier(string id)
     {

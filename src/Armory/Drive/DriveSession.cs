@@ -14,6 +14,9 @@ namespace Armory.Drive;
 public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAds? ads, TextReader input, Stream output)
 {
     public const int MaxFrames = 1_000_000;
+
+    /// <summary>Longest command line read, in characters (1 MiB).</summary>
+    public const int MaxLineLength = 1 << 20;
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly ArrayBufferWriter<byte> buffer = new(1 << 10);
     private readonly ArrayBufferWriter<byte> body = new(1 << 16);
@@ -21,21 +24,38 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
     private Runtime Runtime => host.Runtime;
 
     /// <summary>Runs until "quit" or the end of input (which quits the same way); returns the exit code.</summary>
+    /// <remarks>A line longer than <see cref="MaxLineLength"/> characters is refused unread. When standard output
+    /// fails (the controller went away, a full disk), the app quits the same way and the code is 1.</remarks>
     public int Run()
     {
         host.Step();
-        while (input.ReadLine() is { } line)
+        var lines = new DriveLineReader(input, MaxLineLength);
+        try
         {
-            if (string.IsNullOrWhiteSpace(line))
+            while (lines.Next(out var line, out var tooLong))
             {
-                continue;
-            }
+                if (tooLong)
+                {
+                    Send(Refuse($"a command line holds at most {MaxLineLength} characters; this one was longer and is ignored"));
+                    continue;
+                }
 
-            var quit = Handle(line);
-            if (quit)
-            {
-                return 0;
+                if (string.IsNullOrWhiteSpace(line))
+                {
+                    continue;
+                }
+
+                var quit = Handle(line);
+                if (quit)
+                {
+                    return 0;
+                }
             }
+        }
+        catch (IOException)
+        {
+            Runtime.Quit();
+            return 1;
         }
 
         Runtime.Quit();
@@ -78,10 +98,15 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             answer = Refuse(e.Message);
         }
 
+        Send(answer);
+        return quit;
+    }
+
+    private void Send(ArrayBufferWriter<byte> answer)
+    {
         output.Write(answer.WrittenSpan);
         output.WriteByte((byte)'\n');
         output.Flush();
-        return quit;
     }
 
     private ArrayBufferWriter<byte> Refuse(string error)

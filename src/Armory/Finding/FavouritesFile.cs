@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Armory.Content;
 using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
 
 namespace Armory.Finding;
 
@@ -23,20 +24,10 @@ public sealed class FavouritesFile(string folder, Log log)
     /// <summary>The entry numbers the file names; none when it is missing or unreadable.</summary>
     public List<int> Load()
     {
-        if (!File.Exists(Path))
-        {
-            return [];
-        }
-
         try
         {
-            var info = new FileInfo(Path);
-            if (info.Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"file is {info.Length} bytes, more than {MaxFileBytes}");
-            }
-
-            return Parse(File.ReadAllBytes(Path));
+            // Only a regular file, and never more than the cap: a FIFO or a device here neither hangs nor floods.
+            return LocalFiles.ReadRegular(Path, MaxFileBytes) is { } bytes ? Parse(bytes) : [];
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -48,11 +39,12 @@ public sealed class FavouritesFile(string folder, Log log)
     /// <summary>Writes the set; false (and one log line) when the disk refuses.</summary>
     public bool Save(IReadOnlyList<int> numbers)
     {
-        var temp = $"{Path}.{Environment.ProcessId}.tmp";
+        // A name of its own, created new: never a file another writer uses, never reached through a link.
+        var temp = $"{Path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Armory.Finding;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 using Armory.Screens;
@@ -37,6 +38,8 @@ public sealed class HostileFilesTests : IDisposable
         "armory.log is a FIFO",
         "armory.log.1 links to the victim",
         "armory.lock links to the victim",
+        "favourites.json is a FIFO",
+        "favourites.json.tmp links to the victim",
     ];
 
     [Theory]
@@ -47,6 +50,7 @@ public sealed class HostileFilesTests : IDisposable
         using (var app = Within(() => Open(Data)))
         {
             app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
+            app.Runtime.GetService<Favourites>()!.Toggle(3);
             app.Runtime.Log.Write("a line for the log");
             Assert.True(Within(() => app.StoreFile!.Flush()), plant);
         }
@@ -54,6 +58,7 @@ public sealed class HostileFilesTests : IDisposable
         Assert.Equal("the user's own file", File.ReadAllText(Victim));
         using var again = Within(() => Open(Data));
         Assert.Equal(7, again.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
+        Assert.True(again.Runtime.GetService<Favourites>()!.Contains(3));
     }
 
     public static TheoryData<string, string> SettingsFiles => new()
@@ -193,6 +198,12 @@ public sealed class HostileFilesTests : IDisposable
                 break;
             case "armory.lock links to the victim":
                 File.CreateSymbolicLink(Path.Combine(Data, ArmoryApp.LockFileName), Victim);
+                break;
+            case "favourites.json is a FIFO":
+                MakeFifo(Path.Combine(Data, FavouritesFile.FileName));
+                break;
+            case "favourites.json.tmp links to the victim":
+                File.CreateSymbolicLink(Path.Combine(Data, FavouritesFile.FileName + ".tmp"), Victim);
                 break;
             default:
                 throw new ArgumentException(plant);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Armory.Drive;
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Reliability;
+
+/// <summary>The program met by a hostile command line and surroundings: empty paths, no home folder, a standard
+/// output that is full or gone, and runaway command lines in drive mode. Each ends with a clear line (or quietly,
+/// for the output) and its own exit code, never a stack trace, and keeps nothing under the working folder.</summary>
+public sealed class CommandLineFaultsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("armory-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>A shell line (the program is "$ARMORY"), the exit code, and what standard error must say ("" for
+    /// nothing at all).</summary>
+    public static TheoryData<string, int, string> Cases => new()
+    {
+        { "$ARMORY drive --data-dir '' </dev/null", 1, "--data-dir needs a path; an empty one names nothing" },
+        { "$ARMORY drive --data-dir data --settings '' </dev/null", 1, "--settings needs a path; an empty one names nothing" },
+        { "HOME=$PWD/nowhere XDG_STATE_HOME= XDG_CONFIG_HOME= $ARMORY drive </dev/null", 6, "armory: the home folder '" },
+        { "HOME=$PWD/nowhere XDG_STATE_HOME= $ARMORY drive --settings none.json </dev/null", 3, "none.json: not found" },
+        { "HOME=$PWD/nowhere XDG_STATE_HOME= XDG_CONFIG_HOME=$PWD $ARMORY drive </dev/null", 6, "no default place for the data folder" },
+        { "$ARMORY catalogue >/dev/full", 1, "" },
+        { "$ARMORY catalogue --format json >/dev/full", 1, "" },
+        { "$ARMORY --help >/dev/full", 1, "" },
+        { "$ARMORY --version >/dev/full", 1, "" },
+        { "echo '{\"op\":\"state\"}' | $ARMORY drive --data-dir data >/dev/full", 1, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachEndsWithItsCodeAndAClearLineOrQuietly(string line, int code, string says)
+    {
+        var (exit, stderr) = Shell(line);
+        Assert.True(exit == code, $"exit {exit}, stderr:\n{stderr}");
+        if (says.Length == 0)
+        {
+            Assert.Equal("", stderr);
+        }
+        else
+        {
+            Assert.Contains(says, stderr, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(dir, ".local")), "state kept under the working folder");
+        Assert.False(Directory.Exists(Path.Combine(dir, "nowhere")), "the missing home was made");
+    }
+
+    [Fact]
+    public void DriveRefusesALineOverTheCapAndGoesOn()
+    {
+        using var drive = new DriveProcess(Path.Combine(dir, "data"));
+        var refused = drive.Send("{\"op\":\"state\",\"pad\":\"" + new string('x', DriveSession.MaxLineLength) + "\"}");
+        Assert.False(refused.GetProperty("ok").GetBoolean());
+        Assert.Contains("at most 1048576 characters", refused.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal("Main Screen", drive.Send("""{"op":"state"}""").GetProperty("screen").GetString());
+        drive.Send("""{"op":"quit"}""");
+        Assert.Equal(0, drive.WaitForExit());
+    }
+
+    private (int Code, string Err) Shell(string line)
+    {
+        var info = new ProcessStartInfo("bash") { WorkingDirectory = dir };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(line);
+        info.Environment["ARMORY"] = "dotnet " + Path.Combine(AppContext.BaseDirectory, "armory.dll");
+        var (code, _, err) = ChildProcess.Run(info, TimeSpan.FromSeconds(60));
+        return (code, err.Trim());
+    }
+}
