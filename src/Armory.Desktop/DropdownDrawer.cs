@@ -28,7 +28,8 @@ internal sealed class DropdownDrawer(Painter painter)
         var s = painter.Mapping.Scale;
         if (runtime.Hovered == d && !d.IsOpen)
         {
-            painter.Fill(box, new Color(1f, 1f, 1f, 0.05f), cornerRadius * s);
+            // Pressed shows lighter than hovered.
+            painter.Fill(box, new Color(1f, 1f, 1f, runtime.IsPressed(d) ? ImageDrawer.PressedLift : 0.05f), cornerRadius * s);
         }
 
         var text = TextOf(d);

@@ -1,6 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 using Raylib_cs;
+using Color = Armory.Platform.Widgets.Color;
 using Image = Armory.Platform.Widgets.Image;
 
 namespace Armory.Desktop;
@@ -11,6 +12,11 @@ internal sealed class ImageDrawer(Painter painter)
     public void Draw(Image image, Button? button, WorldRect world, Rectangle rect)
     {
         var tint = button is null ? image.Color : image.Color * button.CurrentTint;
+        if (button is { State: ButtonState.Pressed })
+        {
+            // Whatever its colours, a pressed button shows lighter than it was, so a press is always seen.
+            tint = Lighter(tint);
+        }
         if (image.Picture is { } picture)
         {
             painter.Picture(world, picture, tint, image.PreserveAspect, image.CornerRadius);
@@ -20,4 +26,13 @@ internal sealed class ImageDrawer(Painter painter)
             painter.Fill(rect, tint, image.CornerRadius * painter.Mapping.Scale);
         }
     }
+
+    /// <summary>Share of the way to white a pressed surface moves.</summary>
+    public const float PressedLift = 0.14f;
+
+    /// <summary>A colour moved part of the way to white, its alpha kept; a nearly transparent one becomes a faint
+    /// white, so that it too lightens what lies below.</summary>
+    public static Color Lighter(Color c) => c.A < PressedLift
+        ? new Color(1f, 1f, 1f, PressedLift * 0.6f)
+        : new Color(c.R + ((1f - c.R) * PressedLift), c.G + ((1f - c.G) * PressedLift), c.B + ((1f - c.B) * PressedLift), c.A);
 }

@@ -12,6 +12,7 @@ internal sealed class LiveInput : IDisposable
     private readonly RawButtonReader.Change[] changes = new RawButtonReader.Change[InputState.PointerEventCapacity];
     private bool leftDown;
     private bool backDown;
+    private float wheelPending;
 
     public LiveInput()
     {
@@ -28,6 +29,7 @@ internal sealed class LiveInput : IDisposable
         if (buttons is null)
         {
             WindowInput.Read(input, mapping);
+            input.Wheel = Glide(input.Wheel);
             return;
         }
 
@@ -59,9 +61,25 @@ internal sealed class LiveInput : IDisposable
         }
 
         WindowInput.MapPointer(input, mapping, pixel, leftDown, onWindow);
-        input.Wheel = Raylib.GetMouseWheelMove();
+        input.Wheel = Glide(Raylib.GetMouseWheelMove());
         WindowInput.ReadKeys(input, backDown, backPressed);
     }
+
+    /// <summary>Spreads wheel notches over the next frames, most at first, so a list glides to where the notch takes
+    /// it instead of jumping; the frames' parts add up to the whole notches.</summary>
+    private float Glide(float notches)
+    {
+        wheelPending += notches;
+        var part = MathF.Abs(wheelPending) < WheelGlideRest ? wheelPending : wheelPending * WheelGlideShare;
+        wheelPending -= part;
+        return part;
+    }
+
+    /// <summary>Share of the notches still to go that each frame takes.</summary>
+    private const float WheelGlideShare = 0.4f;
+
+    /// <summary>What is left of the notches below this goes in one frame.</summary>
+    private const float WheelGlideRest = 0.05f;
 
     public void Dispose() => buttons?.Dispose();
 }

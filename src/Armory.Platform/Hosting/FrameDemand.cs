@@ -59,7 +59,7 @@ public static class FrameDemand
                 case Button b when b.CurrentTint != b.TargetTint:
                     return now;
                 case ScrollView s:
-                    if (s.Content is { } content && IsOutside(s, content))
+                    if (s.Velocity != 0f || (s.Content is { } content && IsOutside(s, content)))
                     {
                         return now;
                     }

@@ -12,6 +12,9 @@ internal sealed class PointerRouter(Runtime runtime)
 {
     public const float DragThreshold = 12f;
 
+    /// <summary>A drag held still this long (seconds) before its release does not fling.</summary>
+    private const double MaxPauseBeforeFling = 0.05;
+
     private bool wasDown;
     private Widget? pressed;
     private ScrollView? pressScroll;
@@ -19,6 +22,9 @@ internal sealed class PointerRouter(Runtime runtime)
     private Vector2 pressPoint;
     private Vector2 lastPoint;
     private int pressedOption = -1;
+    private float dragVelocity;
+    private float listWheel;
+    private double lastDragMove;
     private bool escapeOwned;
     private readonly bool[] wasKeyDown = new bool[Enum.GetValues<Key>().Length];
 
@@ -27,6 +33,9 @@ internal sealed class PointerRouter(Runtime runtime)
     public Widget? Hovered { get; private set; }
 
     public bool IsDragging(ScrollView s) => dragging == s;
+
+    /// <summary>Whether the widget took the press in progress and the pointer is still over it.</summary>
+    public bool IsPressed(Widget w) => pressed == w && Hovered == w;
 
     public ButtonState StateOf(Button b)
     {
@@ -137,6 +146,13 @@ internal sealed class PointerRouter(Runtime runtime)
                 pressed = Hovered;
                 pressScroll = Hovered is null ? null : Runtime.EnclosingScrollView(Hovered.GameObject);
                 pressPoint = lastPoint = point;
+                dragVelocity = 0f;
+                if (pressScroll is { Velocity: not 0f } gliding)
+                {
+                    // A press on a gliding list catches it, as a finger does; it clicks nothing.
+                    gliding.Stop();
+                    pressed = null;
+                }
             }
             else if (down && pressScroll is not null)
             {
@@ -171,6 +187,14 @@ internal sealed class PointerRouter(Runtime runtime)
                 dy *= 0.5f;
             }
 
+            // The release speed is the pointer's over the last frames, not the content's (which halves past an end).
+            var moved = point.Y - lastPoint.Y;
+            if (moved != 0f && runtime.DeltaTime > 0f)
+            {
+                dragVelocity = (dragVelocity * 0.4f) + (moved / runtime.DeltaTime * 0.6f);
+                lastDragMove = runtime.Time;
+            }
+
             content.WorldPosition = p with { Y = p.Y + dy };
             dragging.ScrollbarUntil = runtime.Time + 0.8;
             lastPoint = point;
@@ -182,6 +206,9 @@ internal sealed class PointerRouter(Runtime runtime)
         var target = pressed;
         pressed = null;
         pressScroll = null;
+
+        // A drag that was still moving when it let go flings the list; one that had come to rest stops.
+        dragging?.Fling(runtime.Time - lastDragMove <= MaxPauseBeforeFling ? dragVelocity : 0f);
         dragging = null;
         if (target is null || runtime.HitTest(point) != target)
         {
@@ -210,9 +237,12 @@ internal sealed class PointerRouter(Runtime runtime)
             return;
         }
 
-        if (input.Wheel != 0f)
+        // One row a frame for the wheel, however the window spreads a notch over frames.
+        listWheel += input.Wheel;
+        if (MathF.Abs(listWheel) >= 0.5f)
         {
-            d.ScrollList(input.Wheel < 0 ? 1 : -1);
+            d.ScrollList(listWheel < 0 ? 1 : -1);
+            listWheel = 0f;
         }
     }
 
@@ -254,6 +284,7 @@ internal sealed class PointerRouter(Runtime runtime)
     /// <summary>Opens a dropdown's list with its chosen option in the middle; the keyboard's highlight starts there.</summary>
     public void Open(Dropdown d)
     {
+        listWheel = 0f;
         if (d.Options.Count == 0)
         {
             return;

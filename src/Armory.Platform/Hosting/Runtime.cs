@@ -88,6 +88,9 @@ public sealed class Runtime
     /// <summary>The dropdown whose option list is open, if any.</summary>
     public Dropdown? OpenDropdown => pointer.OpenDropdown;
 
+    /// <summary>Whether a widget is being pressed now: it took the press and the pointer is still over it.</summary>
+    public bool IsPressed(Widget widget) => pointer.IsPressed(widget);
+
     /// <summary>The element that has keyboard focus, if any.</summary>
     public Widget? Focused => focus.Focused;
 
@@ -340,7 +343,7 @@ public sealed class Runtime
                         b.UpdateTint(Time);
                         break;
                     case ScrollView s when !pointer.IsDragging(s):
-                        s.Settle(DeltaTime);
+                        s.Settle(DeltaTime, Time);
                         break;
                 }
             }

@@ -13,12 +13,31 @@ public sealed class ScrollView : Widget
     /// <summary>Seconds the content takes to settle back inside its bounds.</summary>
     public const float ReturnTime = 0.15f;
 
+    /// <summary>Seconds in which a fling's speed falls to about a third (its time constant): a fling at speed v
+    /// glides about v times this far.</summary>
+    public const float FlingTimeConstant = 0.35f;
+
+    /// <summary>Release speeds below this (units per second) are a slow drag ending, not a fling.</summary>
+    public const float MinFlingSpeed = 150f;
+
+    /// <summary>The fastest glide a fling starts, in units per second.</summary>
+    public const float MaxFlingSpeed = 8000f;
+
+    /// <summary>A glide slower than this has stopped.</summary>
+    private const float StopSpeed = 12f;
+
+    private bool flingStartsNextFrame;
+
     public GameObject? Content { get; set; }
 
     /// <summary>Time until which the thin scrollbar stays visible.</summary>
     public double ScrollbarUntil { get; internal set; }
 
     public override bool TakesPointer => true;
+
+    /// <summary>The speed the content glides at after a fling, in units per second (positive: the content moves
+    /// up, showing what lies further down); 0 when it is still.</summary>
+    public float Velocity { get; private set; }
 
     /// <summary>The content centre's lowest and highest world y: top aligned, and bottom aligned.</summary>
     public (float Min, float Max) Bounds
@@ -62,6 +81,22 @@ public sealed class ScrollView : Widget
         var (min, max) = Bounds;
         Content.WorldPosition = p with { Y = Math.Clamp(p.Y + dy, min, max) };
         ScrollbarUntil = now + 0.8;
+        Velocity = 0f;
+    }
+
+    /// <summary>Lets the content glide on at a release speed, slowing down until it stops; from the next frame, so
+    /// that the frame of the release shows the content where the pointer left it.</summary>
+    internal void Fling(float velocity)
+    {
+        Velocity = MathF.Abs(velocity) >= MinFlingSpeed ? Math.Clamp(velocity, -MaxFlingSpeed, MaxFlingSpeed) : 0f;
+        flingStartsNextFrame = Velocity != 0f;
+    }
+
+    /// <summary>Stops a glide where it is (a press caught the list).</summary>
+    internal void Stop()
+    {
+        Velocity = 0f;
+        flingStartsNextFrame = false;
     }
 
     /// <summary>Brings a descendant of the content fully into the viewport.</summary>
@@ -84,11 +119,18 @@ public sealed class ScrollView : Widget
         }
     }
 
-    /// <summary>Eases content that a drag pulled past its bounds back inside them.</summary>
-    internal void Settle(float deltaTime)
+    /// <summary>Moves a fling's glide on by one frame, and eases content that a drag pulled past its bounds back
+    /// inside them.</summary>
+    internal void Settle(float deltaTime, double now)
     {
         if (Content is null)
         {
+            return;
+        }
+
+        if (Velocity != 0f)
+        {
+            Glide(deltaTime, now);
             return;
         }
 
@@ -108,5 +150,36 @@ public sealed class ScrollView : Widget
         }
 
         Content.WorldPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>The speed falls off exponentially, so the distance covered in a step is exact for any step length
+    /// and a glide ends in the same place at any frame rate. It stops at either end.</summary>
+    private void Glide(float deltaTime, double now)
+    {
+        if (flingStartsNextFrame)
+        {
+            flingStartsNextFrame = false;
+            return;
+        }
+
+        var p = Content!.WorldPosition;
+        var (min, max) = Bounds;
+        if (p.Y < min || p.Y > max)
+        {
+            // Released past an end: the ease back takes over.
+            Velocity = 0f;
+            return;
+        }
+
+        var decay = MathF.Exp(-deltaTime / FlingTimeConstant);
+        var y = p.Y + (Velocity * FlingTimeConstant * (1f - decay));
+        Velocity *= decay;
+        if (y <= min || y >= max || MathF.Abs(Velocity) < StopSpeed)
+        {
+            Velocity = 0f;
+        }
+
+        Content.WorldPosition = new Vector3(p.X, Math.Clamp(y, min, max), p.Z);
+        ScrollbarUntil = now + 0.8;
     }
 }
