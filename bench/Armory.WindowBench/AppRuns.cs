@@ -51,7 +51,8 @@ internal static class AppRuns
             }
         }
 
-        var bodyPixels = (int)MathF.Round(26f * BenchSettings.Width / Canvas.Width);
+        var scale = MathF.Min(BenchSettings.Width / Canvas.WidthFor(BenchSettings.Width, BenchSettings.Height), BenchSettings.Height / Canvas.Height);
+        var bodyPixels = (int)MathF.Round(26f * scale);
         var plan = DrawPlan.From(driver.MeanCounts, bodyPixels);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,

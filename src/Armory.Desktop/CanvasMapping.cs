@@ -5,24 +5,27 @@ using Raylib_cs;
 
 namespace Armory.Desktop;
 
-/// <summary>Where the 720 x 1280 canvas sits in a window of a given size: one uniform scale, centred, with bars
-/// on the sides that do not fit. Canvas units have y up; window pixels have y down.</summary>
-internal readonly record struct CanvasMapping(float Scale, float OffsetX, float OffsetY, int WindowWidth, int WindowHeight)
+/// <summary>Where the canvas sits in a window of a given size. The canvas takes the window's shape (1280 units
+/// high, as wide as the aspect makes it, never narrower than 720), so it fills the window at one uniform scale;
+/// only a window taller than 9:16 leaves room above and below it. Canvas units have y up; window pixels have y
+/// down.</summary>
+internal readonly record struct CanvasMapping(float Scale, float OffsetX, float OffsetY, int WindowWidth, int WindowHeight, float CanvasWidth)
 {
     public static CanvasMapping For(int windowWidth, int windowHeight)
     {
         var w = Math.Max(1, windowWidth);
         var h = Math.Max(1, windowHeight);
-        var scale = MathF.Min(w / Canvas.Width, h / Canvas.Height);
+        var canvasWidth = Canvas.WidthFor(w, h);
+        var scale = MathF.Min(w / canvasWidth, h / Canvas.Height);
 
         // Whole-pixel offsets keep edges and text on the pixel grid.
-        var ox = MathF.Floor((w - (Canvas.Width * scale)) / 2f);
-        var oy = MathF.Floor((h - (Canvas.Height * scale)) / 2f);
-        return new CanvasMapping(scale, ox, oy, w, h);
+        var ox = MathF.Max(0f, MathF.Floor((w - (canvasWidth * scale)) / 2f));
+        var oy = MathF.Max(0f, MathF.Floor((h - (Canvas.Height * scale)) / 2f));
+        return new CanvasMapping(scale, ox, oy, w, h, canvasWidth);
     }
 
     /// <summary>The canvas area in window pixels.</summary>
-    public Rectangle CanvasRect => new(OffsetX, OffsetY, Canvas.Width * Scale, Canvas.Height * Scale);
+    public Rectangle CanvasRect => new(OffsetX, OffsetY, CanvasWidth * Scale, Canvas.Height * Scale);
 
     public Vector2 ToCanvas(Vector2 window) =>
         new((window.X - OffsetX) / Scale, Canvas.Height - ((window.Y - OffsetY) / Scale));
@@ -30,8 +33,8 @@ internal readonly record struct CanvasMapping(float Scale, float OffsetX, float 
     public Vector2 ToWindow(Vector2 canvas) =>
         new(OffsetX + (canvas.X * Scale), OffsetY + ((Canvas.Height - canvas.Y) * Scale));
 
-    public static bool OnCanvas(Vector2 canvas) =>
-        canvas.X >= 0f && canvas.X < Canvas.Width && canvas.Y >= 0f && canvas.Y < Canvas.Height;
+    public bool OnCanvas(Vector2 canvas) =>
+        canvas.X >= 0f && canvas.X < CanvasWidth && canvas.Y >= 0f && canvas.Y < Canvas.Height;
 
     /// <summary>A world rectangle in window pixels, snapped to whole pixels so that neighbours meet without seams.</summary>
     public Rectangle ToWindow(WorldRect r)

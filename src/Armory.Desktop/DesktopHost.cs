@@ -50,10 +50,14 @@ public static class DesktopHost
         {
             _ = Task.Run(JitWarmup.Prepare);
         }
-        var scale = DesktopWindow.ExpectedScale(options);
+        var expected = DesktopWindow.ExpectedMapping(options);
+        var scale = expected?.Scale ?? 0f;
         var building = Task.Run(() =>
         {
             var runtime = start();
+
+            // The first screen is built for the window's shape, so that it loads in the arrangement it will show.
+            runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
             runtime.Frame(FirstStep);
             return (runtime, FirstFramePrefetch.Start(runtime, options, scale));
         });
@@ -140,7 +144,7 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
             var start = Stopwatch.GetTimestamp();
-            window.UpdateMapping();
+            window.FitCanvas(runtime);
             window.ReadInput(runtime.Input);
             options.BeforeFrame?.Invoke(runtime);
             var input = runtime.Input;

@@ -146,6 +146,13 @@ internal sealed class DesktopWindow : IDisposable
         Renderer.Mapping = Mapping;
     }
 
+    /// <summary>Re-reads the window size and gives the runtime's canvas the window's shape.</summary>
+    public void FitCanvas(Runtime runtime)
+    {
+        UpdateMapping();
+        runtime.ResizeCanvas(Mapping.CanvasWidth);
+    }
+
     /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
     /// the drawn frame before it is shown.</summary>
     public void Present(Runtime runtime, FrameStats? stats, long frameStart, string? capture)
@@ -181,7 +188,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Draws the runtime's current state again and writes it to a PNG file.</summary>
     public void Capture(Runtime runtime, string path)
     {
-        UpdateMapping();
+        FitCanvas(runtime);
         Present(runtime, null, 0, path);
     }
 
@@ -290,21 +297,21 @@ internal sealed class DesktopWindow : IDisposable
         return (w, h);
     }
 
-    /// <summary>The canvas scale the first window will have, as far as it can be told before it opens; 0 if not.</summary>
-    public static float ExpectedScale(DesktopOptions options)
+    /// <summary>The canvas the first window will have, as far as it can be told before it opens; null if not.</summary>
+    public static CanvasMapping? ExpectedMapping(DesktopOptions options)
     {
         if (options.Width is { } w && options.Height is { } h)
         {
-            return CanvasMapping.For(w, h).Scale;
+            return CanvasMapping.For(w, h);
         }
 
         if (Display.ScreenSize is { Height: > 0 } screen)
         {
             var (fw, fh) = FirstSize(options, screen.Height);
-            return CanvasMapping.For(fw, fh).Scale;
+            return CanvasMapping.For(fw, fh);
         }
 
-        return 0f;
+        return null;
     }
 
     /// <summary>Hands the window what was prepared for its first frame; it is freed once the first frames are

@@ -137,7 +137,7 @@ internal sealed class FirstFramePrefetch : IDisposable
     /// <summary>Whether an object's rectangle shows at all: on the canvas and inside every enclosing viewport.</summary>
     private static bool Visible(GameObject o)
     {
-        var r = new WorldRect(0f, 0f, Canvas.Width, Canvas.Height).Intersect(o.WorldRect);
+        var r = new WorldRect(0f, 0f, o.Runtime.CanvasWidth, Canvas.Height).Intersect(o.WorldRect);
         for (var s = o.ScrollParent; s is not null && r.Width > 0f && r.Height > 0f; s = s.GameObject.ScrollParent)
         {
             r = r.Intersect(s.GameObject.WorldRect);

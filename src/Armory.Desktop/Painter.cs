@@ -17,7 +17,9 @@ namespace Armory.Desktop;
 /// </remarks>
 internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, float boldFromSize)
 {
-    private static readonly RColor LetterboxColor = new(8, 8, 8, 255);
+    /// <summary>Grey 18, the app's background: the room a window taller than 9:16 leaves around the canvas shows
+    /// it, so there is no bar of another colour.</summary>
+    private static readonly RColor Surround = new(18, 18, 18, 255);
 
     private Rectangle clip;
     private bool clipOn;
@@ -29,7 +31,7 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
 
     public TextureCache Textures { get; } = textures;
 
-    public CanvasMapping Mapping { get; set; } = CanvasMapping.For((int)Canvas.Width, (int)Canvas.Height);
+    public CanvasMapping Mapping { get; set; } = CanvasMapping.For((int)Canvas.MinWidth, (int)Canvas.Height);
 
     /// <summary>The canvas in window pixels, worked out at the start of the frame.</summary>
     public Rectangle CanvasRect { get; private set; }
@@ -48,11 +50,11 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         counts = default;
         lastAtlas = default;
         Fonts.BeginFrame(Mapping.Scale);
-        CanvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Canvas.Width, Canvas.Height));
+        CanvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Mapping.CanvasWidth, Canvas.Height));
         var r = CanvasRect;
         CanvasCleared = r.X <= 0.5f && r.Y <= 0.5f
             && r.X + r.Width >= Raylib.GetScreenWidth() - 0.5f && r.Y + r.Height >= Raylib.GetScreenHeight() - 0.5f;
-        Raylib.ClearBackground(CanvasCleared ? ToNative(canvasColor) : LetterboxColor);
+        Raylib.ClearBackground(CanvasCleared ? ToNative(canvasColor) : Surround);
         clipOn = false;
     }
 

@@ -39,9 +39,16 @@ public sealed class WindowFrameHost : IFrameHost, IDisposable
 
     public void Step()
     {
-        window.UpdateMapping();
+        window.FitCanvas(Runtime);
         Runtime.Frame(TimeStep);
         window.Present(Runtime, null, 0, null);
+    }
+
+    /// <summary>Resizes the window; the canvas follows at once.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        window.FitCanvas(Runtime);
     }
 
     /// <summary>Writes a PNG of the window as it shows the runtime now (the window size, bars included).</summary>

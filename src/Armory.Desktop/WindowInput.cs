@@ -68,7 +68,7 @@ internal static class WindowInput
     {
         var canvas = mapping.ToCanvas(windowPixels);
         input.Pointer = canvas;
-        input.PointerInside = onWindow && CanvasMapping.OnCanvas(canvas);
+        input.PointerInside = onWindow && mapping.OnCanvas(canvas);
         input.PointerDown = down;
     }
 

@@ -29,7 +29,7 @@ public sealed class DropdownTests(WindowFixture window)
         var scene = TestScene.Load(w, Layout);
         scene.Resize(width, height);
         var pick = scene.Component<Dropdown>("Root/Pick");
-        var probe = new Vector2(360f, Canvas.Height - 600f);
+        var probe = new Vector2(scene.Runtime.CanvasWidth / 2f, Canvas.Height - 600f);
         var probePixel = w.Mapping.ToWindow(probe);
         Assert.Equal((0, 0xA0, 0xA0), scene.Screenshot($"dropdown-closed-{width}x{height}").At(probePixel.X, probePixel.Y));
 

@@ -39,10 +39,11 @@ public sealed class LayoutDrawingTests(WindowFixture window)
         var shot = scene.Screenshot($"layout-{width}x{height}");
         Assert.Equal((width, height), (shot.Width, shot.Height));
 
-        // Layout rectangles are from the top-left with y down; the canvas has y up.
+        // Layout rectangles are from the top-left with y down; the canvas has y up. A wider canvas than the 720
+        // the panels were drawn for centres them.
         (byte, byte, byte) At(float x, float y)
         {
-            var p = w.Mapping.ToWindow(new Vector2(x, Canvas.Height - y));
+            var p = w.Mapping.ToWindow(new Vector2(x + ColumnCanvas.ColumnLeft(w.Mapping.CanvasWidth), Canvas.Height - y));
             return shot.At(p.X, p.Y);
         }
 
@@ -92,17 +93,19 @@ public sealed class LayoutDrawingTests(WindowFixture window)
     });
 
     [Fact]
-    public void BarsBesideTheCanvasStayDark() => window.Run(w =>
+    public void TheCanvasFillsAWideWindowAndATallOneShowsTheBackgroundAroundIt() => window.Run(w =>
     {
         var scene = TestScene.Load(w, Layout);
         scene.Resize(900, 700);
-        var shot = scene.Screenshot("letterbox");
         var canvas = w.Mapping.CanvasRect;
-        Assert.True(canvas.X > 100, "a wide window puts bars left and right");
-        Assert.Equal(700f, canvas.Height, 1f);
-        var (r, g, b) = shot.At(canvas.X / 2f, 350f);
-        Assert.True(r < 20 && g < 20 && b < 20, $"bar pixel {(r, g, b)}");
-        (r, g, b) = shot.At(canvas.X + canvas.Width + ((900 - canvas.X - canvas.Width) / 2f), 10f);
-        Assert.True(r < 20 && g < 20 && b < 20, $"bar pixel {(r, g, b)}");
+        Assert.Equal((0f, 0f, 900f, 700f), (canvas.X, canvas.Y, canvas.Width, canvas.Height));
+
+        // Taller than 9:16: the room above and below the canvas is the app's background (grey 18), no bar.
+        scene.Resize(500, 1100);
+        var shot = scene.Screenshot("tall-window");
+        canvas = w.Mapping.CanvasRect;
+        Assert.True(canvas.Y > 50, $"canvas top {canvas.Y}");
+        Assert.Equal((18, 18, 18), shot.At(250f, canvas.Y / 2f));
+        Assert.Equal((18, 18, 18), shot.At(250f, 1100f - (canvas.Y / 2f)));
     });
 }

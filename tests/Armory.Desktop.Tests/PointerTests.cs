@@ -45,23 +45,25 @@ public sealed class PointerTests(WindowFixture window)
     });
 
     [Fact]
-    public void PointerOverTheBarsIsOutsideTheCanvas() => window.Run(w =>
+    public void PointerAboveTheCanvasOfATallWindowIsOutsideIt() => window.Run(w =>
     {
+        // A window taller than 9:16 keeps the canvas 720 wide and leaves room above and below it.
         var scene = TestScene.Load(w, Layout);
-        scene.Resize(900, 700);
+        scene.Resize(500, 1100);
         var input = scene.Runtime.Input;
         var canvas = w.Mapping.CanvasRect;
-        WindowInput.MapPointer(input, w.Mapping, new Vector2(canvas.X / 2f, 350f), down: false, onWindow: true);
+        Assert.True(canvas.Y > 8f, $"canvas top {canvas.Y}");
+        WindowInput.MapPointer(input, w.Mapping, new Vector2(250f, canvas.Y / 2f), down: false, onWindow: true);
         Assert.False(input.PointerInside);
 
-        // Window pixels have y down; the canvas has y up, so the top of the window is the canvas's top edge.
-        WindowInput.MapPointer(input, w.Mapping, new Vector2(canvas.X + (canvas.Width / 2f), 1f), down: false, onWindow: true);
+        // Window pixels have y down; the canvas has y up, so the top of the canvas is its top edge.
+        WindowInput.MapPointer(input, w.Mapping, new Vector2(canvas.X + (canvas.Width / 2f), canvas.Y + 1f), down: false, onWindow: true);
         Assert.True(input.PointerInside);
         Assert.True(input.Pointer.Y > Canvas.Height - 4f, $"pointer y {input.Pointer.Y}");
-        Assert.Equal(Canvas.Width / 2f, input.Pointer.X, 1f);
+        Assert.Equal(Canvas.MinWidth / 2f, input.Pointer.X, 1f);
 
-        // A press on a bar clicks nothing.
-        scene.ClickAtWindowPixel(canvas.X / 2f, 350f);
+        // A press above the canvas clicks nothing.
+        scene.ClickAtWindowPixel(250f, canvas.Y / 2f);
         Assert.Equal(0, scene.Component<ClickCounter>("Root/Left").Clicks + scene.Component<ClickCounter>("Root/Right").Clicks);
     });
 

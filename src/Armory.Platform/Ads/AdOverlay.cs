@@ -33,8 +33,7 @@ public sealed class AdOverlay : IDrawableOverlay
     private static readonly Color Accent = Color.FromBytes(255, 140, 0);
     private static readonly Color OnAccent = Color.Grey(18);
 
-    // Canvas units, y up: 720 x 1280.
-    private static readonly WorldRect Window = new(0, 0, Canvas.Width, Canvas.Height);
+    // Canvas units, y up, in a 720 x 1280 column centred on the canvas.
     private static readonly WorldRect CloseRect = new(600, 1160, 96, 96);
     private static readonly WorldRect CloseIcon = new(624, 1184, 48, 48);
     private static readonly WorldRect CloseRing = new(608, 1168, 80, 80);
@@ -57,6 +56,7 @@ public sealed class AdOverlay : IDrawableOverlay
     private static readonly string[] RewardIn = ["Reward earned", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
 
     private readonly AdNetwork network;
+    private readonly ColumnCanvas column = new();
     private double shownAt;
     private bool failNext;
     private bool pointerWasDown;
@@ -183,7 +183,7 @@ public sealed class AdOverlay : IDrawableOverlay
 
     private void Route(Vector2 point, bool down, bool inside)
     {
-        hovered = inside ? ButtonAt(point) : AdOverlayButton.None;
+        hovered = inside ? ButtonAt(point with { X = point.X - ColumnCanvas.ColumnLeft(network.Runtime.CanvasWidth) }) : AdOverlayButton.None;
         if (down && !pointerWasDown)
         {
             pressed = hovered;
@@ -208,7 +208,8 @@ public sealed class AdOverlay : IDrawableOverlay
             return;
         }
 
-        canvas.FillRect(Window, Backdrop);
+        canvas.FillRect(new WorldRect(0, 0, runtime.CanvasWidth, Canvas.Height), Backdrop);
+        canvas = column.On(canvas, runtime.CanvasWidth);
         if (ad.Kind == AdKind.Interstitial)
         {
             DrawInterstitial(canvas);

@@ -1,8 +1,23 @@
 namespace Armory.Platform.Hosting;
 
-/// <summary>The portrait canvas every screen is laid out on, in canvas units.</summary>
+/// <summary>The canvas every screen is laid out on: 1280 units high and as wide as the window's shape makes it,
+/// never narrower than the portrait 720.</summary>
 public static class Canvas
 {
-    public const float Width = 720f;
     public const float Height = 1280f;
+
+    /// <summary>The narrowest canvas, a portrait window's; the width the phone arrangements are drawn for.</summary>
+    public const float MinWidth = 720f;
+
+    /// <summary>Canvases this wide or wider load the screens' wide arrangements.</summary>
+    public const float WideFrom = 1280f;
+
+    /// <summary>The canvas width for a window of the given size in pixels (any unit with the same aspect).</summary>
+    public static float WidthFor(float windowWidth, float windowHeight) =>
+        windowWidth > 0f && windowHeight > 0f && float.IsFinite(windowWidth / windowHeight)
+            ? MathF.Max(MinWidth, Height * windowWidth / windowHeight)
+            : MinWidth;
+
+    /// <summary>Whether a canvas of this width loads wide arrangements.</summary>
+    public static bool IsWide(float width) => width >= WideFrom;
 }

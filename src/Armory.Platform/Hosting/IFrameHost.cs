@@ -8,6 +8,9 @@ public interface IFrameHost
     /// <summary>Runs one frame (and draws it, where there is a window) without waiting for a display refresh.</summary>
     void Step();
 
+    /// <summary>Gives the app a window of this size in pixels (headless: the canvas such a window would have).</summary>
+    void Resize(int width, int height);
+
     /// <summary>Whether <see cref="Screenshot"/> can work here.</summary>
     bool CanScreenshot { get; }
 

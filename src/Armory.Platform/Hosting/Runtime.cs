@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly ScreenBuilder builder;
     private readonly PointerRouter pointer;
     private readonly KeyboardFocus focus;
+    private readonly ScreenArranger arranger = new();
     private string? pendingLoad;
 
     public Runtime(LayoutLibrary layouts, PrefsStore? store = null, Log? log = null, ILinkOpener? links = null)
@@ -65,6 +66,26 @@ public sealed class Runtime
     public string ActiveScreen { get; private set; } = "";
 
     public bool HasPendingLoad => pendingLoad is not null;
+
+    /// <summary>The canvas width in units (the height is always <see cref="Canvas.Height"/>).</summary>
+    public float CanvasWidth { get; private set; } = Canvas.MinWidth;
+
+    /// <summary>Whether the active screen was loaded in its wide arrangement (the canvas was wide at its load).</summary>
+    public bool IsWideArrangement { get; private set; }
+
+    /// <summary>Gives the canvas a new width (the window's shape changed): every object is re-anchored at once; the
+    /// arrangement, wide or phone, changes only at the next screen load.</summary>
+    public void ResizeCanvas(float width)
+    {
+        width = float.IsFinite(width) ? MathF.Max(Canvas.MinWidth, width) : Canvas.MinWidth;
+        if (width == CanvasWidth)
+        {
+            return;
+        }
+
+        CanvasWidth = width;
+        arranger.Resize(width);
+    }
 
     /// <summary>How many screen loads have taken effect; a renderer that prepares per-screen work watches it.</summary>
     public long LoadsApplied { get; private set; }
@@ -255,6 +276,8 @@ public sealed class Runtime
         LoadsApplied++;
 
         var built = builder.Build(template);
+        IsWideArrangement = Canvas.IsWide(CanvasWidth);
+        arranger.Arrange(template, built, CanvasWidth, IsWideArrangement);
         for (var i = 0; i < built.Count; i++)
         {
             var o = built[i];

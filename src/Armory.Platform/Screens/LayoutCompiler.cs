@@ -74,9 +74,10 @@ public static class LayoutCompiler
         var ctx = new Context(file, registry, flat, ids, paths);
         var nodes = new List<TemplateNode>(flat.Count);
         var sizes = new Vector2[flat.Count];
+        var wideSizes = new Vector2[flat.Count];
         for (var i = 0; i < flat.Count; i++)
         {
-            nodes.Add(BuildNode(ctx, i, sizes));
+            nodes.Add(BuildNode(ctx, i, sizes, wideSizes));
         }
 
         for (var i = 0; i < flat.Count; i++)
@@ -117,29 +118,29 @@ public static class LayoutCompiler
         }
     }
 
-    private static TemplateNode BuildNode(Context ctx, int i, Vector2[] sizes)
+    private static TemplateNode BuildNode(Context ctx, int i, Vector2[] sizes, Vector2[] wideSizes)
     {
         var (obj, parent, path) = ctx.Flat[i];
-        var parentSize = parent < 0 ? new Vector2(Canvas.Width, Canvas.Height) : sizes[parent];
-        float x = 0, y = 0, w = parentSize.X, h = parentSize.Y;
-        if (obj.Rect is not null)
-        {
-            if (obj.Rect.Length != 4 || Array.Exists(obj.Rect, v => !float.IsFinite(v)) || obj.Rect[2] < 0 || obj.Rect[3] < 0)
-            {
-                throw new LayoutException(ctx.File, path, "rect", "expected [x, y, width, height] with finite values and sizes of 0 or more");
-            }
-
-            (x, y, w, h) = (obj.Rect[0], obj.Rect[1], obj.Rect[2], obj.Rect[3]);
-        }
-
-        sizes[i] = new Vector2(w, h);
-
-        // Parent-relative top-left (y down) to centre offset from the parent's centre (y up).
-        var local = new Vector3(x + (w / 2f) - (parentSize.X / 2f), (parentSize.Y / 2f) - (y + (h / 2f)), 0f);
+        var parentSize = parent < 0 ? new Vector2(Canvas.MinWidth, Canvas.Height) : sizes[parent];
+        var anchor = ParseAnchor(ctx, obj.Anchor, path, "anchor");
+        var phone = obj.Rect is null
+            ? new Placement(0f, 0f, parentSize.X, parentSize.Y, anchor, true, parentSize.X)
+            : ToPlacement(ReadRect(ctx, obj.Rect, path, "rect"), anchor, parentSize.X);
+        var (local, size) = phone.In(parentSize);
+        sizes[i] = size;
         if (parent < 0)
         {
-            local += new Vector3(Canvas.Width / 2f, Canvas.Height / 2f, 0f);
+            local += new Vector3(Canvas.MinWidth / 2f, Canvas.Height / 2f, 0f);
         }
+
+        // The wide arrangement is drawn on a canvas 1280 wide; an object it does not place keeps its phone rectangle,
+        // anchored in its parent's wide rectangle.
+        var wideParent = parent < 0 ? new Vector2(Canvas.WideFrom, Canvas.Height) : wideSizes[parent];
+        var wideAnchor = obj.Wide?.Anchor is null ? anchor : ParseAnchor(ctx, obj.Wide.Anchor, path, "wide.anchor");
+        var wide = obj.Wide?.Rect is { } wideRect
+            ? ToPlacement(ReadRect(ctx, wideRect, path, "wide.rect"), wideAnchor, wideParent.X)
+            : phone with { Anchor = wideAnchor };
+        wideSizes[i] = wide.In(wideParent).Size;
 
         var scrollContent = -1;
         if (obj.Scroll is not null)
@@ -185,7 +186,10 @@ public static class LayoutCompiler
             Tag = obj.Tag ?? GameObject.DefaultTag,
             Active = obj.Active,
             LocalPosition = local,
-            Size = new Vector2(w, h),
+            Size = size,
+            Phone = phone,
+            Wide = wide,
+            WideActive = obj.Wide?.Active,
             Image = obj.Image,
             ImageColor = obj.Image is null ? Color.White : ParseColor(ctx, obj.Image.Color, Color.White, path, "image.color"),
             Label = obj.Label,
@@ -199,6 +203,24 @@ public static class LayoutCompiler
             Panel = obj.Panel,
         };
     }
+
+    private static float[] ReadRect(Context ctx, float[] rect, string path, string field) =>
+        rect.Length != 4 || Array.Exists(rect, v => !float.IsFinite(v)) || rect[2] < 0 || rect[3] < 0
+            ? throw new LayoutException(ctx.File, path, field, "expected [x, y, width, height] with finite values and sizes of 0 or more")
+            : rect;
+
+    private static Placement ToPlacement(float[] rect, Anchor anchor, float parentWidth) =>
+        new(rect[0], rect[1], rect[2], rect[3], anchor, false, parentWidth);
+
+    private static Anchor ParseAnchor(Context ctx, string? text, string path, string field) => text switch
+    {
+        null => Anchor.Auto,
+        "left" => Anchor.Left,
+        "right" => Anchor.Right,
+        "center" => Anchor.Center,
+        "stretch" => Anchor.Stretch,
+        _ => throw new LayoutException(ctx.File, path, field, $"'{text}' is not left, right, center or stretch"),
+    };
 
     private static bool IsDescendant(Context ctx, int node, int ancestor)
     {

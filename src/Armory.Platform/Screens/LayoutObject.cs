@@ -16,6 +16,13 @@ public sealed class LayoutObject
 
     public float[]? Rect { get; set; }
 
+    /// <summary>"left", "right", "center" or "stretch"; left out, a full-width rectangle stretches and any other
+    /// stays centred.</summary>
+    public string? Anchor { get; set; }
+
+    /// <summary>The object in the screen's wide arrangement, where it differs.</summary>
+    public LayoutArrangement? Wide { get; set; }
+
     public LayoutImage? Image { get; set; }
 
     public LayoutLabel? Label { get; set; }

@@ -19,6 +19,16 @@ internal sealed class TemplateNode
 
     public Vector2 Size { get; init; }
 
+    /// <summary>The rectangle in the phone arrangement; <see cref="LocalPosition"/> and <see cref="Size"/> are it
+    /// on the narrowest canvas.</summary>
+    public Placement Phone { get; init; }
+
+    /// <summary>The rectangle in the wide arrangement.</summary>
+    public Placement Wide { get; init; }
+
+    /// <summary>The active flag in the wide arrangement, where it differs.</summary>
+    public bool? WideActive { get; init; }
+
     public LayoutImage? Image { get; init; }
 
     public Color ImageColor { get; init; }

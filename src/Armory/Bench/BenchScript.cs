@@ -53,7 +53,8 @@ public sealed class BenchScript(Runtime runtime)
 
         // A slow zigzag over the whole canvas: down in 300 frames, across and back in 250.
         var y = Canvas.Height - 40f - (i % 300 * ((Canvas.Height - 80f) / 300f));
-        var x = (Canvas.Width / 2f) + (MathF.Sin(i * (MathF.Tau / 250f)) * ((Canvas.Width / 2f) - 40f));
+        var half = runtime.CanvasWidth / 2f;
+        var x = half + (MathF.Sin(i * (MathF.Tau / 250f)) * (half - 40f));
         input.Pointer = new Vector2(x, y);
 
         if (i % wheelEvery == 0 && ShownScroll() is { } scroll)

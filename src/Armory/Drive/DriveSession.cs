@@ -14,6 +14,7 @@ namespace Armory.Drive;
 public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAds? ads, TextReader input, Stream output)
 {
     public const int MaxFrames = 1_000_000;
+    public const int MaxWindowSide = 16_384;
 
     /// <summary>Longest command line read, in characters (1 MiB).</summary>
     public const int MaxLineLength = 1 << 20;
@@ -183,6 +184,11 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                 break;
             case "state":
                 DriveSnapshot.Write(w, Runtime, ads);
+                break;
+            case "resize":
+                host.Resize(DriveTargets.Int(c, "width", 1, MaxWindowSide), DriveTargets.Int(c, "height", 1, MaxWindowSide));
+                host.Step();
+                DriveSnapshot.WriteCanvas(w, Runtime);
                 break;
             case "screenshot":
                 var path = DriveTargets.Text(c.TryGetProperty("path", out var p) ? p : throw new DriveException("missing \"path\""), "path");

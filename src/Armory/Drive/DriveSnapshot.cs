@@ -11,10 +11,21 @@ namespace Armory.Drive;
 /// <summary>Writes the drive mode's "state" snapshot of the running app.</summary>
 public static class DriveSnapshot
 {
+    /// <summary>The canvas: its width and height in units, and whether the screen was loaded wide.</summary>
+    public static void WriteCanvas(Utf8JsonWriter w, Runtime runtime)
+    {
+        w.WriteStartObject("canvas");
+        w.WriteNumber("width", runtime.CanvasWidth);
+        w.WriteNumber("height", Canvas.Height);
+        w.WriteString("arrangement", runtime.IsWideArrangement ? "wide" : "phone");
+        w.WriteEndObject();
+    }
+
     public static void Write(Utf8JsonWriter w, Runtime runtime, IDriveAds? ads)
     {
         w.WriteNumber("frame", runtime.FrameCount);
         w.WriteString("screen", runtime.ActiveScreen);
+        WriteCanvas(w, runtime);
         if (runtime.Focused is { } focused)
         {
             w.WriteString("focus", focused.GameObject.Path);

@@ -100,6 +100,26 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void OnAWideCanvasTheAdIsACentredColumnAndItsCloseIsWhereItIsDrawn()
+    {
+        var rig = Start();
+        rig.Runtime.ResizeCanvas(1600);
+        var ad = rig.Loaded(rig.Interstitial());
+        ad.Show();
+        rig.Host.RunFrames(121);
+        Assert.True(rig.Overlay.CloseOffered);
+
+        // Where the close would be on a portrait canvas is now just the backdrop.
+        rig.Host.TapAt(CloseButton);
+        rig.Host.RunFrames(1);
+        Assert.True(rig.Overlay.IsShown);
+        rig.Host.TapAt(CloseButton + new Vector2(440, 0));
+        rig.Host.RunFrames(1);
+        Assert.False(rig.Overlay.IsShown);
+        Assert.DoesNotContain("app:tapped", Probe.Journal);
+    }
+
+    [Fact]
     public void ThePressThatLedToTheAdAndTheBackKeyBeforeTheCloseBelongToNobody()
     {
         var rig = Start();

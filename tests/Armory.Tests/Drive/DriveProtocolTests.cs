@@ -41,6 +41,8 @@ public sealed class DriveProtocolTests : IDisposable
             """{"op":"screenshot","path":"/tmp/x.png"}""",
             """{"op":"screenshot","path":""}""",
             """{"op":"find","field":"NoSuch.thing"}""",
+            """{"op":"resize","width":0,"height":720}""",
+            """{"op":"resize","width":1280}""",
         ];
         foreach (var line in bad)
         {

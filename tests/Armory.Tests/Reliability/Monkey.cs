@@ -95,7 +95,7 @@ internal sealed class Monkey(AppHarness app, int seed)
 
     private string TapAnywhere()
     {
-        var p = new Vector2(random.NextSingle() * Canvas.Width, random.NextSingle() * Canvas.Height);
+        var p = new Vector2(random.NextSingle() * Host.Runtime.CanvasWidth, random.NextSingle() * Canvas.Height);
         Host.TapAt(p);
         return $"tap at {p}";
     }
