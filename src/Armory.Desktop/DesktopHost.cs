@@ -155,7 +155,7 @@ public static class DesktopHost
 
             if (input.WasKeyPressedRaw(Key.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullscreen();
             }
 
             var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;

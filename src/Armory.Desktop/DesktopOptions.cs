@@ -25,6 +25,10 @@ public sealed class DesktopOptions
 
     public int MinWidth { get; init; } = 360;
 
+    /// <summary>Whether the window opens where it was last closed (window.json in the data folder) and is kept
+    /// there when it closes; the app's own window does, test and drive windows do not.</summary>
+    public bool RememberPlacement { get; init; }
+
     public int MinHeight { get; init; } = 640;
 
     /// <summary>Whether the desktop host paces frames to the display refresh.</summary>

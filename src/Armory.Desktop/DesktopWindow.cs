@@ -20,15 +20,20 @@ internal sealed class DesktopWindow : IDisposable
 
     private static DesktopWindow? current;
 
-    private readonly LogTarget log = new();
+    private readonly LogTarget log;
+    private WindowPlacementFile? placements;
+    private WindowPlacement windowed;
+    private bool fullscreenWhenShown;
+    private int minWidth;
+    private int minHeight;
     private bool disposed;
     private FirstFramePrefetch? prefetched;
     private LiveInput? live;
     private int presented;
 
-    private DesktopWindow(DesktopOptions options, Log? log)
+    private DesktopWindow(DesktopOptions options, LogTarget log)
     {
-        this.log.Log = log;
+        this.log = log;
         Options = options;
         var fonts = new FontBook(Path.Combine(options.AssetsDir, "fonts"), this.log);
         var textures = new TextureCache(options.AssetsDir, this.log);
@@ -97,8 +102,22 @@ internal sealed class DesktopWindow : IDisposable
         try
         {
             Raylib.SetWindowTitle(options.Title);
-            Place(options);
-            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+
+            // Sizes in the options are for a desktop at 1x; a desktop scaled up gets a window as much larger.
+            var scale = ContentScale();
+            var (minWidth, minHeight) = ((int)MathF.Round(options.MinWidth * scale), (int)MathF.Round(options.MinHeight * scale));
+
+            // Never more than the monitor has room for, however far the desktop is scaled.
+            var monitor = Raylib.GetCurrentMonitor();
+            if (Raylib.GetMonitorWidth(monitor) is > 0 and var mw && Raylib.GetMonitorHeight(monitor) is > 0 and var mh)
+            {
+                (minWidth, minHeight) = (Math.Min(minWidth, mw), Math.Min(minHeight, mh));
+            }
+
+            var target = new LogTarget { Log = log };
+            var placements = options.RememberPlacement ? new WindowPlacementFile(options.DataDir ?? AppPaths.StateDir(), target.Write) : null;
+            var restored = Place(options, placements?.Load(), scale, minWidth, minHeight);
+            Raylib.SetWindowMinSize(minWidth, minHeight);
             SetIcons(Path.Combine(options.AssetsDir, "app"));
 
             // Escape is the app's back key, never a way to close the window.
@@ -110,8 +129,20 @@ internal sealed class DesktopWindow : IDisposable
 
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(pacedBySwap ? (refresh > 0 ? refresh : 60) : 0);
-            current = new DesktopWindow(options, log);
+            current = new DesktopWindow(options, target)
+            {
+                placements = placements,
+                minWidth = minWidth,
+                minHeight = minHeight,
+                fullscreenWhenShown = restored is { Fullscreen: true },
+            };
+            current.windowed = current.CurrentPlacement();
             current.Renderer.Fonts.Debounce = !stepped;
+            if (shown)
+            {
+                current.EnterFullscreenIfRestored();
+            }
+
             return current;
         }
         catch
@@ -137,7 +168,22 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Puts a window opened hidden on the screen.</summary>
-    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        EnterFullscreenIfRestored();
+    }
+
+    /// <summary>Fills the monitor, or comes back to the window's own size and place.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            windowed = CurrentPlacement();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>Re-reads the window size; call at the start of every frame.</summary>
     public void UpdateMapping()
@@ -149,6 +195,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Re-reads the window size and gives the runtime's canvas the window's shape.</summary>
     public void FitCanvas(Runtime runtime)
     {
+        HoldMinimumSize();
         UpdateMapping();
         runtime.ResizeCanvas(Mapping.CanvasWidth);
     }
@@ -226,6 +273,7 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         disposed = true;
+        SavePlacement();
         ReleasePrefetch();
         live?.Dispose();
         Renderer.Dispose();
@@ -267,12 +315,27 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Sizes the first window: the given size, or 9:16 at 85 % of the monitor's height, centred on it.</summary>
-    private static void Place(DesktopOptions options)
+    /// <summary>Sizes and places the first window: the given size; else where it was last time, when that fits a
+    /// connected monitor (returned); else 9:16 at 85 % of the monitor's height, centred on it.</summary>
+    private static WindowPlacement? Place(DesktopOptions options, WindowPlacement? saved, float scale, int minWidth, int minHeight)
     {
         if (options.Width is not null && options.Height is not null)
         {
-            return;
+            return null;
+        }
+
+        Span<MonitorArea> monitors = stackalloc MonitorArea[Math.Clamp(Raylib.GetMonitorCount(), 0, 16)];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
+        if (saved?.On(monitors, minWidth, minHeight) is { } place)
+        {
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+            return place;
         }
 
         var monitor = Raylib.GetCurrentMonitor();
@@ -280,21 +343,71 @@ internal sealed class DesktopWindow : IDisposable
         var mh = Raylib.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0)
         {
-            return;
+            Raylib.SetWindowSize((int)MathF.Round(450 * scale), (int)MathF.Round(800 * scale));
+            return null;
         }
 
-        var (w, h) = FirstSize(options, mh);
+        var (w, h) = FirstSize(options, mh, scale);
         Raylib.SetWindowSize(w, h);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        return null;
     }
 
-    /// <summary>The first window's size on a monitor of the given height.</summary>
-    public static (int Width, int Height) FirstSize(DesktopOptions options, int monitorHeight)
+    /// <summary>The first window's size on a monitor of the given height, at a desktop scale.</summary>
+    public static (int Width, int Height) FirstSize(DesktopOptions options, int monitorHeight, float scale = 1f)
     {
-        var h = Math.Max(options.MinHeight, (int)(monitorHeight * FirstWindowShare));
-        var w = Math.Max(options.MinWidth, (int)MathF.Round(h * 9f / 16f));
+        var h = Math.Min(monitorHeight, Math.Max((int)MathF.Round(options.MinHeight * scale), (int)(monitorHeight * FirstWindowShare)));
+        var w = Math.Max((int)MathF.Round(options.MinWidth * scale), (int)MathF.Round(h * 9f / 16f));
         return (w, h);
+    }
+
+    /// <summary>The desktop's content scale for the window's monitor (2 on a desktop set to 200 %); 1 when it cannot
+    /// be told.</summary>
+    private static float ContentScale()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        var scale = MathF.Max(dpi.X, dpi.Y);
+        return float.IsFinite(scale) && scale >= 1f ? MathF.Min(scale, 4f) : 1f;
+    }
+
+    /// <summary>The window's own size and place now, as window.json keeps it.</summary>
+    private WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void EnterFullscreenIfRestored()
+    {
+        if (fullscreenWhenShown)
+        {
+            fullscreenWhenShown = false;
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Keeps the window at its smallest size or more even where no window manager enforces the hint.</summary>
+    private void HoldMinimumSize()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if ((w < minWidth || h < minHeight) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+        {
+            Raylib.SetWindowSize(Math.Max(w, minWidth), Math.Max(h, minHeight));
+        }
+    }
+
+    /// <summary>Writes where the window is (its own size while it fills the monitor) for the next start.</summary>
+    private void SavePlacement()
+    {
+        if (placements is null)
+        {
+            return;
+        }
+
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        placements.Save((fullscreen ? windowed : CurrentPlacement()) with { Fullscreen = fullscreen });
     }
 
     /// <summary>The canvas the first window will have, as far as it can be told before it opens; null if not.</summary>

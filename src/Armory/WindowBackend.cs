@@ -34,6 +34,7 @@ internal static class WindowBackend
             AssetsDir = ArmoryApp.ShippedAssets,
             DataDir = dataDir,
             Title = AppVersion.WindowTitle,
+            RememberPlacement = true,
         });
 
     public static int Drive(ArmoryApp app, Func<IFrameHost, int> session)

@@ -17,7 +17,8 @@ public sealed class BackgroundFillTests(WindowFixture window)
 
     [Theory]
     [InlineData(540, 960, 1)]
-    [InlineData(900, 700, 2)]
+    [InlineData(900, 700, 1)]
+    [InlineData(500, 1100, 2)]
     public void TheBackgroundIsPaintedOnceAndLooksTheSame(int width, int height, int fills) => window.Run(w =>
     {
         Raylib_cs.Raylib.SetWindowSize(width, height);
@@ -25,15 +26,16 @@ public sealed class BackgroundFillTests(WindowFixture window)
         scene.Host.Step();
         var shot = scene.Screenshot($"background-{width}x{height}");
 
-        // The card, plus the canvas fill where bars stand beside it; the root panel is never painted, and the
-        // later panel of the same colour is, since the card was drawn before it.
+        // The card, plus the canvas fill where the window is taller than the canvas; the root panel is never painted,
+        // and the later panel of the same colour is, since the card was drawn before it.
         Assert.Equal(fills + 1, w.Renderer.Counts.Rectangles);
         var canvas = w.Mapping.CanvasRect;
         Assert.Equal((18, 18, 18), Rgb(shot.At(canvas.X + 4f, canvas.Y + 4f)));
         Assert.Equal((48, 48, 48), Rgb(shot.At(canvas.X + (canvas.Width / 2f), canvas.Y + (canvas.Height * 0.2f))));
-        if (canvas.X > 1f)
+        if (canvas.Y > 1f)
         {
-            Assert.Equal((8, 8, 8), Rgb(shot.At(1, height / 2)));
+            // The room above the canvas shows the app's background, no bar of another colour.
+            Assert.Equal((18, 18, 18), Rgb(shot.At(width / 2, 1)));
         }
     });
 

@@ -8,6 +8,11 @@ public static class Chrome
     public const float CanvasWidth = 720;
     public const float CanvasHeight = 1280;
 
+    /// <summary>The canvas width the wide arrangements are drawn for (wider canvases anchor them).</summary>
+    public const float WideCanvasWidth = 1280;
+
+    public const float WideContentWidth = WideCanvasWidth - (2 * Theme.Margin);
+
     /// <summary>Screens end here: the shell's bottom bar is drawn over the last 128 units.</summary>
     public const float ContentBottom = CanvasHeight - Theme.BottomBar;
 

@@ -18,6 +18,8 @@ public sealed class Node(string name)
     private string? tag;
     private bool active = true;
     private float[]? rect;
+    private string? anchor;
+    private JsonObject? wide;
 
     public string Name { get; } = name;
 
@@ -27,6 +29,28 @@ public sealed class Node(string name)
     public Node At(float x, float y, float w, float h)
     {
         rect = [x, y, w, h];
+        return this;
+    }
+
+    /// <summary>How the rectangle follows a parent wider than it was drawn for: "left", "right", "center" or
+    /// "stretch". Left out, a rectangle as wide as its parent stretches and any other stays centred.</summary>
+    public Node Anchor(string value)
+    {
+        anchor = value;
+        return this;
+    }
+
+    /// <summary>The rectangle in the screen's wide arrangement, relative to the parent's wide rectangle (the canvas is
+    /// drawn 1280 wide there); an anchor left out is the phone rectangle's.</summary>
+    public Node Wide(float x, float y, float w, float h, string? anchorValue = null)
+    {
+        wide ??= [];
+        wide["rect"] = new JsonArray(x, y, w, h);
+        if (anchorValue is not null)
+        {
+            wide["anchor"] = anchorValue;
+        }
+
         return this;
     }
 
@@ -177,6 +201,16 @@ public sealed class Node(string name)
         if (rect is not null)
         {
             o["rect"] = new JsonArray([.. rect.Select(v => (JsonNode)v)]);
+        }
+
+        if (anchor is not null)
+        {
+            o["anchor"] = anchor;
+        }
+
+        if (wide is not null)
+        {
+            o["wide"] = wide.DeepClone();
         }
 
         if (image is not null)

@@ -19,6 +19,12 @@ public sealed class DetailsLayout : IScreenLayout
     private const float PictureCard = Theme.Padding + PictureHeight + 16 + 44 + 40 + Theme.Padding;
     private const float CompareWithHeight = 96;
 
+    // The wide arrangement: picture and "Compare with" on the left, figures and equipment beside them, the texts
+    // under both across the whole width.
+    private const float WideLeftWidth = 600;
+    private const float WideRightX = Theme.Margin + WideLeftWidth + Cards.Gap;
+    private const float WideRightWidth = Chrome.WideCanvasWidth - Theme.Margin - WideRightX;
+
     public string File => "details.json";
 
     public string Screen => ScreenNames.WeaponDetails;
@@ -27,9 +33,10 @@ public sealed class DetailsLayout : IScreenLayout
     {
         var content = new Node("Content").Id("detailsContent");
         var y = Theme.Margin;
-        y = Add(content, PictureCardNode(y), y, PictureCard);
-        y = Add(content, CompareWithButton(y), y, CompareWithHeight);
-        y = Add(content, StatCard("Figures", "figures", y, out var height,
+        y = Add(content, PictureCardNode(y).Wide(Theme.Margin, Theme.Margin, WideLeftWidth, PictureCard), y, PictureCard);
+        var leftBottom = Theme.Margin + PictureCard + Cards.Gap + CompareWithHeight;
+        y = Add(content, CompareWithButton(y).Wide(Theme.Margin, leftBottom - CompareWithHeight, WideLeftWidth, CompareWithHeight), y, CompareWithHeight);
+        var figures = StatCard("Figures", "figures", y, out var height,
         [
             ("DPS", StatTags.Dps),
             ("Damage", StatTags.Damage),
@@ -39,16 +46,22 @@ public sealed class DetailsLayout : IScreenLayout
             ("Range", StatTags.Range),
             ("Rounds per second", StatTags.Rps),
             ("Damage per magazine", StatTags.DmgPerMag),
-        ]), y, height);
-        y = Add(content, StatCard("Equipment", "equipment", y, out height,
+        ]);
+        var rightBottom = Theme.Margin + height;
+        y = Add(content, figures.Wide(WideRightX, Theme.Margin, WideRightWidth, height), y, height);
+        var equipment = StatCard("Equipment", "equipment", y, out height,
         [
             ("Optics", StatTags.Optics),
             ("Ammo", StatTags.Ammo),
             ("Magazine", StatTags.Mags),
-        ]), y, height);
-        y = Add(content, TextCard("Notes", StatTags.Nots, e => e.nots, y, out height), y, height);
-        y = Add(content, TextCard("About", StatTags.BigNots, e => e.bigNots, y, out height), y, height);
-        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - Cards.Gap);
+        ]);
+        y = Add(content, equipment.Wide(WideRightX, rightBottom + Cards.Gap, WideRightWidth, height), y, height);
+        rightBottom += Cards.Gap + height;
+        var wideY = Math.Max(leftBottom, rightBottom) + Cards.Gap;
+        y = Add(content, TextCard("Notes", StatTags.Nots, e => e.nots, y, out height, ref wideY), y, height);
+        y = Add(content, TextCard("About", StatTags.BigNots, e => e.bigNots, y, out height, ref wideY), y, height);
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - Cards.Gap)
+            .Wide(0, 0, Chrome.WideCanvasWidth, wideY + Theme.Margin - Cards.Gap);
 
         var pictures = new JsonArray();
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
@@ -63,8 +76,15 @@ public sealed class DetailsLayout : IScreenLayout
             .Component("BotBtnController")
             .Component("WeaponDetailsActions")
             .Add(
-                Chrome.Header("", "#details", "GoBackBtn", "GoBackToMainMenu", titleTag: StatTags.Name),
+                WideBack(Chrome.Header("", "#details", "GoBackBtn", "GoBackToMainMenu", titleTag: StatTags.Name)),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
+    }
+
+    /// <summary>In the wide arrangement the back button lines up with the wider page's left edge.</summary>
+    private static Node WideBack(Node header)
+    {
+        header.Children.Single(c => c.Name == "Back").Wide(Theme.Margin - 8, 8, 144, 96);
+        return header;
     }
 
     private static float Add(Node content, Node card, float y, float height)
@@ -80,16 +100,16 @@ public sealed class DetailsLayout : IScreenLayout
         var card = new Node("PictureCard").At(Theme.Margin, y, Chrome.ContentWidth, PictureCard).Image(Theme.Surface2, radius: Theme.Radius);
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
-            card.Add(new Node($"W{n:00}").Id("w" + n).At(Theme.Padding, Theme.Padding, Inner, PictureHeight)
+            card.Add(new Node($"W{n:00}").Id("w" + n).At(Theme.Padding, Theme.Padding, Inner, PictureHeight).Anchor("stretch")
                 .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
         }
 
         var top = Theme.Padding + PictureHeight + 16;
         return card.Add(
-            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, top, 320, 44).Label("", Theme.Body, Theme.TextSecondary),
-            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, top, Inner - 320, 44)
+            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, top, 320, 44).Anchor("left").Label("", Theme.Body, Theme.TextSecondary),
+            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, top, Inner - 320, 44).Anchor("right")
                 .Label("", Theme.Body, Theme.TierNone, align: "right").Component("TierTint"),
-            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, top + 44, Inner, 40).Label("", Theme.Caption, Theme.TextSecondary));
+            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, top + 44, Inner, 40).Anchor("stretch").Label("", Theme.Caption, Theme.TextSecondary));
     }
 
     /// <summary>A card-wide button that opens the weapon comparison with this weapon on the left.</summary>
@@ -98,9 +118,9 @@ public sealed class DetailsLayout : IScreenLayout
         new Node("CompareWith").Id("compareWith").At(Theme.Margin, y, Chrome.ContentWidth, CompareWithHeight)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
             .OnClick("#details", "WeaponDetailsActions", "CompareWith").Add(
-                new Node("Icon").At(Theme.Padding, 24, 48, 48).Image(Theme.Accent, "icons/compare.png"),
-                new Node("Caption").At(Theme.Padding + 72, 0, Inner - 120, CompareWithHeight).Label("Compare with\u2026", Theme.Body),
-                new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, CompareWithHeight).Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center"));
+                new Node("Icon").At(Theme.Padding, 24, 48, 48).Anchor("left").Image(Theme.Accent, "icons/compare.png"),
+                new Node("Caption").At(Theme.Padding + 72, 0, Inner - 120, CompareWithHeight).Anchor("stretch").Label("Compare with\u2026", Theme.Body),
+                new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, CompareWithHeight).Anchor("right").Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center"));
 
     /// <summary>A titled card of rows: caption on the left, the value right-aligned.</summary>
     private static Node StatCard(string title, string name, float y, out float height, (string Caption, string Tag)[] rows)
@@ -109,13 +129,13 @@ public sealed class DetailsLayout : IScreenLayout
         height = top + (rows.Length * StatRow) + Theme.Padding - 8;
         var card = new Node(char.ToUpperInvariant(name[0]) + name[1..]).At(Theme.Margin, y, Chrome.ContentWidth, height)
             .Image(Theme.Surface2, radius: Theme.Radius)
-            .Add(new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label(title, Theme.Heading));
+            .Add(new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Anchor("stretch").Label(title, Theme.Heading));
         for (var i = 0; i < rows.Length; i++)
         {
             var rowTop = top + (i * StatRow);
-            var row = new Node($"Row{i + 1:00}").At(Theme.Padding, rowTop, Inner, StatRow).Add(
-                new Node("Caption").At(0, 0, 380, StatRow).Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
-                new Node("Value").Tag(rows[i].Tag).At(380, 0, Inner - 380, StatRow).Label("", Theme.Body, align: "right"));
+            var row = new Node($"Row{i + 1:00}").At(Theme.Padding, rowTop, Inner, StatRow).Anchor("stretch").Add(
+                new Node("Caption").At(0, 0, 380, StatRow).Anchor("left").Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
+                new Node("Value").Tag(rows[i].Tag).At(380, 0, Inner - 380, StatRow).Anchor("right").Label("", Theme.Body, align: "right"));
             if (i > 0)
             {
                 row.Add(new Node("Divider").At(0, 0, Inner, 2).Image(Theme.Raised));
@@ -127,14 +147,22 @@ public sealed class DetailsLayout : IScreenLayout
         return card;
     }
 
-    /// <summary>A titled card holding one wrapped text at body size, tall enough for the longest in the catalogue.</summary>
-    private static Node TextCard(string title, string tag, Func<WeaponEntry, string> text, float y, out float height)
+    /// <summary>A titled card holding one wrapped text at body size, tall enough for the longest in the catalogue; in
+    /// the wide arrangement it spans the page at <paramref name="wideY"/>, which it moves past itself.</summary>
+    private static Node TextCard(string title, string tag, Func<WeaponEntry, string> text, float y, out float height, ref float wideY)
     {
+        const float wideInner = Chrome.WideContentWidth - (2 * Theme.Padding);
         var textHeight = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(text(e), Theme.Body, Inner));
+        var wideTextHeight = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(text(e), Theme.Body, wideInner));
         const float top = Theme.Padding + 52;
         height = top + textHeight + Theme.Padding;
-        return new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
-            new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Label(title, Theme.Heading),
-            new Node("Text").Tag(tag).At(Theme.Padding, top, Inner, textHeight).Label("", Theme.Body, valign: "top", wrap: true));
+        var wideHeight = top + wideTextHeight + Theme.Padding;
+        var card = new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, wideHeight)
+            .Image(Theme.Surface2, radius: Theme.Radius).Add(
+                new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Anchor("stretch").Label(title, Theme.Heading),
+                new Node("Text").Tag(tag).At(Theme.Padding, top, Inner, textHeight).Wide(Theme.Padding, top, wideInner, wideTextHeight, "stretch")
+                    .Label("", Theme.Body, valign: "top", wrap: true));
+        wideY += wideHeight + Cards.Gap;
+        return card;
     }
 }

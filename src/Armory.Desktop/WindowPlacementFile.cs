@@ -1,0 +1,127 @@
+using System.Text.Json;
+using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
+
+namespace Armory.Desktop;
+
+/// <summary>window.json in the state folder: {"version":1,"x":..,"y":..,"width":..,"height":..,"fullscreen":false}.</summary>
+/// <remarks>It is the window's, not the app's: none of the stored values, and never wiped at quit. Written through
+/// a temporary file that is flushed to disk and renamed over the old one; a file that cannot be read is moved aside,
+/// one log line says so, and the window opens at its first-run size.</remarks>
+internal sealed class WindowPlacementFile(string folder, Action<string> writeLog)
+{
+    public const string FileName = "window.json";
+    public const long MaxFileBytes = 4 * 1024;
+
+    /// <summary>No window side is taken from the file beyond this many pixels.</summary>
+    private const int MaxSide = 1 << 15;
+
+    public string Path { get; } = System.IO.Path.Combine(folder, FileName);
+
+    /// <summary>Where the last unreadable file was moved, if one was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>The saved placement; null when there is none or it could not be read.</summary>
+    public WindowPlacement? Load()
+    {
+        try
+        {
+            return LocalFiles.ReadRegular(Path, MaxFileBytes) is { } bytes ? Parse(bytes) : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Writes the placement; false (and one log line) when the disk refuses.</summary>
+    public bool Save(WindowPlacement placement)
+    {
+        var temp = $"{Path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("version", 1);
+                    json.WriteNumber("x", placement.X);
+                    json.WriteNumber("y", placement.Y);
+                    json.WriteNumber("width", placement.Width);
+                    json.WriteNumber("height", placement.Height);
+                    json.WriteBoolean("fullscreen", placement.Fullscreen);
+                    json.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeLog($"window: cannot write {Path}: {Log.OneLine(e.Message)}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the next start clears leftovers of a cut-short write.
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Reads a window file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
+    public static WindowPlacement Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("not UTF-8 text");
+        }
+
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 2 });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("not a JSON object");
+        }
+
+        return new WindowPlacement(
+            Whole(root, "x", -MaxSide),
+            Whole(root, "y", -MaxSide),
+            Whole(root, "width", 1),
+            Whole(root, "height", 1),
+            root.TryGetProperty("fullscreen", out var f) && f.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? f.GetBoolean()
+                : throw new InvalidDataException("\"fullscreen\" is not true or false"));
+    }
+
+    private static int Whole(JsonElement root, string name, int min) =>
+        root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) && n >= min && n <= MaxSide
+            ? n
+            : throw new InvalidDataException($"\"{name}\" is not a whole number from {min} to {MaxSide}");
+
+    private void SetAside(string reason)
+    {
+        reason = Log.OneLine(reason);
+        var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        try
+        {
+            File.Move(Path, aside, overwrite: false);
+            SetAsidePath = aside;
+            writeLog($"window: {Path} could not be read ({reason}); moved it to {aside} and opened at the first-run size");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeLog($"window: {Path} could not be read ({reason}) nor moved aside ({Log.OneLine(e.Message)}); opened at the first-run size");
+        }
+    }
+}

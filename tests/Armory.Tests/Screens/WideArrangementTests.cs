@@ -1,0 +1,57 @@
+using System.Numerics;
+using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
+using Armory.Screens;
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Screens;
+
+/// <summary>A wide window: the details screen's wide arrangement, and the main list's position memory there.</summary>
+public sealed class WideArrangementTests
+{
+    private static readonly float Wide = Canvas.WidthFor(1920, 1080);
+
+    [Fact]
+    public void WideDetailsPutThePictureBesideTheFiguresAndTheTextsUnderBothFilledAsOnAPhone()
+    {
+        using var phone = AppHarness.Start();
+        phone.TapBound("SceneLoader.LoadScreen7");
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Wide));
+        app.TapBound("SceneLoader.LoadScreen7");
+        Assert.True(app.Runtime.IsWideArrangement);
+
+        var picture = app.Object("Details/Body/Content/PictureCard").WorldRect;
+        var figures = app.Object("Details/Body/Content/Figures").WorldRect;
+        var equipment = app.Object("Details/Body/Content/Equipment").WorldRect;
+        var about = app.Object("Details/Body/Content/About").WorldRect;
+        Assert.True(picture.Right < figures.X, $"picture {picture} beside figures {figures}");
+        Assert.Equal(picture.Top, figures.Top, 1);
+        Assert.True(about.Top < equipment.Y && about.X <= picture.X && about.Right >= figures.Right, $"about {about}");
+
+        // The same labels get the same texts, in whichever arrangement.
+        string[] Texts(AppHarness h) => [.. h.Runtime.FindAll<TextLabel>().Where(l => l.GameObject.Screen == ScreenNames.WeaponDetails).Select(l => l.GameObject.Path + "=" + l.Text)];
+        Assert.Equal(Texts(phone), Texts(app));
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    [Fact]
+    public void InAWideWindowTheListComesBackWhereItWasLeftAndAResizeOnTheWayMovesNothing()
+    {
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Wide));
+        var viewport = app.Object("Main/WeaponList/List");
+        app.Host.Wheel(new Vector2(viewport.WorldPosition.X, viewport.WorldPosition.Y), -7);
+        app.Host.RunFrames(3);
+        var left = app.Runtime.Store.GetFloat(StoredKeys.ListPosition);
+
+        app.TapBound("SceneLoader.LoadScreen7");
+        app.Runtime.ResizeCanvas(Canvas.WidthFor(1280, 1024));
+        app.Host.HoldKey(Key.Escape, 4);
+        app.Host.RunFrames(1);
+
+        Assert.Equal(ScreenNames.MainScreen, app.Runtime.ActiveScreen);
+        var list = app.Object("Main/WeaponList/List").GetComponent<ScrollView>()!;
+        Assert.Equal(left, list.Content!.WorldPosition.Y);
+        Assert.True(list.Offset > 0f);
+        Assert.Empty(app.Runtime.Errors);
+    }
+}
