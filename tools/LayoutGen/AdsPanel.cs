@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Armory.Ads;
+using Armory.Screens;
 
 namespace Armory.LayoutGen;
 
@@ -34,11 +36,11 @@ public static class AdsPanel
                         .Label("A five-second ad unlocks the comparison screens again.", Theme.Body, Theme.TextSecondary, align: "center", valign: "top", wrap: true),
                     new Node("Watch").Id("watchAd").At(Theme.Padding, WatchTop, Inner, WatchHeight)
                         .Image(Theme.Accent, radius: Theme.Radius).Button()
-                        .OnClick("#shell", "RewordedAds", "UserChoseToWatchAd").Add(
+                        .OnClick("#shell", nameof(RewordedAds), nameof(RewordedAds.UserChoseToWatchAd)).Add(
                             new Node("Caption").At(0, 0, Inner, WatchHeight).Label("Watch ad", Theme.Heading, Theme.OnAccent, align: "center")),
                     new Node("NotNow").Id("notNow").At(Theme.Padding, DeclineTop, Inner, DeclineHeight)
                         .Image(Theme.Raised, radius: Theme.Radius).Button()
-                        .OnClick("#shell", "BotBtnController", "BackToToMainScreen").Add(
+                        .OnClick("#shell", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)).Add(
                             new Node("Caption").At(0, 0, Inner, DeclineHeight).Label("Not now", Theme.Body, align: "center"))));
     }
 }

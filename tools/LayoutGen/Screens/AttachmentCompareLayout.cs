@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Armory.Content;
+using Armory.Screens;
 
 namespace Armory.LayoutGen.Screens;
 
@@ -67,8 +68,8 @@ public abstract class AttachmentCompareLayout : IScreenLayout
         yield return Chrome.Background("CompareAttachments").Id(RootId)
             .Component(left, new JsonObject { ["dropdown"] = "#leftAttachment" })
             .Component(right, new JsonObject { ["dropdown2"] = "#rightAttachment" })
-            .Component("BotBtnController")
-            .Component("AttachmentComparison", new JsonObject
+            .Component(nameof(BotBtnController))
+            .Component(nameof(AttachmentComparison), new JsonObject
             {
                 ["table"] = Table,
                 ["leftChooser"] = "#leftAttachment",
@@ -83,7 +84,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
                 ["rightIcons"] = IconRefs("right"),
             })
             .Add(
-                Chrome.Header(Title, "#" + RootId, "BotBtnController", "BackToToComperation"),
+                Chrome.Header(Title, "#" + RootId, nameof(BotBtnController), nameof(BotBtnController.BackToToComperation)),
                 new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight)
                     .Label("Pick two attachments to see what each one changes.", Theme.Body, Theme.TextSecondary, wrap: true),
                 About("LeftAbout", "left", Theme.Margin),

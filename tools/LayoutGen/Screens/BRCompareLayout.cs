@@ -14,7 +14,7 @@ public sealed class BRCompareLayout : AttachmentCompareLayout
 
     protected override string Title => "Battle royale";
 
-    protected override (string Left, string Right) Controllers => ("AttachmentComplerDataController", "AttachmentComplerDataController2");
+    protected override (string Left, string Right) Controllers => (nameof(AttachmentComplerDataController), nameof(AttachmentComplerDataController2));
 
     protected override string Table => "A";
 

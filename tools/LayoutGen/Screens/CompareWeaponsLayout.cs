@@ -41,10 +41,10 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
 
         yield return Chrome.Background("CompareWeapons").Id("compare")
-            .Component("ControllerForDataCoumper", new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
-            .Component("ControllerForDataCoumper2", new JsonObject { ["WImage2"] = PictureRefs("r"), ["dropdown2"] = "#rightWeapon" })
-            .Component("BotBtnController")
-            .Component("WeaponComparison", new JsonObject
+            .Component(nameof(ControllerForDataCoumper), new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
+            .Component(nameof(ControllerForDataCoumper2), new JsonObject { ["WImage2"] = PictureRefs("r"), ["dropdown2"] = "#rightWeapon" })
+            .Component(nameof(BotBtnController))
+            .Component(nameof(WeaponComparison), new JsonObject
             {
                 ["leftChooser"] = "#leftWeapon",
                 ["rightChooser"] = "#rightWeapon",
@@ -55,9 +55,9 @@ public sealed class CompareWeaponsLayout : IScreenLayout
                 ["summary"] = "#summary",
             })
             .Add(
-                Chrome.Header("Compare weapons", "#compare", "BotBtnController", "BackToToComperation"),
+                Chrome.Header("Compare weapons", "#compare", nameof(BotBtnController), nameof(BotBtnController.BackToToComperation)),
                 new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Scroll("#compareContent").Add(content))
-            .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", "WeaponComparison", "Swap", ClassHeadings())]);
+            .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", nameof(WeaponComparison), nameof(WeaponComparison.Swap), ClassHeadings())]);
     }
 
     /// <summary>One heading per weapon class over its first weapon: the catalogue keeps each class together.</summary>
@@ -132,7 +132,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         rowY = ComparisonGrid.Row(card, i++, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.group), Theme.Caption),
             "Class", StatTags.Group, StatTags.Group2, Theme.Caption, wrap: true);
         rowY = ComparisonGrid.Row(card, i++, rowY, FigureRow, "Tier", StatTags.Rank, StatTags.Rank2, Theme.Caption, color: Theme.TierNone,
-            component: "TierTint");
+            component: nameof(TierTint));
         rowY = ComparisonGrid.Row(card, i++, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.lvl), Theme.Caption),
             "Unlock", StatTags.Lvl, StatTags.Lvl2, Theme.Caption, wrap: true);
         (string Caption, string Left, string Right)[] figures =

@@ -71,12 +71,12 @@ public sealed class DetailsLayout : IScreenLayout
 
         const float bodyHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Details").Id("details")
-            .Component("BtnController", new JsonObject { ["WImage"] = pictures })
-            .Component("GoBackBtn")
-            .Component("BotBtnController")
-            .Component("WeaponDetailsActions")
+            .Component(nameof(BtnController), new JsonObject { ["WImage"] = pictures })
+            .Component(nameof(GoBackBtn))
+            .Component(nameof(BotBtnController))
+            .Component(nameof(WeaponDetailsActions))
             .Add(
-                WideBack(Chrome.Header("", "#details", "GoBackBtn", "GoBackToMainMenu", titleTag: StatTags.Name)),
+                WideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name)),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
     }
 
@@ -108,7 +108,7 @@ public sealed class DetailsLayout : IScreenLayout
         return card.Add(
             new Node("Class").Tag(StatTags.Group).At(Theme.Padding, top, 320, 44).Anchor("left").Label("", Theme.Body, Theme.TextSecondary),
             new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, top, Inner - 320, 44).Anchor("right")
-                .Label("", Theme.Body, Theme.TierNone, align: "right").Component("TierTint"),
+                .Label("", Theme.Body, Theme.TierNone, align: "right").Component(nameof(TierTint)),
             new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, top + 44, Inner, 40).Anchor("stretch").Label("", Theme.Caption, Theme.TextSecondary));
     }
 
@@ -117,7 +117,7 @@ public sealed class DetailsLayout : IScreenLayout
     private static Node CompareWithButton(float y) =>
         new Node("CompareWith").Id("compareWith").At(Theme.Margin, y, Chrome.ContentWidth, CompareWithHeight)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-            .OnClick("#details", "WeaponDetailsActions", "CompareWith").Add(
+            .OnClick("#details", nameof(WeaponDetailsActions), nameof(WeaponDetailsActions.CompareWith)).Add(
                 new Node("Icon").At(Theme.Padding, 24, 48, 48).Anchor("left").Image(Theme.Accent, "icons/compare.png"),
                 new Node("Caption").At(Theme.Padding + 72, 0, Inner - 120, CompareWithHeight).Anchor("stretch").Label("Compare with\u2026", Theme.Body),
                 new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, CompareWithHeight).Anchor("right").Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center"));

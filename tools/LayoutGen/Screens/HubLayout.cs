@@ -12,8 +12,8 @@ public sealed class HubLayout : IScreenLayout
 
     public IEnumerable<Node> Build()
     {
-        var hub = Chrome.Background("Hub").Id("hub").Component("BotBtnController").Add(
-            Chrome.Header("Compare", "#hub", "BotBtnController", "BackToToMainScreen"),
+        var hub = Chrome.Background("Hub").Id("hub").Component(nameof(BotBtnController)).Add(
+            Chrome.Header("Compare", "#hub", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
             new Node("Intro").At(Theme.Margin, Theme.Header + 16, Chrome.ContentWidth, 64)
                 .Label("Choose what to put side by side.", Theme.Body, Theme.TextSecondary));
         (string Name, string Id, string Title, string Text, string Op)[] choices =
@@ -28,7 +28,7 @@ public sealed class HubLayout : IScreenLayout
         {
             hub.Add(new Node(c.Name).Id(c.Id).At(Theme.Margin, y, Chrome.ContentWidth, height)
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-                .OnClick("#hub", "BotBtnController", c.Op).Add(
+                .OnClick("#hub", nameof(BotBtnController), c.Op).Add(
                     new Node("Icon").At(Theme.Padding, 32, 48, 48).Image(Theme.Accent, "icons/compare.png"),
                     new Node("Title").At(Theme.Padding + 64, 24, 520, 64).Label(c.Title, Theme.Heading),
                     new Node("Text").At(Theme.Padding, 104, 560, 104).Label(c.Text, Theme.Body, Theme.TextSecondary, valign: "top", wrap: true),

@@ -14,7 +14,7 @@ public sealed class MPCompareLayout : AttachmentCompareLayout
 
     protected override string Title => "Multiplayer";
 
-    protected override (string Left, string Right) Controllers => ("A3ttachmentComplerDataController", "A4ttachmentComplerDataController");
+    protected override (string Left, string Right) Controllers => (nameof(A3ttachmentComplerDataController), nameof(A4ttachmentComplerDataController));
 
     protected override string Table => "B";
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Armory.Ads;
 using Armory.Content;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
@@ -40,15 +41,15 @@ public sealed class MainScreenLayout : IScreenLayout
     {
         yield return Shell();
         yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Image(Theme.Background)
-            .Component("MainLoader", new JsonObject
+            .Component(nameof(MainLoader), new JsonObject
             {
                 ["Attachments"] = "#panelAttachments",
                 ["beastWeoapen"] = "#panelBest",
                 ["vehicies"] = "#panelVehicles",
                 ["weapen"] = "#weaponList",
             })
-            .Component("ScrollController", new JsonObject { ["baseImage"] = "#baseImage" })
-            .Component("TabsFollowPanel", new JsonObject
+            .Component(nameof(ScrollController), new JsonObject { ["baseImage"] = "#baseImage" })
+            .Component(nameof(TabsFollowPanel), new JsonObject
             {
                 ["attachmentsPanel"] = "#panelAttachments",
                 ["bestPanel"] = "#panelBest",
@@ -58,8 +59,8 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["bestTab"] = "#tabBest",
                 ["vehiclesTab"] = "#tabVehicles",
             })
-            .Component("SceneLoader")
-            .Component("Rateus")
+            .Component(nameof(SceneLoader))
+            .Component(nameof(Rateus))
             .Add(
                 Header(),
                 Tabs(),
@@ -76,16 +77,16 @@ public sealed class MainScreenLayout : IScreenLayout
             .Add(new Node("Divider").At(0, 0, Chrome.CanvasWidth, 2).Image(Theme.Raised));
         (string Name, string Id, string Caption, string Icon, string Component, string Op)[] buttons =
         [
-            ("Home", "home", "Home", "icons/home.png", "BotBtnController", "GoToMainScreen"),
-            ("Compare", "compare", "Compare", "icons/compare.png", "BotBtnController", "GoToComperation"),
-            ("Tips", "tipsButton", "Tips", "icons/tips.png", "BotBtnController", "GoToTips"),
-            ("RateUs", "rateUs", "Rate us", "icons/rate.png", "Rateus", "RateUs"),
+            ("Home", "home", "Home", "icons/home.png", nameof(BotBtnController), nameof(BotBtnController.GoToMainScreen)),
+            ("Compare", "compare", "Compare", "icons/compare.png", nameof(BotBtnController), nameof(BotBtnController.GoToComperation)),
+            ("Tips", "tipsButton", "Tips", "icons/tips.png", nameof(BotBtnController), nameof(BotBtnController.GoToTips)),
+            ("RateUs", "rateUs", "Rate us", "icons/rate.png", nameof(Rateus), nameof(Rateus.RateUs)),
         ];
         // ColorBotBtn paints the tapped button white with a grey 104 icon and caption (its imageBtn[0] is its own
         // icon) and the others dark with white icons. The button is a rounded tile inset in its cell, so the white
         // reads as a chosen tile, with icon and caption on it (grey 104 on white is 5.6:1), never as a white block.
         // The bar starts as HomeBtn leaves it: the app opens on Home.
-        string[] highlight = ["HomeBtn", "CompareBtn", "TipsBtn", "RateUsBtn"];
+        string[] highlight = [nameof(ColorBotBtn.HomeBtn), nameof(ColorBotBtn.CompareBtn), nameof(ColorBotBtn.TipsBtn), nameof(ColorBotBtn.RateUsBtn)];
         string[] startTiles = [Theme.TextPrimary, Theme.Surface, Theme.Surface2, Theme.Surface2];
         var width = Chrome.CanvasWidth / buttons.Length;
         const float inset = 12;
@@ -108,21 +109,21 @@ public sealed class MainScreenLayout : IScreenLayout
 
             bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius).Button()
                 .OnClick("#shell", b.Component, b.Op)
-                .OnClick($"#{b.Id}", "ColorBotBtn", highlight[i])
-                .Component("ColorBotBtn", new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
+                .OnClick($"#{b.Id}", nameof(ColorBotBtn), highlight[i])
+                .Component(nameof(ColorBotBtn), new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
                 .Add(
                     new Node("Icon").Id($"{b.Id}Icon").At((tile - 48) / 2, 14, 48, 48).Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
                     new Node("Caption").At(0, 64, tile, 36).Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
         }
 
         return new Node("Shell").Id("shell")
-            .Component("Singletoon")
-            .Component("Interstitial")
-            .Component("BotBtnController")
-            .Component("EscapBTN")
-            .Component("Rateus")
-            .Component("RewordedAds", AdsPanel.Fields())
-            .Component("BarFollowsScreen", new JsonObject { ["home"] = "#home", ["compare"] = "#compare", ["tips"] = "#tipsButton" })
+            .Component(nameof(Singletoon))
+            .Component(nameof(Interstitial))
+            .Component(nameof(BotBtnController))
+            .Component(nameof(EscapBTN))
+            .Component(nameof(Rateus))
+            .Component(nameof(RewordedAds), AdsPanel.Fields())
+            .Component(nameof(BarFollowsScreen), new JsonObject { ["home"] = "#home", ["compare"] = "#compare", ["tips"] = "#tipsButton" })
             .Add(bar, AdsPanel.Build());
     }
 
@@ -170,9 +171,9 @@ public sealed class MainScreenLayout : IScreenLayout
 
             row.Add(new Node(t.Caption).Id(t.Id).At(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight)
                 .Image(selected ? Theme.TextPrimary : Theme.Surface2, radius: Theme.Radius).Button()
-                .OnClick("#main", "MainLoader", t.Op)
-                .OnClick($"#{t.Id}", "ColorController", t.Highlight)
-                .Component("ColorController", new JsonObject { ["myBtn"] = others })
+                .OnClick("#main", nameof(MainLoader), t.Op)
+                .OnClick($"#{t.Id}", nameof(ColorController), t.Highlight)
+                .Component(nameof(ColorController), new JsonObject { ["myBtn"] = others })
                 .Add(
                     new Node("Label").At(0, 0, width, tabHeight)
                         .Label(t.Caption, Theme.Body, selected ? Theme.Surface2 : Theme.TextPrimary, align: "center")));
@@ -189,7 +190,7 @@ public sealed class MainScreenLayout : IScreenLayout
         var y = Theme.Margin;
         content.Add(new Node("Maps").Id("mapsCard").At(Theme.Margin, y, Chrome.ContentWidth, 120)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-            .OnClick("#main", "Rateus", "MoreApps").Add(
+            .OnClick("#main", nameof(Rateus), nameof(Rateus.MoreApps)).Add(
                 new Node("Icon").At(Theme.Padding, 36, 48, 48).Image(Theme.TextPrimary, "icons/maps.png"),
                 new Node("Title").At(96, 16, 480, 48).Label("Maps", Theme.Heading),
                 new Node("Text").At(96, 64, 480, 40)
@@ -231,8 +232,8 @@ public sealed class MainScreenLayout : IScreenLayout
         new Node("RateCard").Id("rateCard").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
             .Image(Theme.TextPrimary, radius: Theme.Radius)
             .Button(Theme.ButtonColors(normal: "#000000", highlighted: "#767676", pressed: "#6A6A6A"))
-            .OnClick("#main", "Rateus", "RateUs")
-            .Component("RateUsColorChange", new JsonObject { ["myPos"] = "#rateLine", ["gameJPos"] = "#rateCard", ["myBtn"] = "#rateCard" })
+            .OnClick("#main", nameof(Rateus), nameof(Rateus.RateUs))
+            .Component(nameof(RateUsColorChange), new JsonObject { ["myPos"] = "#rateLine", ["gameJPos"] = "#rateCard", ["myBtn"] = "#rateCard" })
             .Add(
                 new Node("Icon").At(Theme.Padding, 40, 48, 48).Image(Theme.TextPrimary, "icons/rate.png"),
                 new Node("Title").At(96, 16, 480, 52).Label("Enjoying Armory?", Theme.Heading),
@@ -241,7 +242,7 @@ public sealed class MainScreenLayout : IScreenLayout
     private static Node WeaponRow(WeaponEntry e, int number, float y) =>
         new Node($"Weapon{number:00}").Id($"weapon{number}").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-            .OnClick("#main", "SceneLoader", $"LoadScreen{number}").Add(
+            .OnClick("#main", nameof(SceneLoader), $"LoadScreen{number}").Add(
                 new Node("Picture").At(16, 14, 250, 100).Image(Theme.TextPrimary, $"weapons/w{number:00}.png"),
                 new Node("Name").At(288, 16, 320, 52).Label(e.name, Theme.Heading),
                 new Node("Tier").At(288, 68, 320, 44).Label(e.rank, Theme.Caption, Theme.TierColor(e.rank)),
@@ -259,7 +260,7 @@ public sealed class MainScreenLayout : IScreenLayout
             new Node("Title").At(Theme.Margin, 8, 480, 88).Label(title, Theme.Heading),
             new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88)
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-                .OnClick("#main", "MainLoader", "SetWeapen").Add(
+                .OnClick("#main", nameof(MainLoader), nameof(MainLoader.SetWeapen)).Add(
                     new Node("Icon").At(16, 20, 48, 48).Image(Theme.TextPrimary, "icons/close.png"),
                     new Node("Caption").At(68, 0, 84, 88).Label("Close", Theme.Body)),
             new Node("Body").At(0, top, Chrome.CanvasWidth, BodyHeight - top).Scroll("#" + id + "Content").Add(content));
@@ -318,7 +319,7 @@ public sealed class MainScreenLayout : IScreenLayout
 
                     card.Add(new Node($"Weapon{number:00}").At(Theme.Padding + tierColumn + x, rowTop, width, chipHeight)
                         .Image(Theme.Raised, radius: Theme.Radius).Button()
-                        .OnClick("#main", "SceneLoader", $"LoadScreen{number}")
+                        .OnClick("#main", nameof(SceneLoader), $"LoadScreen{number}")
                         .Add(new Node("Name").At(0, 0, width, chipHeight).Label(entry.name, Theme.Body, align: "center")));
                     x += width + chipGap;
                 }

@@ -33,8 +33,8 @@ public sealed class MapsLayout : IScreenLayout
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
         const float listHeight = Chrome.ContentBottom - Theme.Header;
-        yield return Chrome.Background("Maps").Id("maps").Component("BotBtnController").Add(
-            Chrome.Header("Maps", "#maps", "BotBtnController", "BackToToMainScreen"),
+        yield return Chrome.Background("Maps").Id("maps").Component(nameof(BotBtnController)).Add(
+            Chrome.Header("Maps", "#maps", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
             new Node("List").Id("mapList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).Scroll("#mapContent").Add(content));
     }
 }

@@ -22,8 +22,8 @@ public sealed class TipsLayout : IScreenLayout
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
         const float listHeight = Chrome.ContentBottom - Theme.Header;
-        yield return Chrome.Background("Tips").Id("tips").Component("BotBtnController").Add(
-            Chrome.Header("Tips", "#tips", "BotBtnController", "BackToToMainScreen"),
+        yield return Chrome.Background("Tips").Id("tips").Component(nameof(BotBtnController)).Add(
+            Chrome.Header("Tips", "#tips", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
             new Node("List").Id("tipList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).Scroll("#tipContent").Add(content));
     }
 }
