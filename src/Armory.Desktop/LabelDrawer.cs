@@ -12,16 +12,17 @@ internal sealed class LabelDrawer(Painter painter)
     private readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
 
     /// <summary>Lays out a shown label of a screen just loaded as it would be drawn now, on the canvas or clipped
-    /// away, so that one scrolled into view later finds its layout made and allocates nothing.</summary>
+    /// away, so that one scrolled into view later finds its layout made and allocates nothing; a hidden label gets
+    /// its layout made, so that showing it later (a mark, a summary line) allocates nothing either.</summary>
     public void Prepare(GameObject o)
     {
-        if (!o.ActiveInHierarchy || o.GetComponent<TextLabel>() is not { } label)
+        if (o.GetComponent<TextLabel>() is not { } label)
         {
             return;
         }
 
         var layout = LayoutOf(label);
-        if (label.Text.Length > 0)
+        if (o.ActiveInHierarchy && label.Text.Length > 0)
         {
             var face = painter.FaceFor(label.FontSize, out var px);
             layout.Update(label.Text, label.Version, face, px, label.Wrap, painter.Mapping.ToWindow(o.WorldRect).Width, painter.Fonts);

@@ -7,11 +7,13 @@ namespace Armory.Desktop;
 /// <remarks>Rebuilt only when the text, the face, the size or the wrap width change; otherwise reused as is.</remarks>
 internal sealed class TextLayout
 {
-    private const int MinBuffer = 256;
+    // Room for a text of 255 characters in 16 lines: a paragraph that one choice swaps for a longer one keeps its
+    // buffers.
+    private const int MinBuffer = 1024;
 
     private byte[] utf8 = new byte[MinBuffer];
-    private int[] lineStart = new int[4];
-    private float[] lineWidth = new float[4];
+    private int[] lineStart = new int[16];
+    private float[] lineWidth = new float[16];
     private string? source;
     private int version = int.MinValue;
     private FontFace? face;

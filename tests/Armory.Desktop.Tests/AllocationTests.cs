@@ -105,6 +105,33 @@ public sealed class AllocationTests(WindowFixture window)
         Assert.Equal(0, allocated);
     });
 
+    /// <summary>A label hidden when its screen loads (a comparison's mark or summary) is shown later with a
+    /// paragraph longer than the one it had: neither allocates.</summary>
+    [Fact]
+    public void ShowingAHiddenLabelAndLengtheningItsTextAllocateNothing() => window.Run(w =>
+    {
+        const string hidden = """
+            { "screen": "Test", "objects": [
+              { "name": "Root", "children": [
+                { "name": "Title", "rect": [40, 0, 640, 80], "label": { "text": "Shown in the same face" } },
+                { "name": "Mark", "active": false, "rect": [40, 100, 640, 400], "label": { "text": "Leads by 12", "wrap": true } } ] }
+            ] }
+            """;
+        var scene = TestScene.Load(w, hidden);
+        scene.Resize(540, 960);
+        var mark = scene.Object("Root/Mark");
+        var label = mark.GetComponent<Armory.Platform.Widgets.TextLabel>()!;
+        var longer = new string('x', 40) + " " + new string('y', 60) + " " + new string('z', 80);
+        scene.Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mark.SetActive(true);
+        scene.Host.Step();
+        label.Text = longer;
+        scene.Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+
     private static Vector2 Pixel(DesktopWindow w, Armory.Platform.Objects.GameObject o)
     {
         var c = o.WorldPosition;
