@@ -15,16 +15,9 @@ public static class AppPaths
         return Path.Combine(state, "armory");
     }
 
-    /// <summary>The pictures folder for screenshots: $XDG_PICTURES_DIR, else ~/Pictures, else the data folder.</summary>
-    public static string PicturesDir(string dataDir)
-    {
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrEmpty(pictures) && Path.IsPathRooted(pictures) && Directory.Exists(pictures))
-        {
-            return pictures;
-        }
-
-        var home = HomeFolder.Find() is { } found ? Path.Combine(found, "Pictures") : null;
-        return home is not null && Directory.Exists(home) ? home : dataDir;
-    }
+    /// <summary>The pictures folder for screenshots, as the desktop names it (see <see cref="PicturesFolder"/>; it
+    /// may not exist yet), or null when there is no home folder to find it from.</summary>
+    public static string? PicturesDir() => HomeFolder.Find() is { } home
+        ? PicturesFolder.Find(home, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"))
+        : null;
 }
