@@ -33,6 +33,10 @@ public sealed class ReleaseBuilds : IDisposable
     public string Archive(string kind, string version) =>
         Path.Combine(Path.GetDirectoryName(Get(kind))!, $"armory-{version}-linux-x64.tar.gz");
 
+    /// <summary>The .deb that scripts/publish --deb builds beside the natively compiled release.</summary>
+    public string DebianPackage(string version) =>
+        Path.Combine(Path.GetDirectoryName(Get("aot"))!, $"armory_{version}_amd64.deb");
+
     public void Dispose()
     {
         if (Directory.Exists(root))
@@ -49,6 +53,10 @@ public sealed class ReleaseBuilds : IDisposable
         info.ArgumentList.Add("--output");
         info.ArgumentList.Add(folder);
         info.ArgumentList.Add("--archive");
+        if (kind == "aot" && File.Exists("/usr/bin/dpkg-deb"))
+        {
+            info.ArgumentList.Add("--deb");
+        }
 
         // Build servers outlive the publish and would hold its output pipes open; the test host's own MSBuild
         // settings must not leak into a fresh build either.

@@ -8,6 +8,7 @@ namespace Armory.Tests.Release;
 /// <summary>The window app quits at once: Ctrl+Q closes the window and the process is gone right after, with the
 /// store written.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(nameof(Reliability.SoloCollection))]
 public sealed class WindowKeysTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("armory-quit-").FullName;
@@ -28,11 +29,17 @@ public sealed class WindowKeysTests : IDisposable
             var window = WaitForWindow(app);
 
             // Held until the window is gone, however long a frame takes on a loaded machine.
-            Xdotool("keydown", "--window", window, "ctrl+q");
-            var closed = WaitFor(() => Xdotool("getwindowname", window) is null ? "closed" : null, TimeSpan.FromSeconds(10));
-            Assert.True(closed is not null, "Ctrl+Q did not close the window");
+            var closed = false;
+            for (var attempt = 0; attempt < 5 && !closed; attempt++)
+            {
+                Focus(window);
+                Xdotool("keydown", "ctrl+q");
+                closed = WaitFor(() => Xdotool("getwindowname", window) is null ? "closed" : null, TimeSpan.FromSeconds(2)) is not null;
+                Xdotool("keyup", "ctrl+q");
+            }
+
+            Assert.True(closed, "Ctrl+Q did not close the window");
             var windowGone = Stopwatch.GetTimestamp();
-            Xdotool("keyup", "ctrl+q");
 
             Assert.True(app.WaitForExit(TimeSpan.FromSeconds(5)), "the process outlived its window by seconds");
             var lingered = Stopwatch.GetElapsedTime(windowGone);
@@ -67,9 +74,20 @@ public sealed class WindowKeysTests : IDisposable
         try
         {
             var window = WaitForWindow(app);
-            Press(window, "F12");
-            Assert.True(WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "armory-*.png").FirstOrDefault() : null, TimeSpan.FromSeconds(10)) is not null, "no screenshot in the pictures folder");
-            Press(window, "ctrl+q");
+            string? shot = null;
+            for (var attempt = 0; attempt < 5 && shot is null; attempt++)
+            {
+                Press(window, "F12");
+                shot = WaitFor(() => Directory.Exists(shots) ? Directory.GetFiles(shots, "armory-*.png").FirstOrDefault() : null, TimeSpan.FromSeconds(2));
+            }
+
+            Assert.True(shot is not null, "no screenshot in the pictures folder");
+            for (var attempt = 0; attempt < 5 && !app.HasExited; attempt++)
+            {
+                Press(window, "ctrl+q");
+                app.WaitForExit(TimeSpan.FromSeconds(2));
+            }
+
             Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)), "the app did not quit");
         }
         finally
@@ -110,12 +128,17 @@ public sealed class WindowKeysTests : IDisposable
     }
 
     // Held for several frames even on a loaded machine, so that the press is seen however the window reads keys.
+    // Keys go through XTEST to the focused window, as a keyboard's do; other tests' windows may take the focus
+    // meanwhile, so callers check the effect and press again.
     private static void Press(string window, string keys)
     {
-        Xdotool("keydown", "--window", window, keys);
+        Focus(window);
+        Xdotool("keydown", keys);
         Thread.Sleep(300);
-        Xdotool("keyup", "--window", window, keys);
+        Xdotool("keyup", keys);
     }
+
+    private static void Focus(string window) => Xdotool("windowfocus", "--sync", window);
 
     private static void Stop(Process app)
     {
