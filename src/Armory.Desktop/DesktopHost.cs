@@ -159,7 +159,7 @@ public static class DesktopHost
             }
 
             var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;
-            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || screenshot is not null))
+            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || screenshot is not null || window.Toast.WantsFrame))
             {
                 pacer.Sleep();
                 continue;

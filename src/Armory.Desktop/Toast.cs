@@ -20,14 +20,20 @@ internal sealed class Toast
 
     private string? text;
     private long hideAt;
+    private bool drawn;
 
-    /// <summary>Whether a message is up; the window keeps drawing while it is.</summary>
+    /// <summary>Whether a message is up.</summary>
     public bool IsShown => text is not null && Stopwatch.GetTimestamp() < hideAt;
+
+    /// <summary>Whether the window must draw a frame for the toast: once to show it and once to take it away; it
+    /// stands still in between, so an idle window stays idle.</summary>
+    public bool WantsFrame => text is not null && (!drawn || !IsShown);
 
     /// <summary>Shows <paramref name="message"/> for a few seconds, in place of any message already up.</summary>
     public void Show(string message)
     {
         text = message;
+        drawn = false;
         hideAt = Stopwatch.GetTimestamp() + (long)(ShownSeconds * Stopwatch.Frequency);
     }
 
@@ -39,6 +45,7 @@ internal sealed class Toast
             return;
         }
 
+        drawn = true;
         var rect = new WorldRect((canvasWidth - Width) / 2f, Bottom, Width, Height);
         canvas.FillRect(rect, Background, Height / 2f);
         canvas.DrawText(rect, text!, TextSize, Color.White);

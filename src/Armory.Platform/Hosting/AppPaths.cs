@@ -3,13 +3,16 @@ namespace Armory.Platform.Hosting;
 /// <summary>Where the app keeps its files on this machine.</summary>
 public static class AppPaths
 {
-    /// <summary>The state folder: $XDG_STATE_HOME/armory, else ~/.local/state/armory.</summary>
+    /// <summary>The state folder: $XDG_STATE_HOME/armory, else ~/.local/state/armory (on Windows the local
+    /// application data folder's armory).</summary>
     public static string StateDir()
     {
         var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
         {
-            state = Path.Combine(HomeFolder.Require("the data folder (give --data-dir, or set XDG_STATE_HOME)"), ".local", "state");
+            state = OperatingSystem.IsWindows()
+                ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+                : Path.Combine(HomeFolder.Require("the data folder (give --data-dir, or set XDG_STATE_HOME)"), ".local", "state");
         }
 
         return Path.Combine(state, "armory");
@@ -17,7 +20,9 @@ public static class AppPaths
 
     /// <summary>The pictures folder for screenshots, as the desktop names it (see <see cref="PicturesFolder"/>; it
     /// may not exist yet), or null when there is no home folder to find it from.</summary>
-    public static string? PicturesDir() => HomeFolder.Find() is { } home
+    public static string? PicturesDir() => OperatingSystem.IsWindows()
+        ? Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)
+        : HomeFolder.Find() is { } home
         ? PicturesFolder.Find(home, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"))
         : null;
 }

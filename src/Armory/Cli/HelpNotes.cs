@@ -38,7 +38,8 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         output.WriteLine($"  settings     {Folder(() => app.SettingsPath ?? SettingsFile.DefaultPath())}");
         output.WriteLine($"  screenshots  {AppPaths.PicturesDir() ?? state}");
         output.WriteLine();
-        output.WriteLine("Exit codes: 0 done, 2 no display or a name not found, 3 settings refused, 4 layout refused.");
+        output.WriteLine("Exit codes: 0 done, 2 no display or a name not found, 3 settings refused, 4 layout refused,");
+        output.WriteLine("5 the data folder is in use by another Armory.");
         return code;
     }
 

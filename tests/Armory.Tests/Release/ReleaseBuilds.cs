@@ -12,7 +12,7 @@ public sealed class ReleaseBuilds : IDisposable
     /// <summary>The repository: the folder above the test output that holds Armory.slnx.</summary>
     public static string Repository { get; } = FindRepository();
 
-    /// <summary>The release folder of one kind ("aot" or "jit"), published on first use; its archive lies beside it
+    /// <summary>The release folder of one kind ("aot", "jit" or the Windows "win"), published on first use; its archive lies beside it
     /// (see <see cref="Archive"/>).</summary>
     public string Get(string kind)
     {
@@ -29,9 +29,10 @@ public sealed class ReleaseBuilds : IDisposable
         }
     }
 
-    /// <summary>The .tar.gz of one kind's release, as scripts/publish --archive packs it.</summary>
+    /// <summary>The archive of one kind's release, as scripts/publish --archive packs it: a .tar.gz, or for the
+    /// Windows release ("win") a .zip.</summary>
     public string Archive(string kind, string version) =>
-        Path.Combine(Path.GetDirectoryName(Get(kind))!, $"armory-{version}-linux-x64.tar.gz");
+        Path.Combine(Path.GetDirectoryName(Get(kind))!, kind == "win" ? $"armory-{version}-win-x64.zip" : $"armory-{version}-linux-x64.tar.gz");
 
     /// <summary>The .deb that scripts/publish --deb builds beside the natively compiled release.</summary>
     public string DebianPackage(string version) =>
@@ -49,7 +50,16 @@ public sealed class ReleaseBuilds : IDisposable
     {
         var info = new ProcessStartInfo("bash") { WorkingDirectory = Repository };
         info.ArgumentList.Add(Path.Combine(Repository, "scripts", "publish"));
-        info.ArgumentList.Add("--" + kind);
+        if (kind == "win")
+        {
+            info.ArgumentList.Add("--rid");
+            info.ArgumentList.Add("win-x64");
+        }
+        else
+        {
+            info.ArgumentList.Add("--" + kind);
+        }
+
         info.ArgumentList.Add("--output");
         info.ArgumentList.Add(folder);
         info.ArgumentList.Add("--archive");
