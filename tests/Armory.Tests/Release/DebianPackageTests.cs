@@ -8,7 +8,7 @@ namespace Armory.Tests.Release;
 /// <summary>scripts/publish --deb: the package's control fields and files, an install into a throwaway root and
 /// its removal, and lintian's verdict where these tools exist.</summary>
 [SupportedOSPlatform("linux")]
-public sealed class DebianPackageTests(ReleaseBuilds builds) : IClassFixture<ReleaseBuilds>, IDisposable
+public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
 {
     private static readonly string Version =
         typeof(DebianPackageTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;

@@ -1,9 +1,14 @@
 using System.Diagnostics;
 using Armory.Tests.Support;
 
+// One set of releases for every test class that needs one: publishes share the projects' build folders, so two at
+// once would break each other.
+[assembly: AssemblyFixture(typeof(Armory.Tests.Release.ReleaseBuilds))]
+
 namespace Armory.Tests.Release;
 
-/// <summary>Releases made by scripts/publish into temporary folders, once per kind for the whole test class.</summary>
+/// <summary>Releases made by scripts/publish into temporary folders, once per kind for the whole test run, one
+/// publish at a time.</summary>
 public sealed class ReleaseBuilds : IDisposable
 {
     private readonly Dictionary<string, string> folders = new(StringComparer.Ordinal);

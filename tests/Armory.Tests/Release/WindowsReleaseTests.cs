@@ -8,7 +8,7 @@ namespace Armory.Tests.Release;
 
 /// <summary>scripts/publish --rid win-x64 --archive: the zip a Windows player downloads, and, where wine is
 /// installed, the program in it answering drive mode.</summary>
-public sealed class WindowsReleaseTests(ReleaseBuilds builds) : IClassFixture<ReleaseBuilds>, IDisposable
+public sealed class WindowsReleaseTests(ReleaseBuilds builds) : IDisposable
 {
     private static readonly string Version =
         typeof(WindowsReleaseTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
