@@ -2,30 +2,10 @@ using Armory.Content;
 
 namespace Armory.Cli;
 
-/// <summary>Two weapons side by side for <c>armory compare</c>: each figure with the higher one marked by its lead.</summary>
+/// <summary>Two weapons side by side for <c>armory compare</c>, marked as the comparison screen marks them: the
+/// higher figure followed by its lead, and the screen's summary line.</summary>
 internal static class WeaponComparisonSheet
 {
-    /// <summary>"AK47 is ahead on 5 of 8 figures", or "Even on every figure" when neither leads more often.</summary>
-    public static string Summary(int first, int second)
-    {
-        int firstAhead = 0, secondAhead = 0;
-        foreach (var figure in Enum.GetValues<Figure>())
-        {
-            var verdict = FigureVerdict.Of(first, second, figure);
-            firstAhead += verdict.Ahead < 0 ? 1 : 0;
-            secondAhead += verdict.Ahead > 0 ? 1 : 0;
-        }
-
-        var count = Enum.GetValues<Figure>().Length;
-        if (firstAhead == secondAhead)
-        {
-            return firstAhead == 0 ? "Even on every figure" : $"Level: each is ahead on {firstAhead} of {count} figures";
-        }
-
-        var (leader, leads) = firstAhead > secondAhead ? (first, firstAhead) : (second, secondAhead);
-        return $"{WeaponCatalogue.FindEntry(leader)!.name} is ahead on {leads} of {count} figures";
-    }
-
     public static void WriteText(TextWriter output, int first, int second, int width)
     {
         var a = WeaponCatalogue.FindEntry(first)!;
@@ -40,17 +20,16 @@ internal static class WeaponComparisonSheet
         table.AddRow("Tier", WeaponSheet.TierText(a), "", WeaponSheet.TierText(b), "");
         foreach (var figure in Enum.GetValues<Figure>())
         {
-            var verdict = FigureVerdict.Of(first, second, figure);
             table.AddRow(
                 WeaponFigures.NameOf(figure),
                 WeaponFigures.TextOf(a, figure),
-                verdict.Ahead < 0 ? verdict.Difference : "",
+                FigureComparison.LeadOf(first, second, figure) ?? "",
                 WeaponFigures.TextOf(b, figure),
-                verdict.Ahead > 0 ? verdict.Difference : "");
+                FigureComparison.LeadOf(second, first, figure) ?? "");
         }
 
         table.Write(output, width);
-        output.WriteLine(Summary(first, second));
+        output.WriteLine(FigureComparison.SummaryOf(first, second));
     }
 
     public static void WriteJson(Stream output, int first, int second)
@@ -64,18 +43,19 @@ internal static class WeaponComparisonSheet
         json.WriteStartArray("figures");
         foreach (var figure in Enum.GetValues<Figure>())
         {
-            var verdict = FigureVerdict.Of(first, second, figure);
+            var firstLead = FigureComparison.LeadOf(first, second, figure);
+            var secondLead = FigureComparison.LeadOf(second, first, figure);
             json.WriteStartObject();
             json.WriteString("figure", WeaponFigures.NameOf(figure));
             json.WriteString("first", WeaponFigures.TextOf(WeaponCatalogue.FindEntry(first)!, figure));
             json.WriteString("second", WeaponFigures.TextOf(WeaponCatalogue.FindEntry(second)!, figure));
-            json.WriteString("ahead", verdict.Ahead switch { < 0 => "first", > 0 => "second", _ => "neither" });
-            json.WriteString("difference", verdict.Difference);
+            json.WriteString("ahead", firstLead is not null ? "first" : secondLead is not null ? "second" : "neither");
+            json.WriteString("difference", firstLead ?? secondLead ?? "");
             json.WriteEndObject();
         }
 
         json.WriteEndArray();
-        json.WriteString("summary", Summary(first, second));
+        json.WriteString("summary", FigureComparison.SummaryOf(first, second));
         json.WriteEndObject();
     }
 }

@@ -72,22 +72,15 @@ public class CommandLineTests
         Assert.Equal("AK47 is ahead on 4 of 8 figures", lines[^1]);
     }
 
-    [Theory]
-    [InlineData(12, 10, "Rounds per second", -1, "+0.6")] // BK57's 12.6 against 12
-    [InlineData(28, 11, "Rounds per second", 0, "")] // a launcher has no rounds per second
-    [InlineData(10, 14, "DPS", 0, "")] // M4 and LK24 are level
-    [InlineData(5, 19, "Damage per magazine", 1, "+750")] // PDW-57's 4,500 against UL736's 5,250
-    public void Verdicts_follow_the_typed_figures(int first, int second, string figureName, int ahead, string difference)
-    {
-        var figure = Enum.GetValues<Figure>().Single(f => WeaponFigures.NameOf(f) == figureName);
-        var verdict = FigureVerdict.Of(first, second, figure);
-        Assert.Equal((ahead, difference), (verdict.Ahead, verdict.Difference));
-    }
-
     [Fact]
-    public void A_weapon_compared_with_itself_is_even()
+    public void Compare_writes_leads_as_the_figures_are_written_and_skips_what_either_lacks()
     {
-        Assert.Equal("Even on every figure", WeaponComparisonSheet.Summary(3, 3));
+        var bk57 = Lines(w => WeaponComparisonSheet.WriteText(w, 12, 10, 100)); // BK57 against M4
+        Assert.Matches(@"^\s*Rounds per second\s+12\.6\s+\+0\.6\s+12$", Row(bk57, "Rounds per second"));
+
+        var launcher = Lines(w => WeaponComparisonSheet.WriteText(w, 28, 11, 100)); // SMRS against AK47
+        Assert.Matches(@"^\s*Rounds per second\s+-\s+11$", Row(launcher, "Rounds per second"));
+        Assert.Matches(@"^\s*Damage\s+95\s+\+25\s+70$", Row(launcher, "Damage"));
     }
 
     [Theory]
