@@ -223,7 +223,7 @@ internal sealed class DesktopWindow : IDisposable
             shot = Raylib.LoadImageFromScreen();
         }
 
-        Toast.Draw(Renderer.Overlay, Canvas.Width);
+        Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth);
         Raylib.EndDrawing();
         stats?.Shown();
         if (prefetched is not null && ++presented >= PrefetchFrames)
