@@ -159,7 +159,7 @@ public static class DesktopHost
             }
 
             var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;
-            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || screenshot is not null))
+            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || screenshot is not null || window.Toast.WantsFrame))
             {
                 pacer.Sleep();
                 continue;
@@ -185,11 +185,13 @@ public static class DesktopHost
                 if (screenshot is not null)
                 {
                     window.LogScreenshot(screenshot);
+                    window.Toast.Show("Saved screenshot");
                 }
             }
             catch (Exception e) when (screenshot is not null && e is IOException or UnauthorizedAccessException)
             {
                 runtime.Log.Write($"screenshot failed: {e.Message}");
+                window.Toast.Show("Screenshot not saved");
             }
 
             pacer.AfterFrame(runtime, window.Renderer.Fonts.WantsFrame);

@@ -52,6 +52,9 @@ internal sealed class DesktopWindow : IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>The window's own short messages ("Saved screenshot").</summary>
+    public Toast Toast { get; } = new();
+
     public CanvasMapping Mapping { get; private set; }
 
     /// <summary>The pointer shape last asked for.</summary>
@@ -99,6 +102,7 @@ internal sealed class DesktopWindow : IDisposable
             throw new DisplayUnavailableException(Display.Refused());
         }
 
+        RaylibScreenCapture.Disarm();
         try
         {
             Raylib.SetWindowTitle(options.Title);
@@ -219,6 +223,7 @@ internal sealed class DesktopWindow : IDisposable
             shot = Raylib.LoadImageFromScreen();
         }
 
+        Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth);
         Raylib.EndDrawing();
         stats?.Shown();
         if (prefetched is not null && ++presented >= PrefetchFrames)
@@ -251,10 +256,21 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>The file an F12 screenshot goes to: the pictures folder, a name made of the time.</summary>
+    /// <summary>The file an F12 screenshot goes to: the pictures folder (made when missing; the data folder when it
+    /// cannot be), a name made of the time.</summary>
     public string ScreenshotPath()
     {
-        var folder = AppPaths.PicturesDir(Options.DataDir ?? AppPaths.StateDir());
+        var dataDir = Options.DataDir ?? AppPaths.StateDir();
+        var folder = AppPaths.PicturesDir() ?? dataDir;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folder = dataDir;
+        }
+
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"armory-{stamp}.png");
         for (var n = 2; File.Exists(path); n++)

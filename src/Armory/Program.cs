@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Armory;
+using Armory.Cli;
 using Armory.Content;
 using Armory.Drive;
 using Armory.Platform.Hosting;
@@ -8,6 +9,7 @@ using Armory.Platform.Screens;
 // armory [--data-dir DIR] [--settings FILE]         opens the window
 // armory drive [--window]                            the line-by-line drive protocol
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
+// armory show NAME, armory compare A B               one weapon's sheet, two side by side
 
 // A standard stream closed at start (2>&-) would hand its number to the first file opened: reopened on /dev/null.
 StandardStreams.Reserve();
@@ -45,7 +47,7 @@ drive.Options.Add(window);
 drive.SetAction(parse => Launch.Drive(Options(parse), parse.GetValue(window)));
 root.Subcommands.Add(drive);
 
-var catalogue = new Command("catalogue", "Prints the 29 weapons with all 17 fields exactly as stored (UTF-8)");
+var catalogue = new Command("catalogue", "Prints the 29 weapons: a table that fits the terminal, or all 17 fields exactly as stored as JSON or CSV (UTF-8)");
 catalogue.Options.Add(format);
 catalogue.SetAction(parse =>
 {
@@ -58,11 +60,22 @@ catalogue.SetAction(parse =>
     return StandardOutput.Run(() =>
     {
         using var stdout = new StreamWriter(StandardOutput.Open(), new System.Text.UTF8Encoding(false));
-        CatalogueExport.Write(stdout, chosen);
+        if (chosen == CatalogueFormat.Table)
+        {
+            CatalogueTable.Write(stdout, WeaponCatalogue.Entries, TerminalWidth.Get());
+        }
+        else
+        {
+            CatalogueExport.Write(stdout, chosen);
+        }
+
         return 0;
     });
 });
 root.Subcommands.Add(catalogue);
+root.Subcommands.Add(WeaponCommands.Show());
+root.Subcommands.Add(WeaponCommands.Compare());
+HelpNotes.Install(root, Options);
 
 var benchWindow = new Option<bool>("--window") { Description = "Also measure the real window against a bare Raylib-cs reference" };
 var benchFrames = new Option<int>("--frames") { Description = "Frames measured per screen", DefaultValueFactory = _ => 600 };

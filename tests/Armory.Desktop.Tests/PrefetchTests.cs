@@ -35,8 +35,8 @@ public sealed class PrefetchTests(WindowFixture window)
         Assert.False(prefetch.TryTakePicture("maps/m6.png", out _));
         Assert.False(prefetch.TryTakeFont(SceneRenderer.PixelSizeFor(57f, w.Mapping.Scale), true, out _));
 
-        Assert.True(Ink(w, shot, new Vector2(360f, Canvas.Height - 287f), 200f) > 0.5, "the picture is drawn");
-        var text = Ink(w, shot, new Vector2(360f, Canvas.Height - 800f), 250f);
+        Assert.True(Ink(w, shot, new Vector2(w.Mapping.CanvasWidth / 2f, Canvas.Height - 287f), 200f) > 0.5, "the picture is drawn");
+        var text = Ink(w, shot, new Vector2(w.Mapping.CanvasWidth / 2f, Canvas.Height - 800f), 250f);
         Assert.InRange(text, 0.02, 0.6);
 
         // Once the first frames are drawn, what was prepared is let go.

@@ -3,28 +3,26 @@ namespace Armory.Platform.Hosting;
 /// <summary>Where the app keeps its files on this machine.</summary>
 public static class AppPaths
 {
-    /// <summary>The state folder: $XDG_STATE_HOME/armory, else ~/.local/state/armory.</summary>
+    /// <summary>The state folder: $XDG_STATE_HOME/armory, else ~/.local/state/armory (on Windows the local
+    /// application data folder's armory).</summary>
     public static string StateDir()
     {
         var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
         {
-            state = Path.Combine(HomeFolder.Require("the data folder (give --data-dir, or set XDG_STATE_HOME)"), ".local", "state");
+            state = OperatingSystem.IsWindows()
+                ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+                : Path.Combine(HomeFolder.Require("the data folder (give --data-dir, or set XDG_STATE_HOME)"), ".local", "state");
         }
 
         return Path.Combine(state, "armory");
     }
 
-    /// <summary>The pictures folder for screenshots: $XDG_PICTURES_DIR, else ~/Pictures, else the data folder.</summary>
-    public static string PicturesDir(string dataDir)
-    {
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrEmpty(pictures) && Path.IsPathRooted(pictures) && Directory.Exists(pictures))
-        {
-            return pictures;
-        }
-
-        var home = HomeFolder.Find() is { } found ? Path.Combine(found, "Pictures") : null;
-        return home is not null && Directory.Exists(home) ? home : dataDir;
-    }
+    /// <summary>The pictures folder for screenshots, as the desktop names it (see <see cref="PicturesFolder"/>; it
+    /// may not exist yet), or null when there is no home folder to find it from.</summary>
+    public static string? PicturesDir() => OperatingSystem.IsWindows()
+        ? Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)
+        : HomeFolder.Find() is { } home
+        ? PicturesFolder.Find(home, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"))
+        : null;
 }

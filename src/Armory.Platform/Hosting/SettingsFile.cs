@@ -17,7 +17,9 @@ public static partial class SettingsFile
         var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
         {
-            config = Path.Combine(HomeFolder.Require("the settings (give --settings, or set XDG_CONFIG_HOME)"), ".config");
+            config = OperatingSystem.IsWindows()
+                ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+                : Path.Combine(HomeFolder.Require("the settings (give --settings, or set XDG_CONFIG_HOME)"), ".config");
         }
 
         return Path.Combine(config, "armory", "settings.json");

@@ -1,16 +1,13 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Armory.Content;
 
-/// <summary>Renders weapon entries, all 17 text fields exactly as stored, as a table, JSON or CSV.</summary>
+/// <summary>Renders weapon entries as a table for reading, or with all 17 text fields exactly as stored as JSON or CSV.</summary>
 public static class CatalogueExport
 {
-    private const string ColumnGap = "  ";
-
     // RFC 4180 ends every record with CRLF, whatever the platform's own line ending is.
     private const string CsvRecordEnd = "\r\n";
 
@@ -27,7 +24,8 @@ public static class CatalogueExport
         switch (format)
         {
             case CatalogueFormat.Table:
-                WriteTable(output, entries);
+                // Wide enough for every column but the paragraph; the command passes the terminal's width.
+                Cli.CatalogueTable.Write(output, entries, 400);
                 break;
             case CatalogueFormat.Json:
                 WriteJson(output, entries);
@@ -39,49 +37,6 @@ public static class CatalogueExport
                 throw new ArgumentOutOfRangeException(nameof(format), format, "Unknown catalogue format.");
         }
     }
-
-    private static void WriteTable(TextWriter output, IReadOnlyList<WeaponEntry> entries)
-    {
-        // Widths count text elements, not UTF-16 units, so that a column holding a
-        // combined character lines up with its neighbours the way a reader sees it.
-        var widths = new int[WeaponEntry.FieldCount];
-        for (var f = 0; f < WeaponEntry.FieldCount; f++)
-        {
-            widths[f] = TextWidth(WeaponEntry.FieldNames[f]);
-            foreach (var entry in entries)
-            {
-                widths[f] = Math.Max(widths[f], TextWidth(entry.GetField(f)));
-            }
-        }
-
-        var line = new StringBuilder();
-        WriteTableLine(output, line, widths, f => WeaponEntry.FieldNames[f]);
-        WriteTableLine(output, line, widths, f => new string('-', widths[f]));
-        foreach (var entry in entries)
-        {
-            WriteTableLine(output, line, widths, entry.GetField);
-        }
-    }
-
-    private static void WriteTableLine(TextWriter output, StringBuilder line, int[] widths, Func<int, string> cell)
-    {
-        line.Clear();
-        for (var f = 0; f < widths.Length; f++)
-        {
-            var text = cell(f);
-            line.Append(text);
-            if (f < widths.Length - 1)
-            {
-                // The last column is left unpadded so lines carry no filler blanks; any
-                // blank that is part of the text itself (a trailing one included) stays.
-                line.Append(' ', widths[f] - TextWidth(text)).Append(ColumnGap);
-            }
-        }
-
-        output.WriteLine(line);
-    }
-
-    private static int TextWidth(string text) => new StringInfo(text).LengthInTextElements;
 
     private static void WriteJson(TextWriter output, IReadOnlyList<WeaponEntry> entries)
     {

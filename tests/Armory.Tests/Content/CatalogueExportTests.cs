@@ -60,44 +60,6 @@ public class CatalogueExportTests
     }
 
     [Fact]
-    public void Table_aligns_columns_by_text_element_and_keeps_texts_whole()
-    {
-        var lines = Render(CatalogueFormat.Table, WeaponCatalogue.Entries)
-            .Split(Environment.NewLine)
-            .SkipLast(1)
-            .ToList();
-
-        Assert.Equal(WeaponCatalogue.Count + 2, lines.Count);
-        Assert.StartsWith("name", lines[0], StringComparison.Ordinal);
-
-        // Every data line ends with its rank, which is the last column, starting at the
-        // same text-element offset as the header's "rank".
-        var rankColumn = Width(lines[0]) - "rank".Length;
-        for (var i = 0; i < WeaponCatalogue.Count; i++)
-        {
-            var entry = WeaponCatalogue.Entries[i];
-            var line = lines[i + 2];
-            Assert.EndsWith(entry.rank, line, StringComparison.Ordinal);
-            Assert.Equal(rankColumn, Width(line) - entry.rank.Length);
-            Assert.StartsWith(entry.name + " ", line, StringComparison.Ordinal);
-            Assert.Contains(entry.bigNots, line, StringComparison.Ordinal);
-        }
-    }
-
-    [Fact]
-    public void Table_counts_a_combined_character_as_one_column()
-    {
-        WeaponEntry Named(string name) =>
-            new(name, "1", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "r", 0);
-
-        var lines = Render(CatalogueFormat.Table, [Named("Cafe\u0301"), Named("Cafes")])
-            .Split(Environment.NewLine);
-
-        Assert.Equal(Width(lines[2]), Width(lines[3]));
-        Assert.Equal(lines[2].IndexOf('1', StringComparison.Ordinal) - 1, lines[3].IndexOf('1', StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void Unknown_format_throws() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Render((CatalogueFormat)99, WeaponCatalogue.Entries));
 
@@ -107,8 +69,6 @@ public class CatalogueExportTests
         CatalogueExport.Write(writer, format, entries);
         return writer.ToString();
     }
-
-    private static int Width(string text) => new StringInfo(text).LengthInTextElements;
 
     private static List<string> FieldsOf(WeaponEntry entry) =>
         Enumerable.Range(0, WeaponEntry.FieldCount).Select(entry.GetField).ToList();

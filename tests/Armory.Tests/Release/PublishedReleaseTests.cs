@@ -10,7 +10,7 @@ namespace Armory.Tests.Release;
 /// <summary>The published release, moved away from the build and run with a bare environment: it must start, show
 /// the main screen, keep its data and quit cleanly with nothing of .NET installed for it.</summary>
 [SupportedOSPlatform("linux")]
-public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IClassFixture<ReleaseBuilds>, IDisposable
+public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDisposable
 {
     private static readonly string Version =
         typeof(PublishedReleaseTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;

@@ -1,9 +1,14 @@
 using System.Diagnostics;
 using Armory.Tests.Support;
 
+// One set of releases for every test class that needs one: publishes share the projects' build folders, so two at
+// once would break each other.
+[assembly: AssemblyFixture(typeof(Armory.Tests.Release.ReleaseBuilds))]
+
 namespace Armory.Tests.Release;
 
-/// <summary>Releases made by scripts/publish into temporary folders, once per kind for the whole test class.</summary>
+/// <summary>Releases made by scripts/publish into temporary folders, once per kind for the whole test run, one
+/// publish at a time.</summary>
 public sealed class ReleaseBuilds : IDisposable
 {
     private readonly Dictionary<string, string> folders = new(StringComparer.Ordinal);
@@ -12,7 +17,7 @@ public sealed class ReleaseBuilds : IDisposable
     /// <summary>The repository: the folder above the test output that holds Armory.slnx.</summary>
     public static string Repository { get; } = FindRepository();
 
-    /// <summary>The release folder of one kind ("aot" or "jit"), published on first use; its archive lies beside it
+    /// <summary>The release folder of one kind ("aot", "jit" or the Windows "win"), published on first use; its archive lies beside it
     /// (see <see cref="Archive"/>).</summary>
     public string Get(string kind)
     {
@@ -29,9 +34,14 @@ public sealed class ReleaseBuilds : IDisposable
         }
     }
 
-    /// <summary>The .tar.gz of one kind's release, as scripts/publish --archive packs it.</summary>
+    /// <summary>The archive of one kind's release, as scripts/publish --archive packs it: a .tar.gz, or for the
+    /// Windows release ("win") a .zip.</summary>
     public string Archive(string kind, string version) =>
-        Path.Combine(Path.GetDirectoryName(Get(kind))!, $"armory-{version}-linux-x64.tar.gz");
+        Path.Combine(Path.GetDirectoryName(Get(kind))!, kind == "win" ? $"armory-{version}-win-x64.zip" : $"armory-{version}-linux-x64.tar.gz");
+
+    /// <summary>The .deb that scripts/publish --deb builds beside the natively compiled release.</summary>
+    public string DebianPackage(string version) =>
+        Path.Combine(Path.GetDirectoryName(Get("aot"))!, $"armory_{version}_amd64.deb");
 
     public void Dispose()
     {
@@ -45,10 +55,23 @@ public sealed class ReleaseBuilds : IDisposable
     {
         var info = new ProcessStartInfo("bash") { WorkingDirectory = Repository };
         info.ArgumentList.Add(Path.Combine(Repository, "scripts", "publish"));
-        info.ArgumentList.Add("--" + kind);
+        if (kind == "win")
+        {
+            info.ArgumentList.Add("--rid");
+            info.ArgumentList.Add("win-x64");
+        }
+        else
+        {
+            info.ArgumentList.Add("--" + kind);
+        }
+
         info.ArgumentList.Add("--output");
         info.ArgumentList.Add(folder);
         info.ArgumentList.Add("--archive");
+        if (kind == "aot" && File.Exists("/usr/bin/dpkg-deb"))
+        {
+            info.ArgumentList.Add("--deb");
+        }
 
         // Build servers outlive the publish and would hold its output pipes open; the test host's own MSBuild
         // settings must not leak into a fresh build either.

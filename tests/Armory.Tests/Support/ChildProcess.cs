@@ -7,8 +7,9 @@ namespace Armory.Tests.Support;
 /// stall it; a program that outlives the timeout is killed with its children.</summary>
 internal static class ChildProcess
 {
-    public static (int Code, string Out, string Err) Run(ProcessStartInfo info, TimeSpan timeout)
+    public static (int Code, string Out, string Err) Run(ProcessStartInfo info, TimeSpan timeout, string? input = null)
     {
+        info.RedirectStandardInput = input is not null;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
@@ -20,6 +21,11 @@ internal static class ChildProcess
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

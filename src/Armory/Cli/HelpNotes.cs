@@ -1,0 +1,58 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using Armory.Platform.Hosting;
+
+namespace Armory.Cli;
+
+/// <summary>The top-level help, followed by the window's keys and the folders the app uses on this machine.</summary>
+internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseResult, AppOptions> options) : SynchronousCommandLineAction
+{
+    /// <summary>Puts the notes under the help of <paramref name="root"/> (subcommands keep the standard help).</summary>
+    public static void Install(RootCommand root, Func<ParseResult, AppOptions> options)
+    {
+        var help = root.Options.OfType<HelpOption>().Single();
+        help.Action = new HelpNotes((HelpAction)help.Action!, root, options);
+    }
+
+    public override int Invoke(ParseResult parseResult)
+    {
+        var code = standard.Invoke(parseResult);
+        if (parseResult.CommandResult.Command != root)
+        {
+            return code;
+        }
+
+        var app = options(parseResult);
+        var state = Folder(() => app.DataDir ?? AppPaths.StateDir());
+        var output = parseResult.InvocationConfiguration.Output;
+        output.WriteLine("Keys in the window:");
+        output.WriteLine("  Escape      back (the mouse's back button and Alt+Left too)");
+        output.WriteLine("  F11         fullscreen on and off");
+        output.WriteLine("  F12         save a screenshot");
+        output.WriteLine("  Ctrl+Q      quit");
+        output.WriteLine();
+        output.WriteLine("Files:");
+        output.WriteLine($"  store        {Path.Combine(state, "prefs.json")}");
+        output.WriteLine($"  log          {Path.Combine(state, "armory.log")}");
+        output.WriteLine($"  settings     {Folder(() => app.SettingsPath ?? SettingsFile.DefaultPath())}");
+        output.WriteLine($"  screenshots  {AppPaths.PicturesDir() ?? state}");
+        output.WriteLine();
+        output.WriteLine("Exit codes: 0 done, 2 no display or a name not found, 3 settings refused, 4 layout refused,");
+        output.WriteLine("5 the data folder is in use by another Armory.");
+        return code;
+    }
+
+    // A default folder, or what is missing to have one (help still answers without a home folder).
+    private static string Folder(Func<string> find)
+    {
+        try
+        {
+            return find();
+        }
+        catch (NoHomeFolderException e)
+        {
+            return $"(none: {e.Message})";
+        }
+    }
+}

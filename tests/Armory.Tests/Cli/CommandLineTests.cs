@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Armory.Cli;
+using Armory.Content;
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(80)]
+    [InlineData(200)]
+    public void Catalogue_table_fits_the_width_and_names_what_it_leaves_out(int width)
+    {
+        var lines = Lines(w => CatalogueTable.Write(w, WeaponCatalogue.Entries, width));
+
+        Assert.All(lines, line => Assert.True(Width(line) <= width, $"{Width(line)} > {width}: {line}"));
+        Assert.Matches(@"^\s*Name\s+Class\s+Tier\s+DPS\s+Damage\s+Fire rate", lines[0]);
+        Assert.DoesNotContain("accueacy", lines[0], StringComparison.Ordinal);
+        foreach (var entry in WeaponCatalogue.Entries)
+        {
+            Assert.Single(lines, l => l.TrimStart().StartsWith(entry.name + "  ", StringComparison.Ordinal));
+        }
+
+        if (width == 80)
+        {
+            Assert.Matches(@"^\d+ more columns in a wider terminal: Mobility, .*Note, Unlock\.$", string.Join(" ", lines.SkipWhile(l => !l.Contains("more columns", StringComparison.Ordinal))));
+        }
+        else
+        {
+            Assert.Contains("Note", lines[0], StringComparison.Ordinal);
+            Assert.Contains("Bolt action, one shot kill", string.Join('\n', lines), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Catalogue_table_counts_a_combined_character_as_one_column()
+    {
+        WeaponEntry Named(string name) => new(name, "1", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "r", 0);
+
+        var lines = Lines(w => CatalogueTable.Write(w, [Named("Cafe\u0301"), Named("Cafes")], 200));
+
+        var rows = lines.Where(l => l.Contains("Caf", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(Width(rows[0]), Width(rows[1]));
+    }
+
+    [Theory]
+    [InlineData("AK47", new[] { 11 })]
+    [InlineData("m4", new[] { 10 })] // the exact name wins over M4LMG, which also holds it
+    [InlineData("dl q33", new[] { 1 })]
+    [InlineData("MW11", new[] { 26 })]
+    [InlineData("ak", new[] { 6, 11, 17 })]
+    [InlineData("launcher", new[] { 28, 29 })]
+    [InlineData("Shotguns", new[] { 22, 23, 24, 25 })]
+    [InlineData("zzz", new int[0])]
+    [InlineData("  ", new int[0])]
+    public void Names_are_found_as_the_search_finds_them(string text, int[] numbers) =>
+        Assert.Equal(numbers, WeaponLookup.Find(text));
+
+    [Fact]
+    public void Compare_marks_the_higher_figure_with_its_lead_and_sums_up()
+    {
+        var lines = Lines(w => WeaponComparisonSheet.WriteText(w, 11, 10, 100)); // AK47 against M4
+
+        Assert.Matches(@"^\s*DPS\s+385\s+\+115\s+270$", Row(lines, "DPS"));
+        Assert.Matches(@"^\s*Fire rate\s+55\s+60\s+\+5$", Row(lines, "Fire rate"));
+        Assert.Matches(@"^\s*Mobility\s+60\s+60$", Row(lines, "Mobility"));
+        Assert.Matches(@"^\s*Damage per magazine\s+2,100\s+\+750\s+1,350$", Row(lines, "Damage per magazine"));
+        Assert.Equal("AK47 is ahead on 4 of 8 figures", lines[^1]);
+    }
+
+    [Fact]
+    public void Compare_writes_leads_as_the_figures_are_written_and_skips_what_either_lacks()
+    {
+        var bk57 = Lines(w => WeaponComparisonSheet.WriteText(w, 12, 10, 100)); // BK57 against M4
+        Assert.Matches(@"^\s*Rounds per second\s+12\.6\s+\+0\.6\s+12$", Row(bk57, "Rounds per second"));
+
+        var launcher = Lines(w => WeaponComparisonSheet.WriteText(w, 28, 11, 100)); // SMRS against AK47
+        Assert.Matches(@"^\s*Rounds per second\s+-\s+11$", Row(launcher, "Rounds per second"));
+        Assert.Matches(@"^\s*Damage\s+95\s+\+25\s+70$", Row(launcher, "Damage"));
+    }
+
+    [Theory]
+    [InlineData("ak", "matches 3 weapons", "AK117")]
+    [InlineData("nothing", "no weapon matches 'nothing'", "FHJ")]
+    public void Show_with_a_name_that_is_not_one_weapon_lists_candidates_and_exits_2(string name, string says, string lists)
+    {
+        var (code, output, error) = Armory("show", name);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(says, error, StringComparison.Ordinal);
+        Assert.Contains(lists, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Show_and_compare_print_json_with_the_stored_texts_and_the_numbers()
+    {
+        var (code, output, _) = Armory("show", "bk57", "--format", "json");
+        Assert.Equal(0, code);
+        using var sheet = JsonDocument.Parse(output);
+        Assert.Equal("1,440", sheet.RootElement.GetProperty("dmgPerMag").GetString());
+        Assert.Equal(12.6, sheet.RootElement.GetProperty("figures").GetProperty("Rounds per second").GetDouble());
+
+        (code, output, _) = Armory("compare", "smrs", "ak47", "--format", "json");
+        Assert.Equal(0, code);
+        using var comparison = JsonDocument.Parse(output);
+        var rps = comparison.RootElement.GetProperty("figures").EnumerateArray().Single(f => f.GetProperty("figure").GetString() == "Rounds per second");
+        Assert.Equal(("-", "11", "neither"), (rps.GetProperty("first").GetString(), rps.GetProperty("second").GetString(), rps.GetProperty("ahead").GetString()));
+        Assert.Equal(JsonValueKind.Null, comparison.RootElement.GetProperty("first").GetProperty("figures").GetProperty("Rounds per second").ValueKind);
+    }
+
+    [Fact]
+    public void Help_lists_the_window_keys_and_the_folders_in_use()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "armory help " + Guid.NewGuid().ToString("N"));
+        var (code, output, _) = Armory("--help", "--data-dir", data);
+
+        Assert.Equal(0, code);
+        foreach (var key in new[] { "Escape", "F11", "F12", "Ctrl+Q" })
+        {
+            Assert.Contains(key, output, StringComparison.Ordinal);
+        }
+
+        Assert.Contains(Path.Combine(data, "prefs.json"), output, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(data, "armory.log"), output, StringComparison.Ordinal);
+        Assert.Contains("settings.json", output, StringComparison.Ordinal);
+        Assert.Contains("screenshots", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "help must not create the data folder");
+    }
+
+    private static string Row(List<string> lines, string figure) =>
+        lines.Single(l => l.TrimStart().StartsWith(figure + "  ", StringComparison.Ordinal));
+
+    private static List<string> Lines(Action<TextWriter> write)
+    {
+        using var writer = new StringWriter(CultureInfo.InvariantCulture);
+        write(writer);
+        return [.. writer.ToString().Split(Environment.NewLine).SkipLast(1)];
+    }
+
+    private static int Width(string text) => new StringInfo(text).LengthInTextElements;
+
+    private static (int Code, string Out, string Err) Armory(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "armory.dll"));
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return ChildProcess.Run(info, TimeSpan.FromSeconds(30));
+    }
+}
