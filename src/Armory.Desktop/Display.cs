@@ -7,6 +7,10 @@ namespace Armory.Desktop;
 /// The native library draws through X11 (on Wayland, through XWayland) and does not survive a display it cannot
 /// open: it goes on to use GL that does not exist. So the display is opened here first, and asked for GLX,
 /// and the window is refused cleanly when either fails.
+/// <para>The connection of a display that answered is kept open for the rest of the process. An X server
+/// resets itself when its last client leaves, and for a moment refuses new connections; a virtual display
+/// started just for the app (xvfb-run) has no other client, so closing the probe there let the window's own
+/// connection, made right after, fail now and then, and the native library then crashed as above.</para>
 /// </remarks>
 public static unsafe class Display
 {
@@ -46,6 +50,10 @@ public static unsafe class Display
 
     private static string? answered;
 
+    // The probe's connection to the display that answered (see the remarks): never used again, and closed only
+    // when another display answers in its place.
+    private static nint held;
+
     private static string? Probe(string name)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
@@ -53,39 +61,36 @@ public static unsafe class Display
             return "cannot load libX11.so.6, which the window needs; " + HowToRun;
         }
 
+        var display = (nint)0;
+        var close = (delegate* unmanaged<nint, int>)null;
         try
         {
             var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
             var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
             var screenWidth = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
             var screenHeight = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
-            var display = open(null);
+            display = open(null);
             if (display == 0)
             {
                 return $"cannot open display '{name}'; " + HowToRun;
             }
 
-            try
+            int opcode, eventBase, errorBase;
+            fixed (byte* glx = "GLX\0"u8)
             {
-                int opcode, eventBase, errorBase;
-                fixed (byte* glx = "GLX\0"u8)
+                if (query(display, glx, &opcode, &eventBase, &errorBase) == 0)
                 {
-                    if (query(display, glx, &opcode, &eventBase, &errorBase) == 0)
-                    {
-                        return $"display '{name}' has no OpenGL (GLX); " + HowToRun;
-                    }
+                    return $"display '{name}' has no OpenGL (GLX); " + HowToRun;
                 }
-
-                var screen = defaultScreen(display);
-                ScreenSize = (screenWidth(display, screen), screenHeight(display, screen));
-            }
-            finally
-            {
-                _ = close(display);
             }
 
+            var screen = defaultScreen(display);
+            ScreenSize = (screenWidth(display, screen), screenHeight(display, screen));
+
+            // Kept, with the library it came from; only a connection to a display no longer asked for is closed.
+            (held, display) = (display, held);
             return null;
         }
         catch (EntryPointNotFoundException)
@@ -94,7 +99,15 @@ public static unsafe class Display
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (display != 0)
+            {
+                _ = close(display);
+            }
+
+            if (held == 0)
+            {
+                NativeLibrary.Free(x11);
+            }
         }
     }
 

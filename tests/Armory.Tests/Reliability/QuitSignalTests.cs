@@ -78,7 +78,7 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Empty(StoreFile.Parse(File.ReadAllBytes(Path.Combine(dir, StoreFile.FileName))));
     }
 
-    private static bool OnPath(string program) =>
+    internal static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, program)));
 
     private static int Run(string program, params string[] args)
@@ -95,7 +95,7 @@ public sealed class QuitSignalTests : IDisposable
     }
 
     /// <summary>An Xvfb of the test's own on a free display number, so that ending it ends no one else's.</summary>
-    private sealed class XServer : IDisposable
+    internal sealed class XServer : IDisposable
     {
         private readonly Process process;
         private bool ended;
@@ -108,7 +108,8 @@ public sealed class QuitSignalTests : IDisposable
 
         public string Display { get; }
 
-        public static XServer Start()
+        /// <summary>Starts a server, with <paramref name="options"/> added to its command line.</summary>
+        public static XServer Start(params string[] options)
         {
             for (var attempt = 0; attempt < 20; attempt++)
             {
@@ -119,7 +120,7 @@ public sealed class QuitSignalTests : IDisposable
                 }
 
                 var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { $":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp" })
+                foreach (var a in new[] { $":{number}", "-screen", "0", "800x600x24", "-nolisten", "tcp" }.Concat(options))
                 {
                     info.ArgumentList.Add(a);
                 }
