@@ -15,6 +15,8 @@ public static class DesktopHost
     public static int Run(Runtime runtime, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var stop = new StopFlag();
+        using var signals = QuitSignals.Register(stop.Handle);
         if (Display.Problem() is { } problem)
         {
             return Refuse(problem);
@@ -30,7 +32,7 @@ public static class DesktopHost
             return Refuse(e.Message);
         }
 
-        return RunIn(window, runtime, options, firstFrameRun: false);
+        return RunIn(window, runtime, options, stop, firstFrameRun: false);
     }
 
     /// <summary>As <see cref="Run(Runtime, DesktopOptions)"/>, but builds the app with <paramref name="start"/> on a
@@ -40,6 +42,10 @@ public static class DesktopHost
     public static int Run(Func<Runtime> start, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(start);
+
+        // Taken from the start: a signal while the app is built ends the loop at its first pass.
+        var stop = new StopFlag();
+        using var signals = QuitSignals.Register(stop.Handle);
         if (Display.Problem() is { } problem)
         {
             return Refuse(problem);
@@ -93,7 +99,7 @@ public static class DesktopHost
 
         window.Log = built.Log;
         window.Show();
-        return RunIn(window, built, options, firstFrameRun: true);
+        return RunIn(window, built, options, stop, firstFrameRun: true);
     }
 
     /// <summary>Waits for a build and throws what it failed with, if it failed.</summary>
@@ -115,11 +121,9 @@ public static class DesktopHost
         return 2;
     }
 
-    private static int RunIn(DesktopWindow window, Runtime runtime, DesktopOptions options, bool firstFrameRun)
+    private static int RunIn(DesktopWindow window, Runtime runtime, DesktopOptions options, StopFlag stop, bool firstFrameRun)
     {
         runtime.Clipboard = new WindowClipboard();
-        var stop = new StopFlag();
-        using var signals = QuitSignals.Register(stop.Handle);
         DisplayLoss.Watch(runtime);
         try
         {

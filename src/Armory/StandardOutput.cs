@@ -1,4 +1,4 @@
-using Microsoft.Win32.SafeHandles;
+using Armory.Platform.Hosting;
 
 namespace Armory;
 
@@ -17,9 +17,7 @@ internal static class StandardOutput
 
     /// <summary>A stream on standard output whose every failure is an <see cref="IOException"/>: the console's own
     /// stream passes over a closed pipe without a word.</summary>
-    public static Stream Open() => OperatingSystem.IsWindows()
-        ? Console.OpenStandardOutput()
-        : new FileStream(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+    public static Stream Open() => StandardOutputStream.Open();
 
     /// <summary>Runs a command that writes only to standard output; its output failing ends it with 1.</summary>
     public static int Run(Func<int> command)

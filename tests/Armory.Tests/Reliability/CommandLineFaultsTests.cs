@@ -50,6 +50,19 @@ public sealed class CommandLineFaultsTests : IDisposable
     }
 
     [Fact]
+    public void OutputToAFileLandsAfterWhatWasWrittenBefore()
+    {
+        var (code, stderr) = Shell("(echo first; $ARMORY catalogue --format csv; echo last) > out.txt && echo again >> out.txt && $ARMORY catalogue --format csv >> out.txt");
+        Assert.True(code == 0, stderr);
+        var lines = File.ReadAllLines(Path.Combine(dir, "out.txt"));
+        Assert.Equal("first", lines[0]);
+        Assert.StartsWith("name,", lines[1], StringComparison.Ordinal);
+        Assert.Equal(2, lines.Count(l => l.StartsWith("name,", StringComparison.Ordinal)));
+        Assert.Contains("last", lines);
+        Assert.Contains("again", lines);
+    }
+
+    [Fact]
     public void DriveRefusesALineOverTheCapAndGoesOn()
     {
         using var drive = new DriveProcess(Path.Combine(dir, "data"));

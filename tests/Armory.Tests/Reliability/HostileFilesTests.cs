@@ -135,6 +135,18 @@ public sealed class HostileFilesTests : IDisposable
     }
 
     [Fact]
+    public void AHugeKeyInADamagedStoreGivesOneShortLogLine()
+    {
+        var key = new string('k', 1_000_000);
+        File.WriteAllText(Path.Combine(Data, StoreFile.FileName), "{\"version\":1,\"values\":{\"" + key + "\":{\"int\":1}}}");
+        using var app = Open(Data);
+        var line = Assert.Single(app.Runtime.Log.Lines);
+        Assert.InRange(line.Length, 1, 1000);
+        Assert.Contains("unknown key 'kkk", line, StringComparison.Ordinal);
+        Assert.EndsWith("and started empty", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheLogFileHasOneTimestampedLinePerEntryAndKeepsOneOldFileOfAboutAMegabyte()
     {
         var path = Path.Combine(root, "armory.log");

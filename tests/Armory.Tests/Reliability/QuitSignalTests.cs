@@ -52,8 +52,8 @@ public sealed class QuitSignalTests : IDisposable
         {
             Assert.True(server.WaitForWindow("Armory ", TimeSpan.FromSeconds(30)), "the window did not appear");
 
-            // The window is listed as it opens; the app takes its signals from its first frame on.
-            Thread.Sleep(1000);
+            // A moment for the first frames after the window is shown.
+            Thread.Sleep(500);
             if (how == "the X server ends")
             {
                 server.Dispose();
@@ -164,20 +164,37 @@ public sealed class QuitSignalTests : IDisposable
                     info.ArgumentList.Add(a);
                 }
 
-                using (var p = Process.Start(info)!)
+                var line = Query(info).Split('\n').FirstOrDefault(l => l.Contains($"\"{titleStart}", StringComparison.Ordinal));
+
+                // The window exists before it is shown: shown means the app is built and running its frames.
+                if (line is not null && Query(XwininfoOf(line.Trim().Split(' ')[0])).Contains("IsViewable", StringComparison.Ordinal))
                 {
-                    var text = p.StandardOutput.ReadToEnd();
-                    p.WaitForExit();
-                    if (text.Contains($"\"{titleStart}", StringComparison.Ordinal))
-                    {
-                        return true;
-                    }
+                    return true;
                 }
 
                 Thread.Sleep(100);
             }
 
             return false;
+        }
+
+        private static string Query(ProcessStartInfo info)
+        {
+            using var p = Process.Start(info)!;
+            var text = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return text;
+        }
+
+        private ProcessStartInfo XwininfoOf(string id)
+        {
+            var info = new ProcessStartInfo("xwininfo") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-display", Display, "-id", id })
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            return info;
         }
 
         public void Dispose()
