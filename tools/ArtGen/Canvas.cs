@@ -229,6 +229,13 @@ internal sealed class Canvas : IDisposable
     /// <summary>Blends another canvas of the same size over this one.</summary>
     public void Composite(Canvas layer, float opacity) => BlendOver(layer.image, 0, 0, opacity);
 
+    /// <summary>The size of the drawn (not fully transparent) part, in final pixels.</summary>
+    public (float Width, float Height) ContentSize()
+    {
+        var border = Raylib.GetImageAlphaBorder(image, 0f);
+        return (border.Width / Supersample, border.Height / Supersample);
+    }
+
     /// <summary>
     /// Crops the canvas to a <paramref name="width"/> x <paramref name="height"/> frame with the drawn (non-transparent)
     /// content in its middle, without scaling. Returns false when the content was clipped or does not fit the margin.

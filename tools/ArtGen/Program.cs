@@ -36,6 +36,7 @@ internal static class Program
         var written = new List<string>();
         written.AddRange(WeaponSheet.Render(Path.Combine(output, "weapons")));
         written.AddRange(IconArt.Render(Path.Combine(output, "icons")));
+        written.AddRange(GuideIconArt.Render(Path.Combine(output, "icons")));
         written.AddRange(ComparisonIconArt.Render(Path.Combine(output, "icons")));
         written.AddRange(MapCardArt.Render(Path.Combine(output, "maps")));
         written.AddRange(AdArt.Render(Path.Combine(output, "ads")));

@@ -1,16 +1,20 @@
 namespace ArtGen;
 
-/// <summary>Renders the 29 weapon pictures in catalogue order, every one at the same millimetre scale.</summary>
+/// <summary>Renders the 29 weapon pictures in catalogue order, every weapon of a class at that class's millimetre
+/// scale.</summary>
 internal static class WeaponSheet
 {
     public const int Width = 640;
     public const int Height = 256;
 
-    /// <summary>
-    /// One scale for every class, so a weapon's picture size follows its real length: the longest rifle nearly fills
-    /// the width and a pistol takes a small part of it.
-    /// </summary>
-    public const float PixelsPerMm = 0.44f;
+    /// <summary>The share of the width the longest weapon of each class spans.</summary>
+    public const float LongestFills = 0.96f;
+
+    /// <summary>Space kept clear at every edge, in pixels.</summary>
+    private const float Margin = 4f;
+
+    /// <summary>The scale the drawings are measured at before each class's own scale is worked out.</summary>
+    private const float MeasureScale = 0.25f;
 
     private const int Supersample = 4;
 
@@ -50,28 +54,59 @@ internal static class WeaponSheet
     /// <summary>Draws every weapon into <paramref name="folder"/> and returns the written paths.</summary>
     public static IReadOnlyList<string> Render(string folder)
     {
+        var scales = new Dictionary<WeaponClass, float>();
+        foreach (var group in All.GroupBy(s => s.Class))
+        {
+            scales[group.Key] = ClassScale(group);
+        }
+
         var written = new List<string>();
         foreach (var sketch in All)
         {
             var path = Path.Combine(folder, sketch.FileName);
-            Render(sketch, path);
+            Render(sketch, path, scales[sketch.Class]);
             written.Add(path);
         }
 
         return written;
     }
 
-    public static void Render(WeaponSketch sketch, string path)
+    /// <summary>One scale per class, so that within a class a picture's size follows the weapon's length, while
+    /// every class's longest weapon spans most of the width: a pistol's picture is as readable as a rifle's. A class
+    /// whose drawings are tall for their length (pistols) is held back so that they fit the height.</summary>
+    private static float ClassScale(IEnumerable<WeaponSketch> sketches)
+    {
+        var scale = float.MaxValue;
+        foreach (var sketch in sketches)
+        {
+            var (w, h) = MeasuredMm(sketch);
+            scale = MathF.Min(scale, Width * LongestFills / sketch.LengthMm);
+            scale = MathF.Min(scale, MathF.Min((Width - (2 * Margin) - 2) / w, (Height - (2 * Margin) - 2) / h));
+        }
+
+        return scale;
+    }
+
+    /// <summary>The drawn outline's width and height in millimetres.</summary>
+    private static (float Width, float Height) MeasuredMm(WeaponSketch sketch)
+    {
+        using var canvas = new Canvas(Width, Height * 2, Supersample, Palette.Clear);
+        sketch.Draw(new GunPen(canvas, Width / 4f, Height, MeasureScale));
+        var (w, h) = canvas.ContentSize();
+        return (w / MeasureScale, h / MeasureScale);
+    }
+
+    public static void Render(WeaponSketch sketch, string path, float pixelsPerMm)
     {
         // Drawn on a taller scratch canvas first, so nothing is cut off before the outline is measured.
         using var canvas = new Canvas(Width, Height * 2, Supersample, Palette.Clear);
-        var left = (Width - (sketch.LengthMm * PixelsPerMm)) / 2f;
-        var pen = new GunPen(canvas, left, Height, PixelsPerMm);
+        var left = (Width - (sketch.LengthMm * pixelsPerMm)) / 2f;
+        var pen = new GunPen(canvas, left, Height, pixelsPerMm);
         sketch.Draw(pen);
 
         // Centring on the drawn outline, not on the nominal length, keeps scopes, drums and bipods from pushing
         // a picture off-centre while leaving its scale alone.
-        if (!canvas.FitContent(Width, Height, 4f, Palette.Clear))
+        if (!canvas.FitContent(Width, Height, Margin, Palette.Clear))
         {
             throw new InvalidOperationException($"{sketch.Name} does not fit the {Width}x{Height} weapon canvas");
         }

@@ -16,19 +16,28 @@ public static class Cards
         return y + Gap + h + Gap;
     }
 
-    /// <summary>A card with a title, an optional coloured kicker line, and a wrapped paragraph; returns the y below it.</summary>
-    public static float Text(Node content, string name, string title, string text, float y, string? kicker = null)
+    /// <summary>A card with an optional kicker line (with its icon, when given) in secondary grey above a title, and a
+    /// wrapped paragraph; returns the y below it.</summary>
+    public static float Text(Node content, string name, string title, string text, float y, string? kicker = null, string? kickerIcon = null)
     {
         var card = new Node(name).At(Theme.Margin, y, Chrome.ContentWidth, 0).Image(Theme.Surface2, radius: Theme.Radius);
         var top = Theme.Padding;
-        card.Add(new Node("Title").At(Theme.Padding, top, Inner, 44).Label(title, Theme.Heading, valign: "top"));
-        top += 48;
         if (kicker is not null)
         {
-            card.Add(new Node("Kicker").At(Theme.Padding, top, Inner, 32).Label(kicker, Theme.Caption, Theme.Accent, valign: "top"));
+            // The accent is for what can be tapped; a kicker only sorts the cards.
+            var indent = 0f;
+            if (kickerIcon is not null)
+            {
+                card.Add(new Node("KickerIcon").At(Theme.Padding, top, 32, 32).Image(Theme.TextSecondary, kickerIcon));
+                indent = 40;
+            }
+
+            card.Add(new Node("Kicker").At(Theme.Padding + indent, top, Inner - indent, 32).Label(kicker, Theme.Caption, Theme.TextSecondary));
             top += 40;
         }
 
+        card.Add(new Node("Title").At(Theme.Padding, top, Inner, 44).Label(title, Theme.Heading, valign: "top"));
+        top += 48;
         var h = Chrome.TextHeight(text, Theme.Body, Inner);
         card.Add(new Node("Text").At(Theme.Padding, top, Inner, h).Label(text, Theme.Body, valign: "top", wrap: true));
         var height = top + h + Theme.Padding;

@@ -58,7 +58,7 @@ public class HighlightingLayoutTests
     public void TheRateCardStaysDarkUntilScrolledFullyIntoViewThenLightsUp()
     {
         using var app = AppHarness.Start();
-        var card = app.Object("Main/WeaponList/List/Content/RateCard").GetComponent<Button>()!;
+        var card = app.Object("Main/WeaponList/List/Content/RateCard/Rate").GetComponent<Button>()!;
         var list = app.Object("Main/WeaponList/List").GetComponent<ScrollView>()!;
         Assert.Equal(Color.Black, card.Colors.Normal);
 

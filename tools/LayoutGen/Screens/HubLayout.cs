@@ -16,22 +16,26 @@ public sealed class HubLayout : IScreenLayout
             Chrome.Header("Compare", "#hub", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
             new Node("Intro").At(Theme.Margin, Theme.Header + 16, Chrome.ContentWidth, 64)
                 .Label("Choose what to put side by side.", Theme.Body, Theme.TextSecondary));
-        (string Name, string Id, string Title, string Text, string Op)[] choices =
+        (string Name, string Id, string Title, string Text, string Icon, string Op)[] choices =
         [
-            ("Weapons", "compareWeapons", "Weapon vs weapon", "Pick any two of the 29 weapons and see all their figures side by side.", "GoToComperBtwWeapon1"),
-            ("BattleRoyale", "compareBR", "Attachments: battle royale", "Two attachments for the battle royale mode, with what each does to rate, mobility, accuracy and range.", "GoToBRComperBtwAttachments"),
-            ("Multiplayer", "compareMP", "Attachments: multiplayer", "The same side-by-side view for the attachments of the multiplayer mode.", "GoToMPComperBtwAttachments1"),
+            ("Weapons", "compareWeapons", "Weapon vs weapon", "Pick any two of the 29 weapons and see all their figures side by side.", "icons/versus.png", "GoToComperBtwWeapon1"),
+            ("BattleRoyale", "compareBR", "Attachments: battle royale", "Two attachments for the battle royale mode, with what each does to rate, mobility, accuracy and range.", "icons/zone.png", "GoToBRComperBtwAttachments"),
+            ("Multiplayer", "compareMP", "Attachments: multiplayer", "The same side-by-side view for the attachments of the multiplayer mode.", "icons/team.png", "GoToMPComperBtwAttachments1"),
         ];
-        const float height = 232;
+        const float textTop = 104;
+        const float textWidth = 560;
         var y = Theme.Header + 96;
         foreach (var c in choices)
         {
+            // Each card is as tall as its own text and the style's padding below it.
+            var textHeight = Chrome.TextHeight(c.Text, Theme.Body, textWidth);
+            var height = textTop + textHeight + Theme.Padding;
             hub.Add(new Node(c.Name).Id(c.Id).At(Theme.Margin, y, Chrome.ContentWidth, height)
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
                 .OnClick("#hub", nameof(BotBtnController), c.Op).Add(
-                    new Node("Icon").At(Theme.Padding, 32, 48, 48).Image(Theme.Accent, "icons/compare.png"),
+                    new Node("Icon").At(Theme.Padding, 32, 48, 48).Image(Theme.TextPrimary, c.Icon),
                     new Node("Title").At(Theme.Padding + 64, 24, 520, 64).Label(c.Title, Theme.Heading),
-                    new Node("Text").At(Theme.Padding, 104, 560, 104).Label(c.Text, Theme.Body, Theme.TextSecondary, valign: "top", wrap: true),
+                    new Node("Text").At(Theme.Padding, textTop, textWidth, textHeight).Label(c.Text, Theme.Body, Theme.TextSecondary, valign: "top", wrap: true),
                     new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, height).Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center")));
             y += height + Theme.Padding;
         }

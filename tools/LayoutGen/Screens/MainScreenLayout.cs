@@ -225,19 +225,28 @@ public sealed class MainScreenLayout : IScreenLayout
             new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2));
     }
 
-    /// <summary>The card that ends the list and opens the store page. RateUsColorChange keeps it dark (normal black)
-    /// while it sits at or below the fixed line and lights it (normal grey 106, pressing darkens) once scrolled
-    /// fully into view.</summary>
-    private static Node RateCard(float y) =>
-        new Node("RateCard").Id("rateCard").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
-            .Image(Theme.TextPrimary, radius: Theme.Radius)
-            .Button(Theme.ButtonColors(normal: "#000000", highlighted: "#767676", pressed: "#6A6A6A"))
-            .OnClick("#main", nameof(Rateus), nameof(Rateus.RateUs))
-            .Component(nameof(RateUsColorChange), new JsonObject { ["myPos"] = "#rateLine", ["gameJPos"] = "#rateCard", ["myBtn"] = "#rateCard" })
+    /// <summary>The card that ends the list, with a small button that opens the store page. RateUsColorChange keeps the
+    /// button black while the card's centre sits at or below the fixed line and lights it grey 106 (pressing then
+    /// darkens it to black) once the card is fully in view: a dark well that turns into a call to action. The white
+    /// caption keeps at least 4.5:1 on black, grey 106 and the hover grey 118.</summary>
+    private static Node RateCard(float y)
+    {
+        const float buttonWidth = 176;
+        const float buttonHeight = 96;
+        const float textWidth = Chrome.ContentWidth - 96 - buttonWidth - (2 * Theme.Padding);
+        return new Node("RateCard").Id("rateCard").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
+            .Image(Theme.Surface2, radius: Theme.Radius)
             .Add(
-                new Node("Icon").At(Theme.Padding, 40, 48, 48).Image(Theme.TextPrimary, "icons/rate.png"),
-                new Node("Title").At(96, 16, 480, 52).Label("Enjoying Armory?", Theme.Heading),
-                new Node("Text").At(96, 68, 480, 44).Label("Rate it on the store", Theme.Caption));
+                new Node("Icon").At(Theme.Padding, 40, 48, 48).Image(Theme.TextSecondary, "icons/rate.png"),
+                new Node("Title").At(96, 16, textWidth, 52).Label("Enjoying Armory?", Theme.Heading),
+                new Node("Text").At(96, 68, textWidth, 44).Label("Tell other players", Theme.Caption, Theme.TextSecondary),
+                new Node("Rate").Id("rateButton").At(Chrome.ContentWidth - Theme.Padding - buttonWidth, (RowHeight - buttonHeight) / 2, buttonWidth, buttonHeight)
+                    .Image(Theme.TextPrimary, radius: Theme.Radius)
+                    .Button(Theme.ButtonColors(normal: "#000000", highlighted: "#767676", pressed: "#6A6A6A"))
+                    .OnClick("#main", nameof(Rateus), nameof(Rateus.RateUs))
+                    .Component(nameof(RateUsColorChange), new JsonObject { ["myPos"] = "#rateLine", ["gameJPos"] = "#rateCard", ["myBtn"] = "#rateButton" })
+                    .Add(new Node("Caption").At(0, 0, buttonWidth, buttonHeight).Label("Rate us", Theme.Body, align: "center")));
+    }
 
     private static Node WeaponRow(WeaponEntry e, int number, float y) =>
         new Node($"Weapon{number:00}").Id($"weapon{number}").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)

@@ -17,7 +17,7 @@ public sealed class TipsLayout : IScreenLayout
         for (var i = 0; i < TipTexts.All.Count; i++)
         {
             var t = TipTexts.All[i];
-            y = Cards.Text(content, $"Tip{i + 1:00}", t.Title, t.Text, y, t.Topic);
+            y = Cards.Text(content, $"Tip{i + 1:00}", t.Title, t.Text, y, t.Topic, $"icons/topic_{t.Topic.ToLowerInvariant()}.png");
         }
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
