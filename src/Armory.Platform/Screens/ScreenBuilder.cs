@@ -146,5 +146,21 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
         {
             o.AddComponent(new Panel { Started = true });
         }
+
+        if (n.TextField is { } tf)
+        {
+            o.AddComponent(new TextField
+            {
+                Placeholder = tf.Placeholder ?? "",
+                FontSize = tf.Size,
+                MaxLength = tf.MaxLength,
+                Editable = tf.Editable,
+                Color = n.TextFieldColor,
+                PlaceholderColor = n.TextFieldPlaceholderColor,
+                InsetLeft = tf.Inset is [var left, _] ? left : 0f,
+                InsetRight = tf.Inset is [_, var right] ? right : 0f,
+                Started = true,
+            });
+        }
     }
 }
