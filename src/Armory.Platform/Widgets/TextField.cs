@@ -42,7 +42,10 @@ public sealed class TextField : Widget
 
     public bool Editable { get; set; } = true;
 
-    /// <summary>Whether the field has keyboard focus and so shows its caret.</summary>
+    /// <summary>An editable field takes keyboard focus while it is shown.</summary>
+    public override bool TakesFocus => Editable && GameObject.ActiveInHierarchy;
+
+    /// <summary>Whether the field shows its caret: its owner sets it while the field has the runtime's focus.</summary>
     public bool IsFocused
     {
         get => focused;

@@ -33,7 +33,7 @@ public sealed class SearchBox : Component
     private bool pointerWasDown;
 
     /// <summary>Whether the field has the keyboard.</summary>
-    public bool HasFocus => text?.IsFocused == true;
+    public bool HasFocus => text is not null && Runtime.Focused == text;
 
     protected override void OnStart()
     {
@@ -55,6 +55,7 @@ public sealed class SearchBox : Component
     {
         if (text is not null)
         {
+            Runtime.Focus(text, Runtime.FocusRingShown);
             text.IsFocused = true;
         }
     }
@@ -80,11 +81,14 @@ public sealed class SearchBox : Component
             escapeHeldSinceStart = false;
         }
 
+        text.IsFocused = HasFocus;
         FollowPointer(input);
         if (!Covered())
         {
             FollowKeys(input);
         }
+
+        text.IsFocused = HasFocus;
 
         // The state may also be set from elsewhere (a stat table, a test); the field then shows it.
         if (!state.Search.SequenceEqual(text.Text))
@@ -97,12 +101,13 @@ public sealed class SearchBox : Component
 
     private void FollowKeys(InputState input)
     {
-        if (!text!.IsFocused)
+        var text = this.text!;
+        if (!HasFocus)
         {
             if ((input.Control && input.WasKeyPressed(Key.F)) || (!input.Control && input.WasKeyPressed(Key.Slash)))
             {
                 // The "/" that focused the field is not typed into it.
-                text.IsFocused = true;
+                FocusSearch();
                 input.ConsumeText();
                 input.Consume(Key.Slash);
                 return;
@@ -114,13 +119,14 @@ public sealed class SearchBox : Component
                 return;
             }
 
+            // Typing goes to the search, unless an open list or a focused dropdown is taking the letters.
             var typed = input.Text;
-            if (typed.IsEmpty || input.Control || input.Alt || typed.IsWhiteSpace())
+            if (typed.IsEmpty || input.Control || input.Alt || typed.IsWhiteSpace() || Runtime.Focused is Dropdown || Runtime.OpenDropdown is not null)
             {
                 return;
             }
 
-            text.IsFocused = true;
+            FocusSearch();
         }
 
         var changed = false;
@@ -176,7 +182,7 @@ public sealed class SearchBox : Component
             if (text.Text.IsEmpty)
             {
                 // Nothing to clear: the field lets go of the keyboard and Escape is the back key again.
-                text.IsFocused = false;
+                Runtime.Focus(null);
             }
             else
             {
@@ -202,10 +208,10 @@ public sealed class SearchBox : Component
     private void FollowPointer(InputState input)
     {
         var down = input.PointerDown;
-        if (down && !pointerWasDown && text!.IsFocused && Runtime.HitTest(input.Pointer) is var hit
+        if (down && !pointerWasDown && HasFocus && Runtime.HitTest(input.Pointer) is var hit
             && (hit is null || !IsInside(hit.GameObject, field!)))
         {
-            text.IsFocused = false;
+            Runtime.Focus(null);
         }
 
         pointerWasDown = down;

@@ -58,7 +58,7 @@ public class MainListFindTests
         Assert.Equal("shotgun", Field(app).Text.ToString());
         Assert.Equal([22, 23, 24, 25], ShownRows(app));
         Assert.Equal(["Shotgun"], ShownHeadings(app));
-        Assert.False(app.Object(Content + "/BestWeapons").ActiveInHierarchy);
+        Assert.False(app.Object(Content + "/Maps").ActiveInHierarchy);
 
         // Rows stack without gaps from the list's top, and the content is as long as what it shows.
         var list = app.Object("Main/WeaponList/List").GetComponent<ScrollView>()!;
@@ -102,6 +102,23 @@ public class MainListFindTests
         Assert.True(Field(app).IsFocused);
         Type(app, "m4");
         Assert.Equal([10, 20], ShownRows(app));
+    }
+
+    [Fact]
+    public void TabReachesTheFieldInReadingOrderAndTypingThenGoesIntoIt()
+    {
+        using var app = AppHarness.Start();
+        for (var i = 0; i < 12 && app.Runtime.Focused is not TextField; i++)
+        {
+            Press(app, Key.Tab);
+        }
+
+        Assert.Same(Field(app), app.Runtime.Focused);
+        Assert.True(Field(app).IsFocused);
+        Type(app, "rpd");
+        Assert.Equal([21], ShownRows(app));
+        Press(app, Key.Tab);
+        Assert.False(Field(app).IsFocused);
     }
 
     [Fact]
