@@ -243,6 +243,9 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         return r;
     }
 
+    /// <summary>The window area drawing is cut to now.</summary>
+    public Rectangle Clip => clip;
+
     public void SetClip(Rectangle r)
     {
         if (clipOn && r.X == clip.X && r.Y == clip.Y && r.Width == clip.Width && r.Height == clip.Height)

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ScrollbarDrawer scrollbars;
     private readonly FocusRingDrawer focusRing;
     private int backgroundDraws;
+    private readonly TextFieldDrawer fields;
     private long preparedLoads = -1;
     private Runtime? preparedRuntime;
 
@@ -32,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         dropdowns = new DropdownDrawer(painter);
         scrollbars = new ScrollbarDrawer(painter);
         focusRing = new FocusRingDrawer(painter);
+        fields = new TextFieldDrawer(painter);
         Overlay = new OverlayCanvas(painter);
     }
 
@@ -139,6 +141,7 @@ internal sealed class SceneRenderer : IDisposable
         Button? button = null;
         Dropdown? dropdown = null;
         ScrollView? scroll = null;
+        TextField? field = null;
         var components = o.Components;
         for (var k = 0; k < components.Count; k++)
         {
@@ -159,10 +162,13 @@ internal sealed class SceneRenderer : IDisposable
                 case ScrollView c:
                     scroll ??= c;
                     break;
+                case TextField c:
+                    field ??= c;
+                    break;
             }
         }
 
-        if (image is null && label is null && dropdown is null && scroll is null)
+        if (image is null && label is null && dropdown is null && scroll is null && field is null)
         {
             return;
         }
@@ -189,6 +195,11 @@ internal sealed class SceneRenderer : IDisposable
         if (label is not null)
         {
             labels.Draw(label, rect);
+        }
+
+        if (field is not null)
+        {
+            fields.Draw(field, rect);
         }
 
         if (scroll is not null)

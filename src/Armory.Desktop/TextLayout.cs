@@ -14,7 +14,7 @@ internal sealed class TextLayout
     private byte[] utf8 = new byte[MinBuffer];
     private int[] lineStart = new int[16];
     private float[] lineWidth = new float[16];
-    private string? source;
+    private object? source;
     private int version = int.MinValue;
     private FontFace? face;
     private float pixelSize;
@@ -56,7 +56,25 @@ internal sealed class TextLayout
         return true;
     }
 
-    private void Build(string text, FontFace face, float k, bool wrap, float maxWidth, FontBook? book)
+    /// <summary>Brings the layout of a text kept in a buffer up to date; <paramref name="owner"/> and
+    /// <paramref name="version"/> tell when it changed, as a string's identity and version do.</summary>
+    public bool Update(ReadOnlySpan<char> text, object owner, int version, FontFace face, float pixelSize, FontBook? book)
+    {
+        if (ReferenceEquals(owner, source) && version == this.version && face == this.face && pixelSize == this.pixelSize && !wrap)
+        {
+            return false;
+        }
+
+        source = owner;
+        this.version = version;
+        this.face = face;
+        this.pixelSize = pixelSize;
+        wrap = false;
+        Build(text, face, pixelSize / face.PixelSize, false, 0f, book);
+        return true;
+    }
+
+    private void Build(ReadOnlySpan<char> text, FontFace face, float k, bool wrap, float maxWidth, FontBook? book)
     {
         // Every break either reuses a space's byte or adds one terminator, so four bytes a char always suffice.
         // The buffer grows in powers of two from a size that holds most labels' texts, so that a label whose text

@@ -19,6 +19,7 @@ internal static class IconArt
         ("back", Back),
         ("maps", Maps),
         ("close", Close),
+        ("search", Search),
         ("chevron_down", ChevronDown),
     ];
 
@@ -98,6 +99,13 @@ internal static class IconArt
     {
         Stroke(c, 26, 26, 70, 70);
         Stroke(c, 70, 26, 26, 70);
+    }
+
+    private static void Search(Canvas c)
+    {
+        // A magnifying glass: a ring and a handle leaning down to the right.
+        c.Ring(42, 42, 24, StrokeWidth, Ink);
+        c.RoundLine(new Vector2(60, 60), new Vector2(80, 80), StrokeWidth + 2, Ink);
     }
 
     private static void ChevronDown(Canvas c) => Stroke(c, 22, 36, 48, 62, 74, 36);

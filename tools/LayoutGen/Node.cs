@@ -13,6 +13,7 @@ public sealed class Node(string name)
     private JsonObject? button;
     private JsonObject? dropdown;
     private JsonObject? scroll;
+    private JsonObject? textField;
     private bool panel;
     private string? id;
     private string? tag;
@@ -155,6 +156,30 @@ public sealed class Node(string name)
         return this;
     }
 
+    /// <summary>A one-line text field; the insets keep its text clear of icons at either end.</summary>
+    public Node TextField(string placeholder, float size = Theme.Body, int maxLength = 40, bool editable = true, string color = Theme.TextPrimary, float insetLeft = 0, float insetRight = 0)
+    {
+        textField = new JsonObject
+        {
+            ["placeholder"] = placeholder,
+            ["size"] = size,
+            ["maxLength"] = maxLength,
+            ["color"] = color,
+            ["placeholderColor"] = Theme.TextSecondary,
+        };
+        if (!editable)
+        {
+            textField["editable"] = false;
+        }
+
+        if (insetLeft > 0 || insetRight > 0)
+        {
+            textField["inset"] = new JsonArray(insetLeft, insetRight);
+        }
+
+        return this;
+    }
+
     public Node Panel()
     {
         panel = true;
@@ -236,6 +261,11 @@ public sealed class Node(string name)
         if (scroll is not null)
         {
             o["scroll"] = scroll.DeepClone();
+        }
+
+        if (textField is not null)
+        {
+            o["textField"] = textField.DeepClone();
         }
 
         if (panel)

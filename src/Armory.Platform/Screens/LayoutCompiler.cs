@@ -179,6 +179,16 @@ public static class LayoutCompiler
             }
         }
 
+        if (obj.TextField is { MaxLength: < 1 or > 1024 })
+        {
+            throw new LayoutException(ctx.File, path, "textField.maxLength", "must be from 1 to 1024");
+        }
+
+        if (obj.TextField?.Inset is { } inset && (inset.Length != 2 || !float.IsFinite(inset[0]) || !float.IsFinite(inset[1])))
+        {
+            throw new LayoutException(ctx.File, path, "textField.inset", "expected [left, right]");
+        }
+
         return new TemplateNode
         {
             Name = obj.Name,
@@ -201,6 +211,10 @@ public static class LayoutCompiler
             Dropdown = obj.Dropdown,
             ScrollContent = scrollContent,
             Panel = obj.Panel,
+            TextField = obj.TextField,
+            TextFieldColor = obj.TextField is null ? Color.White : ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
+            TextFieldPlaceholderColor = obj.TextField is null ? Color.White
+                : ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),
         };
     }
 
@@ -413,7 +427,8 @@ public static class LayoutCompiler
         || (t == typeof(Button) && obj.Button is not null)
         || (t == typeof(Dropdown) && obj.Dropdown is not null)
         || (t == typeof(ScrollView) && obj.Scroll is not null)
-        || (t == typeof(Panel) && obj.Panel);
+        || (t == typeof(Panel) && obj.Panel)
+        || (t == typeof(TextField) && obj.TextField is not null);
 
     private static string Describe(Type t) => t == typeof(TextLabel) ? "label" : t.Name.ToLowerInvariant();
 

@@ -33,6 +33,8 @@ public sealed class LayoutObject
 
     public LayoutScroll? Scroll { get; set; }
 
+    public LayoutTextField? TextField { get; set; }
+
     public bool Panel { get; set; }
 
     public List<LayoutComponent>? Components { get; set; }

@@ -119,6 +119,24 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
             });
         }
 
+        // Before the button: an object's first focus-taking widget is the one Tab lands on, and for a field that is
+        // the text, while clicks still go to the button.
+        if (n.TextField is { } tf)
+        {
+            o.AddComponent(new TextField
+            {
+                Placeholder = tf.Placeholder ?? "",
+                FontSize = tf.Size,
+                MaxLength = tf.MaxLength,
+                Editable = tf.Editable,
+                Color = n.TextFieldColor,
+                PlaceholderColor = n.TextFieldPlaceholderColor,
+                InsetLeft = tf.Inset is [var left, _] ? left : 0f,
+                InsetRight = tf.Inset is [_, var right] ? right : 0f,
+                Started = true,
+            });
+        }
+
         if (n.Button is { } btn)
         {
             o.AddComponent(new Button { Colors = n.ButtonColors, Interactable = btn.Interactable, Started = true });

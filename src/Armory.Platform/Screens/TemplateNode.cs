@@ -49,6 +49,12 @@ internal sealed class TemplateNode
 
     public int ScrollContent { get; init; } = -1;
 
+    public LayoutTextField? TextField { get; init; }
+
+    public Color TextFieldColor { get; init; }
+
+    public Color TextFieldPlaceholderColor { get; init; }
+
     public bool Panel { get; init; }
 
     public List<(ComponentType Type, List<(FieldInfo Field, FieldValue Value)> Fields)> Components { get; } = [];

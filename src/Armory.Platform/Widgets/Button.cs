@@ -27,6 +27,10 @@ public sealed class Button : Widget
 
     public void AddClick(ClickBinding binding) => onClick.Add(binding);
 
+    /// <summary>Runs the click bindings as a press and release over the button would; nothing while it is not
+    /// interactable. Keyboard activation uses it.</summary>
+    public void Click() => Runtime.Click(this);
+
     /// <summary>Whether any binding names this operation (optionally of this component kind).</summary>
     public bool IsBoundTo(string operation, string? component = null)
     {

@@ -51,6 +51,8 @@ public static class DriveSnapshot
 
         w.WriteEndArray();
 
+        WriteList(w, runtime);
+
         w.WriteStartObject("runtime");
         w.WriteNumber("allocatedBytes", GC.GetTotalAllocatedBytes(precise: false));
         w.WriteNumber("gen0", GC.CollectionCount(0));
@@ -109,6 +111,34 @@ public static class DriveSnapshot
         }
 
         w.WriteEndArray();
+    }
+
+    /// <summary>The main list's search, chip, sort, the weapons it shows in order, and the favourites.</summary>
+    private static void WriteList(Utf8JsonWriter w, Runtime runtime)
+    {
+        w.WriteStartObject("list");
+        if (runtime.FindFirst<Finding.WeaponListState>() is { } list)
+        {
+            w.WriteString("search", list.Search);
+            w.WriteString("chip", Finding.ClassFilters.LabelOf(list.Filter));
+            w.WriteString("sort", Finding.ListOrders.Labels[(int)list.Order]);
+            w.WriteStartArray("shown");
+            foreach (var n in list.Shown)
+            {
+                w.WriteNumberValue(n);
+            }
+
+            w.WriteEndArray();
+        }
+
+        w.WriteStartArray("favourites");
+        foreach (var n in runtime.GetService<Finding.Favourites>()?.Numbers() ?? [])
+        {
+            w.WriteNumberValue(n);
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     public static void WriteStoreValue(Utf8JsonWriter w, string key, StoreValue value)
@@ -192,6 +222,15 @@ public static class DriveSnapshot
 
             w.WriteEndArray();
             w.WriteBoolean("open", dropdown.IsOpen);
+            w.WriteEndObject();
+        }
+
+        if (o.GetComponent<TextField>() is { } field)
+        {
+            w.WriteStartObject("textField");
+            w.WriteString("text", field.Text);
+            w.WriteNumber("caret", field.Caret);
+            w.WriteBoolean("focused", field.IsFocused);
             w.WriteEndObject();
         }
 

@@ -8,5 +8,10 @@ public static class FindingComponents
     public static void Register(ComponentRegistry registry)
     {
         registry.Add<WeaponListState>();
+        registry.Add<WeaponListArranger>();
+        registry.Add<SearchBox>();
+        registry.Add<ClassChips>();
+        registry.Add<SortChooser>();
+        registry.Add<FavouriteStar>();
     }
 }

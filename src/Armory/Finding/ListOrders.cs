@@ -46,7 +46,8 @@ public static class ListOrders
         return order switch
         {
             ListOrder.Name => CompareNames(WeaponCatalogue.Entries[a - 1].name, WeaponCatalogue.Entries[b - 1].name),
-            ListOrder.Tier => WeaponFigures.TierOf(a).CompareTo(WeaponFigures.TierOf(b)),
+            // As numbers: an enum's own CompareTo takes an object and would box both.
+            ListOrder.Tier => ((int)WeaponFigures.TierOf(a)).CompareTo((int)WeaponFigures.TierOf(b)),
             _ => 0,
         };
     }

@@ -33,7 +33,7 @@ public sealed class FavouritesFileTests : IDisposable
 
         var again = Open(Log.Memory());
         Assert.Equal([7, 29], again.Numbers());
-        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp*"));
     }
 
     public static TheoryData<string, string> BrokenFiles => new()

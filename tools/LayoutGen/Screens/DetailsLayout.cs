@@ -76,7 +76,7 @@ public sealed class DetailsLayout : IScreenLayout
             .Component(nameof(BotBtnController))
             .Component(nameof(WeaponDetailsActions))
             .Add(
-                WideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name)),
+                WideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8))),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
     }
 

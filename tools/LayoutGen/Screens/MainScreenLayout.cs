@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Armory.Ads;
 using Armory.Content;
+using Armory.Finding;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
 
@@ -21,6 +22,12 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float RowHeight = 128;
     private const float RowGap = 16;
     private const float GroupHeading = 64;
+    private const float SearchTop = 8;
+    private const float SearchHeight = 96;
+    private const float ChipsTop = SearchTop + SearchHeight + 8;
+    private const float ChipHeight = 72;
+    private const float ChipGap = 8;
+    private const float ListTop = ChipsTop + (2 * ChipHeight) + ChipGap + 8;
 
     /// <summary>The bar sits on the app's background, so that the buttons not chosen, which the highlight paints
     /// grey 22 or grey 29, all read as dark tiles and the chosen one as the white tile.</summary>
@@ -40,7 +47,27 @@ public sealed class MainScreenLayout : IScreenLayout
     public IEnumerable<Node> Build()
     {
         yield return Shell();
+        // The search, sort and chips come first and the arranger next, so that a change lays the list out in the
+        // same frame, and the arranger's start has laid the list out before ScrollController restores its position.
         yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Image(Theme.Background)
+            .Component(nameof(SearchBox), new JsonObject
+            {
+                ["field"] = "#search",
+                ["clearButton"] = "#searchClear",
+                ["covers"] = new JsonArray("#panelAttachments", "#panelBest", "#panelVehicles"),
+                ["list"] = "#main",
+            })
+            .Component(nameof(SortChooser), new JsonObject { ["dropdown"] = "#sort" })
+            .Component(nameof(ClassChips), new JsonObject { ["chips"] = new JsonArray([.. ClassFilters.All.Select(f => (JsonNode)("#" + ChipId(f)))]) })
+            .Component(nameof(WeaponListArranger), new JsonObject
+            {
+                ["content"] = "#baseImage",
+                ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
+                ["headings"] = new JsonArray([.. ClassHeadings().Select(h => (JsonNode)("#" + h))]),
+                ["topCard"] = "#mapsCard",
+                ["noMatch"] = "#noMatch",
+                ["rateCard"] = "#rateCard",
+            })
             .Component(nameof(MainLoader), new JsonObject
             {
                 ["Attachments"] = "#panelAttachments",
@@ -123,6 +150,7 @@ public sealed class MainScreenLayout : IScreenLayout
             .Component(nameof(EscapBTN))
             .Component(nameof(Rateus))
             .Component(nameof(RewordedAds), AdsPanel.Fields())
+            .Component(nameof(WeaponListState))
             .Component(nameof(BarFollowsScreen), new JsonObject { ["home"] = "#home", ["compare"] = "#compare", ["tips"] = "#tipsButton" })
             .Add(bar, AdsPanel.Build());
     }
@@ -183,7 +211,10 @@ public sealed class MainScreenLayout : IScreenLayout
         return row;
     }
 
-    /// <summary>The weapon list: the card that opens the maps screen, then the 29 weapons under their classes.</summary>
+    /// <summary>The weapon list under its search field, "Sort" dropdown and class chips: the card that opens the maps
+    /// screen, then the 29 weapons under their classes, a message for a search that finds nothing, and the rate card.
+    /// The positions here are the unfiltered list in class order; WeaponListArranger moves the rows when the player
+    /// narrows or sorts it.</summary>
     private static Node WeaponList()
     {
         var content = new Node("Content").Id("baseImage");
@@ -207,7 +238,7 @@ public sealed class MainScreenLayout : IScreenLayout
             if (e.group != group)
             {
                 group = e.group;
-                content.Add(new Node("Class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading)
+                content.Add(new Node("Class" + number).Id("class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading)
                     .Label(e.group, Theme.Body, Theme.TextSecondary, valign: "bottom"));
                 y += GroupHeading + 8;
             }
@@ -216,14 +247,102 @@ public sealed class MainScreenLayout : IScreenLayout
             y += RowHeight + RowGap;
         }
 
+        content.Add(NoMatch(y));
         content.Add(RateCard(y));
         y += RowHeight + RowGap;
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Add(
-            new Node("List").Id("list").At(0, 0, Chrome.CanvasWidth, BodyHeight).Scroll("#baseImage").Add(content),
+            SearchRow(),
+            Chips(),
+            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).Scroll("#baseImage").Add(content),
             new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2));
     }
+
+    /// <summary>The ids of the class headings in class order, as the arranger takes them.</summary>
+    private static IEnumerable<string> ClassHeadings()
+    {
+        string? group = null;
+        for (var i = 0; i < WeaponCatalogue.Count; i++)
+        {
+            var e = WeaponCatalogue.Entries[i];
+            if (e.group != group)
+            {
+                group = e.group;
+                yield return "class" + (i + 1);
+            }
+        }
+    }
+
+    /// <summary>The search field ("Search", which a click focuses) with its clear button, and the "Sort" dropdown.</summary>
+    private static Node SearchRow()
+    {
+        const float fieldWidth = 384;
+        const float sortLabelWidth = 72;
+        var sortX = Theme.Margin + fieldWidth + 8 + sortLabelWidth;
+        return new Node("SearchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Add(
+            new Node("Search").Id("search").At(Theme.Margin, SearchTop, fieldWidth, SearchHeight)
+                .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: "#F0F0F0", pressed: "#F0F0F0"))
+                .OnClick("#main", nameof(SearchBox), nameof(SearchBox.FocusSearch))
+                .TextField("Name or class", Theme.Body, insetLeft: 64, insetRight: 72)
+                .Add(
+                    new Node("Icon").At(16, 24, 48, 48).Image(Theme.TextSecondary, "icons/search.png"),
+                    new Node("Clear").Id("searchClear").At(fieldWidth - 80, 8, 80, 80).Image(Theme.Raised, radius: Theme.Radius)
+                        .Button(Theme.ButtonColors(highlighted: "#FFFFFF", pressed: "#B4B4B4")).OnClick("#main", nameof(SearchBox), nameof(SearchBox.ClearSearch)).Hidden().Add(
+                            new Node("Icon").At(20, 20, 40, 40).Image(Theme.TextPrimary, "icons/close.png"))),
+            new Node("SortCaption").At(Theme.Margin + fieldWidth + 8, SearchTop, sortLabelWidth, SearchHeight)
+                .Label("Sort", Theme.Caption, Theme.TextSecondary, align: "right"),
+            new Node("Sort").Id("sort").At(sortX + 8, SearchTop, Chrome.CanvasWidth - Theme.Margin - sortX - 8, SearchHeight)
+                .Image(Theme.Raised, radius: Theme.Radius).Dropdown(ListOrders.Labels, 0, Theme.Caption));
+    }
+
+    /// <summary>The class chips in two rows, each row filled edge to edge; the chosen one is painted by ClassChips.</summary>
+    private static Node Chips()
+    {
+        var chips = new Node("Chips").Id("chips").At(0, ChipsTop, Chrome.CanvasWidth, (2 * ChipHeight) + ChipGap);
+        ClassFilter[][] rows = [ClassFilters.All.Take(5).ToArray(), ClassFilters.All.Skip(5).ToArray()];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var row = rows[r];
+            var natural = row.Select(f => (ClassFilters.LabelOf(f).Length * Theme.Caption * 0.56f) + 32).ToArray();
+            var spare = Chrome.ContentWidth - ((row.Length - 1) * ChipGap) - natural.Sum();
+            var x = Theme.Margin;
+            for (var i = 0; i < row.Length; i++)
+            {
+                var f = row[i];
+                var width = MathF.Round(natural[i] + (spare / row.Length));
+                if (i == row.Length - 1)
+                {
+                    width = Theme.Margin + Chrome.ContentWidth - x;
+                }
+
+                var on = f == ClassFilter.All;
+                chips.Add(new Node(ChipName(f)).Id(ChipId(f)).At(x, r * (ChipHeight + ChipGap), width, ChipHeight)
+                    .Image(on ? Theme.Accent : Theme.Raised, radius: ChipHeight / 2).Button(Theme.ButtonColors())
+                    .OnClick("#main", nameof(ClassChips), "Show" + f)
+                    .Add(new Node("Label").At(0, 0, width, ChipHeight)
+                        .Label(ClassFilters.LabelOf(f), Theme.Caption, on ? Theme.OnAccent : Theme.TextPrimary, align: "center")));
+                x += width + ChipGap;
+            }
+        }
+
+        return chips;
+    }
+
+    private static string ChipName(ClassFilter f) => "Chip" + f;
+
+    private static string ChipId(ClassFilter f) => "chip" + f;
+
+    /// <summary>What the list shows when nothing passes: the message (written by the arranger) and a way back.</summary>
+    private static Node NoMatch(float y) =>
+        new Node("NoMatch").Id("noMatch").At(Theme.Margin, y, Chrome.ContentWidth, 208).Image(Theme.Surface2, radius: Theme.Radius).Hidden().Add(
+            new Node("Message").Id("noMatchMessage").At(Theme.Padding, 24, Chrome.ContentWidth - (2 * Theme.Padding), 56)
+                .TextField("", Theme.Heading, maxLength: 96, editable: false),
+            new Node("Hint").Id("noMatchHint").At(Theme.Padding, 80, Chrome.ContentWidth - (2 * Theme.Padding), 40)
+                .Label("Try a shorter name, or another class.", Theme.Caption, Theme.TextSecondary),
+            new Node("ClearSearch").Id("noMatchClear").At(Theme.Padding, 128, 256, 64).Image(Theme.Accent, radius: Theme.Radius)
+                .Button(Theme.ButtonColors()).OnClick("#main", nameof(SearchBox), nameof(SearchBox.ClearSearch)).Add(
+                    new Node("Label").At(0, 0, 256, 64).Label("Clear search", Theme.Body, Theme.OnAccent, align: "center")));
 
     /// <summary>The card that ends the list, with a small button that opens the store page. RateUsColorChange keeps the
     /// button black while the card's centre sits at or below the fixed line and lights it grey 106 (pressing then
@@ -248,17 +367,23 @@ public sealed class MainScreenLayout : IScreenLayout
                     .Add(new Node("Caption").At(0, 0, buttonWidth, buttonHeight).Label("Rate us", Theme.Body, align: "center")));
     }
 
+    /// <summary>A weapon's row: picture, name and tier, the figure the list is sorted by (hidden in class, name and
+    /// tier order), the favourite star and the chevron.</summary>
     private static Node WeaponRow(WeaponEntry e, int number, float y) =>
         new Node($"Weapon{number:00}").Id($"weapon{number}").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
             .OnClick("#main", nameof(SceneLoader), $"LoadScreen{number}").Add(
-                new Node("Picture").At(16, 14, 250, 100).Image(Theme.TextPrimary, $"weapons/w{number:00}.png"),
-                new Node("Name").At(288, 16, 320, 52).Label(e.name, Theme.Heading),
-                new Node("Tier").At(288, 68, 320, 44).Label(e.rank, Theme.Caption, Theme.TierColor(e.rank)),
+                new Node("Picture").At(16, 18, 220, 92).Image(Theme.TextPrimary, $"weapons/w{number:00}.png"),
+                new Node("Name").At(252, 16, 216, 52).Label(e.name, Theme.Heading),
+                new Node("Tier").At(252, 68, 216, 44).Label(e.rank, Theme.Caption, Theme.TierColor(e.rank)),
+                new Node("Figure").At(440, 16, 112, 96).Hidden().Add(
+                    new Node("Caption").At(0, 0, 112, 40).Label("", Theme.Caption, Theme.TextSecondary, align: "right"),
+                    new Node("Value").At(0, 40, 112, 52).Label("", Theme.Heading, align: "right")),
+                Stars.Star(number, 560, (RowHeight - 96) / 2),
                 Chevron(RowHeight));
 
     private static Node Chevron(float height) =>
-        new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, height).Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center");
+        new Node("Chevron").At(Chrome.ContentWidth - 48, 0, 40, height).Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center");
 
     /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll.</summary>
     private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)

@@ -1,0 +1,96 @@
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Finding;
+
+/// <summary>The row of class chips above the main list: one is on at a time, and it shows as chosen.</summary>
+public sealed class ClassChips : Component
+{
+    private static readonly Color OnFill = Color.FromBytes(255, 140, 0);
+    private static readonly Color OnText = Color.Grey(18);
+    private static readonly Color OffFill = Color.Grey(38);
+    private static readonly Color OffText = Color.White;
+
+    /// <summary>The chip buttons in the order of <see cref="ClassFilter"/>: All first, Favourites last.</summary>
+    public GameObject[]? chips;
+
+    private WeaponListState? state;
+    private Image?[] fills = [];
+    private TextLabel?[] labels = [];
+    private ClassFilter painted = (ClassFilter)(-1);
+
+    protected override void OnStart()
+    {
+        state = Runtime.FindFirst<WeaponListState>();
+        var count = chips?.Length ?? 0;
+        fills = new Image?[count];
+        labels = new TextLabel?[count];
+        for (var i = 0; i < count; i++)
+        {
+            fills[i] = chips![i]?.GetComponent<Image>();
+            labels[i] = chips[i]?.Find("Label")?.GetComponent<TextLabel>();
+        }
+
+        Paint();
+    }
+
+    protected override void OnFrame()
+    {
+        if (state is not null && state.Filter != painted)
+        {
+            Paint();
+        }
+    }
+
+    public void ShowAll() => Choose(ClassFilter.All);
+
+    public void ShowSnipers() => Choose(ClassFilter.Snipers);
+
+    public void ShowSmgs() => Choose(ClassFilter.Smgs);
+
+    public void ShowAssaultRifles() => Choose(ClassFilter.AssaultRifles);
+
+    public void ShowLmgs() => Choose(ClassFilter.Lmgs);
+
+    public void ShowShotguns() => Choose(ClassFilter.Shotguns);
+
+    public void ShowPistols() => Choose(ClassFilter.Pistols);
+
+    public void ShowLaunchers() => Choose(ClassFilter.Launchers);
+
+    public void ShowFavourites() => Choose(ClassFilter.Favourites);
+
+    private void Choose(ClassFilter filter)
+    {
+        if (state is null)
+        {
+            return;
+        }
+
+        state.Filter = filter;
+        Paint();
+    }
+
+    private void Paint()
+    {
+        if (state is null)
+        {
+            return;
+        }
+
+        painted = state.Filter;
+        for (var i = 0; i < fills.Length; i++)
+        {
+            var on = i == (int)painted;
+            if (fills[i] is { } fill)
+            {
+                fill.Color = on ? OnFill : OffFill;
+            }
+
+            if (labels[i] is { } label)
+            {
+                label.Color = on ? OnText : OffText;
+            }
+        }
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Armory.Content;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Finding;
+
+/// <summary>Lays the main list out as the list state says: the shown rows top to bottom in the chosen order, the
+/// class headings of the classes shown (in class order only), the figure sorted by on each row, and a message when
+/// nothing matches. Hidden rows are inactive, so they are neither drawn nor clicked.</summary>
+/// <remarks>
+/// It sits first on its object so that its start lays the list out before the list position is restored, and a
+/// return from a weapon finds the list as long as it was when the position was saved. It works only when the state
+/// changed, and then allocates nothing.
+/// </remarks>
+public sealed class WeaponListArranger : Component
+{
+    private const float Margin = 24f;
+    private const float TopCardHeight = 120f;
+    private const float RowHeight = 128f;
+    private const float RowGap = 16f;
+    private const float HeadingHeight = 64f;
+    private const float HeadingGap = 8f;
+    private const float NoMatchHeight = 208f;
+
+    /// <summary>The list's content object, the one its scroll view moves.</summary>
+    public GameObject? content;
+
+    /// <summary>The 29 weapon rows in entry order.</summary>
+    public GameObject[]? rows;
+
+    /// <summary>The class headings, one per class in the order of the chips (snipers first).</summary>
+    public GameObject[]? headings;
+
+    /// <summary>The card at the top of the unfiltered list (not a weapon: hidden while the list is narrowed).</summary>
+    public GameObject? topCard;
+
+    /// <summary>What the list shows when no weapon passes.</summary>
+    public GameObject? noMatch;
+
+    /// <summary>The card that ends the list.</summary>
+    public GameObject? rateCard;
+
+    private readonly TextLabel?[] figureCaptions = new TextLabel?[WeaponCatalogue.Count];
+    private readonly TextLabel?[] figureValues = new TextLabel?[WeaponCatalogue.Count];
+    private readonly GameObject?[] figureBlocks = new GameObject?[WeaponCatalogue.Count];
+    private readonly bool[] headingUsed = new bool[8];
+    private WeaponListState? state;
+    private TextField? noMatchMessage;
+    private TextLabel? noMatchHint;
+    private GameObject? noMatchClear;
+    private int arrangedVersion = -1;
+
+    /// <summary>The state this list follows, once found.</summary>
+    public WeaponListState? State => state;
+
+    protected override void OnStart()
+    {
+        state = Runtime.FindFirst<WeaponListState>();
+        for (var i = 0; i < WeaponCatalogue.Count && rows is not null && i < rows.Length; i++)
+        {
+            var block = rows[i]?.Find("Figure");
+            figureBlocks[i] = block;
+            figureCaptions[i] = block?.Find("Caption")?.GetComponent<TextLabel>();
+            figureValues[i] = block?.Find("Value")?.GetComponent<TextLabel>();
+        }
+
+        noMatchMessage = noMatch?.Find("Message")?.GetComponent<TextField>();
+        noMatchHint = noMatch?.Find("Hint")?.GetComponent<TextLabel>();
+        noMatchClear = noMatch?.Find("ClearSearch");
+        Arrange(toTop: true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (state is not null && state.Version != arrangedVersion)
+        {
+            Arrange(toTop: true);
+        }
+    }
+
+    /// <summary>Places every child of the list as the state says; with <paramref name="toTop"/> the list also
+    /// scrolls back to its top.</summary>
+    public void Arrange(bool toTop)
+    {
+        if (state is null || content is null || rows is null)
+        {
+            return;
+        }
+
+        arrangedVersion = state.Version;
+        var shown = state.Shown;
+        var order = state.Order;
+        var figure = ListOrders.FigureOf(order);
+        var unfiltered = state.Filter == ClassFilter.All && WeaponSearch.IsBlank(state.Search);
+
+        // Top offsets first; the content's height is known only at the end, and children sit relative to its centre.
+        Array.Clear(headingUsed);
+        foreach (var row in rows)
+        {
+            row?.SetActive(false);
+        }
+
+        if (headings is not null)
+        {
+            foreach (var heading in headings)
+            {
+                heading?.SetActive(false);
+            }
+        }
+
+        var y = Margin;
+        topCard?.SetActive(unfiltered);
+        var topCardTop = y;
+        if (unfiltered && topCard is not null)
+        {
+            y += TopCardHeight + Margin;
+        }
+
+        Span<float> rowTops = stackalloc float[WeaponCatalogue.Count];
+        Span<float> headingTops = stackalloc float[8];
+        var lastClass = ClassFilter.All;
+        foreach (var number in shown)
+        {
+            var entry = WeaponCatalogue.Entries[number - 1];
+            if (order == ListOrder.Class)
+            {
+                var cls = ClassFilters.ForGroup(entry.group);
+                var h = (int)cls - 1;
+                if (cls != lastClass && headings is not null && h >= 0 && h < headings.Length && headings[h] is not null && !headingUsed[h])
+                {
+                    headingUsed[h] = true;
+                    headingTops[h] = y;
+                    y += HeadingHeight + HeadingGap;
+                }
+
+                lastClass = cls;
+            }
+
+            rowTops[number - 1] = y;
+            y += RowHeight + RowGap;
+            ShowFigure(number - 1, figure, entry);
+        }
+
+        var noMatchTop = y;
+        noMatch?.SetActive(shown.IsEmpty);
+        if (shown.IsEmpty)
+        {
+            WriteNoMatch();
+        }
+
+        if (shown.IsEmpty && noMatch is not null)
+        {
+            y += NoMatchHeight + RowGap;
+        }
+
+        var rateTop = y;
+        if (rateCard is not null)
+        {
+            y += RowHeight + RowGap;
+        }
+
+        var height = y + Margin - RowGap;
+        content.Size = new Vector2(content.Size.X, height);
+
+        foreach (var number in shown)
+        {
+            Place(rows[number - 1], rowTops[number - 1], height);
+        }
+
+        if (headings is not null)
+        {
+            for (var h = 0; h < headings.Length && h < headingUsed.Length; h++)
+            {
+                if (headingUsed[h])
+                {
+                    Place(headings[h], headingTops[h], height);
+                }
+            }
+        }
+
+        if (unfiltered)
+        {
+            Place(topCard, topCardTop, height);
+        }
+
+        if (shown.IsEmpty)
+        {
+            Place(noMatch, noMatchTop, height);
+        }
+
+        Place(rateCard, rateTop, height);
+
+        if (toTop && content.Parent?.GetComponent<ScrollView>() is { } view)
+        {
+            var top = view.GameObject.WorldRect.Top;
+            var p = content.WorldPosition;
+            content.WorldPosition = p with { Y = top - (height / 2f) };
+        }
+    }
+
+    private void ShowFigure(int index, Figure? figure, WeaponEntry entry)
+    {
+        var block = figureBlocks[index];
+        if (block is null)
+        {
+            return;
+        }
+
+        block.SetActive(figure is not null);
+        if (figure is { } f)
+        {
+            figureCaptions[index]?.Text = ShortNameOf(f);
+            figureValues[index]?.Text = WeaponFigures.TextOf(entry, f);
+        }
+    }
+
+    /// <summary>Says why the list is empty: nothing matches the search, or nothing is starred yet.</summary>
+    private void WriteNoMatch()
+    {
+        if (noMatch is null || state is null)
+        {
+            return;
+        }
+
+        var search = state.Search.Trim();
+        noMatchClear?.SetActive(!search.IsEmpty);
+        if (search.IsEmpty)
+        {
+            noMatchMessage?.SetText(state.Filter == ClassFilter.Favourites ? "No favourites yet" : "No weapon here");
+            noMatchHint?.Text = "Tap the star on a weapon to keep it here.";
+            return;
+        }
+
+        // Built in place: the message changes with every key while nothing matches.
+        Span<char> text = stackalloc char[WeaponListState.MaxSearchLength + 24];
+        var length = 0;
+        Append(text, ref length, "No weapon matches \u201C");
+        Append(text, ref length, search);
+        Append(text, ref length, "\u201D");
+        noMatchMessage?.SetText(text[..length]);
+        noMatchHint?.Text = state.Filter == ClassFilter.All ? "Try a shorter name, or a class." : "Try a shorter name, or the All chip.";
+    }
+
+    private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)
+    {
+        var n = Math.Min(part.Length, into.Length - length);
+        part[..n].CopyTo(into[length..]);
+        length += n;
+    }
+
+    /// <summary>The figure's name as a row has room for it.</summary>
+    public static string ShortNameOf(Figure figure) => figure switch
+    {
+        Figure.RoundsPerSecond => "RPS",
+        Figure.DamagePerMagazine => "Dmg/mag",
+        _ => WeaponFigures.NameOf(figure),
+    };
+
+    /// <summary>Puts a child of the content with its top <paramref name="top"/> below the content's top.</summary>
+    private static void Place(GameObject? child, float top, float contentHeight)
+    {
+        if (child is null)
+        {
+            return;
+        }
+
+        child.SetActive(true);
+        var p = child.LocalPosition;
+        child.LocalPosition = p with { Y = (contentHeight / 2f) - top - (child.Size.Y / 2f) };
+    }
+}
