@@ -28,6 +28,9 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Keys in the window:");
         output.WriteLine("  Escape      back (the mouse's back button and Alt+Left too)");
+        output.WriteLine("  Tab         move between buttons and lists (Shift+Tab back); Enter or Space presses");
+        output.WriteLine("  Ctrl+F, /   search the weapon list");
+        output.WriteLine("  Ctrl+C      copy the figures shown on a weapon or a comparison");
         output.WriteLine("  F11         fullscreen on and off");
         output.WriteLine("  F12         save a screenshot");
         output.WriteLine("  Ctrl+Q      quit");
