@@ -45,6 +45,12 @@ public sealed class RealInputTests(WindowFixture window)
 
         Xdotool("key", "Escape");
         Assert.True(FramesUntil(w, runtime, () => runtime.ActiveScreen == "Main Screen"), "Escape did not go back");
+
+        // Reading the devices every frame, the raw button events included, allocates nothing.
+        Frames(w, runtime, 30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(w, runtime, 30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     });
 
     private static void Frames(DesktopWindow w, Runtime runtime, int n) => FramesUntil(w, runtime, () => false, n);

@@ -13,7 +13,8 @@ internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
     /// <summary>Letters typed within this many seconds of each other make one prefix to jump to.</summary>
     private const double TypeAheadSeconds = 1.0;
 
-    private static readonly ReadingOrder Order = new();
+    /// <summary>Cached, since sorting through an IComparer makes a new delegate each time.</summary>
+    private static readonly Comparison<Widget> Order = new ReadingOrder().Compare;
 
     private readonly List<Widget> candidates = [];
     private readonly char[] prefix = new char[32];
@@ -151,7 +152,7 @@ internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
             }
         }
 
-        candidates.Sort(Order);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(candidates).Sort(Order);
     }
 
     private static ScrollView? OutermostList(Widget w) => OutermostList(w.GameObject);

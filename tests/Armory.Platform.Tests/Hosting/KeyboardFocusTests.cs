@@ -171,4 +171,39 @@ public class KeyboardFocusTests
         host.Input.SetKey(Key.Alt, false);
         Assert.True(dropdown.IsOpen);
     }
+
+    [Fact]
+    public void KeysFocusListsEventsAndTypingAllocateNothingPerFrame()
+    {
+        var (runtime, host) = TestScreens.Start("D", Choices);
+        void Script()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                host.Input.PressKey(Key.Tab);
+                host.Input.AddText("ak-47 \u00e9");
+                host.Input.AddCodePoint(0x1F3AF);
+                host.RunFrames(1);
+            }
+
+            // Open the focused list, move, jump by letters, pick; then a quick click and a fling.
+            host.HoldKey(Key.Enter, 1);
+            host.HoldKey(Key.Down, 1);
+            host.HoldKey(Key.End, 1);
+            host.Input.AddText("ki");
+            host.RunFrames(1);
+            host.HoldKey(Key.Enter, 1);
+            host.Input.AddPointerEvent(new Vector2(600, 1240), down: true);
+            host.Input.AddPointerEvent(new Vector2(600, 1240), down: false);
+            host.RunFrames(1);
+            host.Drag(new Vector2(360, 700), new Vector2(360, 900), 3);
+            host.RunFrames(30);
+        }
+
+        Script();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Script();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(runtime.Errors);
+    }
 }
