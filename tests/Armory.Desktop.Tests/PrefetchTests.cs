@@ -1,6 +1,5 @@
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
-using Armory.Platform.Hosting;
 
 namespace Armory.Desktop.Tests;
 
@@ -35,8 +34,11 @@ public sealed class PrefetchTests(WindowFixture window)
         Assert.False(prefetch.TryTakePicture("maps/m6.png", out _));
         Assert.False(prefetch.TryTakeFont(SceneRenderer.PixelSizeFor(57f, w.Mapping.Scale), true, out _));
 
-        Assert.True(Ink(w, shot, new Vector2(360f, Canvas.Height - 287f), 200f) > 0.5, "the picture is drawn");
-        var text = Ink(w, shot, new Vector2(360f, Canvas.Height - 800f), 250f);
+        // Where the objects are: the canvas takes the window's shape, so they need not sit at a 720-wide canvas's centre.
+        var map = scene.Object("Root/Map").WorldPosition;
+        var label = scene.Object("Root/Text").WorldPosition;
+        Assert.True(Ink(w, shot, new Vector2(map.X, map.Y), 200f) > 0.5, "the picture is drawn");
+        var text = Ink(w, shot, new Vector2(label.X, label.Y), 250f);
         Assert.InRange(text, 0.02, 0.6);
 
         // Once the first frames are drawn, what was prepared is let go.
