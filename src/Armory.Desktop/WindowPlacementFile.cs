@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
@@ -38,42 +39,27 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
     /// <summary>Writes the placement; false (and one log line) when the disk refuses.</summary>
     public bool Save(WindowPlacement placement)
     {
-        var temp = $"{Path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
+        var bytes = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", 1);
+            json.WriteNumber("x", placement.X);
+            json.WriteNumber("y", placement.Y);
+            json.WriteNumber("width", placement.Width);
+            json.WriteNumber("height", placement.Height);
+            json.WriteBoolean("fullscreen", placement.Fullscreen);
+            json.WriteEndObject();
+        }
+
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    json.WriteNumber("version", 1);
-                    json.WriteNumber("x", placement.X);
-                    json.WriteNumber("y", placement.Y);
-                    json.WriteNumber("width", placement.Width);
-                    json.WriteNumber("height", placement.Height);
-                    json.WriteBoolean("fullscreen", placement.Fullscreen);
-                    json.WriteEndObject();
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, Path, overwrite: true);
+            LocalFiles.Replace(Path, bytes.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeLog($"window: cannot write {Path}: {Log.OneLine(e.Message)}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the next start clears leftovers of a cut-short write.
-            }
-
             return false;
         }
     }
@@ -112,10 +98,9 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
     private void SetAside(string reason)
     {
         reason = Log.OneLine(reason);
-        var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {
-            File.Move(Path, aside, overwrite: false);
+            var aside = LocalFiles.SetAside(Path);
             SetAsidePath = aside;
             writeLog($"window: {Path} could not be read ({reason}); moved it to {aside} and opened at the first-run size");
         }

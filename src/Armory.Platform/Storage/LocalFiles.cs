@@ -8,6 +8,48 @@ namespace Armory.Platform.Storage;
 /// reached through a symbolic link.</summary>
 public static class LocalFiles
 {
+    /// <summary>Replaces a file as a whole: the bytes go to a temporary file of its own name in the same folder,
+    /// created new (so never reached through a symbolic link or shared with another writer), flushed to disk, then
+    /// renamed over the old file. A failed write removes its temporary file and is rethrown.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = $"{path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Moves a file that could not be read out of the way as PATH.broken-TIME (a folder in its place too,
+    /// never what a link points to) and gives that name.</summary>
+    /// <exception cref="IOException">It cannot be moved.</exception>
+    public static string SetAside(string path)
+    {
+        var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        if (Directory.Exists(path) && !File.GetAttributes(path).HasFlag(FileAttributes.ReparsePoint))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside, overwrite: false);
+        }
+
+        return aside;
+    }
+
     /// <summary>The whole of a regular file (a symbolic link to one is followed) of at most
     /// <paramref name="maxBytes"/> bytes; null when there is no file.</summary>
     /// <exception cref="InvalidDataException">The path names a folder, a FIFO, a device or a socket, or the file is
@@ -152,5 +194,17 @@ public static class LocalFiles
         var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         CheckSize(read, maxBytes);
         return buffer.AsSpan(0, read).ToArray();
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed at the next start instead.
+        }
     }
 }

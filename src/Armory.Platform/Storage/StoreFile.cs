@@ -303,30 +303,12 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
     }
 
-    /// <summary>A temporary file of its own name in the same folder, created new (so never reached through a
-    /// symbolic link or shared with another writer), flushed to disk, then renamed over the old file.</summary>
+    /// <summary>Writes the file through <see cref="LocalFiles.Replace"/>; false (and one log line) when the disk refuses.</summary>
     private bool WriteFile(ReadOnlySpan<byte> bytes)
     {
-        var temp = $"{Path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
         try
         {
-            Directory.CreateDirectory(Folder);
-            try
-            {
-                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                File.Move(temp, Path, overwrite: true);
-            }
-            catch
-            {
-                TryDelete(temp);
-                throw;
-            }
-
+            LocalFiles.Replace(Path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -336,34 +318,13 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed at the next start instead.
-        }
-    }
-
     private void SetAside(string reason)
     {
         // The reason may quote a key from the damaged file: keep the log entry on one short line.
         reason = Log.OneLine(reason, MaxReasonLength);
-        var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {
-            if (Directory.Exists(Path) && !File.GetAttributes(Path).HasFlag(FileAttributes.ReparsePoint))
-            {
-                Directory.Move(Path, aside);
-            }
-            else
-            {
-                File.Move(Path, aside, overwrite: false);
-            }
-
+            var aside = LocalFiles.SetAside(Path);
             SetAsidePath = aside;
             log.Write($"store: {Path} could not be read ({reason}); moved it to {aside} and started empty");
         }

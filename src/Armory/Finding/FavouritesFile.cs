@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Armory.Content;
 using Armory.Platform.Hosting;
@@ -39,37 +40,29 @@ public sealed class FavouritesFile(string folder, Log log)
     /// <summary>Writes the set; false (and one log line) when the disk refuses.</summary>
     public bool Save(IReadOnlyList<int> numbers)
     {
-        // A name of its own, created new: never a file another writer uses, never reached through a link.
-        var temp = $"{Path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
-        try
+        var bytes = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            json.WriteStartObject();
+            json.WriteNumber("version", 1);
+            json.WriteStartArray("weapons");
+            foreach (var n in numbers)
             {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    json.WriteNumber("version", 1);
-                    json.WriteStartArray("weapons");
-                    foreach (var n in numbers)
-                    {
-                        json.WriteStringValue(WeaponCatalogue.Entries[n - 1].name);
-                    }
-
-                    json.WriteEndArray();
-                    json.WriteEndObject();
-                }
-
-                stream.Flush(flushToDisk: true);
+                json.WriteStringValue(WeaponCatalogue.Entries[n - 1].name);
             }
 
-            File.Move(temp, Path, overwrite: true);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        try
+        {
+            LocalFiles.Replace(Path, bytes.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"favourites: cannot write {Path}: {Log.OneLine(e.Message)}");
-            TryDelete(temp);
             return false;
         }
     }
@@ -125,28 +118,15 @@ public sealed class FavouritesFile(string folder, Log log)
     private void SetAside(string reason)
     {
         reason = Log.OneLine(reason);
-        var aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {
-            File.Move(Path, aside, overwrite: false);
+            var aside = LocalFiles.SetAside(Path);
             SetAsidePath = aside;
             log.Write($"favourites: {Path} could not be read ({reason}); moved it to {aside} and started with none");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"favourites: {Path} could not be read ({reason}) nor moved aside ({Log.OneLine(e.Message)}); started with none");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the next save overwrites it.
         }
     }
 }
