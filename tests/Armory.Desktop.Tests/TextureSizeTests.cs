@@ -7,7 +7,7 @@ namespace Armory.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class TextureSizeTests(WindowFixture window)
 {
-    // The weapon pictures are 640 x 256.
+    // The weapon pictures are 640 x 268.
     private const string Picture = "weapons/w03.png";
 
     [Fact]
@@ -17,7 +17,7 @@ public sealed class TextureSizeTests(WindowFixture window)
 
         // Drawn small first (a row of the list): no more pixels than drawn, no mipmaps.
         var small = cache.Get(Picture, 188f);
-        Assert.Equal((188, 75), (small.Width, small.Height));
+        Assert.Equal((188, 79), (small.Width, small.Height));
         Assert.Equal(1, small.Mipmaps);
         Assert.Equal(small.Id, cache.Get(Picture, 186.5f).Id);
 

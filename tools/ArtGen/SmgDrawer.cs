@@ -62,34 +62,35 @@ internal static class SmgDrawer
         p.Box(716, -14, 730, 14, Detail);
     }
 
-    /// <summary>Older pattern: round receiver tube, long straight magazine below, folding steel stock.</summary>
+    /// <summary>Older pattern: round receiver tube, long straight magazine below, its steel stock folded under the
+    /// receiver as it is carried.</summary>
     public static void Hg40(GunPen p)
     {
-        p.RoundBox(0, -16, 20, 94, 6, Detail);
-        p.RoundLine(16, 6, 240, -2, 12, Body);
-        p.RoundLine(16, 66, 260, 44, 12, Body);
-        p.Box(14, -14, 28, 92, Body);
+        // The folded stock: arms along the underside from the rear hinge, the butt plate hanging ahead of the grip.
+        p.RoundLine(24, 30, 236, 50, 8, Detail);
+        p.RoundBox(228, 34, 246, 112, 5, Detail);
 
-        p.RoundBox(220, -22, 570, 22, 14, Body);
-        GunParts.SlotRow(p, 440, 560, -6, 22, 6, 8);
-        p.Box(300, -22, 380, -10, Detail);
-        p.Circle(330, -4, 7, Detail);
+        p.RoundBox(10, -22, 380, 22, 14, Body);
+        p.Box(0, -16, 14, 16, Body);
+        GunParts.SlotRow(p, 250, 370, -6, 22, 6, 8);
+        p.Box(110, -22, 190, -10, Detail);
+        p.Circle(140, -4, 7, Detail);
 
-        p.Poly(Body, 240, 20, 480, 20, 480, 52, 240, 52);
-        GunParts.PistolGrip(p, 292, 50, 90, 42, 10);
-        p.Poly(Detail, 298, 62, 324, 62, 312, 128, 286, 128);
-        GunParts.TriggerGuard(p, 340, 404, 50, 36, 6);
-        p.Box(438, 18, 504, 96, Body);
-        GunParts.Seam(p, 438, 20, 96);
-        p.Box(448, 94, 494, 280, Body);
-        p.Box(444, 268, 498, 282, Detail);
-        GunParts.Grooves(p, 448, 494, 108, 124, 1, 4);
+        p.Poly(Body, 50, 20, 290, 20, 290, 52, 50, 52);
+        GunParts.PistolGrip(p, 102, 50, 90, 42, 10);
+        p.Poly(Detail, 108, 62, 134, 62, 122, 128, 96, 128);
+        GunParts.TriggerGuard(p, 150, 214, 50, 36, 6);
+        p.Box(248, 18, 314, 96, Body);
+        GunParts.Seam(p, 248, 20, 96);
+        p.Box(258, 94, 304, 258, Body);
+        p.Box(254, 246, 308, 260, Detail);
+        GunParts.Grooves(p, 258, 304, 108, 124, 1, 4);
 
-        GunParts.Barrel(p, 566, 790, 10);
-        p.Poly(Detail, 600, 8, 618, 8, 626, 34, 596, 34);
-        p.Box(776, -12, 820, 12, Body);
-        p.Box(790, -34, 818, -10, Body);
-        p.Box(798, -28, 810, -12, Clear);
+        GunParts.Barrel(p, 376, 600, 10);
+        p.Poly(Detail, 410, 8, 428, 8, 436, 34, 406, 34);
+        p.Box(586, -12, 630, 12, Body);
+        p.Box(600, -34, 628, -10, Body);
+        p.Box(608, -28, 620, -12, Palette.Clear);
     }
 
     /// <summary>Compact modern body: loop stock, straight magazine, short vented handguard.</summary>
@@ -116,23 +117,24 @@ internal static class SmgDrawer
         GunParts.RedDot(p, 230, 300, -40, 42);
     }
 
-    /// <summary>Very small: wire stock, short magazine, perforated barrel shroud.</summary>
+    /// <summary>Very small: perforated barrel shroud, short magazine, its wire stock pulled out to the shoulder.</summary>
     public static void Chicom(GunPen p)
     {
-        p.Path(10, Body, 70, -14, 6, -14, 6, 62, 70, 22);
+        // Wire stock: two rods from the receiver's back to a narrow butt loop.
+        p.Path(10, Body, 180, -14, 6, -14, 6, 62, 180, 22);
         p.RoundBox(0, -20, 12, 70, 4, Detail);
 
-        p.RoundBox(60, -28, 370, 28, 12, Body);
-        p.Box(200, -18, 250, -6, Detail);
-        p.Line(80, 8, 360, 8, 3, Detail);
-        p.Box(340, -42, 352, -28, Body);
+        p.RoundBox(170, -28, 490, 28, 12, Body);
+        p.Box(320, -18, 370, -6, Detail);
+        p.Line(190, 8, 480, 8, 3, Detail);
+        p.Box(460, -42, 472, -28, Body);
 
-        GunParts.PistolGrip(p, 130, 26, 88, 40, 12);
-        GunParts.TriggerGuard(p, 172, 232, 26, 32, 6);
-        GunParts.BoxMagazine(p, 250, 24, 44, 92, 6);
+        GunParts.PistolGrip(p, 250, 26, 88, 40, 12);
+        GunParts.TriggerGuard(p, 292, 352, 26, 32, 6);
+        GunParts.BoxMagazine(p, 370, 24, 44, 92, 6);
 
-        p.RoundBox(364, -16, 424, 16, 4, Body);
-        GunParts.HoleRow(p, 372, 420, 0, 4.5f, 14);
-        GunParts.Barrel(p, 420, 450, 8);
+        p.RoundBox(484, -16, 544, 16, 4, Body);
+        GunParts.HoleRow(p, 492, 540, 0, 4.5f, 14);
+        GunParts.Barrel(p, 540, 570, 8);
     }
 }

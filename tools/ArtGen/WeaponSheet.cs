@@ -5,7 +5,7 @@ namespace ArtGen;
 internal static class WeaponSheet
 {
     public const int Width = 640;
-    public const int Height = 256;
+    public const int Height = 268;
 
     /// <summary>The share of the width the longest weapon of each class spans.</summary>
     public const float LongestFills = 0.96f;
@@ -26,9 +26,9 @@ internal static class WeaponSheet
         new(4, "M21 EBR", WeaponClass.Sniper, 1100, SniperDrawer.M21Ebr),
         new(5, "PDW-57", WeaponClass.Smg, 500, SmgDrawer.Pdw57),
         new(6, "AKS74U", WeaponClass.Smg, 730, SmgDrawer.Aks74u),
-        new(7, "HG40", WeaponClass.Smg, 820, SmgDrawer.Hg40),
+        new(7, "HG40", WeaponClass.Smg, 630, SmgDrawer.Hg40),
         new(8, "MSMC", WeaponClass.Smg, 600, SmgDrawer.Msmc),
-        new(9, "Chicom", WeaponClass.Smg, 450, SmgDrawer.Chicom),
+        new(9, "Chicom", WeaponClass.Smg, 570, SmgDrawer.Chicom),
         new(10, "M4", WeaponClass.AssaultRifle, 840, AssaultRifleDrawer.M4),
         new(11, "AK47", WeaponClass.AssaultRifle, 880, AssaultRifleDrawer.Ak47),
         new(12, "BK57", WeaponClass.AssaultRifle, 760, AssaultRifleDrawer.Bk57),
@@ -45,7 +45,7 @@ internal static class WeaponSheet
         new(23, "H20405", WeaponClass.Shotgun, 950, ShotgunDrawer.H20405),
         new(24, "H2126", WeaponClass.Shotgun, 880, ShotgunDrawer.H2126),
         new(25, "Striker", WeaponClass.Shotgun, 790, ShotgunDrawer.Striker),
-        new(26, "MW 11", WeaponClass.Pistol, 190, PistolDrawer.Mw11),
+        new(26, "MW 11", WeaponClass.Pistol, 216, PistolDrawer.Mw11),
         new(27, "J358", WeaponClass.Pistol, 290, PistolDrawer.J358),
         new(28, "SMRS", WeaponClass.Launcher, 1000, LauncherDrawer.Smrs),
         new(29, "FHJ", WeaponClass.Launcher, 1200, LauncherDrawer.Fhj),

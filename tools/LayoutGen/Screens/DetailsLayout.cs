@@ -15,7 +15,8 @@ public sealed class DetailsLayout : IScreenLayout
 {
     private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
     private const float StatRow = 56;
-    private const float PictureHeight = 232;
+    // The weapon pictures' own shape (640 x 268), so that a picture spans the card's inner width.
+    private const float PictureHeight = 261;
     private const float PictureCard = Theme.Padding + PictureHeight + 16 + 44 + 40 + Theme.Padding;
     private const float CompareWithHeight = 96;
 
