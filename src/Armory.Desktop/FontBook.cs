@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Armory.Platform.Text;
 using Raylib_cs;
 
 namespace Armory.Desktop;
@@ -36,6 +37,8 @@ internal sealed class FontBook : IDisposable
     private bool read;
     private byte[]? regular;
     private byte[]? bold;
+    private FontMetrics? regularMetrics;
+    private FontMetrics? boldMetrics;
 
     /// <param name="fontsDir">Where the shipped faces are; they are read when first needed.</param>
     public FontBook(string fontsDir, LogTarget log)
@@ -100,6 +103,8 @@ internal sealed class FontBook : IDisposable
             read = true;
             regular = Prefetched?.Regular ?? Read(Path.Combine(fontsDir, RegularFile));
             bold = Prefetched?.Bold ?? Read(Path.Combine(fontsDir, BoldFile)) ?? regular;
+            regularMetrics = MetricsOf(regular, RegularFile);
+            boldMetrics = ReferenceEquals(bold, regular) ? regularMetrics : MetricsOf(bold, BoldFile);
         }
 
         if (regular is null)
@@ -156,7 +161,26 @@ internal sealed class FontBook : IDisposable
             return defaultFace ??= new FontFace(Raylib.GetFontDefault(), false, owned: false);
         }
 
-        return new FontFace(FontRaster.Upload(ready), boldFace, owned: true);
+        return new FontFace(FontRaster.Upload(ready), boldFace, owned: true, boldFace ? boldMetrics : regularMetrics);
+    }
+
+    /// <summary>The advances wrapping measures with; a file they cannot be read from wraps by its atlas instead.</summary>
+    private FontMetrics? MetricsOf(byte[]? ttf, string name)
+    {
+        if (ttf is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return FontMetrics.Read(ttf);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Write($"font {name}: {e.Message}; wrapping measures by the rasterised glyphs");
+            return null;
+        }
     }
 
     private FontFace? Nearest(int pixelSize, bool boldFace)

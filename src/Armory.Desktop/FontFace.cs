@@ -1,3 +1,4 @@
+using Armory.Platform.Text;
 using Raylib_cs;
 
 namespace Armory.Desktop;
@@ -9,9 +10,10 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly float fallbackAdvance;
     private readonly bool owned;
 
-    public FontFace(Font font, bool bold, bool owned)
+    public FontFace(Font font, bool bold, bool owned, FontMetrics? metrics = null)
     {
         Font = font;
+        Metrics = metrics;
         Bold = bold;
         this.owned = owned;
         advances = new Dictionary<int, float>(font.GlyphCount);
@@ -25,6 +27,9 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>The font file's own advances, which wrapping measures with; null for the built-in font.</summary>
+    public FontMetrics? Metrics { get; }
 
     /// <summary>The pixel size the glyphs were rasterised at.</summary>
     public int PixelSize => Font.BaseSize;

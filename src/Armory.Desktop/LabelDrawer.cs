@@ -25,7 +25,7 @@ internal sealed class LabelDrawer(Painter painter)
         if (o.ActiveInHierarchy && label.Text.Length > 0)
         {
             var face = painter.FaceFor(label.FontSize, out var px);
-            layout.Update(label.Text, label.Version, face, px, label.Wrap, painter.Mapping.ToWindow(o.WorldRect).Width, painter.Fonts);
+            layout.Update(label.Text, label.Version, face, px, label.Wrap, painter.Mapping.ToWindow(o.WorldRect).Width, painter.Fonts, label.FontSize * painter.Mapping.Scale);
         }
     }
 
@@ -39,8 +39,9 @@ internal sealed class LabelDrawer(Painter painter)
 
         var layout = LayoutOf(label);
         var face = painter.FaceFor(label.FontSize, out var px);
-        layout.Update(text, label.Version, face, px, label.Wrap, box.Width, painter.Fonts);
-        painter.Text(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, label.Color);
+        var measureSize = label.FontSize * painter.Mapping.Scale;
+        layout.Update(text, label.Version, face, px, label.Wrap, box.Width, painter.Fonts, measureSize);
+        painter.Text(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, label.Color, measureSize);
     }
 
     private TextLayout LayoutOf(TextLabel label)

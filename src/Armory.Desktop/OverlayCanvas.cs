@@ -47,7 +47,8 @@ internal sealed class OverlayCanvas(Painter painter) : IOverlayCanvas
 
         var box = painter.Mapping.ToWindow(rect);
         var face = painter.FaceFor(size, out var px);
-        layout.Update(text, 0, face, px, wrap, box.Width, painter.Fonts);
-        painter.Text(layout, face, px, box, align, verticalAlign, 1.3f, color);
+        var measureSize = size * painter.Mapping.Scale;
+        layout.Update(text, 0, face, px, wrap, box.Width, painter.Fonts, measureSize);
+        painter.Text(layout, face, px, box, align, verticalAlign, 1.3f, color, measureSize);
     }
 }

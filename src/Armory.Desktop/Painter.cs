@@ -170,10 +170,12 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
     }
 
     /// <summary>Draws a laid-out text in a window box, cut at the box's edges when it does not fit.</summary>
-    public void Text(TextLayout layout, FontFace face, int px, Rectangle box, TextAlign align, VerticalAlign valign, float lineHeight, Color color)
+    /// <param name="measureSize">The unrounded pixel size the lines are spaced by (0: the drawn size), so that a
+    /// paragraph is as tall at every window size as its layout made room for.</param>
+    public void Text(TextLayout layout, FontFace face, int px, Rectangle box, TextAlign align, VerticalAlign valign, float lineHeight, Color color, float measureSize = 0f)
     {
         var n = layout.LineCount;
-        var step = MathF.Max(1f, px * lineHeight);
+        var step = MathF.Max(1f, (measureSize > 0f ? measureSize : px) * lineHeight);
         var height = ((n - 1) * step) + px;
         var top = valign switch
         {
@@ -182,8 +184,10 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
             _ => box.Y + ((box.Height - height) / 2f),
         };
 
+        // A box made exactly as tall as its lines is up to a pixel and a half shorter than they are drawn here (the
+        // whole-pixel face size and box edges); that is room the glyphs' descent leaves free, not an overflow.
         var outer = clip;
-        var overflows = height > box.Height + 0.5f || layout.Width > box.Width + 0.5f;
+        var overflows = height > box.Height + 1.5f || layout.Width > box.Width + 0.5f;
         if (overflows)
         {
             SetClip(Intersect(outer, box));

@@ -19,6 +19,7 @@ internal sealed class TextLayout
     private FontFace? face;
     private float pixelSize;
     private float wrapWidth;
+    private float measureSize;
     private bool wrap;
 
     public int LineCount { get; private set; }
@@ -38,10 +39,13 @@ internal sealed class TextLayout
 
     /// <summary>Brings the layout up to date; returns true when it had to be rebuilt.</summary>
     /// <param name="version">A change counter for the text (or any constant when the text instance tells).</param>
-    public bool Update(string text, int version, FontFace face, float pixelSize, bool wrap, float wrapWidth, FontBook? book)
+    /// <param name="measureSize">The unrounded pixel size (the text's canvas size times the window scale) that
+    /// wrapping measures with, through the font's own advances when the face has them, so that a text breaks into
+    /// the same lines at every window size, as the layouts were sized for; 0 measures at the drawn size.</param>
+    public bool Update(string text, int version, FontFace face, float pixelSize, bool wrap, float wrapWidth, FontBook? book, float measureSize = 0f)
     {
         if (ReferenceEquals(text, source) && version == this.version && face == this.face && pixelSize == this.pixelSize
-            && wrap == this.wrap && (!wrap || wrapWidth == this.wrapWidth))
+            && wrap == this.wrap && (!wrap || (wrapWidth == this.wrapWidth && measureSize == this.measureSize)))
         {
             return false;
         }
@@ -52,7 +56,8 @@ internal sealed class TextLayout
         this.pixelSize = pixelSize;
         this.wrap = wrap;
         this.wrapWidth = wrapWidth;
-        Build(text, face, pixelSize / face.PixelSize, wrap, wrapWidth, book);
+        this.measureSize = measureSize;
+        Build(text, face, pixelSize / face.PixelSize, wrap, wrapWidth, book, measureSize > 0f ? measureSize : pixelSize);
         return true;
     }
 
@@ -70,11 +75,14 @@ internal sealed class TextLayout
         this.face = face;
         this.pixelSize = pixelSize;
         wrap = false;
-        Build(text, face, pixelSize / face.PixelSize, false, 0f, book);
+        Build(text, face, pixelSize / face.PixelSize, false, 0f, book, pixelSize);
         return true;
     }
 
-    private void Build(ReadOnlySpan<char> text, FontFace face, float k, bool wrap, float maxWidth, FontBook? book)
+    /// <remarks>Lines break where <see cref="Armory.Platform.Text.TextLines"/> says they do: by the measured widths
+    /// (the font's own advances at <paramref name="measureSize"/>); the widths kept for alignment are the drawn
+    /// ones.</remarks>
+    private void Build(ReadOnlySpan<char> text, FontFace face, float k, bool wrap, float maxWidth, FontBook? book, float measureSize)
     {
         // Every break either reuses a space's byte or adds one terminator, so four bytes a char always suffice.
         // The buffer grows in powers of two from a size that holds most labels' texts, so that a label whose text
@@ -91,12 +99,16 @@ internal sealed class TextLayout
         var o = 0;
         var start = 0;
         var width = 0f;
+        var measure = 0f;
+        var metrics = face.Metrics;
+        var measureK = metrics is null ? measureSize / face.PixelSize : measureSize;
 
-        // The last space on the current line: its byte, the width before it and the width after it.
+        // The last space on the current line: its byte, the widths before it and the widths after it.
         var spaceAt = -1;
         var softStart = false;
         var widthBeforeSpace = 0f;
         var widthAfterSpace = 0f;
+        var measureAfterSpace = 0f;
 
         for (var i = 0; i < text.Length; i++)
         {
@@ -123,6 +135,7 @@ internal sealed class TextLayout
                 o++;
                 start = o;
                 width = 0f;
+                measure = 0f;
                 spaceAt = -1;
                 softStart = false;
                 continue;
@@ -133,13 +146,15 @@ internal sealed class TextLayout
                 cp = ' ';
             }
 
-            var advance = face.Advance(cp, out var found) * k;
+            var atlasAdvance = face.Advance(cp, out var found);
+            var advance = atlasAdvance * k;
+            var measured = metrics is null ? atlasAdvance * measureK : metrics.Advance(cp) * measureK;
             if (!found)
             {
                 book?.Missing(cp);
             }
 
-            if (wrap && width + advance > maxWidth && o > start && cp != ' ')
+            if (wrap && measure + measured > maxWidth && o > start && cp != ' ')
             {
                 if (spaceAt >= 0)
                 {
@@ -148,6 +163,7 @@ internal sealed class TextLayout
                     EndLine(start, widthBeforeSpace);
                     start = spaceAt + 1;
                     width -= widthAfterSpace;
+                    measure -= measureAfterSpace;
                     softStart = o == start;
                 }
                 else
@@ -158,6 +174,7 @@ internal sealed class TextLayout
                     o++;
                     start = o;
                     width = 0f;
+                    measure = 0f;
                     softStart = true;
                 }
 
@@ -175,10 +192,12 @@ internal sealed class TextLayout
                 spaceAt = o;
                 widthBeforeSpace = width;
                 widthAfterSpace = width + advance;
+                measureAfterSpace = measure + measured;
             }
 
             o += Encode(cp, utf8, o);
             width += advance;
+            measure += measured;
         }
 
         utf8[o] = 0;

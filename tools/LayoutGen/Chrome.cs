@@ -18,9 +18,6 @@ public static class Chrome
 
     public const float ContentWidth = CanvasWidth - (2 * Theme.Margin);
 
-    /// <summary>Average advance of the shipped font, as a share of its size; used to size wrapped text.</summary>
-    private const float CharWidth = 0.5f;
-
     /// <summary>Colours for a card button whose image is grey 58: normal shows grey 29, hover grey 38, pressed grey 19.</summary>
     public const string CardImage = "#3A3A3A";
 
@@ -58,30 +55,6 @@ public static class Chrome
     /// both sides.</summary>
     public static float TextWidth(string text, float size) => MathF.Ceiling((text.Length * size * 0.58f) + (2 * Theme.Padding));
 
-    /// <summary>A generous estimate of the height of text wrapped into a width, in whole lines.</summary>
-    public static float TextHeight(string text, float size, float width, float lineHeight = 1.3f)
-    {
-        var perLine = Math.Max(1, (int)(width / (size * CharWidth)));
-        var lines = 0;
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var used = 0;
-            lines++;
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var need = used == 0 ? word.Length : used + 1 + word.Length;
-                if (need > perLine && used > 0)
-                {
-                    lines++;
-                    used = word.Length;
-                }
-                else
-                {
-                    used = need;
-                }
-            }
-        }
-
-        return MathF.Ceiling(lines * size * lineHeight);
-    }
+    /// <summary>The height of text wrapped into a width, exactly as the window draws it (see <see cref="TextMeasure"/>).</summary>
+    public static float TextHeight(string text, float size, float width, float lineHeight = 1.3f) => TextMeasure.Height(text, size, width, lineHeight);
 }
