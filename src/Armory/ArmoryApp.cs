@@ -50,18 +50,10 @@ public sealed class ArmoryApp : IDisposable
             : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(), required: options.SettingsPath is not null);
 
         var registry = new ComponentRegistry();
-        AppComponents.Register(registry);
+        AppRegistration.AddComponents(registry);
         var layoutsDir = options.LayoutsDir ?? ShippedLayouts;
         var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
-
-        // A screen without a layout would only fail when the user first goes there.
-        foreach (var screen in Screens.ScreenNames.All)
-        {
-            if (!layouts.TryGet(screen, out _))
-            {
-                throw new LayoutException(layoutsDir, null, "screen", $"no layout for screen '{screen}'");
-            }
-        }
+        AppRegistration.CheckScreens(layouts, layoutsDir);
 
         var dataDir = options.DataDir ?? AppPaths.StateDir();
         var folderLock = options.MemoryOnly ? null : FolderLock.Acquire(dataDir, LockFileName);
@@ -90,14 +82,10 @@ public sealed class ArmoryApp : IDisposable
             }
 
             var runtime = new Runtime(layouts, store, log, options.Links ?? SystemLinkOpenerFactory.Create(log));
-            if (file is not null)
-            {
-                runtime.AddService(file);
-            }
 
             // Favourites outlive the store's wipe at quit: they are kept in a file of their own.
-            runtime.AddService(new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log)));
-            AppServices.Register(runtime, settings);
+            var favourites = new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log));
+            AppRegistration.AddServices(runtime, settings, file, favourites);
             return new ArmoryApp(settings, dataDir, log, file, runtime, folderLock);
         }
         catch

@@ -1,4 +1,3 @@
-using Armory.Ads;
 using Armory.Platform.Ads;
 using Armory.Platform.Hosting;
 using Armory.Tests.Support;
@@ -31,7 +30,7 @@ internal sealed class AdScreens
         var (library, templates) = FixtureLayouts.Compile("ads", layouts);
         var first = templates[0].Name;
         var runtime = new Runtime(library);
-        AdComponents.RegisterServices(runtime, settings ?? AppSettings.Default);
+        AppRegistration.AddAds(runtime, settings ?? AppSettings.Default);
         var screens = new AdScreens(runtime);
         beforeFirstFrame?.Invoke(runtime);
         runtime.LoadScreen(first);

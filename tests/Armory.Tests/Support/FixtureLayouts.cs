@@ -10,7 +10,7 @@ internal static class FixtureLayouts
     public static (LayoutLibrary Library, ScreenTemplate[] Templates) Compile(string filePrefix, params string[] layouts)
     {
         var registry = new ComponentRegistry();
-        AppComponents.Register(registry);
+        AppRegistration.AddComponents(registry);
         var library = new LayoutLibrary();
         var templates = new ScreenTemplate[layouts.Length];
         for (var i = 0; i < layouts.Length; i++)

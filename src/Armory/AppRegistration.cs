@@ -1,0 +1,96 @@
+using Armory.Ads;
+using Armory.Content;
+using Armory.Finding;
+using Armory.Platform.Ads;
+using Armory.Platform.Hosting;
+using Armory.Platform.Screens;
+using Armory.Platform.Storage;
+using Armory.Screens;
+
+namespace Armory;
+
+/// <summary>Everything the app hands the platform, in one place: the component kinds its layouts may name, the
+/// screens it needs, and the services (ads included) its runtime runs with.</summary>
+public static class AppRegistration
+{
+    /// <summary>Every component kind the app's layouts may name.</summary>
+    public static void AddComponents(ComponentRegistry registry)
+    {
+        // Weapon content: the details sheet and the comparisons.
+        registry.Add<BtnController>();
+        registry.Add<ControllerForDataCoumper>();
+        registry.Add<ControllerForDataCoumper2>();
+        registry.Add<AttachmentComplerDataController>();
+        registry.Add<AttachmentComplerDataController2>();
+        registry.Add<A3ttachmentComplerDataController>();
+        registry.Add<A4ttachmentComplerDataController>();
+        registry.Add<TierTint>();
+        registry.Add<WeaponComparison>();
+        registry.Add<WeaponDetailsActions>();
+        registry.Add<AttachmentComparison>();
+
+        // Navigation, the main screen and highlighting.
+        registry.Add<SceneLoader>();
+        registry.Add<BotBtnController>();
+        registry.Add<EscapBTN>();
+        registry.Add<GoBackBtn>();
+        registry.Add<Rateus>();
+        registry.Add<MainLoader>();
+        registry.Add<ScrollController>();
+        registry.Add<ColorBotBtn>();
+        registry.Add<ColorController>();
+        registry.Add<RateUsColorChange>();
+        registry.Add<BarFollowsScreen>();
+        registry.Add<TabsFollowPanel>();
+
+        // Ads.
+        registry.Add<Interstitial>();
+        registry.Add<Singletoon>();
+        registry.Add<RewordedAds>();
+
+        // The main list's search, chips, sort and favourites.
+        registry.Add<WeaponListState>();
+        registry.Add<WeaponListArranger>();
+        registry.Add<SearchBox>();
+        registry.Add<ClassChips>();
+        registry.Add<SortChooser>();
+        registry.Add<FavouriteStar>();
+    }
+
+    /// <summary>Refuses a layout folder that lacks one of the app's screens: such a screen would only fail when the
+    /// user first goes there.</summary>
+    public static void CheckScreens(LayoutLibrary layouts, string layoutsDir)
+    {
+        foreach (var screen in ScreenNames.All)
+        {
+            if (!layouts.TryGet(screen, out _))
+            {
+                throw new LayoutException(layoutsDir, null, "screen", $"no layout for screen '{screen}'");
+            }
+        }
+    }
+
+    /// <summary>The app's runtime services, in the order they run each frame: the store file (when the app keeps
+    /// one), the favourites, the store link, the comparison request, then the ads.</summary>
+    public static void AddServices(Runtime runtime, AppSettings settings, StoreFile? storeFile, Favourites favourites)
+    {
+        if (storeFile is not null)
+        {
+            runtime.AddService(storeFile);
+        }
+
+        runtime.AddService(favourites);
+        runtime.AddService(new StoreLink(settings));
+        runtime.AddService(new ComparisonRequest());
+        AddAds(runtime, settings);
+    }
+
+    /// <summary>The simulated ad network with its overlay, the ad unit ids, and the drive mode's view of the
+    /// network.</summary>
+    public static void AddAds(Runtime runtime, AppSettings settings)
+    {
+        var network = AdNetwork.Install(runtime, settings);
+        runtime.AddService(new AdUnits(settings));
+        runtime.AddService(new DriveAds(network));
+    }
+}
