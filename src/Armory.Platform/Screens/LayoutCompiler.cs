@@ -71,7 +71,7 @@ public static class LayoutCompiler
             paths.TryAdd(path, i);
         }
 
-        var ctx = new Context(file, registry, flat, ids, paths);
+        var ctx = new LayoutContext(file, registry, flat, ids, paths);
         var nodes = new List<TemplateNode>(flat.Count);
         var sizes = new Vector2[flat.Count];
         var wideSizes = new Vector2[flat.Count];
@@ -118,14 +118,14 @@ public static class LayoutCompiler
         }
     }
 
-    private static TemplateNode BuildNode(Context ctx, int i, Vector2[] sizes, Vector2[] wideSizes)
+    private static TemplateNode BuildNode(LayoutContext ctx, int i, Vector2[] sizes, Vector2[] wideSizes)
     {
         var (obj, parent, path) = ctx.Flat[i];
         var parentSize = parent < 0 ? new Vector2(Canvas.MinWidth, Canvas.Height) : sizes[parent];
-        var anchor = ParseAnchor(ctx, obj.Anchor, path, "anchor");
+        var anchor = LayoutValues.ParseAnchor(ctx, obj.Anchor, path, "anchor");
         var phone = obj.Rect is null
             ? new Placement(0f, 0f, parentSize.X, parentSize.Y, anchor, true, parentSize.X)
-            : ToPlacement(ReadRect(ctx, obj.Rect, path, "rect"), anchor, parentSize.X);
+            : LayoutValues.ToPlacement(LayoutValues.ReadRect(ctx, obj.Rect, path, "rect"), anchor, parentSize.X);
         var (local, size) = phone.In(parentSize);
         sizes[i] = size;
         if (parent < 0)
@@ -136,9 +136,9 @@ public static class LayoutCompiler
         // The wide arrangement is drawn on a canvas 1280 wide; an object it does not place keeps its phone rectangle,
         // anchored in its parent's wide rectangle.
         var wideParent = parent < 0 ? new Vector2(Canvas.WideFrom, Canvas.Height) : wideSizes[parent];
-        var wideAnchor = obj.Wide?.Anchor is null ? anchor : ParseAnchor(ctx, obj.Wide.Anchor, path, "wide.anchor");
+        var wideAnchor = obj.Wide?.Anchor is null ? anchor : LayoutValues.ParseAnchor(ctx, obj.Wide.Anchor, path, "wide.anchor");
         var wide = obj.Wide?.Rect is { } wideRect
-            ? ToPlacement(ReadRect(ctx, wideRect, path, "wide.rect"), wideAnchor, wideParent.X)
+            ? LayoutValues.ToPlacement(LayoutValues.ReadRect(ctx, wideRect, path, "wide.rect"), wideAnchor, wideParent.X)
             : phone with { Anchor = wideAnchor };
         wideSizes[i] = wide.In(wideParent).Size;
 
@@ -146,7 +146,7 @@ public static class LayoutCompiler
         if (obj.Scroll is not null)
         {
             scrollContent = ctx.Resolve(obj.Scroll.Content, path, "scroll.content");
-            if (!IsDescendant(ctx, scrollContent, i))
+            if (!ctx.IsDescendant(scrollContent, i))
             {
                 throw new LayoutException(ctx.File, path, "scroll.content", "the content must be an object inside the scroll view");
             }
@@ -201,55 +201,24 @@ public static class LayoutCompiler
             Wide = wide,
             WideActive = obj.Wide?.Active,
             Image = obj.Image,
-            ImageColor = obj.Image is null ? Color.White : ParseColor(ctx, obj.Image.Color, Color.White, path, "image.color"),
+            ImageColor = obj.Image is null ? Color.White : LayoutValues.ParseColor(ctx, obj.Image.Color, Color.White, path, "image.color"),
             Label = obj.Label,
-            LabelColor = obj.Label is null ? Color.White : ParseColor(ctx, obj.Label.Color, Color.White, path, "label.color"),
-            Align = obj.Label is null ? TextAlign.Left : ParseAlign(ctx, obj.Label.Align, path),
-            VerticalAlign = obj.Label is null ? VerticalAlign.Middle : ParseVerticalAlign(ctx, obj.Label.Valign, path),
+            LabelColor = obj.Label is null ? Color.White : LayoutValues.ParseColor(ctx, obj.Label.Color, Color.White, path, "label.color"),
+            Align = obj.Label is null ? TextAlign.Left : LayoutValues.ParseAlign(ctx, obj.Label.Align, path),
+            VerticalAlign = obj.Label is null ? VerticalAlign.Middle : LayoutValues.ParseVerticalAlign(ctx, obj.Label.Valign, path),
             Button = obj.Button,
-            ButtonColors = obj.Button is null ? ColorBlock.Default : ParseColors(ctx, obj.Button.Colors, path),
+            ButtonColors = obj.Button is null ? ColorBlock.Default : LayoutValues.ParseColors(ctx, obj.Button.Colors, path),
             Dropdown = obj.Dropdown,
             ScrollContent = scrollContent,
             Panel = obj.Panel,
             TextField = obj.TextField,
-            TextFieldColor = obj.TextField is null ? Color.White : ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
+            TextFieldColor = obj.TextField is null ? Color.White : LayoutValues.ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
             TextFieldPlaceholderColor = obj.TextField is null ? Color.White
-                : ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),
+                : LayoutValues.ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),
         };
     }
 
-    private static float[] ReadRect(Context ctx, float[] rect, string path, string field) =>
-        rect.Length != 4 || Array.Exists(rect, v => !float.IsFinite(v)) || rect[2] < 0 || rect[3] < 0
-            ? throw new LayoutException(ctx.File, path, field, "expected [x, y, width, height] with finite values and sizes of 0 or more")
-            : rect;
-
-    private static Placement ToPlacement(float[] rect, Anchor anchor, float parentWidth) =>
-        new(rect[0], rect[1], rect[2], rect[3], anchor, false, parentWidth);
-
-    private static Anchor ParseAnchor(Context ctx, string? text, string path, string field) => text switch
-    {
-        null => Anchor.Auto,
-        "left" => Anchor.Left,
-        "right" => Anchor.Right,
-        "center" => Anchor.Center,
-        "stretch" => Anchor.Stretch,
-        _ => throw new LayoutException(ctx.File, path, field, $"'{text}' is not left, right, center or stretch"),
-    };
-
-    private static bool IsDescendant(Context ctx, int node, int ancestor)
-    {
-        for (var p = ctx.Flat[node].Parent; p >= 0; p = ctx.Flat[p].Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void BindComponents(Context ctx, int i, TemplateNode node)
+    private static void BindComponents(LayoutContext ctx, int i, TemplateNode node)
     {
         var (obj, _, path) = ctx.Flat[i];
         if (obj.Components is null)
@@ -281,7 +250,7 @@ public static class LayoutCompiler
                         throw new LayoutException(ctx.File, path, where, why);
                     }
 
-                    fields.Add((field, Convert(ctx, value, field.FieldType, path, where)));
+                    fields.Add((field, LayoutFieldReader.Read(ctx, value, field.FieldType, path, where)));
                 }
             }
 
@@ -289,7 +258,7 @@ public static class LayoutCompiler
         }
     }
 
-    private static void BindClicks(Context ctx, int i, TemplateNode node, List<TemplateNode> nodes)
+    private static void BindClicks(LayoutContext ctx, int i, TemplateNode node, List<TemplateNode> nodes)
     {
         var (obj, _, path) = ctx.Flat[i];
         if (obj.Button?.OnClick is null)
@@ -331,189 +300,9 @@ public static class LayoutCompiler
         }
     }
 
-    private static FieldValue Convert(Context ctx, JsonElement v, Type t, string path, string where)
-    {
-        if (v.ValueKind == JsonValueKind.Null)
-        {
-            if (t.IsValueType)
-            {
-                throw new LayoutException(ctx.File, path, where, $"null is not a {Describe(t)}");
-            }
-
-            return new FieldValue.Constant(null);
-        }
-
-        if (t == typeof(int))
-        {
-            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)
-                ? new FieldValue.Constant(n)
-                : throw new LayoutException(ctx.File, path, where, "expected a 32-bit integer");
-        }
-
-        if (t == typeof(float))
-        {
-            return v.ValueKind == JsonValueKind.Number && float.IsFinite(v.GetSingle())
-                ? new FieldValue.Constant(v.GetSingle())
-                : throw new LayoutException(ctx.File, path, where, "expected a finite number");
-        }
-
-        if (t == typeof(bool))
-        {
-            return v.ValueKind is JsonValueKind.True or JsonValueKind.False
-                ? new FieldValue.Constant(v.GetBoolean())
-                : throw new LayoutException(ctx.File, path, where, "expected true or false");
-        }
-
-        if (t == typeof(string))
-        {
-            return v.ValueKind == JsonValueKind.String
-                ? new FieldValue.Constant(v.GetString())
-                : throw new LayoutException(ctx.File, path, where, "expected a text");
-        }
-
-        if (t == typeof(Color))
-        {
-            return v.ValueKind == JsonValueKind.String && Color.TryParse(v.GetString(), out var c)
-                ? new FieldValue.Constant(c)
-                : throw new LayoutException(ctx.File, path, where, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
-        }
-
-        if (t == typeof(GameObject) || typeof(Widget).IsAssignableFrom(t))
-        {
-            if (v.ValueKind != JsonValueKind.String)
-            {
-                throw new LayoutException(ctx.File, path, where, "expected a reference (\"#id\" or a path)");
-            }
-
-            var index = ctx.Resolve(v.GetString()!, path, where);
-            if (t == typeof(GameObject))
-            {
-                return new FieldValue.Reference(index, null);
-            }
-
-            if (!HasWidget(ctx.Flat[index].Obj, t))
-            {
-                throw new LayoutException(ctx.File, path, where, $"'{ctx.Flat[index].Path}' has no {Describe(t)}");
-            }
-
-            return new FieldValue.Reference(index, t);
-        }
-
-        if (t.IsArray)
-        {
-            if (v.ValueKind != JsonValueKind.Array)
-            {
-                throw new LayoutException(ctx.File, path, where, "expected an array");
-            }
-
-            var element = t.GetElementType()!;
-            var items = new FieldValue[v.GetArrayLength()];
-            var k = 0;
-            foreach (var item in v.EnumerateArray())
-            {
-                items[k] = Convert(ctx, item, element, path, $"{where}[{k}]");
-                k++;
-            }
-
-            return new FieldValue.ArrayOf(t, items);
-        }
-
-        throw new LayoutException(ctx.File, path, where, $"fields of kind {t.Name} cannot be set by a layout");
-    }
-
-    private static bool HasWidget(LayoutObject obj, Type t) =>
-        (t == typeof(Image) && obj.Image is not null)
-        || (t == typeof(TextLabel) && obj.Label is not null)
-        || (t == typeof(Button) && obj.Button is not null)
-        || (t == typeof(Dropdown) && obj.Dropdown is not null)
-        || (t == typeof(ScrollView) && obj.Scroll is not null)
-        || (t == typeof(Panel) && obj.Panel)
-        || (t == typeof(TextField) && obj.TextField is not null);
-
-    private static string Describe(Type t) => t == typeof(TextLabel) ? "label" : t.Name.ToLowerInvariant();
-
-    private static Color ParseColor(Context ctx, string? text, Color fallback, string path, string field)
-    {
-        if (text is null)
-        {
-            return fallback;
-        }
-
-        return Color.TryParse(text, out var c) ? c : throw new LayoutException(ctx.File, path, field, $"'{text}' is not a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
-    }
-
-    private static ColorBlock ParseColors(Context ctx, LayoutColors? colors, string path)
-    {
-        var d = ColorBlock.Default;
-        if (colors is null)
-        {
-            return d;
-        }
-
-        if (colors.Multiplier is { } m && (!float.IsFinite(m) || m < 0))
-        {
-            throw new LayoutException(ctx.File, path, "button.colors.multiplier", "expected a number of 0 or more");
-        }
-
-        if (colors.Fade is { } f && (!float.IsFinite(f) || f < 0))
-        {
-            throw new LayoutException(ctx.File, path, "button.colors.fade", "expected a number of seconds, 0 or more");
-        }
-
-        return new ColorBlock(
-            ParseColor(ctx, colors.Normal, d.Normal, path, "button.colors.normal"),
-            ParseColor(ctx, colors.Highlighted, d.Highlighted, path, "button.colors.highlighted"),
-            ParseColor(ctx, colors.Pressed, d.Pressed, path, "button.colors.pressed"),
-            ParseColor(ctx, colors.Selected, d.Selected, path, "button.colors.selected"),
-            ParseColor(ctx, colors.Disabled, d.Disabled, path, "button.colors.disabled"),
-            colors.Multiplier ?? d.Multiplier,
-            colors.Fade ?? d.Fade);
-    }
-
-    private static TextAlign ParseAlign(Context ctx, string? text, string path) => text switch
-    {
-        null or "left" => TextAlign.Left,
-        "center" => TextAlign.Center,
-        "right" => TextAlign.Right,
-        _ => throw new LayoutException(ctx.File, path, "label.align", $"'{text}' is not left, center or right"),
-    };
-
-    private static VerticalAlign ParseVerticalAlign(Context ctx, string? text, string path) => text switch
-    {
-        "top" => VerticalAlign.Top,
-        null or "middle" => VerticalAlign.Middle,
-        "bottom" => VerticalAlign.Bottom,
-        _ => throw new LayoutException(ctx.File, path, "label.valign", $"'{text}' is not top, middle or bottom"),
-    };
-
     private static string FirstLine(string s)
     {
         var n = s.IndexOf('\n', StringComparison.Ordinal);
         return n < 0 ? s : s[..n];
-    }
-
-    private sealed record Context(
-        string File,
-        ComponentRegistry Registry,
-        List<(LayoutObject Obj, int Parent, string Path)> Flat,
-        Dictionary<string, int> Ids,
-        Dictionary<string, int> Paths)
-    {
-        public int Resolve(string? reference, string path, string field)
-        {
-            if (reference is null)
-            {
-                throw new LayoutException(File, path, field, "missing reference");
-            }
-
-            if (reference.StartsWith('#'))
-            {
-                return Ids.TryGetValue(reference[1..], out var i) ? i
-                    : throw new LayoutException(File, path, field, $"unknown reference '{reference}'");
-            }
-
-            return Paths.TryGetValue(reference, out var p) ? p
-                : throw new LayoutException(File, path, field, $"unknown reference '{reference}'");
-        }
     }
 }

@@ -1,0 +1,80 @@
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Screens;
+
+/// <summary>A layout's plain values (rectangles, anchors, colours, alignments) read and checked, each failure a
+/// <see cref="LayoutException"/> naming the field.</summary>
+internal static class LayoutValues
+{
+    internal static float[] ReadRect(LayoutContext ctx, float[] rect, string path, string field) =>
+        rect.Length != 4 || Array.Exists(rect, v => !float.IsFinite(v)) || rect[2] < 0 || rect[3] < 0
+            ? throw new LayoutException(ctx.File, path, field, "expected [x, y, width, height] with finite values and sizes of 0 or more")
+            : rect;
+
+    internal static Placement ToPlacement(float[] rect, Anchor anchor, float parentWidth) =>
+        new(rect[0], rect[1], rect[2], rect[3], anchor, false, parentWidth);
+
+    internal static Anchor ParseAnchor(LayoutContext ctx, string? text, string path, string field) => text switch
+    {
+        null => Anchor.Auto,
+        "left" => Anchor.Left,
+        "right" => Anchor.Right,
+        "center" => Anchor.Center,
+        "stretch" => Anchor.Stretch,
+        _ => throw new LayoutException(ctx.File, path, field, $"'{text}' is not left, right, center or stretch"),
+    };
+
+    internal static Color ParseColor(LayoutContext ctx, string? text, Color fallback, string path, string field)
+    {
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        return Color.TryParse(text, out var c) ? c : throw new LayoutException(ctx.File, path, field, $"'{text}' is not a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+    }
+
+    internal static ColorBlock ParseColors(LayoutContext ctx, LayoutColors? colors, string path)
+    {
+        var d = ColorBlock.Default;
+        if (colors is null)
+        {
+            return d;
+        }
+
+        if (colors.Multiplier is { } m && (!float.IsFinite(m) || m < 0))
+        {
+            throw new LayoutException(ctx.File, path, "button.colors.multiplier", "expected a number of 0 or more");
+        }
+
+        if (colors.Fade is { } f && (!float.IsFinite(f) || f < 0))
+        {
+            throw new LayoutException(ctx.File, path, "button.colors.fade", "expected a number of seconds, 0 or more");
+        }
+
+        return new ColorBlock(
+            ParseColor(ctx, colors.Normal, d.Normal, path, "button.colors.normal"),
+            ParseColor(ctx, colors.Highlighted, d.Highlighted, path, "button.colors.highlighted"),
+            ParseColor(ctx, colors.Pressed, d.Pressed, path, "button.colors.pressed"),
+            ParseColor(ctx, colors.Selected, d.Selected, path, "button.colors.selected"),
+            ParseColor(ctx, colors.Disabled, d.Disabled, path, "button.colors.disabled"),
+            colors.Multiplier ?? d.Multiplier,
+            colors.Fade ?? d.Fade);
+    }
+
+    internal static TextAlign ParseAlign(LayoutContext ctx, string? text, string path) => text switch
+    {
+        null or "left" => TextAlign.Left,
+        "center" => TextAlign.Center,
+        "right" => TextAlign.Right,
+        _ => throw new LayoutException(ctx.File, path, "label.align", $"'{text}' is not left, center or right"),
+    };
+
+    internal static VerticalAlign ParseVerticalAlign(LayoutContext ctx, string? text, string path) => text switch
+    {
+        "top" => VerticalAlign.Top,
+        null or "middle" => VerticalAlign.Middle,
+        "bottom" => VerticalAlign.Bottom,
+        _ => throw new LayoutException(ctx.File, path, "label.valign", $"'{text}' is not top, middle or bottom"),
+    };
+}
