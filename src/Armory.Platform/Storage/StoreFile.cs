@@ -70,10 +70,10 @@ public sealed class StoreFile : IRuntimeService, IDisposable
                 return;
             }
 
-            var entries = Parse(bytes);
+            var entries = StoreFileFormat.Parse(bytes);
             if (keys is not null)
             {
-                CheckKeys(entries, keys);
+                StoreFileFormat.CheckKeys(entries, keys);
             }
 
             store.LoadFrom(entries);
@@ -174,73 +174,6 @@ public sealed class StoreFile : IRuntimeService, IDisposable
 
     void IRuntimeService.Quitting(Runtime runtime) => Flush();
 
-    /// <summary>Parses a store file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
-    public static List<KeyValuePair<string, StoreValue>> Parse(ReadOnlySpan<byte> bytes)
-    {
-        // The reader leaves names unchecked until they are read, and then throws what no caller expects.
-        if (!System.Text.Unicode.Utf8.IsValid(bytes))
-        {
-            throw new InvalidDataException("not UTF-8 text");
-        }
-
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
-        using var doc = JsonDocument.ParseValue(ref reader);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("no \"values\" object");
-        }
-
-        var result = new List<KeyValuePair<string, StoreValue>>();
-        foreach (var p in values.EnumerateObject())
-        {
-            var v = p.Value;
-            if (v.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException($"value of '{p.Name}' is not an object");
-            }
-
-            var count = 0;
-            foreach (var _ in v.EnumerateObject())
-            {
-                count++;
-            }
-
-            if (count == 1 && v.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var n))
-            {
-                result.Add(new(p.Name, StoreValue.OfInt(n)));
-            }
-            else if (count == 1 && v.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.Number
-                     && f.TryGetSingle(out var x) && float.IsFinite(x))
-            {
-                result.Add(new(p.Name, StoreValue.OfFloat(x)));
-            }
-            else
-            {
-                throw new InvalidDataException($"value of '{p.Name}' is neither {{\"int\":N}} nor {{\"float\":X}} with a finite X");
-            }
-        }
-
-        return result;
-    }
-
-    /// <summary>Refuses a key outside <paramref name="keys"/> or of the other kind with <see cref="InvalidDataException"/>.</summary>
-    public static void CheckKeys(List<KeyValuePair<string, StoreValue>> entries, IReadOnlyDictionary<string, StoreValueKind> keys)
-    {
-        foreach (var (key, value) in entries)
-        {
-            if (!keys.TryGetValue(key, out var kind))
-            {
-                throw new InvalidDataException($"unknown key '{key}'");
-            }
-
-            if (value.Kind != kind)
-            {
-                throw new InvalidDataException($"'{key}' holds {(value.Kind == StoreValueKind.Int ? "an integer" : "a float")} where {(kind == StoreValueKind.Int ? "an integer" : "a float")} belongs");
-            }
-        }
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -263,26 +196,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     {
         buffer.ResetWrittenCount();
         json.Reset(buffer);
-        json.WriteStartObject();
-        json.WriteNumber("version"u8, 1);
-        json.WriteStartObject("values"u8);
-        foreach (var (key, value) in store.Entries)
-        {
-            json.WriteStartObject(key);
-            if (value.Kind == StoreValueKind.Int)
-            {
-                json.WriteNumber("int"u8, value.Int);
-            }
-            else
-            {
-                json.WriteNumber("float"u8, value.Float);
-            }
-
-            json.WriteEndObject();
-        }
-
-        json.WriteEndObject();
-        json.WriteEndObject();
+        StoreFileFormat.Write(json, store);
         json.Flush();
         return buffer.WrittenCount;
     }

@@ -73,7 +73,7 @@ public sealed class DriveProtocolTests : IDisposable
         session.Handle("""{"op":"tap","path":"No/Such"}""");
 
         Assert.StartsWith("""{"ok":false""", System.Text.Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
-        var file = StoreFile.Parse(File.ReadAllBytes(Path.Combine(dataDir, StoreFile.FileName)));
+        var file = StoreFileFormat.Parse(File.ReadAllBytes(Path.Combine(dataDir, StoreFile.FileName)));
         Assert.Contains(file, e => e.Key == "num" && e.Value.Equals(StoreValue.OfInt(23)));
     }
 

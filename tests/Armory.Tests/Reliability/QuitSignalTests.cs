@@ -75,7 +75,7 @@ public sealed class QuitSignalTests : IDisposable
         }
 
         Assert.True(app.ExitCode == 0, $"exit {app.ExitCode} after {how}: {stderr}");
-        Assert.Empty(StoreFile.Parse(File.ReadAllBytes(Path.Combine(dir, StoreFile.FileName))));
+        Assert.Empty(StoreFileFormat.Parse(File.ReadAllBytes(Path.Combine(dir, StoreFile.FileName))));
     }
 
     internal static bool OnPath(string program) =>

@@ -48,7 +48,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output)
     private static CrashOutcome OneRun(string dir, Random random, int run)
     {
         var file = Path.Combine(dir, StoreFile.FileName);
-        var initial = File.Exists(file) ? StoreFile.Parse(File.ReadAllBytes(file)) : [];
+        var initial = File.Exists(file) ? StoreFileFormat.Parse(File.ReadAllBytes(file)) : [];
         var commands = Enumerable.Range(0, random.Next(1, 9)).Select(_ => Command(random)).ToList();
         var last = random.Next(commands.Count);
         var inFlight = random.Next(3) != 0;

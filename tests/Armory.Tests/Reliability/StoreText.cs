@@ -23,7 +23,7 @@ internal static class StoreText
         var bytes = File.ReadAllBytes(path);
         try
         {
-            return Of(StoreFile.Parse(bytes));
+            return Of(StoreFileFormat.Parse(bytes));
         }
         catch (Exception e)
         {
