@@ -1,10 +1,8 @@
 using System.Buffers;
-using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
-using Armory.Platform.Widgets;
 
 namespace Armory.Drive;
 
@@ -21,6 +19,7 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly ArrayBufferWriter<byte> buffer = new(1 << 10);
     private readonly ArrayBufferWriter<byte> body = new(1 << 16);
+    private readonly DriveInput user = new(host);
 
     private Runtime Runtime => host.Runtime;
 
@@ -141,7 +140,7 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         switch (op)
         {
             case "frames":
-                Frames(DriveTargets.Int(c, "n", 0, MaxFrames));
+                user.Frames(DriveTargets.Int(c, "n", 0, MaxFrames));
                 w.WriteNumber("frame", Runtime.FrameCount);
                 break;
             case "load":
@@ -156,22 +155,22 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                 w.WriteString("screen", Runtime.ActiveScreen);
                 break;
             case "tap":
-                Tap(DriveTargets.Resolve(Runtime, c), w, sameFrame: false);
+                user.Tap(DriveTargets.Resolve(Runtime, c), w, sameFrame: false);
                 break;
             case "click":
-                Tap(DriveTargets.Resolve(Runtime, c), w, sameFrame: true);
+                user.Tap(DriveTargets.Resolve(Runtime, c), w, sameFrame: true);
                 break;
             case "select":
-                Select(c, w);
+                user.Select(c, w);
                 break;
             case "key":
-                Key(c);
+                user.Key(c);
                 break;
             case "type":
-                Type(c, w);
+                user.Type(c, w);
                 break;
             case "scroll":
-                Scroll(c, w);
+                user.Scroll(c, w);
                 break;
             case "ads":
                 Ads(c, w);
@@ -215,184 +214,6 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         return false;
     }
 
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            host.Step();
-        }
-    }
-
-    /// <summary>A tap holds the pointer down for one frame; a click presses and releases it between two frames, as
-    /// a quick click, a touchpad tap or an automation tool does.</summary>
-    private void Tap(Platform.Objects.GameObject target, Utf8JsonWriter w, bool sameFrame)
-    {
-        if (!target.ActiveInHierarchy)
-        {
-            throw new DriveException($"'{target.Path}' is hidden");
-        }
-
-        var point = Runtime.BringIntoView(target);
-        var hit = Runtime.Overlay is { IsShown: true } ? null : Runtime.HitTest(point);
-        var input = Runtime.Input;
-        input.Pointer = point;
-        if (sameFrame)
-        {
-            input.AddPointerEvent(point, down: true);
-            input.AddPointerEvent(point, down: false);
-            input.PointerDown = false;
-            host.Step();
-        }
-        else
-        {
-            input.PointerDown = true;
-            host.Step();
-            input.PointerDown = false;
-            host.Step();
-        }
-
-        if (hit is null)
-        {
-            w.WriteNull("hit");
-        }
-        else
-        {
-            w.WriteString("hit", hit.GameObject.Path);
-        }
-    }
-
-    private void Select(JsonElement c, Utf8JsonWriter w)
-    {
-        var target = DriveTargets.Resolve(Runtime, c);
-        var dropdown = target.GetComponent<Dropdown>() ?? throw new DriveException($"'{target.Path}' has no dropdown");
-        var raw = c.TryGetProperty("raw", out var r) && r.ValueKind == JsonValueKind.True;
-        var index = DriveTargets.Int(c, "index", raw ? int.MinValue : 0, raw ? int.MaxValue : dropdown.Options.Count - 1);
-        if (raw)
-        {
-            dropdown.SetValueWithoutNotify(index);
-        }
-        else
-        {
-            dropdown.Choose(index);
-        }
-
-        host.Step();
-        w.WriteNumber("index", dropdown.Value);
-    }
-
-    private void Key(JsonElement c)
-    {
-        var key = KeyNamed(DriveTargets.Text(c.TryGetProperty("key", out var k) ? k : throw new DriveException("missing \"key\""), "key"));
-        Span<Key> mods = stackalloc Key[3];
-        var modCount = 0;
-        if (c.TryGetProperty("mods", out var modsValue))
-        {
-            if (modsValue.ValueKind != JsonValueKind.Array)
-            {
-                throw new DriveException("\"mods\" must be a list of \"shift\", \"ctrl\" and \"alt\"");
-            }
-
-            foreach (var m in modsValue.EnumerateArray())
-            {
-                var mod = DriveTargets.Text(m, "mods") switch
-                {
-                    "shift" => Platform.Hosting.Key.Shift,
-                    "ctrl" => Platform.Hosting.Key.Control,
-                    "alt" => Platform.Hosting.Key.Alt,
-                    var other => throw new DriveException($"unknown modifier '{other}'; known: shift, ctrl, alt"),
-                };
-                if (!mods[..modCount].Contains(mod))
-                {
-                    mods[modCount++] = mod;
-                }
-            }
-        }
-
-        var frames = DriveTargets.Int(c, "frames", 1, MaxFrames, 1);
-        var input = Runtime.Input;
-        foreach (var mod in mods[..modCount])
-        {
-            input.SetKey(mod, true);
-        }
-
-        input.SetKey(key, true);
-        Frames(frames);
-        input.SetKey(key, false);
-        foreach (var mod in mods[..modCount])
-        {
-            input.SetKey(mod, false);
-        }
-    }
-
-    /// <summary>A key by its name; a single digit names the digit key.</summary>
-    private static Key KeyNamed(string name)
-    {
-        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
-        {
-            return Platform.Hosting.Key.D0 + (name[0] - '0');
-        }
-
-        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key))
-        {
-            throw new DriveException($"unknown key '{name}'; known: {string.Join(", ", Enum.GetNames<Key>())}, 0 to 9");
-        }
-
-        return key;
-    }
-
-    /// <summary>Types text as a keyboard would: what fits in a frame's text goes in one frame, the rest in the next.</summary>
-    private void Type(JsonElement c, Utf8JsonWriter w)
-    {
-        if (!c.TryGetProperty("text", out var t) || t.ValueKind != JsonValueKind.String)
-        {
-            throw new DriveException("\"text\" must be a string");
-        }
-
-        var text = t.GetString()!;
-        if (text.Length > 100_000)
-        {
-            throw new DriveException("\"text\" is longer than 100000 characters");
-        }
-
-        var frames = 0;
-        var rest = text.AsSpan();
-        do
-        {
-            var n = Math.Min(rest.Length, InputState.TextCapacity);
-            if (n < rest.Length && char.IsHighSurrogate(rest[n - 1]))
-            {
-                n--;
-            }
-
-            Runtime.Input.AddText(rest[..n]);
-            rest = rest[n..];
-            host.Step();
-            frames++;
-        }
-        while (!rest.IsEmpty);
-
-        w.WriteNumber("frames", frames);
-    }
-
-    private void Scroll(JsonElement c, Utf8JsonWriter w)
-    {
-        var target = DriveTargets.Resolve(Runtime, c);
-        var view = Runtime.EnclosingScrollView(target) ?? throw new DriveException($"'{target.Path}' is not in a scroll view");
-        if (!c.TryGetProperty("dy", out var dyValue) || dyValue.ValueKind != JsonValueKind.Number || !float.IsFinite(dyValue.GetSingle())
-            || Math.Abs(dyValue.GetSingle()) > 10_000)
-        {
-            throw new DriveException("\"dy\" must be a number of notches from -10000 to 10000");
-        }
-
-        var centre = view.GameObject.WorldPosition;
-        var input = Runtime.Input;
-        input.Pointer = new Vector2(centre.X, centre.Y);
-        input.Wheel = dyValue.GetSingle();
-        host.Step();
-        input.Wheel = 0f;
-        w.WriteNumber("offset", view.Offset);
-    }
-
     private void Ads(JsonElement c, Utf8JsonWriter w)
     {
         if (ads is null)
@@ -403,23 +224,13 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         var any = false;
         if (c.TryGetProperty("fill", out var fill))
         {
-            ads.SetFill(fill.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw new DriveException("\"fill\" must be true or false"),
-            });
+            ads.SetFill(Flag(fill, "fill"));
             any = true;
         }
 
         if (c.TryGetProperty("offline", out var offline))
         {
-            ads.SetOffline(offline.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw new DriveException("\"offline\" must be true or false"),
-            });
+            ads.SetOffline(Flag(offline, "offline"));
             any = true;
         }
 
@@ -443,4 +254,11 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
 
         w.WriteString("overlay", ads.OverlayName);
     }
+
+    private static bool Flag(JsonElement value, string name) => value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new DriveException($"\"{name}\" must be true or false"),
+    };
 }
