@@ -8,7 +8,7 @@ namespace Armory.Platform.Hosting;
 /// is worked with the arrows, Home, End, the page keys, Enter and typed letters.</summary>
 /// <remarks>The focus ring shows from the first key that moves or uses focus until the mouse is used again; the
 /// focus itself stays where it is, so the next key goes on from there.</remarks>
-internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
+internal sealed class KeyboardFocus(Runtime runtime, OpenList list)
 {
     /// <summary>Letters typed within this many seconds of each other make one prefix to jump to.</summary>
     private const double TypeAheadSeconds = 1.0;
@@ -52,7 +52,7 @@ internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
             RingShown = false;
         }
 
-        if (router.OpenDropdown is { } open)
+        if (list.Dropdown is { } open)
         {
             ListKeys(open, input);
             return;
@@ -74,7 +74,7 @@ internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
             input.Consume(Key.Enter);
             input.Consume(Key.Space);
             input.Consume(Key.Down);
-            router.Open(d);
+            list.Open(d);
             d.Highlight(d.Value >= 0 && d.Value < d.Options.Count ? d.Value : 0);
             RingShown = true;
         }
@@ -169,7 +169,7 @@ internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
     }
 
     /// <summary>The keys of an open list: arrows, Home, End and the page keys move the highlight, Enter picks it,
-    /// letters jump to the first option that starts with what was typed. Escape is the pointer router's.</summary>
+    /// letters jump to the first option that starts with what was typed. Escape is the open list's.</summary>
     private void ListKeys(Dropdown d, InputState input)
     {
         var page = Dropdown.MaxVisibleRows - 1;
@@ -201,7 +201,7 @@ internal sealed class KeyboardFocus(Runtime runtime, PointerRouter router)
         }
         else if ((FirstPress(input, Key.Enter) || FirstPress(input, Key.Space)) && d.Highlighted >= 0)
         {
-            router.Choose(d, d.Highlighted);
+            list.Choose(d, d.Highlighted);
             Focused = d;
         }
         else if (!input.Text.IsEmpty)

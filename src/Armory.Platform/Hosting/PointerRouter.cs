@@ -8,7 +8,7 @@ namespace Armory.Platform.Hosting;
 /// A click fires on release over the element that took the press. A press inside a scroll view that moves
 /// farther than <see cref="DragThreshold"/> becomes a drag and no longer clicks, so taps still work in lists.
 /// </remarks>
-internal sealed class PointerRouter(Runtime runtime)
+internal sealed class PointerRouter(Runtime runtime, OpenList list)
 {
     public const float DragThreshold = 12f;
 
@@ -21,14 +21,9 @@ internal sealed class PointerRouter(Runtime runtime)
     private ScrollView? dragging;
     private Vector2 pressPoint;
     private Vector2 lastPoint;
-    private int pressedOption = -1;
     private float dragVelocity;
-    private float listWheel;
     private double lastDragMove;
-    private bool escapeOwned;
     private readonly bool[] wasKeyDown = new bool[Enum.GetValues<Key>().Length];
-
-    public Dropdown? OpenDropdown { get; private set; }
 
     public Widget? Hovered { get; private set; }
 
@@ -59,12 +54,8 @@ internal sealed class PointerRouter(Runtime runtime)
         pressed = null;
         pressScroll = null;
         dragging = null;
-        pressedOption = -1;
         Hovered = null;
-        if (OpenDropdown is { } open)
-        {
-            Close(open);
-        }
+        list.Cancel();
     }
 
     /// <summary>An overlay owns the pointer this frame: drop any press, and remember the button's state so that
@@ -78,28 +69,8 @@ internal sealed class PointerRouter(Runtime runtime)
     public void Process()
     {
         var input = runtime.Input;
-        if (OpenDropdown is { } open && (open.GameObject.IsDestroyed || !open.GameObject.ActiveInHierarchy))
-        {
-            Close(open);
-        }
-
-        // Escape that closed a list stays the list's until it is released.
-        if (escapeOwned)
-        {
-            if (input.IsKeyDownRaw(Key.Escape))
-            {
-                input.Consume(Key.Escape);
-            }
-            else
-            {
-                escapeOwned = false;
-            }
-        }
-
-        if (OpenDropdown is { } list)
-        {
-            ListKeys(list, input);
-        }
+        list.CloseIfGone();
+        list.HandleKeys(input);
 
         // Presses and releases that came between two frames, in order, then the state the frame ends in.
         foreach (var e in input.PointerEvents)
@@ -113,7 +84,7 @@ internal sealed class PointerRouter(Runtime runtime)
         var down = input.PointerDown && input.PointerInside;
         Route(input.Pointer, down, input.PointerInside);
 
-        if (OpenDropdown is null)
+        if (list.Dropdown is null)
         {
             if (input.Wheel != 0f && !down && Hovered is not null && Runtime.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
             {
@@ -134,9 +105,10 @@ internal sealed class PointerRouter(Runtime runtime)
     {
         var pressEdge = down && !wasDown;
         var releaseEdge = !down && wasDown;
-        if (OpenDropdown is not null)
+        if (list.Dropdown is { } open)
         {
-            ProcessOpenList(OpenDropdown, point, pressEdge, releaseEdge);
+            Hovered = open;
+            pressed = list.Route(point, pressEdge, releaseEdge, pressed);
         }
         else
         {
@@ -221,95 +193,9 @@ internal sealed class PointerRouter(Runtime runtime)
                 runtime.Click(b);
                 break;
             case Dropdown d:
-                Open(d);
+                list.Open(d);
                 break;
         }
-    }
-
-    /// <summary>The keys and the wheel of an open list: Escape closes it and stays its own until released.</summary>
-    private void ListKeys(Dropdown d, InputState input)
-    {
-        if (input.IsKeyDownRaw(Key.Escape))
-        {
-            input.Consume(Key.Escape);
-            escapeOwned = true;
-            Close(d);
-            return;
-        }
-
-        // One row a frame for the wheel, however the window spreads a notch over frames.
-        listWheel += input.Wheel;
-        if (MathF.Abs(listWheel) >= 0.5f)
-        {
-            d.ScrollList(listWheel < 0 ? 1 : -1);
-            listWheel = 0f;
-        }
-    }
-
-    private void ProcessOpenList(Dropdown d, Vector2 point, bool pressEdge, bool releaseEdge)
-    {
-        Hovered = d;
-        if (pressEdge)
-        {
-            pressedOption = d.OptionAt(point.X, point.Y, Canvas.Height);
-            if (pressedOption < 0 && !d.GameObject.WorldRect.Contains(point.X, point.Y) && !d.ListRect(Canvas.Height).Contains(point.X, point.Y))
-            {
-                // A press outside the list closes it and goes nowhere else.
-                Close(d);
-                pressed = null;
-            }
-            else
-            {
-                pressed = d;
-            }
-        }
-        else if (releaseEdge)
-        {
-            var option = d.OptionAt(point.X, point.Y, Canvas.Height);
-            if (option >= 0 && option == pressedOption)
-            {
-                Choose(d, option);
-            }
-            else if (pressedOption < 0 && pressed == d && d.GameObject.WorldRect.Contains(point.X, point.Y))
-            {
-                // A second click on the caption closes the list.
-                Close(d);
-            }
-
-            pressed = null;
-            pressedOption = -1;
-        }
-    }
-
-    /// <summary>Opens a dropdown's list with its chosen option in the middle; the keyboard's highlight starts there.</summary>
-    public void Open(Dropdown d)
-    {
-        listWheel = 0f;
-        if (d.Options.Count == 0)
-        {
-            return;
-        }
-
-        d.IsOpen = true;
-        d.ListScroll = 0;
-        d.ScrollList(Math.Max(0, d.RowOf(d.Value) - (Dropdown.MaxVisibleRows / 2)));
-        d.Highlighted = -1;
-        OpenDropdown = d;
-    }
-
-    /// <summary>The user picks an option of the open list.</summary>
-    public void Choose(Dropdown d, int option)
-    {
-        d.Choose(option);
-        d.Highlighted = -1;
-        OpenDropdown = null;
-    }
-
-    public void Close(Dropdown d)
-    {
-        d.IsOpen = false;
-        d.Highlighted = -1;
-        OpenDropdown = null;
     }
 
     private void ScrollKeys(InputState input)

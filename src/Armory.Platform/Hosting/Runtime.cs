@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly ScreenBuilder builder;
     private readonly PointerRouter pointer;
     private readonly KeyboardFocus focus;
+    private readonly OpenList openList = new();
     private readonly ScreenArranger arranger = new();
     private string? pendingLoad;
 
@@ -30,8 +31,8 @@ public sealed class Runtime
         Links = links ?? new RecordingLinkOpener();
         calls = new GuardedCalls(this);
         builder = new ScreenBuilder(this, Objects);
-        pointer = new PointerRouter(this);
-        focus = new KeyboardFocus(this, pointer);
+        pointer = new PointerRouter(this, openList);
+        focus = new KeyboardFocus(this, openList);
     }
 
     public LayoutLibrary Layouts { get; }
@@ -107,7 +108,7 @@ public sealed class Runtime
     public IReadOnlyList<GameObject> ScreenObjects => Objects.Screen;
 
     /// <summary>The dropdown whose option list is open, if any.</summary>
-    public Dropdown? OpenDropdown => pointer.OpenDropdown;
+    public Dropdown? OpenDropdown => openList.Dropdown;
 
     /// <summary>Whether a widget is being pressed now: it took the press and the pointer is still over it.</summary>
     public bool IsPressed(Widget widget) => pointer.IsPressed(widget);
