@@ -37,8 +37,8 @@ internal sealed class FirstFramePrefetch : IDisposable
         var prefetch = new FirstFramePrefetch(TryRead(Path.Combine(fontsDir, FontBook.RegularFile)), TryRead(Path.Combine(fontsDir, FontBook.BoldFile)));
         var root = Path.GetFullPath(options.AssetsDir);
         var codepoints = GlyphSet.Initial().ToArray();
-        prefetch.Collect(runtime.ScreenObjects, root, options, scale, codepoints);
-        prefetch.Collect(runtime.KeptAliveObjects, root, options, scale, codepoints);
+        prefetch.Collect(runtime.Objects.Screen, root, options, scale, codepoints);
+        prefetch.Collect(runtime.Objects.KeptAlive, root, options, scale, codepoints);
         return prefetch;
     }
 

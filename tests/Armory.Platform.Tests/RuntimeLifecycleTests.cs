@@ -72,7 +72,7 @@ public class RuntimeLifecycleTests
         host.RunFrames(1);
         Assert.Same(shell, runtime.FindFirst<Keeper>()!.GameObject);
         Assert.Equal(1, runtime.Count<Keeper>());
-        Assert.Single(runtime.KeptAliveObjects);
-        Assert.Single(runtime.ScreenObjects);
+        Assert.Single(runtime.Objects.KeptAlive);
+        Assert.Single(runtime.Objects.Screen);
     }
 }

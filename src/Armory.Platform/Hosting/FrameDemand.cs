@@ -29,8 +29,8 @@ public static class FrameDemand
             next = Math.Min(next, services[i].NextFrameAt(runtime));
         }
 
-        next = Math.Min(next, NextFrameAt(runtime.ScreenObjects, now, next));
-        return Math.Min(next, NextFrameAt(runtime.KeptAliveObjects, now, next));
+        next = Math.Min(next, NextFrameAt(runtime.Objects.Screen, now, next));
+        return Math.Min(next, NextFrameAt(runtime.Objects.KeptAlive, now, next));
     }
 
     private static double NextFrameAt(IReadOnlyList<GameObject> objects, double now, double next)

@@ -86,7 +86,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
 
         if (list.Dropdown is null)
         {
-            if (input.Wheel != 0f && !down && Hovered is not null && Runtime.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
+            if (input.Wheel != 0f && !down && Hovered is not null && HitTesting.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
             {
                 wheelTarget.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
             }
@@ -116,7 +116,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
             if (pressEdge)
             {
                 pressed = Hovered;
-                pressScroll = Hovered is null ? null : Runtime.EnclosingScrollView(Hovered.GameObject);
+                pressScroll = Hovered is null ? null : HitTesting.EnclosingScrollView(Hovered.GameObject);
                 pressPoint = lastPoint = point;
                 dragVelocity = 0f;
                 if (pressScroll is { Velocity: not 0f } gliding)
@@ -200,7 +200,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
 
     private void ScrollKeys(InputState input)
     {
-        if (Hovered is null || Runtime.EnclosingScrollView(Hovered.GameObject) is not { } s)
+        if (Hovered is null || HitTesting.EnclosingScrollView(Hovered.GameObject) is not { } s)
         {
             return;
         }

@@ -16,6 +16,7 @@ public sealed class Runtime
 {
     private readonly List<IRuntimeService> services = [];
     private readonly GuardedCalls calls;
+    private readonly ComponentPasses passes;
     private readonly ScreenBuilder builder;
     private readonly PointerRouter pointer;
     private readonly KeyboardFocus focus;
@@ -30,6 +31,7 @@ public sealed class Runtime
         Log = log ?? Log.Memory();
         Links = links ?? new RecordingLinkOpener();
         calls = new GuardedCalls(this);
+        passes = new ComponentPasses(Objects, calls);
         builder = new ScreenBuilder(this, Objects);
         pointer = new PointerRouter(this, openList);
         focus = new KeyboardFocus(this, openList);
@@ -101,12 +103,6 @@ public sealed class Runtime
 
     public IReadOnlyList<RuntimeError> Errors => calls.Errors;
 
-    /// <summary>Keep-alive objects, in creation and tree order.</summary>
-    public IReadOnlyList<GameObject> KeptAliveObjects => Objects.KeptAlive;
-
-    /// <summary>The active screen's own objects, in tree order.</summary>
-    public IReadOnlyList<GameObject> ScreenObjects => Objects.Screen;
-
     /// <summary>The dropdown whose option list is open, if any.</summary>
     public Dropdown? OpenDropdown => openList.Dropdown;
 
@@ -168,11 +164,11 @@ public sealed class Runtime
 
         AdvanceClock(deltaTime);
         ApplyPendingLoad();
-        RunStarts();
+        passes.RunStarts();
         ServicesBetweenFrames();
         RouteInput();
-        UpdateWidgets();
-        RunFrameOperations();
+        passes.UpdateWidgets(pointer, DeltaTime, Time);
+        passes.RunFrameOperations();
         Objects.Compact();
         ServicesAfterFrame();
         Input.EndFrame();
@@ -187,16 +183,7 @@ public sealed class Runtime
         }
 
         HasQuit = true;
-        foreach (var o in Objects.LiveObjects().ToList())
-        {
-            foreach (var c in o.Components.ToList())
-            {
-                if (!o.IsDestroyed && c.Started)
-                {
-                    calls.Call(c, LifecycleOperation.Quit);
-                }
-            }
-        }
+        passes.RunQuits();
 
         for (var i = 0; i < services.Count; i++)
         {
@@ -205,9 +192,6 @@ public sealed class Runtime
 
         calls.FlushRepeats();
     }
-
-    /// <summary>Keeps an object, with its whole tree, alive across screen loads.</summary>
-    public void KeepAlive(GameObject obj) => Objects.KeepAlive(obj);
 
     /// <summary>Destroys an object and its descendants at once; they are no longer found.</summary>
     public void Destroy(GameObject obj) => Objects.Destroy(obj);
@@ -233,9 +217,6 @@ public sealed class Runtime
 
     /// <summary>The live object at a path of names from a root, keep-alive roots searched first.</summary>
     public GameObject? FindObject(string path) => Objects.FindObject(path);
-
-    /// <summary>Every live object in the order of <see cref="FindAll{T}"/>: keep-alive first.</summary>
-    public IEnumerable<GameObject> LiveObjects() => Objects.LiveObjects();
 
     /// <summary>Runs an action as a click handler would: guarded, logged on failure.</summary>
     public void Guard(Component component, string operation, Action action) => calls.Guard(component, operation, action);
@@ -279,48 +260,11 @@ public sealed class Runtime
         var built = builder.Build(template);
         IsWideArrangement = Canvas.IsWide(CanvasWidth);
         arranger.Arrange(template, built, CanvasWidth, IsWideArrangement);
-        for (var i = 0; i < built.Count; i++)
-        {
-            var o = built[i];
-            var components = o.Components;
-            for (var k = 0; k < components.Count && !o.IsDestroyed; k++)
-            {
-                if (components[k] is not Widget)
-                {
-                    calls.Call(components[k], LifecycleOperation.Create);
-                }
-            }
-        }
+        passes.RunCreates(built);
 
         for (var i = 0; i < services.Count; i++)
         {
             services[i].ScreenLoaded(this);
-        }
-    }
-
-    private void RunStarts()
-    {
-        foreach (var o in Objects.Walk(ObjectOrder.Finding))
-        {
-            if (!o.MayHavePendingStarts || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var k = 0; k < components.Count && !o.IsDestroyed; k++)
-            {
-                var c = components[k];
-                if (!c.Started)
-                {
-                    c.Started = true;
-                    calls.Call(c, LifecycleOperation.Start);
-                }
-            }
-
-            // Every component has started now, unless the object was destroyed on the way, and a destroyed object is
-            // never visited again; components are only added as a screen loads.
-            o.MayHavePendingStarts = false;
         }
     }
 
@@ -345,55 +289,6 @@ public sealed class Runtime
             Input.Blocked = false;
             pointer.Process();
             focus.Process();
-        }
-    }
-
-    private void UpdateWidgets()
-    {
-        foreach (var o in Objects.Walk(ObjectOrder.Finding))
-        {
-            if (!o.HasUpdatingWidgets)
-            {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var k = 0; k < components.Count; k++)
-            {
-                switch (components[k])
-                {
-                    case Button b:
-                        b.State = pointer.StateOf(b);
-                        b.UpdateTint(Time);
-                        break;
-                    case ScrollView s when !pointer.IsDragging(s):
-                        s.Settle(DeltaTime, Time);
-                        break;
-                }
-            }
-        }
-    }
-
-    private void RunFrameOperations()
-    {
-        // A frame operation may keep objects alive or destroy them, but never adds screen objects; the walk reads
-        // the lists afresh at each step.
-        foreach (var o in Objects.Walk(ObjectOrder.Finding))
-        {
-            if (o.FrameComponents == 0 || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var k = 0; k < components.Count && !o.IsDestroyed; k++)
-            {
-                var c = components[k];
-                if (c.HasFrame && c.Started)
-                {
-                    calls.Call(c, LifecycleOperation.Frame);
-                }
-            }
         }
     }
 

@@ -12,7 +12,7 @@ internal static class KeepOneInstance
         var runtime = component.Runtime;
         if (runtime.Count<Singletoon>() < 2)
         {
-            runtime.KeepAlive(component.GameObject);
+            runtime.Objects.KeepAlive(component.GameObject);
         }
         else
         {

@@ -44,7 +44,7 @@ public static class DriveSnapshot
         w.WriteEndObject();
 
         w.WriteStartArray("objects");
-        foreach (var o in runtime.LiveObjects())
+        foreach (var o in runtime.Objects.LiveObjects())
         {
             WriteObject(w, o);
         }

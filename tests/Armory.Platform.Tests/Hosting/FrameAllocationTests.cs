@@ -33,7 +33,7 @@ public class FrameAllocationTests
     public void ARunningScreenOfAHundredObjectsAndSixtyLabelsAllocatesNothingPerFrame()
     {
         var (runtime, host) = TestScreens.Start("Busy", HundredObjects());
-        Assert.Equal(100, runtime.ScreenObjects.Count);
+        Assert.Equal(100, runtime.Objects.Screen.Count);
         Assert.Equal(60, runtime.AllLabels().Length);
 
         // Hovering, wheel scrolling and label rewrites are all part of the measured frames.

@@ -9,7 +9,7 @@ public sealed class Keeper : Component
     {
         if (Runtime.Count<Keeper>() < 2)
         {
-            Runtime.KeepAlive(GameObject);
+            Runtime.Objects.KeepAlive(GameObject);
         }
         else
         {

@@ -23,7 +23,7 @@ public class ContentScreenLayoutTests
         };
 
         Assert.All(tags, t => Assert.NotEmpty(app.LabelsTagged(t)));
-        Assert.All(app.Runtime.ScreenObjects, o => Assert.True(o.WorldRect.X >= 0 && o.WorldRect.Right <= 720, $"{o.Path} leaves the canvas"));
+        Assert.All(app.Runtime.Objects.Screen, o => Assert.True(o.WorldRect.X >= 0 && o.WorldRect.Right <= 720, $"{o.Path} leaves the canvas"));
         Assert.Empty(app.Runtime.Errors);
     }
 

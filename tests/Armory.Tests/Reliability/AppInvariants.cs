@@ -105,7 +105,7 @@ internal sealed class AppInvariants
     private void CheckObjects()
     {
         shells.Clear();
-        foreach (var o in runtime.KeptAliveObjects)
+        foreach (var o in runtime.Objects.KeptAlive)
         {
             if (!o.IsDestroyed && o.GetComponent<BotBtnController>() is not null && !shells.Contains(o.Root))
             {
@@ -124,7 +124,7 @@ internal sealed class AppInvariants
         }
 
         var live = 0;
-        foreach (var _ in runtime.LiveObjects())
+        foreach (var _ in runtime.Objects.LiveObjects())
         {
             live++;
         }

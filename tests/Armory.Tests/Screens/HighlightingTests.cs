@@ -59,7 +59,7 @@ public class HighlightingTests
     private static Dictionary<string, Color> Colours(FixtureScreen f)
     {
         var all = new Dictionary<string, Color>(StringComparer.Ordinal);
-        foreach (var o in f.Runtime.LiveObjects())
+        foreach (var o in f.Runtime.Objects.LiveObjects())
         {
             if (o.GetComponent<Image>() is { } image)
             {

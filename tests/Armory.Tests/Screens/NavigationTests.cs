@@ -231,7 +231,7 @@ public class NavigationTests
         Assert.Same(shell, app.Object("Shell"));
         Assert.Equal(1, app.Runtime.Count<Singletoon>());
         Assert.Equal(1, app.Runtime.Count<EscapBTN>());
-        Assert.Single(app.Runtime.LiveObjects(), o => o.Name == "Shell");
+        Assert.Single(app.Runtime.Objects.LiveObjects(), o => o.Name == "Shell");
         Assert.Equal(6, shell.GetComponent<BotBtnController>()!.rNum);
         Assert.Equal(6, app.Runtime.Store.GetInt(RNum));
     }

@@ -38,7 +38,7 @@ public class TypicalRoadTests
         Assert.Equal(left, list.Content!.WorldPosition.Y);
         Assert.True(list.Offset > 0f);
         Assert.Equal(counter + 1, store.GetInt(StoredKeys.NavigationCounter));
-        Assert.Single(app.Runtime.LiveObjects(), o => o.Name == "Shell");
+        Assert.Single(app.Runtime.Objects.LiveObjects(), o => o.Name == "Shell");
         Assert.Empty(app.Runtime.Errors);
     }
 }

@@ -28,7 +28,7 @@ internal sealed class FixtureScreen
     /// <summary>The object with this name anywhere on the screen.</summary>
     public GameObject Object(string name)
     {
-        foreach (var o in Runtime.LiveObjects())
+        foreach (var o in Runtime.Objects.LiveObjects())
         {
             if (o.Name == name)
             {

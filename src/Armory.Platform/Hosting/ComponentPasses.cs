@@ -1,0 +1,120 @@
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Platform.Hosting;
+
+/// <summary>The frame's walks over the live objects that call components: create, start, widget updates, frame
+/// operations and quit, each guarded.</summary>
+/// <remarks>Each walk reads the object lists afresh at each step, so an operation may keep objects alive or destroy
+/// them on the way; a destroyed object's remaining components are not called.</remarks>
+internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
+{
+    /// <summary>The create operations of a screen just built, in tree order (widgets have none).</summary>
+    public void RunCreates(IReadOnlyList<GameObject> built)
+    {
+        for (var i = 0; i < built.Count; i++)
+        {
+            var o = built[i];
+            var components = o.Components;
+            for (var k = 0; k < components.Count && !o.IsDestroyed; k++)
+            {
+                if (components[k] is not Widget)
+                {
+                    calls.Call(components[k], LifecycleOperation.Create);
+                }
+            }
+        }
+    }
+
+    /// <summary>The start operation of every shown component that has not started yet.</summary>
+    public void RunStarts()
+    {
+        foreach (var o in objects.Walk(ObjectOrder.Finding))
+        {
+            if (!o.MayHavePendingStarts || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = o.Components;
+            for (var k = 0; k < components.Count && !o.IsDestroyed; k++)
+            {
+                var c = components[k];
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    calls.Call(c, LifecycleOperation.Start);
+                }
+            }
+
+            // Every component has started now, unless the object was destroyed on the way, and a destroyed object is
+            // never visited again; components are only added as a screen loads.
+            o.MayHavePendingStarts = false;
+        }
+    }
+
+    /// <summary>Buttons take their state from the pointer and fade their tint; scroll views not being dragged settle.</summary>
+    public void UpdateWidgets(PointerRouter pointer, float deltaTime, double time)
+    {
+        foreach (var o in objects.Walk(ObjectOrder.Finding))
+        {
+            if (!o.HasUpdatingWidgets)
+            {
+                continue;
+            }
+
+            var components = o.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                switch (components[k])
+                {
+                    case Button b:
+                        b.State = pointer.StateOf(b);
+                        b.UpdateTint(time);
+                        break;
+                    case ScrollView s when !pointer.IsDragging(s):
+                        s.Settle(deltaTime, time);
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The frame operation of every shown, started component.</summary>
+    public void RunFrameOperations()
+    {
+        // A frame operation may keep objects alive or destroy them, but never adds screen objects.
+        foreach (var o in objects.Walk(ObjectOrder.Finding))
+        {
+            if (o.FrameComponents == 0 || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = o.Components;
+            for (var k = 0; k < components.Count && !o.IsDestroyed; k++)
+            {
+                var c = components[k];
+                if (c.HasFrame && c.Started)
+                {
+                    calls.Call(c, LifecycleOperation.Frame);
+                }
+            }
+        }
+    }
+
+    /// <summary>The quit operation of every started component, over a copy of the lists taken first.</summary>
+    public void RunQuits()
+    {
+        foreach (var o in objects.LiveObjects().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (!o.IsDestroyed && c.Started)
+                {
+                    calls.Call(c, LifecycleOperation.Quit);
+                }
+            }
+        }
+    }
+}
