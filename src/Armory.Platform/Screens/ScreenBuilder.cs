@@ -89,24 +89,18 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
         }
     }
 
+    /// <summary>The object's widgets in a fixed order, each started as it is added (a widget has no start
+    /// operation of its own).</summary>
     private static void AddWidgets(GameObject o, TemplateNode n)
     {
         if (n.Image is { } img)
         {
-            o.AddComponent(new Image
-            {
-                Color = n.ImageColor,
-                Picture = img.Picture,
-                CornerRadius = img.Radius,
-                BlocksPointer = img.Blocks,
-                PreserveAspect = img.PreserveAspect,
-                Started = true,
-            });
+            Add(o, new Image { Color = n.ImageColor, Picture = img.Picture, CornerRadius = img.Radius, BlocksPointer = img.Blocks, PreserveAspect = img.PreserveAspect });
         }
 
         if (n.Label is { } lbl)
         {
-            o.AddComponent(new TextLabel
+            Add(o, new TextLabel
             {
                 Text = lbl.Text ?? "",
                 Color = n.LabelColor,
@@ -115,7 +109,6 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
                 VerticalAlign = n.VerticalAlign,
                 Wrap = lbl.Wrap,
                 LineHeight = lbl.LineHeight,
-                Started = true,
             });
         }
 
@@ -123,7 +116,7 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
         // the text, while clicks still go to the button.
         if (n.TextField is { } tf)
         {
-            o.AddComponent(new TextField
+            Add(o, new TextField
             {
                 Placeholder = tf.Placeholder ?? "",
                 FontSize = tf.Size,
@@ -133,18 +126,17 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
                 PlaceholderColor = n.TextFieldPlaceholderColor,
                 InsetLeft = tf.Inset is [var left, _] ? left : 0f,
                 InsetRight = tf.Inset is [_, var right] ? right : 0f,
-                Started = true,
             });
         }
 
         if (n.Button is { } btn)
         {
-            o.AddComponent(new Button { Colors = n.ButtonColors, Interactable = btn.Interactable, Started = true });
+            Add(o, new Button { Colors = n.ButtonColors, Interactable = btn.Interactable });
         }
 
         if (n.Dropdown is { } dd)
         {
-            var d = new Dropdown { FontSize = dd.Size, Started = true };
+            var d = new Dropdown { FontSize = dd.Size };
             d.SetOptions(dd.Options);
             if (dd.Groups is { Count: > 0 } groups)
             {
@@ -152,17 +144,23 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
             }
 
             d.SetValueWithoutNotify(dd.Index);
-            o.AddComponent(d);
+            Add(o, d);
         }
 
         if (n.ScrollContent >= 0)
         {
-            o.AddComponent(new ScrollView { Started = true });
+            Add(o, new ScrollView());
         }
 
         if (n.Panel)
         {
-            o.AddComponent(new Panel { Started = true });
+            Add(o, new Panel());
         }
+    }
+
+    private static void Add(GameObject o, Widget widget)
+    {
+        widget.Started = true;
+        o.AddComponent(widget);
     }
 }
