@@ -42,6 +42,14 @@ public static class Chrome
         return header;
     }
 
+    /// <summary>For a screen with a wide arrangement: the header's back button lines up with the wide page's left
+    /// edge.</summary>
+    public static Node WithWideBack(Node header)
+    {
+        header.Children.Single(c => c.Name == "Back").Wide(Theme.Margin - 8, 8, 144, 96);
+        return header;
+    }
+
     public static Node BackButton(string target, string component, string op) =>
         new Node("Back").Id("back").At(16, 8, 144, 96).Image(CardImage, radius: Theme.Radius).Button(CardColors())
             .OnClick(target, component, op).Add(

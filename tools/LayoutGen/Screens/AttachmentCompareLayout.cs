@@ -40,8 +40,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
 
     public IEnumerable<Node> Build()
     {
-        var card = ComparisonGrid.Card("Changes", TableTop, 0);
-        var y = 8f;
+        var table = new ComparisonTable("Changes");
         (string Caption, int Column)[] rows =
         [
             ("Rate", AttachmentTable.Rate),
@@ -53,15 +52,12 @@ public abstract class AttachmentCompareLayout : IScreenLayout
         var rightChanges = new JsonArray();
         for (var i = 0; i < rows.Length; i++)
         {
-            y = ComparisonGrid.Row(card, i, y, ChangeRow, rows[i].Caption,
-                AttachmentTags.Left[rows[i].Column], AttachmentTags.Right[rows[i].Column], Theme.Heading);
+            table.Row(rows[i].Caption, AttachmentTags.Left[rows[i].Column], AttachmentTags.Right[rows[i].Column], ChangeRow, Theme.Heading);
             leftChanges.Add($"Changes/Row{i:00}/Left");
             rightChanges.Add($"Changes/Row{i:00}/Right");
         }
 
-        var height = y + 8;
-        card.At(Theme.Margin, TableTop, Chrome.ContentWidth, height);
-
+        var card = table.Place(TableTop, TableTop, out var height, out _);
         const string legend = "Green is a gain, red a cost; \"-\" means the attachment leaves that rating alone. Each figure is the change to the weapon's rating.";
         var legendTop = TableTop + height + Theme.Padding;
         var (left, right) = Controllers;
@@ -84,13 +80,14 @@ public abstract class AttachmentCompareLayout : IScreenLayout
                 ["rightIcons"] = IconRefs("right"),
             })
             .Add(
-                Chrome.Header(Title, "#" + RootId, nameof(BotBtnController), nameof(BotBtnController.BackToToComperation)),
-                new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight)
+                Chrome.WithWideBack(Chrome.Header(Title, "#" + RootId, nameof(BotBtnController), nameof(BotBtnController.BackToToComperation))),
+                new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight).Wide(Theme.Margin, IntroTop, Chrome.WideContentWidth, IntroHeight)
                     .Label("Pick two attachments to see what each one changes.", Theme.Body, Theme.TextSecondary, wrap: true),
-                About("LeftAbout", "left", Theme.Margin),
-                About("RightAbout", "right", Chrome.CanvasWidth - Theme.Margin - AboutWidth),
+                About("LeftAbout", "left", Theme.Margin, Theme.Margin),
+                About("RightAbout", "right", Chrome.CanvasWidth - Theme.Margin - AboutWidth, ComparisonGrid.WideRightX),
                 card,
                 new Node("Legend").At(Theme.Margin, legendTop, Chrome.ContentWidth, Chrome.TextHeight(legend, Theme.Caption, Chrome.ContentWidth))
+                    .Wide(Theme.Margin, legendTop, Chrome.WideContentWidth, Chrome.TextHeight(legend, Theme.Caption, Chrome.WideContentWidth))
                     .Label(legend, Theme.Caption, Theme.TextSecondary, valign: "top", wrap: true))
             .Add([.. ComparisonGrid.Choosers(ChoosersTop, "leftAttachment", "rightAttachment", Names, 0, 1)]);
     }
@@ -119,22 +116,24 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     }
 
     /// <summary>One side's card under its chooser: the kind's icon and name, then a line on what the attachment is
-    /// for; the component shows the icon of the chosen kind and writes the texts.</summary>
-    private static Node About(string name, string side, float x)
+    /// for; the component shows the icon of the chosen kind and writes the texts. On the wide page it is as wide as
+    /// the chooser above it, its texts stretched with it.</summary>
+    private static Node About(string name, string side, float x, float wideX)
     {
         const float inner = AboutWidth - (2 * Theme.Padding);
-        var card = new Node(name).At(x, AboutTop, AboutWidth, AboutHeight).Image(Theme.Surface2, radius: Theme.Radius);
+        var card = new Node(name).At(x, AboutTop, AboutWidth, AboutHeight).Wide(wideX, AboutTop, ComparisonGrid.WideSideWidth, AboutHeight)
+            .Image(Theme.Surface2, radius: Theme.Radius);
         foreach (var kind in KindIcons)
         {
-            card.Add(new Node("Icon_" + kind).Id($"{side}Icon_{kind}").At(Theme.Padding, Theme.Padding, IconSize, IconSize)
+            card.Add(new Node("Icon_" + kind).Id($"{side}Icon_{kind}").At(Theme.Padding, Theme.Padding, IconSize, IconSize).Anchor("left")
                 .Image(Theme.Accent, $"icons/attachment_{kind}.png").Hidden());
         }
 
         const float textTop = Theme.Padding + IconSize + 16;
         return card.Add(
-            new Node("Kind").Id(side + "Kind").At(Theme.Padding + IconSize + 16, Theme.Padding, inner - IconSize - 16, IconSize)
+            new Node("Kind").Id(side + "Kind").At(Theme.Padding + IconSize + 16, Theme.Padding, inner - IconSize - 16, IconSize).Anchor("stretch")
                 .Label("", Theme.Body, Theme.TextSecondary),
-            new Node("About").Id(side + "About").At(Theme.Padding, textTop, inner, AboutHeight - textTop - Theme.Padding)
+            new Node("About").Id(side + "About").At(Theme.Padding, textTop, inner, AboutHeight - textTop - Theme.Padding).Anchor("stretch")
                 .Label("", Theme.Caption, valign: "top", wrap: true));
     }
 }

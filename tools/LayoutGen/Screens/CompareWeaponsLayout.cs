@@ -19,6 +19,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     private const float PictureWidth = 312;
     private const float FigureRow = 52;
     private const float SummaryHeight = 48;
+    private const float WidePictureHeight = 260;
 
     private static readonly int FigureCount = Enum.GetValues<Figure>().Length;
 
@@ -30,15 +31,20 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     {
         var names = WeaponCatalogue.Entries.Select(e => e.name).ToList();
         var content = new Node("Content").Id("compareContent");
-        var y = 0f;
-        content.Add(Pictures("LeftPictures", "l", Theme.Margin, y), Pictures("RightPictures", "r", Chrome.CanvasWidth - Theme.Margin - PictureWidth, y));
-        y += PictureHeight + 8;
+        content.Add(
+            Pictures("LeftPictures", "l", Theme.Margin, Theme.Margin),
+            Pictures("RightPictures", "r", Chrome.CanvasWidth - Theme.Margin - PictureWidth, ComparisonGrid.WideRightX));
+        var y = PictureHeight + 8;
+        var wideY = WidePictureHeight + 8;
         content.Add(new Node("Summary").Id("summary").At(Theme.Margin, y, Chrome.ContentWidth, SummaryHeight)
-            .Label("", Theme.Body, align: "center"));
+            .Wide(Theme.Margin, wideY, Chrome.WideContentWidth, SummaryHeight).Label("", Theme.Body, align: "center"));
         y += SummaryHeight + 8;
-        y = Table(content, y) + Cards.Gap;
-        y = About(content, y);
-        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
+        wideY += SummaryHeight + 8;
+        content.Add(Table().Place(y, wideY, out var height, out var wideHeight));
+        y += height + Cards.Gap;
+        wideY += wideHeight + Cards.Gap;
+        About(content, ref y, ref wideY);
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).Wide(0, 0, Chrome.WideCanvasWidth, wideY + Theme.Margin);
 
         yield return Chrome.Background("CompareWeapons").Id("compare")
             .Component(nameof(ControllerForDataCoumper), new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
@@ -55,7 +61,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
                 ["summary"] = "#summary",
             })
             .Add(
-                Chrome.Header("Compare weapons", "#compare", nameof(BotBtnController), nameof(BotBtnController.BackToToComperation)),
+                Chrome.WithWideBack(Chrome.Header("Compare weapons", "#compare", nameof(BotBtnController), nameof(BotBtnController.BackToToComperation))),
                 new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Scroll("#compareContent").Add(content))
             .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", nameof(WeaponComparison), nameof(WeaponComparison.Swap), ClassHeadings())]);
     }
@@ -108,13 +114,16 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         return refs;
     }
 
-    /// <summary>One column's card with its 29 pictures stacked, all hidden until its component shows one.</summary>
-    private static Node Pictures(string name, string prefix, float x, float y)
+    /// <summary>One column's card with its 29 pictures stacked, all hidden until its component shows one; on the wide
+    /// page it is as wide as the chooser above it.</summary>
+    private static Node Pictures(string name, string prefix, float x, float wideX)
     {
-        var card = new Node(name).At(x, y, PictureWidth, PictureHeight).Image(Theme.Surface2, radius: Theme.Radius);
+        var card = new Node(name).At(x, 0, PictureWidth, PictureHeight).Wide(wideX, 0, ComparisonGrid.WideSideWidth, WidePictureHeight)
+            .Image(Theme.Surface2, radius: Theme.Radius);
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
             card.Add(new Node($"W{n:00}").Id($"{prefix}w{n}").At(16, 16, PictureWidth - 32, PictureHeight - 32)
+                .Wide(16, 16, ComparisonGrid.WideSideWidth - 32, WidePictureHeight - 32)
                 .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
         }
 
@@ -122,19 +131,14 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     }
 
     /// <summary>The table: every short text of both weapons, one caption per row between the columns.</summary>
-    private static float Table(Node content, float y)
+    private static ComparisonTable Table()
     {
         var entries = WeaponCatalogue.Entries;
-        var card = ComparisonGrid.Card("Table", y, 0);
-        var rowY = 8f;
-        var i = 0;
-        rowY = ComparisonGrid.Row(card, i++, rowY, 64, "Weapon", StatTags.Name, StatTags.Name2, Theme.Heading);
-        rowY = ComparisonGrid.Row(card, i++, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.group), Theme.Caption),
-            "Class", StatTags.Group, StatTags.Group2, Theme.Caption, wrap: true);
-        rowY = ComparisonGrid.Row(card, i++, rowY, FigureRow, "Tier", StatTags.Rank, StatTags.Rank2, Theme.Caption, color: Theme.TierNone,
-            component: nameof(TierTint));
-        rowY = ComparisonGrid.Row(card, i++, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.lvl), Theme.Caption),
-            "Unlock", StatTags.Lvl, StatTags.Lvl2, Theme.Caption, wrap: true);
+        var table = new ComparisonTable("Table")
+            .Row("Weapon", StatTags.Name, StatTags.Name2, 64, Theme.Heading)
+            .Wrapped("Class", StatTags.Group, StatTags.Group2, entries.Select(e => e.group))
+            .Row("Tier", StatTags.Rank, StatTags.Rank2, FigureRow, Theme.Caption, color: Theme.TierNone, component: nameof(TierTint))
+            .Wrapped("Unlock", StatTags.Lvl, StatTags.Lvl2, entries.Select(e => e.lvl));
         (string Caption, string Left, string Right)[] figures =
         [
             ("DPS", StatTags.Dps, StatTags.Dps2),
@@ -152,40 +156,42 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         for (var f = 0; f < figures.Length; f++)
         {
             // The first eight rows are the figures, in the order the marks count them.
-            rowY = f < FigureCount
-                ? ComparisonGrid.FigureRow(card, i++, rowY, FigureRow, figures[f].Caption, figures[f].Left, figures[f].Right, f)
-                : ComparisonGrid.Row(card, i++, rowY, FigureRow, figures[f].Caption, figures[f].Left, figures[f].Right);
+            table = f < FigureCount
+                ? table.Figure(figures[f].Caption, figures[f].Left, figures[f].Right, FigureRow, f)
+                : table.Row(figures[f].Caption, figures[f].Left, figures[f].Right, FigureRow);
         }
 
-        rowY = ComparisonGrid.Row(card, i, rowY, ComparisonGrid.WrappedHeight(entries.Select(e => e.nots), Theme.Caption),
-            "Note", StatTags.Nots, StatTags.Nots2, Theme.Caption, wrap: true, color: Theme.TextSecondary);
-        var height = rowY + 8;
-        card.At(Theme.Margin, y, Chrome.ContentWidth, height);
-        content.Add(card);
-        return y + height;
+        return table.Wrapped("Note", StatTags.Nots, StatTags.Nots2, entries.Select(e => e.nots), color: Theme.TextSecondary);
     }
 
-    /// <summary>Both long paragraphs side by side, each under its weapon's name, ending the page.</summary>
+    /// <summary>Both long paragraphs side by side, each under its weapon's name, ending the page; moves both ys
+    /// past them.</summary>
     /// <remarks>The boxes fit the longest paragraph; side by side, a shorter one only leaves room at the very end.</remarks>
-    private static float About(Node content, float y)
+    private static void About(Node content, ref float y, ref float wideY)
     {
         const float width = PictureWidth;
+        const float wideWidth = ComparisonGrid.WideSideWidth;
         var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Caption, width));
-        content.Add(new Node("AboutTitle").At(Theme.Margin, y, Chrome.ContentWidth, 56).Label("About", Theme.Heading));
+        var wideParagraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Caption, wideWidth));
+        content.Add(new Node("AboutTitle").At(Theme.Margin, y, Chrome.ContentWidth, 56).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, 56)
+            .Label("About", Theme.Heading));
         y += 64;
-        (string Name, float X, string NameTag, string TextTag)[] sides =
+        wideY += 64;
+        (string Name, float X, float WideX, string NameTag, string TextTag)[] sides =
         [
-            ("Left", Theme.Margin, StatTags.Name, StatTags.BigNots),
-            ("Right", Chrome.CanvasWidth - Theme.Margin - width, StatTags.Name2, StatTags.BigNots2),
+            ("Left", Theme.Margin, Theme.Margin, StatTags.Name, StatTags.BigNots),
+            ("Right", Chrome.CanvasWidth - Theme.Margin - width, ComparisonGrid.WideRightX, StatTags.Name2, StatTags.BigNots2),
         ];
         foreach (var side in sides)
         {
             content.Add(
-                new Node(side.Name + "Name").Tag(side.NameTag).At(side.X, y, width, 40).Label("", Theme.Body, Theme.TextSecondary),
-                new Node(side.Name + "About").Tag(side.TextTag).At(side.X, y + 48, width, paragraph)
+                new Node(side.Name + "Name").Tag(side.NameTag).At(side.X, y, width, 40).Wide(side.WideX, wideY, wideWidth, 40)
+                    .Label("", Theme.Body, Theme.TextSecondary),
+                new Node(side.Name + "About").Tag(side.TextTag).At(side.X, y + 48, width, paragraph).Wide(side.WideX, wideY + 48, wideWidth, wideParagraph)
                     .Label("", Theme.Caption, valign: "top", wrap: true));
         }
 
-        return y + 48 + paragraph;
+        y += 48 + paragraph;
+        wideY += 48 + wideParagraph;
     }
 }

@@ -77,15 +77,8 @@ public sealed class DetailsLayout : IScreenLayout
             .Component(nameof(BotBtnController))
             .Component(nameof(WeaponDetailsActions))
             .Add(
-                WideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8))),
+                Chrome.WithWideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8))),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
-    }
-
-    /// <summary>In the wide arrangement the back button lines up with the wider page's left edge.</summary>
-    private static Node WideBack(Node header)
-    {
-        header.Children.Single(c => c.Name == "Back").Wide(Theme.Margin - 8, 8, 144, 96);
-        return header;
     }
 
     private static float Add(Node content, Node card, float y, float height)

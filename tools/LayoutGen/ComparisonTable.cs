@@ -1,0 +1,96 @@
+using Armory.Content;
+
+namespace Armory.LayoutGen;
+
+/// <summary>Builds the card of a comparison grid row by row, in the phone column and on the wide page at once.</summary>
+/// <remarks>Rows alternate two greys so a long table stays easy to follow. A wrapped row is as tall as the longest
+/// of its texts needs in each arrangement, so the wide page, with its wider cells, is shorter.</remarks>
+public sealed class ComparisonTable(string name)
+{
+    private readonly Node card = new Node(name).Image(Theme.Surface2, radius: Theme.Radius);
+    private float y = 8;
+    private float wideY = 8;
+    private int index;
+
+    /// <summary>A row of one value per side against the caption between them: the left one right-aligned, the right
+    /// one mirrored.</summary>
+    public ComparisonTable Row(string caption, string leftTag, string rightTag, float height, float size = Theme.Body,
+        string color = Theme.TextPrimary, string? component = null) =>
+        AddRow(caption, leftTag, rightTag, height, height, size, wrap: false, color, component);
+
+    /// <summary>A row whose values wrap, tall enough for the longest of <paramref name="texts"/>.</summary>
+    public ComparisonTable Wrapped(string caption, string leftTag, string rightTag, IEnumerable<string> texts,
+        float size = Theme.Caption, string color = Theme.TextPrimary)
+    {
+        var all = texts.ToList();
+        return AddRow(caption, leftTag, rightTag, GridShape.Phone.WrappedHeight(all, size), GridShape.Wide.WrappedHeight(all, size),
+            size, wrap: true, color, component: null);
+    }
+
+    /// <summary>A row of one figure per side, each followed by a hidden lead label (ids "leftLead{n}" and
+    /// "rightLead{n}", the figures "leftFigure{n}" and "rightFigure{n}") that a component fills.</summary>
+    public ComparisonTable Figure(string caption, string leftTag, string rightTag, float height, int figure)
+    {
+        var row = NewRow(height, height);
+        var (p, w) = (GridShape.Phone, GridShape.Wide);
+        row.Add(
+            new Node("Left").Id($"leftFigure{figure}").Tag(leftTag).At(p.LeftFigureX, 0, p.FigureWidth, height)
+                .Wide(w.LeftFigureX, 0, w.FigureWidth, height).Label("", Theme.Body, align: "right"),
+            new Node("LeftLead").Id($"leftLead{figure}").At(p.LeftLeadX, 0, p.LeadWidth, height)
+                .Wide(w.LeftLeadX, 0, w.LeadWidth, height).Label("", Theme.Caption, MarkColors.Better).Hidden(),
+            Caption(caption, height, height),
+            new Node("Right").Id($"rightFigure{figure}").Tag(rightTag).At(p.RightX, 0, p.FigureWidth, height)
+                .Wide(w.RightX, 0, w.FigureWidth, height).Label("", Theme.Body, align: "right"),
+            new Node("RightLead").Id($"rightLead{figure}").At(p.RightLeadX, 0, p.LeadWidth, height)
+                .Wide(w.RightLeadX, 0, w.LeadWidth, height).Label("", Theme.Caption, MarkColors.Better).Hidden());
+        return this;
+    }
+
+    /// <summary>The finished card at the given y of each arrangement; gives its height in both.</summary>
+    public Node Place(float top, float wideTop, out float height, out float wideHeight)
+    {
+        height = y + 8;
+        wideHeight = wideY + 8;
+        return card.At(Theme.Margin, top, Chrome.ContentWidth, height).Wide(Theme.Margin, wideTop, Chrome.WideContentWidth, wideHeight);
+    }
+
+    private ComparisonTable AddRow(string caption, string leftTag, string rightTag, float height, float wideHeight, float size,
+        bool wrap, string color, string? component)
+    {
+        var row = NewRow(height, wideHeight);
+        var (p, w) = (GridShape.Phone, GridShape.Wide);
+        var pad = wrap ? 6f : 0f;
+        var left = new Node("Left").Tag(leftTag).At(p.LeftX, pad, p.ValueWidth, height - (2 * pad))
+            .Wide(w.LeftX, pad, w.ValueWidth, wideHeight - (2 * pad)).Label("", size, color, align: "right", wrap: wrap);
+        var right = new Node("Right").Tag(rightTag).At(p.RightX, pad, p.ValueWidth, height - (2 * pad))
+            .Wide(w.RightX, pad, w.ValueWidth, wideHeight - (2 * pad)).Label("", size, color, align: "left", wrap: wrap);
+        if (component is not null)
+        {
+            left.Component(component);
+            right.Component(component);
+        }
+
+        row.Add(left, Caption(caption, height, wideHeight), right);
+        return this;
+    }
+
+    private Node NewRow(float height, float wideHeight)
+    {
+        var row = new Node($"Row{index:00}").At(0, y, Chrome.ContentWidth, height).Wide(0, wideY, Chrome.WideContentWidth, wideHeight);
+        if (index % 2 == 1)
+        {
+            row.Image(Theme.Surface);
+        }
+
+        card.Add(row);
+        index++;
+        y += height;
+        wideY += wideHeight;
+        return row;
+    }
+
+    private static Node Caption(string caption, float height, float wideHeight) =>
+        new Node("Caption").At(GridShape.Phone.CaptionX, 0, GridShape.Phone.CaptionWidth, height)
+            .Wide(GridShape.Wide.CaptionX, 0, GridShape.Wide.CaptionWidth, wideHeight)
+            .Label(caption, Theme.Caption, Theme.TextSecondary, align: "center");
+}
