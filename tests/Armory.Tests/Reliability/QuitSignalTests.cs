@@ -113,8 +113,8 @@ public sealed class QuitSignalTests : IDisposable
         {
             for (var attempt = 0; attempt < 20; attempt++)
             {
-                var number = Random.Shared.Next(200, 900);
-                if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+                var number = Random.Shared.Next(300, 900);
+                if (Taken(number))
                 {
                     continue;
                 }
@@ -128,13 +128,14 @@ public sealed class QuitSignalTests : IDisposable
                 var process = new Process { StartInfo = info };
                 process.ErrorDataReceived += (_, _) => { };
                 process.OutputDataReceived += (_, _) => { };
+                var started = DateTime.UtcNow.AddMilliseconds(-50);
                 process.Start();
                 process.BeginErrorReadLine();
                 process.BeginOutputReadLine();
                 var clock = Stopwatch.StartNew();
                 while (!process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
                 {
-                    if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                    if (Listening(number, process.Id, started))
                     {
                         return new XServer(process, $":{number}");
                     }
@@ -151,6 +152,42 @@ public sealed class QuitSignalTests : IDisposable
             }
 
             throw new InvalidOperationException("no display number was free for Xvfb");
+        }
+
+        /// <summary>Whether a live server holds display <paramref name="number"/>. A server killed outright leaves its
+        /// lock and socket files behind; Xvfb takes over a display whose lock names no running process.</summary>
+        private static bool Taken(int number)
+        {
+            try
+            {
+                var owner = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+                return !int.TryParse(owner, out var pid) || Directory.Exists($"/proc/{pid}");
+            }
+            catch (FileNotFoundException)
+            {
+                return File.Exists($"/tmp/.X11-unix/X{number}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+
+        /// <summary>Whether the server started as <paramref name="pid"/> at <paramref name="started"/> owns the display
+        /// and has made its socket: a socket file older than that is a dead server's. (Connecting to find out would
+        /// make the probe the server's last client, whose leaving resets it.)</summary>
+        private static bool Listening(int number, int pid, DateTime started)
+        {
+            try
+            {
+                var socket = new FileInfo($"/tmp/.X11-unix/X{number}");
+                return File.ReadAllText($"/tmp/.X{number}-lock").Trim() == pid.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    && socket.Exists && socket.LastWriteTimeUtc >= started;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
         }
 
         public bool WaitForWindow(string titleStart, TimeSpan patience)
@@ -205,9 +242,16 @@ public sealed class QuitSignalTests : IDisposable
             }
 
             ended = true;
+
+            // Asked to end, the server removes its lock and socket files; killed, it would leave them behind.
             if (!process.HasExited)
             {
-                process.Kill();
+                Run("kill", "-s", "TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+                {
+                    process.Kill();
+                }
+
                 process.WaitForExit();
             }
 
