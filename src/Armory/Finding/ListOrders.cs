@@ -6,26 +6,13 @@ namespace Armory.Finding;
 /// untiered, names A to Z. Ties are left to the caller, which keeps catalogue order.</summary>
 public static class ListOrders
 {
-    /// <summary>The options of the "Sort" dropdown, index for index the members of <see cref="ListOrder"/>.</summary>
-    public static IReadOnlyList<string> Labels { get; } =
-    [
-        "Class", "Name", "Tier", "DPS", "Damage", "Fire rate", "Accuracy", "Mobility", "Range", "Rounds per second",
-        "Damage per magazine",
-    ];
+    /// <summary>The options of the "Sort" dropdown, index for index the members of <see cref="ListOrder"/>: the
+    /// figures' options are their names.</summary>
+    public static IReadOnlyList<string> Labels { get; } = ["Class", "Name", "Tier", .. Enum.GetValues<Figure>().Select(WeaponFigures.NameOf)];
 
     /// <summary>The figure an order sorts by, or null for class, name and tier.</summary>
-    public static Figure? FigureOf(ListOrder order) => order switch
-    {
-        ListOrder.Dps => Figure.Dps,
-        ListOrder.Damage => Figure.Damage,
-        ListOrder.FireRate => Figure.FireRate,
-        ListOrder.Accuracy => Figure.Accuracy,
-        ListOrder.Mobility => Figure.Mobility,
-        ListOrder.Range => Figure.Range,
-        ListOrder.RoundsPerSecond => Figure.RoundsPerSecond,
-        ListOrder.DamagePerMagazine => Figure.DamagePerMagazine,
-        _ => null,
-    };
+    public static Figure? FigureOf(ListOrder order) =>
+        order is > ListOrder.Tier and <= ListOrder.DamagePerMagazine ? (Figure)(order - ListOrder.Dps) : null;
 
     /// <summary>Negative when entry <paramref name="a"/> goes before entry <paramref name="b"/>, 0 for a tie.</summary>
     public static int Compare(ListOrder order, int a, int b)
