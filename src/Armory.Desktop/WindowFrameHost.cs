@@ -32,9 +32,6 @@ public sealed class WindowFrameHost : IFrameHost, IDisposable
 
     public bool CanScreenshot => true;
 
-    /// <summary>Whether the user asked the window to close (its close button).</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
-
     internal DesktopWindow Window => window;
 
     public void Step()

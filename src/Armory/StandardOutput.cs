@@ -36,9 +36,6 @@ internal static class StandardOutput
     /// <summary>The exit code to return: <paramref name="code"/>, or 1 when the output failed.</summary>
     public static int Ending(int code) => Failed && code == 0 ? FailedCode : code;
 
-    /// <summary>Marks the output failed (a command that met the failure itself).</summary>
-    public static void MarkFailed() => Failed = true;
-
     private sealed class GuardedWriter(TextWriter inner) : TextWriter
     {
         public override System.Text.Encoding Encoding => inner.Encoding;

@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>How a layout rectangle follows its parent when the parent is wider (or narrower) than it was drawn for.</summary>
-public enum Anchor
+internal enum Anchor
 {
     /// <summary>A rectangle that spans its parent's whole width stretches with it; any other keeps its size and
     /// stays centred.</summary>

@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>A button widget in a layout file.</summary>
-public sealed class LayoutButton
+internal sealed class LayoutButton
 {
     public LayoutColors? Colors { get; set; }
 

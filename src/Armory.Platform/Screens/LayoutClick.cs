@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>One click binding: an object reference, a component kind on it and an operation.</summary>
-public sealed class LayoutClick
+internal sealed class LayoutClick
 {
     public required string Target { get; set; }
 

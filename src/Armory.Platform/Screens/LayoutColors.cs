@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>A button's colour set in a layout file; missing members keep the defaults.</summary>
-public sealed class LayoutColors
+internal sealed class LayoutColors
 {
     public string? Normal { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>One screen's layout file: its name and its root objects.</summary>
-public sealed class LayoutDocument
+internal sealed class LayoutDocument
 {
     // Not a required member, which would make the reader go through the whole file twice; the compiler refuses
     // a missing or empty screen name itself.

@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>A dropdown widget in a layout file.</summary>
-public sealed class LayoutDropdown
+internal sealed class LayoutDropdown
 {
     public List<string> Options { get; set; } = [];
 

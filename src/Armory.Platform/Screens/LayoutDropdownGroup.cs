@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>A heading in a layout dropdown's list, above the option at <see cref="First"/>.</summary>
-public sealed class LayoutDropdownGroup
+internal sealed class LayoutDropdownGroup
 {
     public int First { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>An image widget in a layout file.</summary>
-public sealed class LayoutImage
+internal sealed class LayoutImage
 {
     public string? Color { get; set; }
 

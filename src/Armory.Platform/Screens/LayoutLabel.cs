@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>A text label widget in a layout file.</summary>
-public sealed class LayoutLabel
+internal sealed class LayoutLabel
 {
     public string? Text { get; set; }
 

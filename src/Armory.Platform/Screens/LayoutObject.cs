@@ -2,7 +2,7 @@ namespace Armory.Platform.Screens;
 
 /// <summary>One object of a layout file.</summary>
 /// <remarks><see cref="Rect"/> is x, y, width, height relative to the parent's top-left corner, y down.</remarks>
-public sealed class LayoutObject
+internal sealed class LayoutObject
 {
     public string? Id { get; set; }
 

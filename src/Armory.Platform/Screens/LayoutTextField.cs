@@ -1,7 +1,7 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>A one-line text field in a layout file.</summary>
-public sealed class LayoutTextField
+internal sealed class LayoutTextField
 {
     public string? Placeholder { get; set; }
 

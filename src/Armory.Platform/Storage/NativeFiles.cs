@@ -11,14 +11,12 @@ internal static partial class NativeFiles
     public const int WriteOnly = 1;
     public const int ReadWrite = 2;
     public const int Create = 0x40;
-    public const int Exclusive = 0x80;
     public const int Append = 0x400;
     public const int NonBlocking = 0x800;
     public const int CloseOnExec = 0x80000;
 
     public const int ErrorNoEntry = 2;
     public const int ErrorInterrupted = 4;
-    public const int ErrorAccess = 13;
     public const int ErrorWouldBlock = 11;
     public const int ErrorLoop = 40;
 
