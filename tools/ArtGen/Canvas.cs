@@ -148,6 +148,18 @@ internal sealed class Canvas : IDisposable
         }
     }
 
+    /// <summary>A polyline through x, y pairs.</summary>
+    public void Polyline(float thickness, Color color, params float[] xy)
+    {
+        Span<Vector2> points = stackalloc Vector2[xy.Length / 2];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector2(xy[2 * i], xy[(2 * i) + 1]);
+        }
+
+        Polyline(points, thickness, color);
+    }
+
     /// <summary>A four-pointed sparkle: two thin crossing diamonds.</summary>
     public void FillSparkle(float cx, float cy, float r, Color color)
     {
@@ -185,7 +197,7 @@ internal sealed class Canvas : IDisposable
         var pw = Math.Max(1, Snap(w));
         var ph = Math.Max(1, Snap(h));
         var gradient = Raylib.GenImageGradientLinear(pw, ph, directionDeg, from, to);
-        BlendOver(gradient, Snap(x), Snap(y), 1f);
+        PixelBlend.Over(image, gradient, Snap(x), Snap(y), 1f);
         Raylib.UnloadImage(gradient);
     }
 
@@ -194,7 +206,7 @@ internal sealed class Canvas : IDisposable
     {
         var size = Math.Max(2, Snap(2 * r));
         var glow = Raylib.GenImageGradientRadial(size, size, 0f, inner, outer);
-        BlendOver(glow, Snap(cx) - (size / 2), Snap(cy) - (size / 2), 1f);
+        PixelBlend.Over(image, glow, Snap(cx) - (size / 2), Snap(cy) - (size / 2), 1f);
         Raylib.UnloadImage(glow);
     }
 
@@ -214,7 +226,7 @@ internal sealed class Canvas : IDisposable
     {
         var noise = Raylib.GenImagePerlinNoise(image.Width, image.Height, offsetX * Supersample, offsetY * Supersample, scale);
         Raylib.ImageColorTint(ref noise, tint);
-        BlendOver(noise, 0, 0, opacity);
+        PixelBlend.Over(image, noise, 0, 0, opacity);
         Raylib.UnloadImage(noise);
     }
 
@@ -222,12 +234,12 @@ internal sealed class Canvas : IDisposable
     public void Vignette(float strength)
     {
         var shade = Raylib.GenImageGradientRadial(image.Width, image.Height, 0.35f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 255));
-        BlendOver(shade, 0, 0, strength);
+        PixelBlend.Over(image, shade, 0, 0, strength);
         Raylib.UnloadImage(shade);
     }
 
     /// <summary>Blends another canvas of the same size over this one.</summary>
-    public void Composite(Canvas layer, float opacity) => BlendOver(layer.image, 0, 0, opacity);
+    public void Composite(Canvas layer, float opacity) => PixelBlend.Over(image, layer.image, 0, 0, opacity);
 
     /// <summary>The size of the drawn (not fully transparent) part, in final pixels.</summary>
     public (float Width, float Height) ContentSize()
@@ -288,57 +300,8 @@ internal sealed class Canvas : IDisposable
 
     public void Dispose() => Raylib.UnloadImage(image);
 
-    /// <summary>
-    /// Porter-Duff "over" of an RGBA8 image placed at (left, top) in supersampled pixels. Raylib's own ImageDraw
-    /// blend overflows when both pixels are translucent (colours wrap around), which shows on transparent pictures.
-    /// </summary>
-    private unsafe void BlendOver(Image source, int left, int top, float opacity)
-    {
-        if (source.Format != PixelFormat.UncompressedR8G8B8A8 || image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            throw new ArgumentException("only RGBA8 images blend", nameof(source));
-        }
-
-        var src = (byte*)source.Data;
-        var dst = (byte*)image.Data;
-        for (var y = 0; y < source.Height; y++)
-        {
-            var ty = top + y;
-            if (ty < 0 || ty >= image.Height)
-            {
-                continue;
-            }
-
-            for (var x = 0; x < source.Width; x++)
-            {
-                var tx = left + x;
-                if (tx < 0 || tx >= image.Width)
-                {
-                    continue;
-                }
-
-                var s = ((y * source.Width) + x) * 4;
-                var d = ((ty * image.Width) + tx) * 4;
-                var sa = src[s + 3] / 255f * opacity;
-                if (sa <= 0f)
-                {
-                    continue;
-                }
-
-                var da = dst[d + 3] / 255f;
-                var keep = da * (1f - sa);
-                var oa = sa + keep;
-                for (var ch = 0; ch < 3; ch++)
-                {
-                    dst[d + ch] = (byte)Math.Clamp(MathF.Round(((src[s + ch] * sa) + (dst[d + ch] * keep)) / oa), 0f, 255f);
-                }
-
-                dst[d + 3] = (byte)Math.Clamp(MathF.Round(oa * 255f), 0f, 255f);
-            }
-        }
-    }
-
-    private static Vector2 OnCircle(float cx, float cy, float r, float deg)
+    /// <summary>The point at an angle (degrees, clockwise from the right) on a circle.</summary>
+    public static Vector2 OnCircle(float cx, float cy, float r, float deg)
     {
         var rad = deg * MathF.PI / 180f;
         return new Vector2(cx + (r * MathF.Cos(rad)), cy + (r * MathF.Sin(rad)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static ArtGen.IconSet;
 
 namespace ArtGen;
 
@@ -6,11 +7,6 @@ namespace ArtGen;
 /// UI icons (white on transparent, the same stroke).</summary>
 internal static class ComparisonIconArt
 {
-    private const int Supersample = 4;
-    private const float StrokeWidth = 7.5f;
-
-    private static readonly Raylib_cs.Color Ink = Palette.White;
-
     private static readonly (string Name, Action<Canvas> Draw)[] Icons =
     [
         ("swap", Swap),
@@ -25,17 +21,7 @@ internal static class ComparisonIconArt
     public static IReadOnlyList<string> Render(string folder)
     {
         Directory.CreateDirectory(folder);
-        var written = new List<string>();
-        foreach (var (name, draw) in Icons)
-        {
-            using var canvas = new Canvas(IconArt.Size, IconArt.Size, Supersample, Palette.ClearWhite);
-            draw(canvas);
-            var path = Path.Combine(folder, name + ".png");
-            canvas.Save(path);
-            written.Add(path);
-        }
-
-        return written;
+        return IconSet.Render(folder, Icons);
     }
 
     private static void Swap(Canvas c)
@@ -105,16 +91,5 @@ internal static class ComparisonIconArt
         Stroke(c, 8, 48, 30, 48);
         Stroke(c, 66, 48, 88, 48);
         c.FillCircle(48, 48, 5, Ink);
-    }
-
-    private static void Stroke(Canvas c, params float[] xy)
-    {
-        Span<Vector2> points = stackalloc Vector2[xy.Length / 2];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = new Vector2(xy[2 * i], xy[(2 * i) + 1]);
-        }
-
-        c.Polyline(points, StrokeWidth, Ink);
     }
 }

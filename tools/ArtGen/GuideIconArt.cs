@@ -1,4 +1,5 @@
 using System.Numerics;
+using static ArtGen.IconSet;
 
 namespace ArtGen;
 
@@ -6,10 +7,6 @@ namespace ArtGen;
 /// the bar icons: white strokes and solids on transparent, at the same size and stroke width.</summary>
 internal static class GuideIconArt
 {
-    private const float StrokeWidth = 7.5f;
-
-    private static readonly Raylib_cs.Color Ink = Palette.White;
-
     private static readonly (string Name, Action<Canvas> Draw)[] Icons =
     [
         ("versus", Versus),
@@ -23,17 +20,7 @@ internal static class GuideIconArt
 
     public static IReadOnlyList<string> Render(string folder)
     {
-        var written = new List<string>();
-        foreach (var (name, draw) in Icons)
-        {
-            using var canvas = new Canvas(IconArt.Size, IconArt.Size, 4, Palette.ClearWhite);
-            draw(canvas);
-            var path = Path.Combine(folder, name + ".png");
-            canvas.Save(path);
-            written.Add(path);
-        }
-
-        return written;
+        return IconSet.Render(folder, Icons);
     }
 
     /// <summary>Two blades crossed, each with a guard: one weapon against another.</summary>
@@ -98,16 +85,5 @@ internal static class GuideIconArt
             Stroke(c, 14, y, 82, y);
             c.FillCircle(knobs[i], y, 10, Ink);
         }
-    }
-
-    private static void Stroke(Canvas c, params float[] xy)
-    {
-        Span<Vector2> points = stackalloc Vector2[xy.Length / 2];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = new Vector2(xy[2 * i], xy[(2 * i) + 1]);
-        }
-
-        c.Polyline(points, StrokeWidth, Ink);
     }
 }

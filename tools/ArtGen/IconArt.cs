@@ -1,15 +1,11 @@
 using System.Numerics;
+using static ArtGen.IconSet;
 
 namespace ArtGen;
 
 /// <summary>The bottom-bar and UI icons: white strokes and solids on transparent, one stroke width for all.</summary>
 internal static class IconArt
 {
-    public const int Size = 96;
-
-    private const int Supersample = 4;
-    private const float StrokeWidth = 7.5f;
-
     private static readonly (string Name, Action<Canvas> Draw)[] Icons =
     [
         ("home", Home),
@@ -25,20 +21,8 @@ internal static class IconArt
 
     public static IReadOnlyList<string> Render(string folder)
     {
-        var written = new List<string>();
-        foreach (var (name, draw) in Icons)
-        {
-            using var canvas = new Canvas(Size, Size, Supersample, Palette.ClearWhite);
-            draw(canvas);
-            var path = Path.Combine(folder, name + ".png");
-            canvas.Save(path);
-            written.Add(path);
-        }
-
-        return written;
+        return IconSet.Render(folder, Icons);
     }
-
-    private static readonly Raylib_cs.Color Ink = Palette.White;
 
     private static void Home(Canvas c)
     {
@@ -110,20 +94,4 @@ internal static class IconArt
 
     private static void ChevronDown(Canvas c) => Stroke(c, 22, 36, 48, 62, 74, 36);
 
-    private static void Stroke(Canvas c, params float[] xy)
-    {
-        Span<Vector2> points = stackalloc Vector2[xy.Length / 2];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = new Vector2(xy[2 * i], xy[(2 * i) + 1]);
-        }
-
-        c.Polyline(points, StrokeWidth, Ink);
-    }
-
-    private static Vector2 OnCircle(float cx, float cy, float r, float deg)
-    {
-        var rad = deg * MathF.PI / 180f;
-        return new Vector2(cx + (r * MathF.Cos(rad)), cy + (r * MathF.Sin(rad)));
-    }
 }
