@@ -26,16 +26,7 @@ public static class TextLines
         var softStart = false;
         for (var i = 0; i < text.Length; i++)
         {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                cp = 0xFFFD;
-            }
+            var cp = CodePoints.Read(text, ref i);
 
             if (cp == '\r')
             {
