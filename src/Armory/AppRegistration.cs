@@ -51,6 +51,7 @@ public static class AppRegistration
         // The main list's search, chips, sort and favourites.
         registry.Add<WeaponListState>();
         registry.Add<WeaponListArranger>();
+        registry.Add<WeaponTable>();
         registry.Add<SearchBox>();
         registry.Add<ClassChips>();
         registry.Add<SortChooser>();

@@ -55,6 +55,14 @@ public sealed class Node(string name)
         return this;
     }
 
+    /// <summary>Whether the object is shown in the screen's wide arrangement, where that differs from its phone one.</summary>
+    public Node WideActive(bool value)
+    {
+        wide ??= [];
+        wide["active"] = value;
+        return this;
+    }
+
     public Node Id(string value)
     {
         id = value;

@@ -15,8 +15,11 @@ public static class ListOrders
         order is > ListOrder.Tier and <= ListOrder.DamagePerMagazine ? (Figure)(order - ListOrder.Dps) : null;
 
     /// <summary>Negative when entry <paramref name="a"/> goes before entry <paramref name="b"/>, 0 for a tie.</summary>
-    public static int Compare(ListOrder order, int a, int b)
+    /// <param name="reversed">The other way round: figures lowest first, names Z to A, tiers D to S, the catalogue
+    /// from its end. A missing figure and an untiered weapon still go last.</param>
+    public static int Compare(ListOrder order, int a, int b, bool reversed = false)
     {
+        var sign = reversed ? -1 : 1;
         if (FigureOf(order) is { } figure)
         {
             var x = WeaponFigures.Get(a, figure);
@@ -27,16 +30,26 @@ public static class ListOrders
                 return (x is null ? 1 : 0) - (y is null ? 1 : 0);
             }
 
-            return y.Value.CompareTo(x.Value);
+            return sign * y.Value.CompareTo(x.Value);
         }
 
-        return order switch
+        switch (order)
         {
-            ListOrder.Name => CompareNames(WeaponCatalogue.Entries[a - 1].name, WeaponCatalogue.Entries[b - 1].name),
-            // As numbers: an enum's own CompareTo takes an object and would box both.
-            ListOrder.Tier => ((int)WeaponFigures.TierOf(a)).CompareTo((int)WeaponFigures.TierOf(b)),
-            _ => 0,
-        };
+            case ListOrder.Name:
+                return sign * CompareNames(WeaponCatalogue.Entries[a - 1].name, WeaponCatalogue.Entries[b - 1].name);
+            case ListOrder.Tier:
+                var ta = WeaponFigures.TierOf(a);
+                var tb = WeaponFigures.TierOf(b);
+                if (ta == Tier.None || tb == Tier.None)
+                {
+                    return (ta == Tier.None ? 1 : 0) - (tb == Tier.None ? 1 : 0);
+                }
+
+                // As numbers: an enum's own CompareTo takes an object and would box both.
+                return sign * ((int)ta).CompareTo((int)tb);
+            default:
+                return reversed ? b.CompareTo(a) : 0;
+        }
     }
 
     /// <summary>Names A to Z as a player reads them: letters without regard to case, and runs of digits by their

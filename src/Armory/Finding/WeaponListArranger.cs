@@ -9,7 +9,9 @@ namespace Armory.Finding;
 /// class headings of the classes shown (in class order only), the figure sorted by on each row, and a message when
 /// nothing matches. Hidden rows are inactive, so they are neither drawn nor clicked.</summary>
 /// <remarks>
-/// It sits first on its object so that its start lays the list out before the list position is restored, and a
+/// In the wide arrangement the rows are a table's (see <see cref="WeaponTable"/>): no class headings and no sorted
+/// figure on the rows, which the table shows in its columns, the rows closer together, and the maps card after
+/// them instead of above. It sits first on its object so that its start lays the list out before the list position is restored, and a
 /// return from a weapon finds the list as long as it was when the position was saved. It works only when the state
 /// changed, and then allocates nothing.
 /// </remarks>
@@ -17,8 +19,8 @@ public sealed class WeaponListArranger : Component
 {
     private const float Margin = 24f;
     private const float TopCardHeight = 120f;
-    private const float RowHeight = 128f;
     private const float RowGap = 16f;
+    private const float TableRowGap = 8f;
     private const float HeadingHeight = 64f;
     private const float HeadingGap = 8f;
     private const float NoMatchHeight = 208f;
@@ -50,6 +52,7 @@ public sealed class WeaponListArranger : Component
     private TextLabel? noMatchHint;
     private GameObject? noMatchClear;
     private int arrangedVersion = -1;
+    private bool table;
 
     /// <summary>The state this list follows, once found.</summary>
     public WeaponListState? State => state;
@@ -57,6 +60,7 @@ public sealed class WeaponListArranger : Component
     protected override void OnStart()
     {
         state = Runtime.FindFirst<WeaponListState>();
+        table = Runtime.IsWideArrangement;
         for (var i = 0; i < WeaponCatalogue.Count && rows is not null && i < rows.Length; i++)
         {
             var block = rows[i]?.Find("Figure");
@@ -91,8 +95,10 @@ public sealed class WeaponListArranger : Component
         arrangedVersion = state.Version;
         var shown = state.Shown;
         var order = state.Order;
-        var figure = ListOrders.FigureOf(order);
+        var figure = table ? null : ListOrders.FigureOf(order);
         var unfiltered = state.Filter == ClassFilter.All && WeaponSearch.IsBlank(state.Search);
+        var gap = table ? TableRowGap : RowGap;
+        var topCardFirst = unfiltered && !table;
 
         // Top offsets first; the content's height is known only at the end, and children sit relative to its centre.
         Array.Clear(headingUsed);
@@ -109,10 +115,10 @@ public sealed class WeaponListArranger : Component
             }
         }
 
-        var y = Margin;
-        topCard?.SetActive(unfiltered);
+        var y = table ? TableRowGap : Margin;
+        topCard?.SetActive(topCardFirst);
         var topCardTop = y;
-        if (unfiltered && topCard is not null)
+        if (topCardFirst && topCard is not null)
         {
             y += TopCardHeight + Margin;
         }
@@ -123,7 +129,7 @@ public sealed class WeaponListArranger : Component
         foreach (var number in shown)
         {
             var entry = WeaponCatalogue.Entries[number - 1];
-            if (order == ListOrder.Class)
+            if (order == ListOrder.Class && !table)
             {
                 var cls = ClassFilters.ForGroup(entry.group);
                 var h = (int)cls - 1;
@@ -138,7 +144,7 @@ public sealed class WeaponListArranger : Component
             }
 
             rowTops[number - 1] = y;
-            y += RowHeight + RowGap;
+            y += (rows[number - 1]?.Size.Y ?? 0f) + gap;
             ShowFigure(number - 1, figure, entry);
         }
 
@@ -151,13 +157,19 @@ public sealed class WeaponListArranger : Component
 
         if (shown.IsEmpty && noMatch is not null)
         {
-            y += NoMatchHeight + RowGap;
+            y += NoMatchHeight + gap;
+        }
+
+        if (table && topCard is not null)
+        {
+            topCardTop = y + Margin - gap;
+            y = topCardTop + TopCardHeight + RowGap;
         }
 
         var rateTop = y;
         if (rateCard is not null)
         {
-            y += RowHeight + RowGap;
+            y += rateCard.Size.Y + RowGap;
         }
 
         var height = y + Margin - RowGap;
@@ -179,7 +191,7 @@ public sealed class WeaponListArranger : Component
             }
         }
 
-        if (unfiltered)
+        if (topCardFirst || table)
         {
             Place(topCard, topCardTop, height);
         }

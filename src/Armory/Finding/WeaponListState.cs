@@ -19,6 +19,7 @@ public sealed class WeaponListState : Component
     private int searchLength;
     private ClassFilter filter;
     private ListOrder order;
+    private bool reversed;
     private Favourites? favourites;
     private int favouritesSeen = -1;
     private bool stale = true;
@@ -32,10 +33,34 @@ public sealed class WeaponListState : Component
         set => Change(ref filter, value);
     }
 
+    /// <summary>The sort order; a new one always runs its own way round (<see cref="Reversed"/> false).</summary>
     public ListOrder Order
     {
         get => order;
-        set => Change(ref order, value);
+        set
+        {
+            if (value != order)
+            {
+                reversed = false;
+            }
+
+            Change(ref order, value);
+        }
+    }
+
+    /// <summary>Whether the order runs the other way round: figures lowest first, names Z to A, tiers D to S, the
+    /// catalogue from its end (a missing figure and an untiered weapon still last).</summary>
+    public bool Reversed
+    {
+        get => reversed;
+        set
+        {
+            if (value != reversed)
+            {
+                reversed = value;
+                Invalidate();
+            }
+        }
     }
 
     /// <summary>Grows by one whenever what the list shows may have changed (favourites included).</summary>
@@ -73,6 +98,19 @@ public sealed class WeaponListState : Component
         text.CopyTo(search);
         searchLength = text.Length;
         Invalidate();
+    }
+
+    /// <summary>Sorts by <paramref name="by"/>; asked again for the order already in use, turns it round.</summary>
+    public void SortBy(ListOrder by)
+    {
+        if (by == order)
+        {
+            Reversed = !reversed;
+        }
+        else
+        {
+            Order = by;
+        }
     }
 
     /// <summary>Back to how a run starts: no search, every class, class order.</summary>
@@ -117,6 +155,6 @@ public sealed class WeaponListState : Component
         }
 
         stale = false;
-        view.Update(Search, filter, order, favs.IsFavourite);
+        view.Update(Search, filter, order, favs.IsFavourite, reversed);
     }
 }

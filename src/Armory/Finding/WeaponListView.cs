@@ -15,7 +15,8 @@ public sealed class WeaponListView
 
     /// <summary>Picks the weapons that pass the search and the chip, then sorts them; ties keep catalogue order.</summary>
     /// <param name="isFavourite">Whether an entry number is a favourite; only the Favourites chip asks.</param>
-    public void Update(ReadOnlySpan<char> search, ClassFilter filter, ListOrder order, Func<int, bool> isFavourite)
+    /// <param name="reversed">Sorts the other way round (see <see cref="ListOrders.Compare"/>).</param>
+    public void Update(ReadOnlySpan<char> search, ClassFilter filter, ListOrder order, Func<int, bool> isFavourite, bool reversed = false)
     {
         var count = 0;
         var entries = WeaponCatalogue.Entries;
@@ -30,13 +31,13 @@ public sealed class WeaponListView
         }
 
         Count = count;
-        SortStable(shown.AsSpan(0, count), order);
+        SortStable(shown.AsSpan(0, count), order, reversed);
     }
 
     /// <summary>Insertion sort: stable, so equal weapons stay in catalogue order, and quick for 29 entries.</summary>
-    private static void SortStable(Span<int> numbers, ListOrder order)
+    private static void SortStable(Span<int> numbers, ListOrder order, bool reversed)
     {
-        if (order == ListOrder.Class)
+        if (order == ListOrder.Class && !reversed)
         {
             return;
         }
@@ -45,7 +46,7 @@ public sealed class WeaponListView
         {
             var item = numbers[i];
             var j = i - 1;
-            while (j >= 0 && ListOrders.Compare(order, numbers[j], item) > 0)
+            while (j >= 0 && ListOrders.Compare(order, numbers[j], item, reversed) > 0)
             {
                 numbers[j + 1] = numbers[j];
                 j--;

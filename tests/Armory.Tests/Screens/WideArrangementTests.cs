@@ -41,9 +41,10 @@ public sealed class WideArrangementTests
         var viewport = app.Object("Main/WeaponList/List");
         app.Host.Wheel(new Vector2(viewport.WorldPosition.X, viewport.WorldPosition.Y), -7);
         app.Host.RunFrames(3);
-        var left = app.Runtime.Store.GetFloat(StoredKeys.ListPosition);
 
+        // The tap scrolls its row into view first; the list is left where that put it.
         app.TapBound("SceneLoader.LoadScreen7");
+        var left = app.Runtime.Store.GetFloat(StoredKeys.ListPosition);
         app.Runtime.ResizeCanvas(Canvas.WidthFor(1280, 1024));
         app.Host.HoldKey(Key.Escape, 4);
         app.Host.RunFrames(1);

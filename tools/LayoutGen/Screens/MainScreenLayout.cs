@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Armory.Ads;
 using Armory.Content;
 using Armory.Finding;
 using Armory.LayoutGen.Copy;
@@ -17,8 +16,8 @@ public sealed class MainScreenLayout : IScreenLayout
 {
     private const float TabsTop = Theme.Header;
     private const float TabsHeight = 112;
-    private const float BodyTop = TabsTop + TabsHeight;
-    private const float BodyHeight = Chrome.ContentBottom - BodyTop;
+    internal const float BodyTop = TabsTop + TabsHeight;
+    internal const float BodyHeight = Chrome.ContentBottom - BodyTop;
     private const float RowHeight = 128;
     private const float RowGap = 16;
     private const float GroupHeading = 64;
@@ -28,13 +27,6 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float ChipHeight = 72;
     private const float ChipGap = 8;
     private const float ListTop = ChipsTop + (2 * ChipHeight) + ChipGap + 8;
-
-    /// <summary>The bar sits on the app's background, so that the buttons not chosen, which the highlight paints
-    /// grey 22 or grey 29, all read as dark tiles and the chosen one as the white tile.</summary>
-    private const string BarSurface = Theme.Background;
-
-    /// <summary>Grey 104: the selected bar button's icon and caption.</summary>
-    private const string BarDimmed = "#686868";
 
     /// <summary>The rate card lights up once its centre rises above this line, this far above the list's bottom
     /// edge: that is when the whole card (one row high) has come into view.</summary>
@@ -46,7 +38,7 @@ public sealed class MainScreenLayout : IScreenLayout
 
     public IEnumerable<Node> Build()
     {
-        yield return Shell();
+        yield return MainShell.Build();
         // The search, sort and chips come first and the arranger next, so that a change lays the list out in the
         // same frame, and the arranger's start has laid the list out before ScrollController restores its position.
         yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Image(Theme.Background)
@@ -67,6 +59,11 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["topCard"] = "#mapsCard",
                 ["noMatch"] = "#noMatch",
                 ["rateCard"] = "#rateCard",
+            })
+            .Component(nameof(WeaponTable), new JsonObject
+            {
+                ["header"] = "#tableHeader",
+                ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
             })
             .Component(nameof(MainLoader), new JsonObject
             {
@@ -92,74 +89,20 @@ public sealed class MainScreenLayout : IScreenLayout
                 Header(),
                 Tabs(),
                 WeaponList(),
-                TextPanel("AttachmentsPanel", "panelAttachments", "Attachments", MainPanelTexts.AttachmentsIntro, MainPanelTexts.Attachments),
-                BestPanel(),
-                TextPanel("VehiclesPanel", "panelVehicles", "Vehicles", MainPanelTexts.VehiclesIntro, MainPanelTexts.Vehicles));
+                MainPanels.TextPanel("AttachmentsPanel", "panelAttachments", "Attachments", MainPanelTexts.AttachmentsIntro, MainPanelTexts.Attachments),
+                MainPanels.BestPanel(),
+                MainPanels.TextPanel("VehiclesPanel", "panelVehicles", "Vehicles", MainPanelTexts.VehiclesIntro, MainPanelTexts.Vehicles));
     }
 
-    /// <summary>The object every screen shares; the ads components sit on it beside the navigation ones.</summary>
-    private static Node Shell()
+    private static Node Header()
     {
-        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar).Image(BarSurface).Panel()
-            .Add(new Node("Divider").At(0, 0, Chrome.CanvasWidth, 2).Image(Theme.Raised));
-        (string Name, string Id, string Caption, string Icon, string Component, string Op)[] buttons =
-        [
-            ("Home", "home", "Home", "icons/home.png", nameof(BotBtnController), nameof(BotBtnController.GoToMainScreen)),
-            ("Compare", "compare", "Compare", "icons/compare.png", nameof(BotBtnController), nameof(BotBtnController.GoToComperation)),
-            ("Tips", "tipsButton", "Tips", "icons/tips.png", nameof(BotBtnController), nameof(BotBtnController.GoToTips)),
-            ("RateUs", "rateUs", "Rate us", "icons/rate.png", nameof(Rateus), nameof(Rateus.RateUs)),
-        ];
-        // ColorBotBtn paints the tapped button white with a grey 104 icon and caption (its imageBtn[0] is its own
-        // icon) and the others dark with white icons. The button is a rounded tile inset in its cell, so the white
-        // reads as a chosen tile, with icon and caption on it (grey 104 on white is 5.6:1), never as a white block.
-        // The bar starts as HomeBtn leaves it: the app opens on Home.
-        string[] highlight = [nameof(ColorBotBtn.HomeBtn), nameof(ColorBotBtn.CompareBtn), nameof(ColorBotBtn.TipsBtn), nameof(ColorBotBtn.RateUsBtn)];
-        string[] startTiles = [Theme.TextPrimary, Theme.Surface, Theme.Surface2, Theme.Surface2];
-        var width = Chrome.CanvasWidth / buttons.Length;
-        const float inset = 12;
-        var tile = width - (2 * inset);
-        const float tileHeight = Theme.BottomBar - 2 - 16;
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var b = buttons[i];
-            var selected = i == 0;
-            var others = new JsonArray();
-            var icons = new JsonArray { $"#{b.Id}Icon" };
-            for (var j = 0; j < buttons.Length; j++)
-            {
-                if (j != i)
-                {
-                    others.Add($"#{buttons[j].Id}");
-                    icons.Add($"#{buttons[j].Id}Icon");
-                }
-            }
-
-            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius).Button()
-                .OnClick("#shell", b.Component, b.Op)
-                .OnClick($"#{b.Id}", nameof(ColorBotBtn), highlight[i])
-                .Component(nameof(ColorBotBtn), new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
-                .Add(
-                    new Node("Icon").Id($"{b.Id}Icon").At((tile - 48) / 2, 14, 48, 48).Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
-                    new Node("Caption").At(0, 64, tile, 36).Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
-        }
-
-        return new Node("Shell").Id("shell")
-            .Component(nameof(Singletoon))
-            .Component(nameof(Interstitial))
-            .Component(nameof(BotBtnController))
-            .Component(nameof(EscapBTN))
-            .Component(nameof(Rateus))
-            .Component(nameof(RewordedAds), AdsPanel.Fields())
-            .Component(nameof(WeaponListState))
-            .Component(nameof(BarFollowsScreen), new JsonObject { ["home"] = "#home", ["compare"] = "#compare", ["tips"] = "#tipsButton" })
-            .Add(bar, AdsPanel.Build());
-    }
-
-    private static Node Header() =>
-        new Node("Header").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
+        var header = new Node("Header").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
             new Node("Title").At(Theme.Margin, 0, 400, Theme.Header).Label("Armory", Theme.Title),
             new Node("Subtitle").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
+        WeaponTableLayout.TitleBar(header);
+        return header;
+    }
 
     /// <summary>The tab row: one segmented track of the list and its three panels. Weapons starts selected.</summary>
     /// <remarks>ColorController paints the chosen tab white with a grey 29 caption and the others grey 29 with white
@@ -179,7 +122,7 @@ public sealed class MainScreenLayout : IScreenLayout
         const float inset = (trackHeight - tabHeight) / 2;
         var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Image(Theme.Background).Add(
             new Node("Track").At(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight)
-                .Image(Theme.Surface2, radius: Theme.Radius + inset));
+                .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
         var natural = tabs.Select(t => Chrome.TextWidth(t.Caption, Theme.Body)).ToArray();
         var spare = (Chrome.ContentWidth - (2 * inset) - natural.Sum()) / tabs.Length;
         var x = Theme.Margin + inset;
@@ -198,6 +141,7 @@ public sealed class MainScreenLayout : IScreenLayout
             }
 
             row.Add(new Node(t.Caption).Id(t.Id).At(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight)
+                .Wide(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight, "left")
                 .Image(selected ? Theme.TextPrimary : Theme.Surface2, radius: Theme.Radius).Button()
                 .OnClick("#main", nameof(MainLoader), t.Op)
                 .OnClick($"#{t.Id}", nameof(ColorController), t.Highlight)
@@ -238,12 +182,14 @@ public sealed class MainScreenLayout : IScreenLayout
             if (e.group != group)
             {
                 group = e.group;
-                content.Add(new Node("Class" + number).Id("class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading)
+                content.Add(new Node("Class" + number).Id("class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading).WideActive(false)
                     .Label(e.group, Theme.Body, Theme.TextSecondary, valign: "bottom"));
                 y += GroupHeading + 8;
             }
 
-            content.Add(WeaponRow(e, number, y));
+            var row = WeaponRow(e, number, y);
+            WeaponTableLayout.Row(row, e, number);
+            content.Add(row);
             y += RowHeight + RowGap;
         }
 
@@ -255,6 +201,7 @@ public sealed class MainScreenLayout : IScreenLayout
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Add(
             SearchRow(),
             Chips(),
+            WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
             new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).Scroll("#baseImage").Add(content),
             new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2));
     }
@@ -280,7 +227,7 @@ public sealed class MainScreenLayout : IScreenLayout
         const float fieldWidth = 384;
         const float sortLabelWidth = 72;
         var sortX = Theme.Margin + fieldWidth + 8 + sortLabelWidth;
-        return new Node("SearchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Add(
+        var row = new Node("SearchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Add(
             new Node("Search").Id("search").At(Theme.Margin, SearchTop, fieldWidth, SearchHeight)
                 .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: "#F0F0F0", pressed: "#F0F0F0"))
                 .OnClick("#main", nameof(SearchBox), nameof(SearchBox.FocusSearch))
@@ -294,6 +241,8 @@ public sealed class MainScreenLayout : IScreenLayout
                 .Label("Sort", Theme.Caption, Theme.TextSecondary, align: "right"),
             new Node("Sort").Id("sort").At(sortX + 8, SearchTop, Chrome.CanvasWidth - Theme.Margin - sortX - 8, SearchHeight)
                 .Image(Theme.Raised, radius: Theme.Radius).Dropdown(ListOrders.Labels, 0, Theme.Caption));
+        WeaponTableLayout.SearchRow(row);
+        return row;
     }
 
     /// <summary>The class chips in two rows, each row filled edge to edge; the chosen one is painted by ClassChips.</summary>
@@ -326,6 +275,7 @@ public sealed class MainScreenLayout : IScreenLayout
             }
         }
 
+        WeaponTableLayout.Chips(chips, ChipsTop);
         return chips;
     }
 
@@ -385,95 +335,4 @@ public sealed class MainScreenLayout : IScreenLayout
     private static Node Chevron(float height) =>
         new Node("Chevron").At(Chrome.ContentWidth - 48, 0, 40, height).Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center");
 
-    /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll.</summary>
-    private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)
-    {
-        const float top = 104;
-        content.At(0, 0, Chrome.CanvasWidth, contentHeight);
-        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Image(Theme.Background).Panel().Hidden().Add(
-            new Node("Title").At(Theme.Margin, 8, 480, 88).Label(title, Theme.Heading),
-            new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88)
-                .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
-                .OnClick("#main", nameof(MainLoader), nameof(MainLoader.SetWeapen)).Add(
-                    new Node("Icon").At(16, 20, 48, 48).Image(Theme.TextPrimary, "icons/close.png"),
-                    new Node("Caption").At(68, 0, 84, 88).Label("Close", Theme.Body)),
-            new Node("Body").At(0, top, Chrome.CanvasWidth, BodyHeight - top).Scroll("#" + id + "Content").Add(content));
-    }
-
-    private static Node TextPanel(string name, string id, string title, string intro, IReadOnlyList<(string Title, string Text)> cards)
-    {
-        var content = new Node("Content").Id(id + "Content");
-        var y = Cards.Intro(content, intro, 0);
-        for (var i = 0; i < cards.Count; i++)
-        {
-            y = Cards.Text(content, "Card" + (i + 1), cards[i].Title, cards[i].Text, y);
-        }
-
-        return PanelFrame(name, id, title, content, y + Theme.Margin);
-    }
-
-    /// <summary>The best weapons of each class, grouped by tier as the catalogue ranks them; every name is a button
-    /// that opens its weapon.</summary>
-    private static Node BestPanel()
-    {
-        const float inner = Chrome.ContentWidth - (2 * Theme.Padding);
-        const float tierColumn = 168;
-        const float namesWidth = inner - tierColumn;
-        const float chipHeight = 96;
-        const float chipGap = 8;
-        var content = new Node("Content").Id("panelBestContent");
-        var y = Cards.Intro(content, MainPanelTexts.BestIntro, 0);
-        var entries = WeaponCatalogue.Entries;
-        var groups = entries.Select(e => e.group).Distinct().ToList();
-        for (var g = 0; g < groups.Count; g++)
-        {
-            var byTier = entries.Select((e, i) => (Entry: e, Number: i + 1)).Where(w => w.Entry.group == groups[g])
-                .GroupBy(w => TierLetter(w.Entry.rank))
-                .OrderBy(t => "SABCD-".IndexOf(t.Key, StringComparison.Ordinal))
-                .ToList();
-            var card = new Node("Class" + (g + 1)).Image(Theme.Surface2, radius: Theme.Radius)
-                .Add(new Node("Title").At(Theme.Padding, Theme.Padding, inner, 48).Label(groups[g], Theme.Heading));
-            var top = Theme.Padding + 48 + 16;
-            for (var t = 0; t < byTier.Count; t++)
-            {
-                var tier = byTier[t];
-                var caption = tier.Key == "-" ? "Not ranked" : "Tier " + tier.Key;
-                card.Add(new Node("Tier" + (t + 1)).At(Theme.Padding, top, tierColumn - 8, chipHeight)
-                    .Label(caption, Theme.Body, Theme.TierColor(tier.First().Entry.rank)));
-                var x = 0f;
-                var rowTop = top;
-                foreach (var (entry, number) in tier)
-                {
-                    var width = Chrome.TextWidth(entry.name, Theme.Body);
-                    if (x > 0 && x + width > namesWidth)
-                    {
-                        x = 0;
-                        rowTop += chipHeight + chipGap;
-                    }
-
-                    card.Add(new Node($"Weapon{number:00}").At(Theme.Padding + tierColumn + x, rowTop, width, chipHeight)
-                        .Image(Theme.Raised, radius: Theme.Radius).Button()
-                        .OnClick("#main", nameof(SceneLoader), $"LoadScreen{number}")
-                        .Add(new Node("Name").At(0, 0, width, chipHeight).Label(entry.name, Theme.Body, align: "center")));
-                    x += width + chipGap;
-                }
-
-                top = rowTop + chipHeight + chipGap;
-            }
-
-            var height = top - chipGap + Theme.Padding;
-            content.Add(card.At(Theme.Margin, y, Chrome.ContentWidth, height));
-            y += height + Theme.Padding;
-        }
-
-        return PanelFrame("BestPanel", "panelBest", "Best weapons", content, y + Theme.Margin);
-    }
-
-    /// <summary>The letter after "Tier" in a stored rank, or "-" when it has none.</summary>
-    private static string TierLetter(string rank)
-    {
-        var at = rank.LastIndexOf("Tier", StringComparison.Ordinal);
-        var letter = at < 0 ? "" : rank[(at + 4)..].Trim();
-        return letter.Length == 1 && "SABCD".Contains(letter, StringComparison.Ordinal) ? letter : "-";
-    }
 }

@@ -1,0 +1,217 @@
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Finding;
+
+/// <summary>The main list in the wide arrangement, as a table: the header's columns sort it (in step with the "Sort"
+/// dropdown, through the list state), the sorted column is marked, and every row's cells stay in their columns
+/// however wide the canvas is.</summary>
+/// <remarks>
+/// The rows are the list's own weapon buttons and <see cref="WeaponListArranger"/> still stacks them; this component
+/// only places cells across. It does nothing in the phone arrangement, and in the wide one works only when the
+/// list's width or its order changed, without allocating.
+/// </remarks>
+public sealed class WeaponTable : Component
+{
+    /// <summary>The header row; its children are the column buttons, named by <see cref="ColumnNames"/>.</summary>
+    public GameObject? header;
+
+    /// <summary>The 29 weapon rows in entry order; each has a Picture, a Star and the table's Cells.</summary>
+    public GameObject[]? rows;
+
+    /// <summary>The child names of the header and of a row's cells, column by column (picture and star have no
+    /// header and are the row's own children).</summary>
+    public static IReadOnlyList<string> ColumnNames { get; } =
+    [
+        "Picture", "Name", "Class", "Tier", "Dps", "Damage", "FireRate", "Accuracy", "Mobility", "Range",
+        "RoundsPerSecond", "DamagePerMagazine", "Star",
+    ];
+
+    private readonly float[] left = new float[WeaponTableColumns.Count];
+    private readonly float[] width = new float[WeaponTableColumns.Count];
+    private readonly GameObject?[] headerCells = new GameObject?[WeaponTableColumns.Count];
+    private readonly GameObject?[] headerCaptionObjects = new GameObject?[WeaponTableColumns.Count];
+    private readonly TextLabel?[] headerCaptions = new TextLabel?[WeaponTableColumns.Count];
+    private readonly GameObject?[] headerMarks = new GameObject?[WeaponTableColumns.Count];
+    /// <summary>The sort mark is this much narrower than its column, so that the marks of two neighbours never
+    /// touch.</summary>
+    private const float MarkInset = 8f;
+
+    private GameObject?[][] rowCells = [];
+    private WeaponListState? state;
+    private float laidWidth = -1f;
+    private int captionSet = -1;
+    private int markedVersion = -1;
+
+    protected override void OnStart()
+    {
+        if (!Runtime.IsWideArrangement || header is null || rows is null)
+        {
+            return;
+        }
+
+        state = Runtime.FindFirst<WeaponListState>();
+        for (var c = 0; c < WeaponTableColumns.Count; c++)
+        {
+            headerCells[c] = header.Find(ColumnNames[c]);
+            headerCaptionObjects[c] = headerCells[c]?.Find("Caption");
+            headerCaptions[c] = headerCaptionObjects[c]?.GetComponent<TextLabel>();
+            headerMarks[c] = headerCells[c]?.Find("Mark");
+        }
+
+        rowCells = new GameObject?[rows.Length][];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var cells = rowCells[r] = new GameObject?[WeaponTableColumns.Count];
+            var row = rows[r];
+            var inner = row?.Find("Cells");
+            for (var c = 0; c < WeaponTableColumns.Count; c++)
+            {
+                cells[c] = c is WeaponTableColumns.Picture or WeaponTableColumns.Star ? row?.Find(ColumnNames[c]) : inner?.Find(ColumnNames[c]);
+            }
+        }
+
+        Lay();
+        Mark();
+    }
+
+    protected override void OnFrame()
+    {
+        if (state is null || header is null)
+        {
+            return;
+        }
+
+        if (header.Size.X != laidWidth)
+        {
+            Lay();
+        }
+
+        if (state.Version != markedVersion)
+        {
+            Mark();
+        }
+    }
+
+    public void SortByClass() => SortBy(ListOrder.Class);
+
+    public void SortByName() => SortBy(ListOrder.Name);
+
+    public void SortByTier() => SortBy(ListOrder.Tier);
+
+    public void SortByDps() => SortBy(ListOrder.Dps);
+
+    public void SortByDamage() => SortBy(ListOrder.Damage);
+
+    public void SortByFireRate() => SortBy(ListOrder.FireRate);
+
+    public void SortByAccuracy() => SortBy(ListOrder.Accuracy);
+
+    public void SortByMobility() => SortBy(ListOrder.Mobility);
+
+    public void SortByRange() => SortBy(ListOrder.Range);
+
+    public void SortByRoundsPerSecond() => SortBy(ListOrder.RoundsPerSecond);
+
+    public void SortByDamagePerMagazine() => SortBy(ListOrder.DamagePerMagazine);
+
+    /// <summary>The column that shows an order's key.</summary>
+    public static int ColumnOf(ListOrder order) => order switch
+    {
+        ListOrder.Class => WeaponTableColumns.Class,
+        ListOrder.Name => WeaponTableColumns.Name,
+        ListOrder.Tier => WeaponTableColumns.Tier,
+        _ => WeaponTableColumns.Of(ListOrders.FigureOf(order)!.Value),
+    };
+
+    private void SortBy(ListOrder order)
+    {
+        state?.SortBy(order);
+        Mark();
+    }
+
+    /// <summary>Places every cell across its row for the header's present width, and picks the captions that fit.</summary>
+    private void Lay()
+    {
+        if (header is null)
+        {
+            return;
+        }
+
+        laidWidth = header.Size.X;
+        WeaponTableColumns.Lay(laidWidth, left, width);
+        for (var c = 0; c < WeaponTableColumns.Count; c++)
+        {
+            PlaceAcross(headerCells[c], c);
+            Fill(headerCaptionObjects[c], width[c]);
+            Fill(headerMarks[c], width[c] - MarkInset);
+        }
+
+        foreach (var cells in rowCells)
+        {
+            for (var c = 0; c < cells.Length; c++)
+            {
+                PlaceAcross(cells[c], c);
+            }
+        }
+
+        var set = WeaponTableCaptions.SetFor(width[WeaponTableColumns.FirstFigure]);
+        if (set != captionSet)
+        {
+            captionSet = set;
+            markedVersion = -1;
+            Mark();
+        }
+    }
+
+    /// <summary>Marks the sorted column: its caption white with an arrow for the direction and an accent bar under
+    /// it; the other captions plain, in secondary grey.</summary>
+    private void Mark()
+    {
+        if (state is null)
+        {
+            return;
+        }
+
+        markedVersion = state.Version;
+        var sorted = ColumnOf(state.Order);
+        var set = Math.Max(0, captionSet);
+        for (var c = 0; c < WeaponTableColumns.Count; c++)
+        {
+            var on = c == sorted;
+            if (headerCaptions[c] is { } caption)
+            {
+                caption.Text = WeaponTableCaptions.Of(set, c, on ? WeaponTableCaptions.Direction(state.Order, state.Reversed) : 0);
+                caption.Color = on ? WeaponTableCaptions.SortedColor : WeaponTableCaptions.PlainColor;
+            }
+
+            headerMarks[c]?.SetActive(on);
+        }
+    }
+
+    /// <summary>Puts an object in column <paramref name="column"/> of its parent, keeping its height and row.</summary>
+    private void PlaceAcross(GameObject? cell, int column)
+    {
+        if (cell?.Parent is not { } parent)
+        {
+            return;
+        }
+
+        var w = width[column];
+        var p = cell.LocalPosition;
+        cell.LocalPosition = p with { X = left[column] + (w / 2f) - (parent.Size.X / 2f) };
+        cell.Size = cell.Size with { X = w };
+    }
+
+    /// <summary>Centres a child in its parent, <paramref name="w"/> wide.</summary>
+    private static void Fill(GameObject? child, float w)
+    {
+        if (child is null)
+        {
+            return;
+        }
+
+        child.LocalPosition = child.LocalPosition with { X = 0f };
+        child.Size = child.Size with { X = MathF.Max(0f, w) };
+    }
+}

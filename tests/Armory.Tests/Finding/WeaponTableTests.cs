@@ -1,0 +1,253 @@
+using System.Numerics;
+using Armory.Content;
+using Armory.Finding;
+using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
+using Armory.Screens;
+using Armory.Tests.Support;
+
+namespace Armory.Tests.Finding;
+
+/// <summary>The main list as a stat table in a wide window: header sorting in step with the "Sort" dropdown, rows that
+/// open their weapons as the phone list's do, the list position kept through a weapon, and the phone list untouched.</summary>
+public class WeaponTableTests
+{
+    private const string Content = "Main/WeaponList/List/Content";
+    private const string Header = "Main/WeaponList/TableHeader";
+    private static readonly float Wide = Canvas.WidthFor(1920, 1080);
+
+    private static AppHarness StartWide(float width) => AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(width));
+
+    private static WeaponListState State(AppHarness app) => app.Runtime.FindFirst<WeaponListState>()!;
+
+    private static Dropdown Sort(AppHarness app) => app.Object("Main/WeaponList/SearchRow/Sort").GetComponent<Dropdown>()!;
+
+    private static TextLabel Caption(AppHarness app, string column) => app.Object($"{Header}/{column}/Caption").GetComponent<TextLabel>()!;
+
+    /// <summary>The rows that are shown, by entry number, top to bottom on the canvas.</summary>
+    private static int[] ShownRows(AppHarness app) =>
+        [.. Enumerable.Range(1, WeaponCatalogue.Count)
+            .Select(n => (n, o: app.Object($"{Content}/Weapon{n:00}")))
+            .Where(r => r.o.ActiveInHierarchy)
+            .OrderByDescending(r => r.o.WorldPosition.Y)
+            .Select(r => r.n)];
+
+    /// <summary>The header columns marked as sorted: white caption and accent bar.</summary>
+    private static string[] Marked(AppHarness app) =>
+        [.. WeaponTable.ColumnNames.Where(c => app.Runtime.FindObject($"{Header}/{c}/Mark") is { ActiveInHierarchy: true })];
+
+    private static void Click(AppHarness app, string column)
+    {
+        Assert.NotNull(app.Host.Tap(app.Object($"{Header}/{column}")));
+        app.Host.RunFrames(1);
+    }
+
+    public static TheoryData<ListOrder, string> Columns =>
+        new(Enum.GetValues<ListOrder>().Select(o => (o, WeaponTable.ColumnNames[WeaponTable.ColumnOf(o)])));
+
+    /// <summary>A click on any column header sorts by it: the list state, the dropdown, the rows and the mark agree.</summary>
+    [Theory]
+    [MemberData(nameof(Columns))]
+    public void EveryColumnHeaderSortsByItsColumnAndTheDropdownFollows(ListOrder order, string column)
+    {
+        using var app = StartWide(Wide);
+        if (order == ListOrder.Class)
+        {
+            Click(app, "Name");
+        }
+
+        Click(app, column);
+        Assert.Equal(order, State(app).Order);
+        Assert.False(State(app).Reversed);
+        Assert.Equal((int)order, Sort(app).Value);
+        Assert.Equal(State(app).Shown.ToArray(), ShownRows(app));
+        Assert.Equal([column], Marked(app));
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    /// <summary>Header and dropdown write the same order both ways; a second click on the sorted column turns it round
+    /// (still with missing figures last), and the dropdown's choice marks its column and runs its own way again.</summary>
+    [Fact]
+    public void HeaderAndDropdownStayInStepInBothDirections()
+    {
+        using var app = StartWide(Wide);
+        Assert.Equal(["Class"], Marked(app));
+
+        Click(app, "DamagePerMagazine");
+        Assert.Equal(ListOrder.DamagePerMagazine, State(app).Order);
+        Assert.Equal((int)ListOrder.DamagePerMagazine, Sort(app).Value);
+        Assert.Equal("Dmg/mag \u25BC", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal(Color.White, Caption(app, "DamagePerMagazine").Color);
+        Assert.Equal(18, ShownRows(app)[0]);
+
+        Click(app, "DamagePerMagazine");
+        Assert.True(State(app).Reversed);
+        Assert.Equal("Dmg/mag \u25B2", Caption(app, "DamagePerMagazine").Text);
+        var rows = ShownRows(app);
+        Assert.Equal(27, rows[0]);
+        Assert.Equal([28, 29], rows[^2..]);
+
+        Sort(app).Choose((int)ListOrder.Name);
+        app.Host.RunFrames(1);
+        Assert.Equal(ListOrder.Name, State(app).Order);
+        Assert.False(State(app).Reversed);
+        Assert.Equal(["Name"], Marked(app));
+        Assert.Equal("Name \u25B2", Caption(app, "Name").Text);
+        Assert.Equal("Dmg/mag", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal(WeaponTableCaptions.PlainColor, Caption(app, "DamagePerMagazine").Color);
+        Assert.Equal("AK47", WeaponCatalogue.Entries[ShownRows(app)[0] - 1].name);
+
+        Click(app, "Name");
+        Assert.Equal("XPR50", WeaponCatalogue.Entries[ShownRows(app)[0] - 1].name);
+        Assert.Equal("Name \u25BC", Caption(app, "Name").Text);
+        Assert.Equal((int)ListOrder.Name, Sort(app).Value);
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    /// <summary>A row is the phone list's own button: the same store values, the same counting, the same screen.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(18)]
+    [InlineData(29)]
+    public void ARowOpensItsWeaponAsThePhoneListDoes(int number)
+    {
+        static Dictionary<string, string> Tap(AppHarness app, int number)
+        {
+            Assert.NotNull(app.Host.Tap(app.Object($"{Content}/Weapon{number:00}")));
+            app.Host.RunFrames(1);
+            Assert.Equal(ScreenNames.WeaponDetails, app.Runtime.ActiveScreen);
+            return app.Runtime.Store.Entries.Where(e => e.Key is not (StoredKeys.ListPosition or StoredKeys.SavedListPosition))
+                .ToDictionary(e => e.Key, e => e.Value.ToString()!);
+        }
+
+        using var phone = AppHarness.Start();
+        using var wide = StartWide(Wide);
+        Assert.True(wide.Runtime.IsWideArrangement);
+        var stored = Tap(wide, number);
+        Assert.Equal(Tap(phone, number), stored);
+        Assert.Equal(number, wide.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
+        Assert.Empty(wide.Runtime.Errors);
+    }
+
+    /// <summary>Through a weapon and back, by the back key, the table comes back sorted as it was and at the same
+    /// place, the star still working on its row.</summary>
+    [Fact]
+    public void TheTableComesBackFromAWeaponWhereItWasLeft()
+    {
+        using var app = StartWide(Canvas.WidthFor(2560, 1080));
+        Click(app, "Mobility");
+        var list = app.Object("Main/WeaponList/List");
+        app.Host.Wheel(list.WorldPosition.AsVector2(), -5);
+        app.Host.RunFrames(30);
+        var view = list.GetComponent<ScrollView>()!;
+        Assert.True(view.Offset > 0f);
+
+        // The row nearest the middle of the view, which the tap needs not scroll to.
+        var middle = list.WorldPosition.Y;
+        var row = ShownRows(app).Select(n => app.Object($"{Content}/Weapon{n:00}")).MinBy(o => MathF.Abs(o.WorldPosition.Y - middle))!;
+        Assert.NotNull(app.Host.Tap(row.Find("Star")!));
+        app.Host.RunFrames(1);
+        var number = int.Parse(row.Name[^2..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(app.Runtime.GetService<Favourites>()!.Contains(number));
+        var order = ShownRows(app);
+
+        Assert.NotNull(app.Host.Tap(row));
+        app.Host.RunFrames(1);
+        Assert.Equal(number, app.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
+        var position = app.Runtime.Store.GetFloat(StoredKeys.ListPosition);
+        app.Host.HoldKey(Key.Escape, 4);
+        app.Host.RunFrames(2);
+
+        Assert.Equal(ScreenNames.MainScreen, app.Runtime.ActiveScreen);
+        Assert.True(app.Runtime.IsWideArrangement);
+        Assert.Equal(position, app.Object(Content).WorldPosition.Y);
+        Assert.Equal(order, ShownRows(app));
+        Assert.Equal(["Mobility"], Marked(app));
+        Assert.Equal("\u2605", app.Object($"{row.Path}/Star/Mark").GetComponent<TextLabel>()!.Text);
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    /// <summary>Below a canvas 1280 wide the list is the phone list: no header, no cells, the class headings and the
+    /// rows where they always were.</summary>
+    [Theory]
+    [InlineData(720f)]
+    [InlineData(1279f)]
+    public void BelowTheWideCanvasTheListIsThePhoneList(float width)
+    {
+        using var app = StartWide(width);
+        Assert.False(app.Runtime.IsWideArrangement);
+        Assert.False(app.Object(Header).ActiveInHierarchy);
+        Assert.Throws<InvalidOperationException>(() => app.BoundButton("WeaponTable.SortByDps"));
+
+        var content = app.Object(Content);
+        var rows = Enumerable.Range(1, WeaponCatalogue.Count).Select(n => app.Object($"{Content}/Weapon{n:00}")).ToArray();
+        Assert.All(rows, r => Assert.False(r.Find("Cells")!.ActiveInHierarchy));
+        Assert.All(rows, r => Assert.True(r.Find("Name")!.ActiveInHierarchy && r.Find("Tier")!.ActiveInHierarchy));
+        Assert.All(rows, r => Assert.Equal(128f, r.Size.Y));
+        Assert.Equal(7, content.Children.Count(c => c.Name.StartsWith("Class", StringComparison.Ordinal) && c.ActiveInHierarchy));
+        Assert.Equal(672f, rows[0].Size.X);
+        var top = content.WorldRect.Top;
+        Assert.Equal(24f + 120f + 24f + 64f + 8f, top - rows[0].WorldRect.Top);
+        Assert.Equal(128f + 16f, rows[0].WorldPosition.Y - rows[1].WorldPosition.Y);
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    /// <summary>For every canvas from the narrowest wide one on, the columns keep their order, never overlap, leave
+    /// the figures room for their widest texts and end with the star at the row's end.</summary>
+    [Theory]
+    [InlineData(1232f)]
+    [InlineData(1500f)]
+    [InlineData(2227.5557f)]
+    [InlineData(2986f)]
+    [InlineData(4000f)]
+    public void ColumnsFitEveryWideRow(float row)
+    {
+        var left = new float[WeaponTableColumns.Count];
+        var width = new float[WeaponTableColumns.Count];
+        WeaponTableColumns.Lay(row, left, width);
+        for (var c = 1; c < WeaponTableColumns.Count; c++)
+        {
+            Assert.True(left[c] >= left[c - 1] + width[c - 1], $"column {c} at {left[c]} overlaps column {c - 1}");
+        }
+
+        Assert.Equal(row, left[WeaponTableColumns.Star] + width[WeaponTableColumns.Star] + 8f);
+        Assert.All(width[WeaponTableColumns.FirstFigure..WeaponTableColumns.Star], w => Assert.True(w >= 78f, $"figure column {w}"));
+        Assert.True(width[WeaponTableColumns.Name] >= 128f);
+    }
+
+    [Fact]
+    public void SortingFromTheHeaderScrollingAndFilteringAllocateNothingPerFrame()
+    {
+        using var app = StartWide(Wide);
+        var table = app.Runtime.FindFirst<WeaponTable>()!;
+        var chips = app.Runtime.FindFirst<ClassChips>()!;
+        var list = app.Object("Main/WeaponList/List").WorldPosition.AsVector2();
+        var sort = Sort(app);
+        Action<int>[] steps =
+        [
+            i => table.SortByDps(),
+            i => table.SortByName(),
+            i => sort.Choose(i % ListOrders.Labels.Count),
+            i => app.Host.Wheel(list, i % 2 == 0 ? -1 : 1),
+            i => chips.ShowSmgs(),
+            i => table.SortByTier(),
+            i => chips.ShowAll(),
+        ];
+
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                steps[i % steps.Length](i);
+                app.Host.RunFrames(1);
+            }
+        }
+
+        // Warm up past the first ad loads, whose events allocate once when they arrive.
+        Run(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(app.Runtime.Errors);
+    }
+}

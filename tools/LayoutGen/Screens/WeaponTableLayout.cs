@@ -1,0 +1,161 @@
+using Armory.Content;
+using Armory.Finding;
+
+namespace Armory.LayoutGen.Screens;
+
+/// <summary>The main screen's wide arrangement: the weapon list as a stat table under a header whose columns sort it,
+/// with the search field, the "Sort" dropdown and the chips (in one row) lined up with the table's edges.</summary>
+/// <remarks>
+/// The rows are the phone list's own weapon buttons: in the wide arrangement their phone texts are hidden and a
+/// row of cells shows instead. Cells are placed for a table 1232 wide; <see cref="WeaponTable"/> places them again
+/// for the canvas the screen loads in. The list itself starts where it does on a phone, so a saved list position
+/// means the same in both.
+/// </remarks>
+public static class WeaponTableLayout
+{
+    public const float RowHeight = 96;
+    public const float ChipHeight = 72;
+    public const float HeaderHeight = 72;
+
+    private const float ChipGap = 8;
+    private const float SearchWidth = 560;
+    private const float Width = WeaponTableColumns.DrawnWidth;
+    private const float MarkHeight = 4;
+
+    /// <summary>Header cells are the background's grey 18 at rest, grey 38 under the pointer and grey 29 pressed.</summary>
+    private const string HeaderImage = "#3A3A3A";
+
+    private static readonly float[] Left = new float[WeaponTableColumns.Count];
+    private static readonly float[] Widths = new float[WeaponTableColumns.Count];
+
+    static WeaponTableLayout() => WeaponTableColumns.Lay(Width, Left, Widths);
+
+    /// <summary>The header row: one button per sortable column, its caption (written by <see cref="WeaponTable"/>)
+    /// and the accent bar under the sorted one.</summary>
+    public static Node Header(float top)
+    {
+        var header = new Node("TableHeader").Id("tableHeader").At(Theme.Margin, top, Chrome.ContentWidth, HeaderHeight).Hidden()
+            .Wide(Theme.Margin, top, Width, HeaderHeight, "stretch").WideActive(true)
+            .Add(new Node("Divider").At(0, HeaderHeight - 2, Chrome.ContentWidth, 2).Wide(0, HeaderHeight - 2, Width, 2, "stretch").Image(Theme.Raised));
+        for (var c = WeaponTableColumns.Name; c < WeaponTableColumns.Star; c++)
+        {
+            var name = WeaponTable.ColumnNames[c];
+            var w = Widths[c];
+            header.Add(new Node(name).At(Left[c], 0, w, HeaderHeight - 2).Anchor("left")
+                .Image(HeaderImage, radius: 8).Button(Theme.ButtonColors(normal: "#505050", highlighted: "#A8A8A8", pressed: "#808080"))
+                .OnClick("#main", nameof(WeaponTable), "SortBy" + name).Add(
+                    new Node("Caption").At(0, 0, w, HeaderHeight - 12)
+                        .Label(WeaponTableCaptions.Of(0, c, WeaponTableCaptions.NoArrow), Theme.Caption, Theme.TextSecondary, AlignOf(c), "bottom", wrap: true, lineHeight: 1.15f),
+                    new Node("Mark").At(4, HeaderHeight - 2 - MarkHeight, w - 8, MarkHeight).Image(Theme.Accent).Hidden()));
+        }
+
+        return header;
+    }
+
+    /// <summary>Gives a phone row its place in the table: as wide as the table and shorter, its picture and star in
+    /// their columns, its phone texts hidden and the table's cells shown.</summary>
+    public static void Row(Node row, WeaponEntry entry, int number)
+    {
+        row.Wide(Theme.Margin, 0, Width, RowHeight, "stretch");
+        foreach (var child in row.Children)
+        {
+            switch (child.Name)
+            {
+                case "Picture":
+                    child.Wide(Left[WeaponTableColumns.Picture], 12, Widths[WeaponTableColumns.Picture], RowHeight - 24, "left");
+                    break;
+                case "Star":
+                    child.Wide(Left[WeaponTableColumns.Star], 0, Widths[WeaponTableColumns.Star], RowHeight, "right");
+                    break;
+                default:
+                    child.WideActive(false);
+                    break;
+            }
+        }
+
+        var cells = new Node("Cells").At(0, 0, Chrome.ContentWidth, RowHeight).Hidden()
+            .Wide(0, 0, Width, RowHeight, "stretch").WideActive(true).Add(
+                Cell(WeaponTableColumns.Name, entry.name, Theme.Body, Theme.TextPrimary),
+                Cell(WeaponTableColumns.Class, entry.group, Theme.Caption, Theme.TextSecondary, wrap: true),
+                Cell(WeaponTableColumns.Tier, TierText(WeaponFigures.TierOf(number)), Theme.Body, Theme.TierColor(entry.rank)));
+        foreach (var figure in Enum.GetValues<Figure>())
+        {
+            cells.Add(Cell(WeaponTableColumns.Of(figure), WeaponFigures.TextOf(entry, figure), Theme.Body, Theme.TextPrimary));
+        }
+
+        // After the star; the cells leave its column free, so it is never covered.
+        row.Add(cells);
+    }
+
+    /// <summary>The search field on the table's left edge and the "Sort" dropdown on its right.</summary>
+    public static void SearchRow(Node row)
+    {
+        foreach (var child in row.Children)
+        {
+            switch (child.Name)
+            {
+                case "Search":
+                    child.Wide(Theme.Margin, 8, SearchWidth, 96, "left");
+                    child.Children.Single(c => c.Name == "Icon").Wide(16, 24, 48, 48, "left");
+                    var clear = child.Children.Single(c => c.Name == "Clear");
+                    clear.Wide(SearchWidth - 80, 8, 80, 80, "right");
+                    break;
+                case "SortCaption":
+                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - 400 - 80, 8, 72, 96, "right");
+                    break;
+                case "Sort":
+                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - 400, 8, 400, 96, "right");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The chips in one row from the table's left edge, filling the row the table is drawn for.</summary>
+    public static void Chips(Node chips, float top)
+    {
+        chips.Wide(0, top, Chrome.WideCanvasWidth, ChipHeight);
+        var all = ClassFilters.All;
+        var natural = all.Select(f => Chrome.TextWidth(ClassFilters.LabelOf(f), Theme.Caption)).ToArray();
+        var spare = (Width - ((all.Count - 1) * ChipGap) - natural.Sum()) / all.Count;
+        var x = Theme.Margin;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var width = MathF.Floor(natural[i] + spare);
+            var chip = chips.Children.Single(c => c.Name == "Chip" + all[i]);
+            chip.Wide(x, 0, width, ChipHeight, "left");
+            chip.Children.Single(c => c.Name == "Label").Wide(0, 0, width, ChipHeight);
+            x += width + ChipGap;
+        }
+    }
+
+    /// <summary>The header's title on the table's left edge and the weapon count on its right.</summary>
+    public static void TitleBar(Node header)
+    {
+        foreach (var child in header.Children)
+        {
+            switch (child.Name)
+            {
+                case "Title":
+                    child.Wide(Theme.Margin, 0, 400, Theme.Header, "left");
+                    break;
+                case "Subtitle":
+                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - 272, 0, 272, Theme.Header, "right");
+                    break;
+            }
+        }
+    }
+
+    private static Node Cell(int column, string text, float size, string color, bool wrap = false) =>
+        new Node(WeaponTable.ColumnNames[column]).At(Left[column], 0, Widths[column], RowHeight)
+            .Label(text, size, color, AlignOf(column), wrap: wrap, lineHeight: 1.15f);
+
+    private static string AlignOf(int column) => column switch
+    {
+        WeaponTableColumns.Name or WeaponTableColumns.Class => "left",
+        WeaponTableColumns.Tier => "center",
+        _ => "right",
+    };
+
+    /// <summary>A tier as the table's narrow column shows it: its letter, or "-" for an untiered weapon.</summary>
+    private static string TierText(Tier tier) => tier == Tier.None ? "-" : tier.ToString();
+}
