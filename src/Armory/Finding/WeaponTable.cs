@@ -33,6 +33,8 @@ public sealed class WeaponTable : Component
     private readonly GameObject?[] headerCaptionObjects = new GameObject?[WeaponTableColumns.Count];
     private readonly TextLabel?[] headerCaptions = new TextLabel?[WeaponTableColumns.Count];
     private readonly GameObject?[] headerMarks = new GameObject?[WeaponTableColumns.Count];
+    private readonly GameObject?[] headerArrowObjects = new GameObject?[WeaponTableColumns.Count];
+    private readonly TextLabel?[] headerArrows = new TextLabel?[WeaponTableColumns.Count];
     /// <summary>The sort mark is this much narrower than its column, so that the marks of two neighbours never
     /// touch.</summary>
     private const float MarkInset = 8f;
@@ -57,6 +59,8 @@ public sealed class WeaponTable : Component
             headerCaptionObjects[c] = headerCells[c]?.Find("Caption");
             headerCaptions[c] = headerCaptionObjects[c]?.GetComponent<TextLabel>();
             headerMarks[c] = headerCells[c]?.Find("Mark");
+            headerArrowObjects[c] = headerCells[c]?.Find("Arrow");
+            headerArrows[c] = headerArrowObjects[c]?.GetComponent<TextLabel>();
         }
 
         rowCells = new GameObject?[rows.Length][];
@@ -144,6 +148,7 @@ public sealed class WeaponTable : Component
         {
             PlaceAcross(headerCells[c], c);
             Fill(headerCaptionObjects[c], width[c]);
+            Fill(headerArrowObjects[c], width[c]);
             Fill(headerMarks[c], width[c] - MarkInset);
         }
 
@@ -164,8 +169,8 @@ public sealed class WeaponTable : Component
         }
     }
 
-    /// <summary>Marks the sorted column: its caption white with an arrow for the direction and an accent bar under
-    /// it; the other captions plain, in secondary grey.</summary>
+    /// <summary>Marks the sorted column: its caption white, under it an arrow for the direction and an accent bar;
+    /// the other captions plain, in secondary grey.</summary>
     private void Mark()
     {
         if (state is null)
@@ -181,10 +186,16 @@ public sealed class WeaponTable : Component
             var on = c == sorted;
             if (headerCaptions[c] is { } caption)
             {
-                caption.Text = WeaponTableCaptions.Of(set, c, on ? WeaponTableCaptions.Direction(state.Order, state.Reversed) : 0);
+                caption.Text = WeaponTableCaptions.Of(set, c);
                 caption.Color = on ? WeaponTableCaptions.SortedColor : WeaponTableCaptions.PlainColor;
             }
 
+            if (on && headerArrows[c] is { } arrow)
+            {
+                arrow.Text = WeaponTableCaptions.ArrowOf(state.Order, state.Reversed);
+            }
+
+            headerArrowObjects[c]?.SetActive(on);
             headerMarks[c]?.SetActive(on);
         }
     }

@@ -3,8 +3,8 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Finding;
 
-/// <summary>The weapon table's column captions: short ones for narrow figure columns, the figures' own names where
-/// there is room, each also with an arrow for the sorted column's direction (all made once).</summary>
+/// <summary>The weapon table's column captions, short ones for narrow figure columns and the figures' own names where
+/// there is room, and the arrow under the sorted one.</summary>
 public static class WeaponTableCaptions
 {
     /// <summary>A caption of a column the table is not sorted by: secondary grey, 8:1 on the header.</summary>
@@ -13,48 +13,49 @@ public static class WeaponTableCaptions
     /// <summary>The sorted column's caption.</summary>
     public static readonly Color SortedColor = Color.White;
 
-    public const int NoArrow = 0;
-    public const int Down = 1;
-    public const int Up = 2;
+    /// <summary>Under the sorted column when it runs best first, or for names and classes from the end.</summary>
+    public const string Down = "\u25BC";
 
-    /// <summary>Figure columns narrower than this get the shortest captions.</summary>
-    private const float Medium = 112f;
+    /// <summary>Under the sorted column the other way round.</summary>
+    public const string Up = "\u25B2";
+
+    /// <summary>Figure columns at least this wide get the short names, narrower ones the shortest.</summary>
+    public const float ShortFrom = 112f;
 
     /// <summary>Figure columns at least this wide get the figures' full names.</summary>
-    private const float Full = 240f;
+    public const float FullFrom = 264f;
 
     private static readonly string[] Leading = ["", "Name", "Class", "Tier"];
 
     private static readonly string[] Shortest = ["DPS", "Dmg", "Rate", "Acc.", "Mob.", "Range", "RPS", "D/mag"];
 
-    // [set][column][arrow]
-    private static readonly string[][][] Captions = [Build(Shortest), Build(MediumNames()), Build(FullNames())];
+    // [set][column]
+    private static readonly string[][] Captions = [Build(Shortest), Build(ShortNames()), Build(FullNames())];
 
     /// <summary>Which caption set fits figure columns this wide: 0 shortest, 1 short names, 2 full names.</summary>
-    public static int SetFor(float figureWidth) => figureWidth < Medium ? 0 : figureWidth < Full ? 1 : 2;
+    public static int SetFor(float figureWidth) => figureWidth < ShortFrom ? 0 : figureWidth < FullFrom ? 1 : 2;
 
-    /// <summary>The caption of a column in a set, with <see cref="NoArrow"/>, <see cref="Down"/> or <see cref="Up"/>.</summary>
-    public static string Of(int set, int column, int arrow) => Captions[set][column][arrow];
+    /// <summary>The caption of a column in a set ("" for the picture and the star, which have none).</summary>
+    public static string Of(int set, int column) => Captions[set][column];
 
-    /// <summary>Which way an order's arrow points: down for best first (figures highest first, tiers S to D) and
-    /// for names and classes from the end, up the other way round.</summary>
-    public static int Direction(ListOrder order, bool reversed)
+    /// <summary>The arrow under an order's column: down for best first (figures highest first, tiers S to D) and for
+    /// names and classes from the end, up the other way round.</summary>
+    public static string ArrowOf(ListOrder order, bool reversed)
     {
         var bestFirst = order is not (ListOrder.Name or ListOrder.Class);
         return bestFirst != reversed ? Down : Up;
     }
 
-    private static string[] MediumNames() => [.. Enum.GetValues<Figure>().Select(WeaponListArranger.ShortNameOf)];
+    private static string[] ShortNames() => [.. Enum.GetValues<Figure>().Select(WeaponListArranger.ShortNameOf)];
 
     private static string[] FullNames() => [.. Enum.GetValues<Figure>().Select(WeaponFigures.NameOf)];
 
-    private static string[][] Build(string[] figures)
+    private static string[] Build(string[] figures)
     {
-        var columns = new string[WeaponTableColumns.Count][];
+        var columns = new string[WeaponTableColumns.Count];
         for (var c = 0; c < columns.Length; c++)
         {
-            var text = c < Leading.Length ? Leading[c] : c < WeaponTableColumns.Star ? figures[c - WeaponTableColumns.FirstFigure] : "";
-            columns[c] = text.Length == 0 ? ["", "", ""] : [text, text + " \u25BC", text + " \u25B2"];
+            columns[c] = c < Leading.Length ? Leading[c] : c < WeaponTableColumns.Star ? figures[c - WeaponTableColumns.FirstFigure] : "";
         }
 
         return columns;

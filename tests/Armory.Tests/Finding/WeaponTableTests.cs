@@ -2,6 +2,7 @@ using System.Numerics;
 using Armory.Content;
 using Armory.Finding;
 using Armory.Platform.Hosting;
+using Armory.Platform.Text;
 using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
@@ -23,6 +24,10 @@ public class WeaponTableTests
     private static Dropdown Sort(AppHarness app) => app.Object("Main/WeaponList/SearchRow/Sort").GetComponent<Dropdown>()!;
 
     private static TextLabel Caption(AppHarness app, string column) => app.Object($"{Header}/{column}/Caption").GetComponent<TextLabel>()!;
+
+    /// <summary>The arrow under a column, or null while it is hidden.</summary>
+    private static string? Arrow(AppHarness app, string column) =>
+        app.Object($"{Header}/{column}/Arrow") is { ActiveInHierarchy: true } a ? a.GetComponent<TextLabel>()!.Text : null;
 
     /// <summary>The rows that are shown, by entry number, top to bottom on the canvas.</summary>
     private static int[] ShownRows(AppHarness app) =>
@@ -76,13 +81,14 @@ public class WeaponTableTests
         Click(app, "DamagePerMagazine");
         Assert.Equal(ListOrder.DamagePerMagazine, State(app).Order);
         Assert.Equal((int)ListOrder.DamagePerMagazine, Sort(app).Value);
-        Assert.Equal("Dmg/mag \u25BC", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal("Dmg/mag", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal("\u25BC", Arrow(app, "DamagePerMagazine"));
         Assert.Equal(Color.White, Caption(app, "DamagePerMagazine").Color);
         Assert.Equal(18, ShownRows(app)[0]);
 
         Click(app, "DamagePerMagazine");
         Assert.True(State(app).Reversed);
-        Assert.Equal("Dmg/mag \u25B2", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal("\u25B2", Arrow(app, "DamagePerMagazine"));
         var rows = ShownRows(app);
         Assert.Equal(27, rows[0]);
         Assert.Equal([28, 29], rows[^2..]);
@@ -92,14 +98,14 @@ public class WeaponTableTests
         Assert.Equal(ListOrder.Name, State(app).Order);
         Assert.False(State(app).Reversed);
         Assert.Equal(["Name"], Marked(app));
-        Assert.Equal("Name \u25B2", Caption(app, "Name").Text);
-        Assert.Equal("Dmg/mag", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal("\u25B2", Arrow(app, "Name"));
+        Assert.Null(Arrow(app, "DamagePerMagazine"));
         Assert.Equal(WeaponTableCaptions.PlainColor, Caption(app, "DamagePerMagazine").Color);
         Assert.Equal("AK47", WeaponCatalogue.Entries[ShownRows(app)[0] - 1].name);
 
         Click(app, "Name");
         Assert.Equal("XPR50", WeaponCatalogue.Entries[ShownRows(app)[0] - 1].name);
-        Assert.Equal("Name \u25BC", Caption(app, "Name").Text);
+        Assert.Equal("\u25BC", Arrow(app, "Name"));
         Assert.Equal((int)ListOrder.Name, Sort(app).Value);
         Assert.Empty(app.Runtime.Errors);
     }
@@ -192,8 +198,8 @@ public class WeaponTableTests
         Assert.Empty(app.Runtime.Errors);
     }
 
-    /// <summary>For every canvas from the narrowest wide one on, the columns keep their order, never overlap, leave
-    /// the figures room for their widest texts and end with the star at the row's end.</summary>
+    /// <summary>For every canvas from the narrowest wide one on, the columns keep their order, never overlap, end with
+    /// the star at the row's end, and hold their captions and every weapon's texts, measured with the shipped font.</summary>
     [Theory]
     [InlineData(1232f)]
     [InlineData(1500f)]
@@ -211,9 +217,34 @@ public class WeaponTableTests
         }
 
         Assert.Equal(row, left[WeaponTableColumns.Star] + width[WeaponTableColumns.Star] + 8f);
-        Assert.All(width[WeaponTableColumns.FirstFigure..WeaponTableColumns.Star], w => Assert.True(w >= 78f, $"figure column {w}"));
-        Assert.True(width[WeaponTableColumns.Name] >= 128f);
+
+        // Figures leave a little room left of their right-aligned texts, so that neighbours never touch.
+        var set = WeaponTableCaptions.SetFor(width[WeaponTableColumns.FirstFigure]);
+        void Fits(int column, string text, float size, float room)
+        {
+            var measured = text.EnumerateRunes().Sum(r => Font.Advance(r.Value)) * size;
+            Assert.True(measured <= width[column] - room, $"\"{text}\" ({measured:0.#}) in column {column} ({width[column]}) of a {row} row");
+        }
+
+        for (var c = WeaponTableColumns.Name; c < WeaponTableColumns.Star; c++)
+        {
+            var room = c >= WeaponTableColumns.FirstFigure ? 6f : 0f;
+            Fits(c, WeaponTableCaptions.Of(set, c), 22f, room);
+            Fits(c, WeaponTableCaptions.Down, 22f, room);
+        }
+
+        foreach (var e in WeaponCatalogue.Entries)
+        {
+            Fits(WeaponTableColumns.Name, e.name, 26f, 0f);
+            Fits(WeaponTableColumns.Class, ClassFilters.LabelOf(ClassFilters.ForGroup(e.group)), 22f, 0f);
+            foreach (var f in Enum.GetValues<Figure>())
+            {
+                Fits(WeaponTableColumns.Of(f), WeaponFigures.TextOf(e, f), 26f, 6f);
+            }
+        }
     }
+
+    private static readonly FontMetrics Font = FontMetrics.Read(Path.Combine(ArmoryApp.ShippedAssets, "fonts", "DejaVuSans.ttf"));
 
     [Fact]
     public void SortingFromTheHeaderScrollingAndFilteringAllocateNothingPerFrame()

@@ -44,8 +44,8 @@ public static class WeaponTableLayout
             header.Add(new Node(name).At(Left[c], 0, w, HeaderHeight - 2).Anchor("left")
                 .Image(HeaderImage, radius: 8).Button(Theme.ButtonColors(normal: "#505050", highlighted: "#A8A8A8", pressed: "#808080"))
                 .OnClick("#main", nameof(WeaponTable), "SortBy" + name).Add(
-                    new Node("Caption").At(0, 0, w, HeaderHeight - 12)
-                        .Label(WeaponTableCaptions.Of(0, c, WeaponTableCaptions.NoArrow), Theme.Caption, Theme.TextSecondary, AlignOf(c), "bottom", wrap: true, lineHeight: 1.15f),
+                    new Node("Caption").At(0, 4, w, 36).Label(WeaponTableCaptions.Of(0, c), Theme.Caption, Theme.TextSecondary, AlignOf(c), "bottom"),
+                    new Node("Arrow").At(0, 40, w, 24).Label(WeaponTableCaptions.Down, Theme.Caption, Theme.Accent, AlignOf(c)).Hidden(),
                     new Node("Mark").At(4, HeaderHeight - 2 - MarkHeight, w - 8, MarkHeight).Image(Theme.Accent).Hidden()));
         }
 
@@ -76,7 +76,7 @@ public static class WeaponTableLayout
         var cells = new Node("Cells").At(0, 0, Chrome.ContentWidth, RowHeight).Hidden()
             .Wide(0, 0, Width, RowHeight, "stretch").WideActive(true).Add(
                 Cell(WeaponTableColumns.Name, entry.name, Theme.Body, Theme.TextPrimary),
-                Cell(WeaponTableColumns.Class, entry.group, Theme.Caption, Theme.TextSecondary, wrap: true),
+                Cell(WeaponTableColumns.Class, ClassFilters.LabelOf(ClassFilters.ForGroup(entry.group)), Theme.Caption, Theme.TextSecondary),
                 Cell(WeaponTableColumns.Tier, TierText(WeaponFigures.TierOf(number)), Theme.Body, Theme.TierColor(entry.rank)));
         foreach (var figure in Enum.GetValues<Figure>())
         {
@@ -145,9 +145,8 @@ public static class WeaponTableLayout
         }
     }
 
-    private static Node Cell(int column, string text, float size, string color, bool wrap = false) =>
-        new Node(WeaponTable.ColumnNames[column]).At(Left[column], 0, Widths[column], RowHeight)
-            .Label(text, size, color, AlignOf(column), wrap: wrap, lineHeight: 1.15f);
+    private static Node Cell(int column, string text, float size, string color) =>
+        new Node(WeaponTable.ColumnNames[column]).At(Left[column], 0, Widths[column], RowHeight).Label(text, size, color, AlignOf(column));
 
     private static string AlignOf(int column) => column switch
     {
