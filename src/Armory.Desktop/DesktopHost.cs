@@ -38,36 +38,31 @@ public static class DesktopHost
     /// <summary>As <see cref="Run(Runtime, DesktopOptions)"/>, but builds the app with <paramref name="start"/> on a
     /// worker thread while the window opens, and runs its first frame there too, which shortens the time to the
     /// first frame shown. The window is shown only once the app is built: an exception from
-    /// <paramref name="start"/> closes it unseen and is rethrown; without a display it is not called at all.</summary>
+    /// <paramref name="start"/> closes it unseen and is rethrown, before the refusal of a display that cannot be
+    /// had (then the first frame is not run).</summary>
     public static int Run(Func<Runtime> start, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(start);
+
+        // The build starts first of all; it needs the display's answer only for its first frame, long after.
+        var display = new TaskCompletionSource<DisplayAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var building = Task.Run(() => Build(start, options, display.Task));
+        if (JitWarmup.Useful)
+        {
+            _ = Task.Run(JitWarmup.Prepare);
+        }
 
         // Taken from the start: a signal while the app is built ends the loop at its first pass.
         var stop = new StopFlag();
         using var signals = QuitSignals.Register(stop.Handle);
         if (Display.Problem() is { } problem)
         {
+            display.SetResult(new DisplayAnswer(false, null));
+            ThrowIfFailed(building);
             return Refuse(problem);
         }
 
-        // Nothing here touches the window: the runtime is plain objects, fonts and pictures are made on the CPU.
-        if (JitWarmup.Useful)
-        {
-            _ = Task.Run(JitWarmup.Prepare);
-        }
-        var expected = DesktopWindow.ExpectedMapping(options);
-        var scale = expected?.Scale ?? 0f;
-        var building = Task.Run(() =>
-        {
-            var runtime = start();
-
-            // The first screen is built for the window's shape, so that it loads in the arrangement it will show.
-            runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
-            runtime.Frame(FirstStep);
-            return (runtime, FirstFramePrefetch.Start(runtime, options, scale));
-        });
-
+        display.SetResult(new DisplayAnswer(true, DesktopWindow.ExpectedMapping(options)));
         DesktopWindow window;
         try
         {
@@ -89,7 +84,7 @@ public static class DesktopHost
         try
         {
             (built, var prefetch) = building.GetAwaiter().GetResult();
-            window.Adopt(prefetch);
+            window.Adopt(prefetch!);
         }
         catch
         {
@@ -100,6 +95,24 @@ public static class DesktopHost
         window.Log = built.Log;
         window.Show();
         return RunIn(window, built, options, stop, firstFrameRun: true);
+    }
+
+    /// <summary>Builds the app and, once the display has answered, runs its first frame for the window's expected
+    /// shape and starts preparing what that frame draws. Nothing here touches the window: the runtime is plain
+    /// objects, and fonts and pictures are made on the CPU.</summary>
+    private static (Runtime Runtime, FirstFramePrefetch? Prefetch) Build(Func<Runtime> start, DesktopOptions options, Task<DisplayAnswer> display)
+    {
+        var runtime = start();
+        var (opens, expected) = display.GetAwaiter().GetResult();
+        if (!opens)
+        {
+            return (runtime, null);
+        }
+
+        // The first screen is built for the window's shape, so that it loads in the arrangement it will show.
+        runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
+        runtime.Frame(FirstStep);
+        return (runtime, FirstFramePrefetch.Start(runtime, options, expected?.Scale ?? 0f));
     }
 
     /// <summary>Waits for a build and throws what it failed with, if it failed.</summary>
@@ -149,7 +162,14 @@ public static class DesktopHost
         {
             var start = Stopwatch.GetTimestamp();
             window.FitCanvas(runtime);
-            window.ReadInput(runtime.Input);
+
+            // The devices are read from the second pass on: the first only shows the frame run while the window
+            // was hidden, and opening the input reader would delay it.
+            if (!firstFrameRun)
+            {
+                window.ReadInput(runtime.Input);
+            }
+
             options.BeforeFrame?.Invoke(runtime);
             var input = runtime.Input;
             if (input.Control && input.WasKeyPressedRaw(Key.Q))
@@ -205,6 +225,9 @@ public static class DesktopHost
             }
         }
     }
+
+    /// <summary>Whether the display can take the window, and the canvas it is expected to show.</summary>
+    private readonly record struct DisplayAnswer(bool Opens, CanvasMapping? Expected);
 
     /// <summary>Set from a signal handler; the loop ends at the next frame and quits as closing the window does.</summary>
     internal sealed class StopFlag

@@ -30,6 +30,7 @@ internal sealed class DesktopWindow : IDisposable
     private FirstFramePrefetch? prefetched;
     private LiveInput? live;
     private int presented;
+    private bool iconsSet;
 
     private DesktopWindow(DesktopOptions options, LogTarget log)
     {
@@ -122,7 +123,6 @@ internal sealed class DesktopWindow : IDisposable
             var placements = options.RememberPlacement ? new WindowPlacementFile(options.DataDir ?? AppPaths.StateDir(), target.Write) : null;
             var restored = Place(options, placements?.Load(), scale, minWidth, minHeight);
             Raylib.SetWindowMinSize(minWidth, minHeight);
-            SetIcons(Path.Combine(options.AssetsDir, "app"));
 
             // Escape is the app's back key, never a way to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -226,6 +226,13 @@ internal sealed class DesktopWindow : IDisposable
         Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth);
         Raylib.EndDrawing();
         stats?.Shown();
+        if (!iconsSet)
+        {
+            // Decoding the icons would only delay the first frame; the window manager takes them a moment later.
+            iconsSet = true;
+            SetIcons(Path.Combine(Options.AssetsDir, "app"));
+        }
+
         if (prefetched is not null && ++presented >= PrefetchFrames)
         {
             ReleasePrefetch();

@@ -10,8 +10,13 @@ internal static class JitWarmup
 {
     private const BindingFlags All = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Whether there is a JIT to warm: a natively compiled build has all its code already.</summary>
+    /// <summary>Whether there is a JIT to warm: a natively compiled or precompiled (ReadyToRun) build has its code
+    /// already.</summary>
+#if PRECOMPILED_BUILD
+    public static bool Useful => false;
+#else
     public static bool Useful => RuntimeFeature.IsDynamicCodeCompiled;
+#endif
 
     // Only what the build kept is warmed; a method trimmed away is never called and needs no warming.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warms only the methods that exist.")]

@@ -110,15 +110,10 @@ AppOptions Options(ParseResult parse) => new()
 internal static class Launch
 {
     /// <summary>Opens the window at once and builds the app (settings, layouts, store) on a worker meanwhile; a
-    /// refusal closes the window before it was ever shown. Without a display the app is built first, so that a
-    /// refusal still gives its own exit code.</summary>
+    /// refusal closes the window before it was ever shown. Without a display the app is still built first, so that
+    /// a refusal gives its own exit code.</summary>
     public static int Window(AppOptions options)
     {
-        if (!WindowBackend.CanOpen)
-        {
-            return Run(options, WindowBackend.Run);
-        }
-
         ArmoryApp? app = null;
         try
         {

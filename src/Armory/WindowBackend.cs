@@ -6,19 +6,6 @@ namespace Armory;
 /// <summary>Opens the app's window; the place where the app meets the desktop backend.</summary>
 internal static class WindowBackend
 {
-    /// <summary>Opens the window while the first screen is built and run for a frame on a worker, so that the window
-    /// shows the app sooner; the app's settings and layouts were already checked when it was created.</summary>
-    public static int Run(ArmoryApp app) => DesktopHost.Run(
-        () =>
-        {
-            app.Start();
-            return app.Runtime;
-        },
-        Options(app));
-
-    /// <summary>Whether a window can be opened here at all.</summary>
-    public static bool CanOpen => Display.Problem() is null;
-
     /// <summary>Opens the window at once while <paramref name="create"/> builds the app, its first screen and first
     /// frame on a worker; the window is shown only once that has worked, and whatever <paramref name="create"/>
     /// throws (refused settings or layouts) comes back from here with the window closed unseen.</summary>
