@@ -5,6 +5,7 @@ using Armory.Platform.Ads;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 using Armory.Platform.Storage;
+using Armory.Platform.Text;
 using Armory.Screens;
 
 namespace Armory;
@@ -42,6 +43,7 @@ public static class AppRegistration
         registry.Add<RateUsColorChange>();
         registry.Add<BarFollowsScreen>();
         registry.Add<TabsFollowPanel>();
+        registry.Add<FitsText>();
 
         // Ads.
         registry.Add<Interstitial>();
@@ -72,7 +74,7 @@ public static class AppRegistration
     }
 
     /// <summary>The app's runtime services, in the order they run each frame: the store file (when the app keeps
-    /// one), the favourites, the store link, the comparison request, then the ads.</summary>
+    /// one), the favourites, the store link, the comparison request, the text measure, then the ads.</summary>
     public static void AddServices(Runtime runtime, AppSettings settings, StoreFile? storeFile, Favourites favourites)
     {
         if (storeFile is not null)
@@ -83,8 +85,24 @@ public static class AppRegistration
         runtime.AddService(favourites);
         runtime.AddService(new StoreLink(settings));
         runtime.AddService(new ComparisonRequest());
+        try
+        {
+            runtime.AddService(ShippedFontMeasure(new Desktop.DesktopOptions().BoldFromSize));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Without it, cards keep the heights their layouts gave them.
+            runtime.Log.Write($"fonts cannot be measured ({e.Message}); cards keep their layout heights");
+        }
+
         AddAds(runtime, settings);
     }
+
+    /// <summary>The measure of the window's two shipped faces (assets/fonts), bold from the given size up.</summary>
+    public static FontMeasure ShippedFontMeasure(float boldFromSize) => FontMeasure.Read(
+        Path.Combine(ArmoryApp.ShippedAssets, "fonts", "DejaVuSans.ttf"),
+        Path.Combine(ArmoryApp.ShippedAssets, "fonts", "DejaVuSans-Bold.ttf"),
+        boldFromSize);
 
     /// <summary>The simulated ad network with its overlay, the ad unit ids, and the drive mode's view of the
     /// network.</summary>

@@ -23,62 +23,93 @@ public sealed class CardPaddingTests(WindowFixture window)
     [MemberData(nameof(Windows))]
     public void WrappedTextsTakeTheLinesTheirLayoutMadeRoomForAndEndTheirCardsOnePaddingAboveTheEdge(int width, int height) => window.Run(w =>
     {
-        var mapping = CanvasMapping.For(width, height);
-        var faults = new List<string>();
-        var cardsChecked = 0;
-        var filledLater = LabelsFilledAtRunTime();
+        var check = new Check(w, CanvasMapping.For(width, height));
         using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = AppSettings.Default });
-        app.Runtime.ResizeCanvas(mapping.CanvasWidth);
+        app.Runtime.ResizeCanvas(check.Mapping.CanvasWidth);
+        var host = new HeadlessHost(app.Runtime);
         foreach (var screen in ScreenNames.All)
         {
             app.Runtime.LoadScreen(screen);
-            new HeadlessHost(app.Runtime).RunFrames(1);
-            foreach (var label in app.Runtime.AllLabels())
+            host.RunFrames(1);
+            check.Screen(app.Runtime, screen);
+        }
+
+        // The details cards are fitted to each weapon's own texts.
+        for (var n = 1; n <= 29; n++)
+        {
+            app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, n);
+            app.Runtime.LoadScreen(ScreenNames.WeaponDetails);
+            host.RunFrames(1);
+            check.Screen(app.Runtime, ScreenNames.WeaponDetails);
+        }
+
+        Assert.True(check.CardsChecked >= 20 + 29, $"only {check.CardsChecked} text-ended cards found");
+        Assert.True(check.Faults.Count == 0, string.Join("\n", check.Faults));
+    });
+
+    /// <summary>Lays out a screen's wrapped texts as the window would and notes what does not fit.</summary>
+    private sealed class Check(DesktopWindow w, CanvasMapping mapping)
+    {
+        private readonly HashSet<string> filledLater = LabelsFilledAtRunTime();
+        private readonly float boldFrom = new DesktopOptions().BoldFromSize;
+
+        public CanvasMapping Mapping => mapping;
+
+        public List<string> Faults { get; } = [];
+
+        public int CardsChecked { get; private set; }
+
+        public void Screen(Runtime runtime, string screen)
+        {
+            foreach (var label in runtime.AllLabels())
             {
-                if (!label.Wrap || label.Text.Length == 0 || label.GameObject.Screen != screen)
+                if (label.Wrap && label.Text.Length > 0 && label.GameObject.Screen == screen)
                 {
-                    continue;
-                }
-
-                var rect = label.GameObject.WorldRect;
-                var s = mapping.Scale;
-                var px = Painter.PixelSizeFor(label.FontSize, s);
-                var face = w.Renderer.Fonts.Get(px, label.FontSize >= new DesktopOptions().BoldFromSize);
-                var box = mapping.ToWindow(rect);
-                var layout = new TextLayout();
-                layout.Update(label.Text, label.Version, face, px, wrap: true, box.Width, null, label.FontSize * s);
-
-                // The layout generator measures with the same advances and rules, in canvas units.
-                var expected = TextLines.Count(label.Text, face.Metrics!, label.FontSize, rect.Width);
-                var where = $"{label.GameObject.Path} at {width}x{height}";
-                if (layout.LineCount != expected)
-                {
-                    faults.Add($"{where}: {layout.LineCount} lines in the window, {expected} measured for the layout");
-                }
-
-                var drawn = ((layout.LineCount - 1) * label.FontSize * s * label.LineHeight) + px;
-                if (drawn > box.Height + 1.5f)
-                {
-                    faults.Add($"{where}: text {drawn:0.#} px tall in a {box.Height} px box");
-                }
-
-                // A text that ends its card (its box ends about one padding above the card's edge). Texts the
-                // screens fill in (a weapon's or an attachment's) have boxes sized for the longest of them.
-                if (!filledLater.Contains(label.GameObject.Path) && CardOf(label.GameObject) is { } card && rect.Y - card.WorldRect.Y <= Padding + 8f)
-                {
-                    cardsChecked++;
-                    var below = mapping.ToWindow(card.WorldRect) is var c ? c.Y + c.Height - (box.Y + drawn) : 0f;
-                    if (MathF.Abs(below - (Padding * s)) > 2f)
-                    {
-                        faults.Add($"{where}: {below:0.#} px below the last line, {Padding * s:0.#} px is the padding");
-                    }
+                    Label(label);
                 }
             }
         }
 
-        Assert.True(cardsChecked >= 20, $"only {cardsChecked} text-ended cards found");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    });
+        private void Label(TextLabel label)
+        {
+            var rect = label.GameObject.WorldRect;
+            var s = mapping.Scale;
+            var px = Painter.PixelSizeFor(label.FontSize, s);
+            var face = w.Renderer.Fonts.Get(px, label.FontSize >= boldFrom);
+            var box = mapping.ToWindow(rect);
+            var layout = new TextLayout();
+            layout.Update(label.Text, label.Version, face, px, wrap: true, box.Width, null, label.FontSize * s);
+
+            // The layout generator measures with the same advances and rules, in canvas units.
+            var expected = TextLines.Count(label.Text, face.Metrics!, label.FontSize, rect.Width);
+            var where = $"{label.GameObject.Path} at {mapping.WindowWidth}x{mapping.WindowHeight}";
+            if (layout.LineCount != expected)
+            {
+                Faults.Add($"{where}: {layout.LineCount} lines in the window, {expected} measured for the layout");
+            }
+
+            var drawn = ((layout.LineCount - 1) * label.FontSize * s * label.LineHeight) + px;
+            if (drawn > box.Height + 1.5f)
+            {
+                Faults.Add($"{where}: text {drawn:0.#} px tall in a {box.Height} px box");
+            }
+
+            // A text that ends its card (its box ends about one padding above the card's edge). Texts a screen
+            // fills in are checked where their card is fitted to them.
+            var card = CardOf(label.GameObject);
+            var fitted = card?.GetComponent<FitsText>() is not null;
+            if (card is not null && (fitted || !filledLater.Contains(label.GameObject.Path)) && rect.Y - card.WorldRect.Y <= Padding + 8f)
+            {
+                CardsChecked++;
+                var c = mapping.ToWindow(card.WorldRect);
+                var below = c.Y + c.Height - (box.Y + drawn);
+                if (MathF.Abs(below - (Padding * s)) > 2f)
+                {
+                    Faults.Add($"{where}: {below:0.#} px below the last line, {Padding * s:0.#} px is the padding");
+                }
+            }
+        }
+    }
 
     /// <summary>Paths of the labels whose layout leaves their text empty, for the screen to fill in.</summary>
     private static HashSet<string> LabelsFilledAtRunTime()

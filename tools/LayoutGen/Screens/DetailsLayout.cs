@@ -142,8 +142,9 @@ public sealed class DetailsLayout : IScreenLayout
         return card;
     }
 
-    /// <summary>A titled card holding one wrapped text at body size, tall enough for the longest in the catalogue; in
-    /// the wide arrangement it spans the page at <paramref name="wideY"/>, which it moves past itself.</summary>
+    /// <summary>A titled card holding one wrapped text at body size, made tall enough for the longest in the catalogue
+    /// and fitted to the chosen weapon's text when shown; in the wide arrangement it spans the page at
+    /// <paramref name="wideY"/>, which it moves past itself.</summary>
     private static Node TextCard(string title, string tag, Func<WeaponEntry, string> text, float y, out float height, ref float wideY)
     {
         const float wideInner = Chrome.WideContentWidth - (2 * Theme.Padding);
@@ -152,10 +153,12 @@ public sealed class DetailsLayout : IScreenLayout
         const float top = Theme.Padding + 52;
         height = top + textHeight + Theme.Padding;
         var wideHeight = top + wideTextHeight + Theme.Padding;
+        var textId = title.ToLowerInvariant() + "Text";
         var card = new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, wideHeight)
-            .Image(Theme.Surface2, radius: Theme.Radius).Add(
+            .Image(Theme.Surface2, radius: Theme.Radius)
+            .Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#" + textId) }).Add(
                 new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Anchor("stretch").Label(title, Theme.Heading),
-                new Node("Text").Tag(tag).At(Theme.Padding, top, Inner, textHeight).Wide(Theme.Padding, top, wideInner, wideTextHeight, "stretch")
+                new Node("Text").Id(textId).Tag(tag).At(Theme.Padding, top, Inner, textHeight).Wide(Theme.Padding, top, wideInner, wideTextHeight, "stretch")
                     .Label("", Theme.Body, valign: "top", wrap: true));
         wideY += wideHeight + Cards.Gap;
         return card;

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Armory.Platform.Objects;
+using Armory.Platform.Text;
+using Armory.Platform.Widgets;
+
+namespace Armory.Screens;
+
+/// <summary>Keeps a card (or a row) as tall as the wrapped texts that a screen writes into it need, with the space
+/// its layout left below them; what lies below it moves with its edge, and an enclosing scroll content grows or
+/// shrinks with it.</summary>
+/// <remarks>
+/// A layout can only make such a card tall enough for the longest text it may get, which leaves a short one a gap
+/// of several lines. The card is fitted again whenever one of its texts changes or gets another width. Objects
+/// <see cref="beside"/> it (a second column) take the same height. Without the text measure service it does nothing.
+/// </remarks>
+public sealed class FitsText : Component
+{
+    /// <summary>The wrapped labels, children of this object or of one beside it.</summary>
+    public GameObject[]? texts;
+
+    /// <summary>Objects side by side with this one that take its height.</summary>
+    public GameObject[]? beside;
+
+    private float[]? spaceBelow;
+    private int[]? fittedVersions;
+    private float[]? fittedWidths;
+
+    protected override void OnFrame()
+    {
+        if (texts is null || Runtime.GetService<FontMeasure>() is not { } measure || !Changed())
+        {
+            return;
+        }
+
+        var card = GameObject;
+        var needed = 0f;
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var o = texts[i];
+            if (o.GetComponent<TextLabel>() is not { } label || o.Parent is not { } holder)
+            {
+                continue;
+            }
+
+            var height = label.Text.Length == 0 ? 0f : measure.Height(label.Text, label.FontSize, o.Size.X, label.LineHeight);
+            SetHeight(o, height);
+            needed = MathF.Max(needed, holder.WorldRect.Top - o.WorldRect.Top + height + spaceBelow![i]);
+        }
+
+        var delta = needed - card.Size.Y;
+        if (MathF.Abs(delta) < 0.01f)
+        {
+            return;
+        }
+
+        foreach (var other in beside ?? [])
+        {
+            Stretch(other, delta, movesBelow: false);
+        }
+
+        for (var grown = card; grown is not null; grown = GrowsWith(grown))
+        {
+            Stretch(grown, delta, movesBelow: true);
+        }
+    }
+
+    /// <summary>Whether a text or its width changed since the last fit; the first call also notes the space the
+    /// layout left below each text.</summary>
+    private bool Changed()
+    {
+        var n = texts!.Length;
+        if (spaceBelow is null)
+        {
+            spaceBelow = new float[n];
+            fittedVersions = new int[n];
+            fittedWidths = new float[n];
+            for (var i = 0; i < n; i++)
+            {
+                fittedVersions[i] = -1;
+                spaceBelow[i] = texts[i].Parent is { } holder ? texts[i].WorldRect.Y - holder.WorldRect.Y : 0f;
+            }
+        }
+
+        var changed = false;
+        var versions = fittedVersions!;
+        var widths = fittedWidths!;
+        for (var i = 0; i < n; i++)
+        {
+            var version = texts[i].GetComponent<TextLabel>()?.Version ?? 0;
+            var width = texts[i].Size.X;
+            if (version != versions[i] || width != widths[i])
+            {
+                versions[i] = version;
+                widths[i] = width;
+                changed = true;
+            }
+        }
+
+        return changed;
+    }
+
+    /// <summary>The parent that grows with <paramref name="o"/>: any but a scroll viewport or a screen's root.</summary>
+    private static GameObject? GrowsWith(GameObject o) =>
+        o.Parent is { Parent: not null } p && p.GetComponent<ScrollView>() is null ? p : null;
+
+    /// <summary>Gives a text its height, its top edge kept.</summary>
+    private static void SetHeight(GameObject o, float height)
+    {
+        var delta = height - o.Size.Y;
+        o.Size += new Vector2(0f, delta);
+        o.LocalPosition -= new Vector3(0f, delta / 2f, 0f);
+    }
+
+    /// <summary>Grows <paramref name="o"/> downwards by <paramref name="delta"/>, its top edge and its children kept
+    /// where they are; siblings wholly below its old bottom edge move with it.</summary>
+    private static void Stretch(GameObject o, float delta, bool movesBelow)
+    {
+        var oldBottom = o.WorldRect.Y;
+        SetHeight(o, o.Size.Y + delta);
+        foreach (var child in o.Children)
+        {
+            child.LocalPosition += new Vector3(0f, delta / 2f, 0f);
+        }
+
+        if (movesBelow && o.Parent is { } parent)
+        {
+            foreach (var sibling in parent.Children)
+            {
+                if (sibling != o && sibling.WorldRect.Top <= oldBottom + 0.5f)
+                {
+                    sibling.LocalPosition -= new Vector3(0f, delta, 0f);
+                }
+            }
+        }
+    }
+}
