@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Armory.Platform.Hosting;
 using Armory.Tests.Reliability;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Drive;
 
@@ -18,7 +19,7 @@ public sealed class ContentScaleTests : IDisposable
     [Theory]
     [InlineData(96, 360)]
     [InlineData(192, 720)]
-    public async Task TheFirstAndTheSmallestWindowFollowTheDesktopScale(int dpi, int smallestWidth)
+    public void TheFirstAndTheSmallestWindowFollowTheDesktopScale(int dpi, int smallestWidth)
     {
         if (!OperatingSystem.IsLinux() || !QuitSignalTests.OnPath("Xvfb") || !QuitSignalTests.OnPath("xrdb"))
         {
@@ -29,7 +30,7 @@ public sealed class ContentScaleTests : IDisposable
         using var server = QuitSignalTests.XServer.Start("-noreset");
         SetResources(server.Display, $"Xft.dpi: {dpi}\n");
 
-        var answers = await Drive(server.Display,
+        var answers = Drive(server.Display,
             """{"op":"state"}""",
             """{"op":"resize","width":300,"height":400}""",
             """{"op":"frames","n":5}""",
@@ -45,58 +46,18 @@ public sealed class ContentScaleTests : IDisposable
 
     private static void SetResources(string display, string resources)
     {
-        var info = new ProcessStartInfo("xrdb") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-nocpp", "-merge" })
-        {
-            info.ArgumentList.Add(a);
-        }
-
+        var info = new ProcessStartInfo("xrdb") { ArgumentList = { "-nocpp", "-merge" } };
         info.Environment["DISPLAY"] = display;
-        using var xrdb = Process.Start(info)!;
-        xrdb.StandardInput.Write(resources);
-        xrdb.StandardInput.Close();
-        Assert.True(xrdb.WaitForExit(10_000) && xrdb.ExitCode == 0, "xrdb: " + xrdb.StandardError.ReadToEnd());
+        var (code, _, error) = ChildProcess.Run(info, TimeSpan.FromSeconds(10), resources);
+        Assert.True(code == 0, "xrdb: " + error);
     }
 
-    private async Task<List<JsonElement>> Drive(string display, params string[] commands)
+    private List<JsonElement> Drive(string display, params string[] commands)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "armory.dll"), "drive", "--window", "--data-dir", dir })
-        {
-            info.ArgumentList.Add(a);
-        }
-
+        var info = new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "armory.dll"), "drive", "--window", "--data-dir", dir } };
         info.Environment["DISPLAY"] = display;
-        using var app = Process.Start(info)!;
-        var stderr = app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-        var output = app.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-        foreach (var c in commands)
-        {
-            await app.StandardInput.WriteLineAsync(c);
-        }
-
-        app.StandardInput.Close();
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        patience.CancelAfter(TimeSpan.FromSeconds(60));
-        try
-        {
-            await app.WaitForExitAsync(patience.Token);
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.True(app.ExitCode == 0, $"exit {app.ExitCode}: {await stderr}");
-        return [.. (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone())];
+        var (code, output, error) = ChildProcess.Run(info, TimeSpan.FromSeconds(60), string.Join('\n', commands) + "\n");
+        Assert.True(code == 0, $"exit {code}: {error}");
+        return [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone())];
     }
 }
