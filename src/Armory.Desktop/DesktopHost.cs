@@ -62,7 +62,7 @@ public static class DesktopHost
             return Refuse(problem);
         }
 
-        display.SetResult(new DisplayAnswer(true, DesktopWindow.ExpectedMapping(options)));
+        display.SetResult(new DisplayAnswer(true, FirstWindowShape.Expected(options)));
         DesktopWindow window;
         try
         {

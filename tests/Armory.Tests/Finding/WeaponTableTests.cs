@@ -135,6 +135,39 @@ public class WeaponTableTests
         Assert.Empty(wide.Runtime.Errors);
     }
 
+    /// <summary>Tab reaches the header's columns and then the rows in the order they are shown; Enter on a column
+    /// sorts by it, Enter on a row opens that weapon.</summary>
+    [Fact]
+    public void TabAndEnterSortFromTheHeaderAndOpenTheTopRow()
+    {
+        using var app = StartWide(Wide);
+        void TabTo(string path)
+        {
+            for (var i = 0; i < 60 && app.Runtime.Focused?.GameObject.Path != path; i++)
+            {
+                app.Host.HoldKey(Key.Tab, 1);
+            }
+
+            Assert.Equal(path, app.Runtime.Focused?.GameObject.Path);
+        }
+
+        TabTo($"{Header}/Range");
+        app.Host.HoldKey(Key.Enter, 1);
+        app.Host.RunFrames(1);
+        Assert.Equal(ListOrder.Range, State(app).Order);
+        Assert.Equal((int)ListOrder.Range, Sort(app).Value);
+
+        TabTo($"{Header}/DamagePerMagazine");
+        app.Host.HoldKey(Key.Tab, 1);
+        var top = ShownRows(app)[0];
+        Assert.Equal($"{Content}/Weapon{top:00}", app.Runtime.Focused?.GameObject.Path);
+        app.Host.HoldKey(Key.Enter, 1);
+        app.Host.RunFrames(2);
+        Assert.Equal(ScreenNames.WeaponDetails, app.Runtime.ActiveScreen);
+        Assert.Equal(top, app.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
+        Assert.Empty(app.Runtime.Errors);
+    }
+
     /// <summary>Through a weapon and back, by the back key, the table comes back sorted as it was and at the same
     /// place, the star still working on its row.</summary>
     [Fact]

@@ -1,0 +1,30 @@
+using Armory.Platform.Hosting;
+
+namespace Armory.Desktop.Tests;
+
+/// <summary>The first screen is built for the window the app will open: a saved wide window gets a wide canvas before
+/// it opens, and a saved window that will not be used gives no shape of its own.</summary>
+public sealed class FirstWindowShapeTests
+{
+    private static readonly DesktopOptions Options = new() { RememberPlacement = true };
+
+    [Theory]
+    [InlineData(1920, 1080, false, 1920, 1080, true)]
+    [InlineData(1600, 900, false, 1920, 1080, true)]
+    [InlineData(540, 960, false, 1920, 1080, false)]
+    [InlineData(900, 700, true, 2560, 1080, true)]
+    public void ASavedWindowThatFitsTheScreenGivesTheFirstScreenItsCanvas(int width, int height, bool fullscreen, int screenWidth, int screenHeight, bool wide)
+    {
+        var mapping = FirstWindowShape.ForSaved(new WindowPlacement(0, 0, width, height, fullscreen), (screenWidth, screenHeight), Options);
+        Assert.NotNull(mapping);
+        var (w, h) = fullscreen ? (screenWidth, screenHeight) : (width, height);
+        Assert.Equal(Canvas.WidthFor(w, h), mapping.Value.CanvasWidth);
+        Assert.Equal(wide, Canvas.IsWide(mapping.Value.CanvasWidth));
+    }
+
+    [Theory]
+    [InlineData(2560, 1440)]
+    [InlineData(300, 400)]
+    public void ASavedWindowTheWindowWillNotUseGivesNone(int width, int height) =>
+        Assert.Null(FirstWindowShape.ForSaved(new WindowPlacement(0, 0, width, height, false), (1920, 1080), Options));
+}
