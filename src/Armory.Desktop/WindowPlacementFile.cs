@@ -67,13 +67,7 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
     /// <summary>Reads a window file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
     public static WindowPlacement Parse(ReadOnlySpan<byte> bytes)
     {
-        if (!System.Text.Unicode.Utf8.IsValid(bytes))
-        {
-            throw new InvalidDataException("not UTF-8 text");
-        }
-
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 2 });
-        using var doc = JsonDocument.ParseValue(ref reader);
+        using var doc = StoredJson.Parse(bytes, 2);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

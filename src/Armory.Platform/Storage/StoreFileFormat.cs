@@ -8,14 +8,7 @@ public static class StoreFileFormat
     /// <summary>Parses a store file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
     public static List<KeyValuePair<string, StoreValue>> Parse(ReadOnlySpan<byte> bytes)
     {
-        // The reader leaves names unchecked until they are read, and then throws what no caller expects.
-        if (!System.Text.Unicode.Utf8.IsValid(bytes))
-        {
-            throw new InvalidDataException("not UTF-8 text");
-        }
-
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
-        using var doc = JsonDocument.ParseValue(ref reader);
+        using var doc = StoredJson.Parse(bytes, 8);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
         {

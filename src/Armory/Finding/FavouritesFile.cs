@@ -70,13 +70,7 @@ public sealed class FavouritesFile(string folder, Log log)
     /// <summary>Reads a favourites file's bytes; throws <see cref="InvalidDataException"/> on anything but the shape.</summary>
     public static List<int> Parse(ReadOnlySpan<byte> bytes)
     {
-        if (!System.Text.Unicode.Utf8.IsValid(bytes))
-        {
-            throw new InvalidDataException("not UTF-8 text");
-        }
-
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 4 });
-        using var doc = JsonDocument.ParseValue(ref reader);
+        using var doc = StoredJson.Parse(bytes, 4);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("weapons", out var weapons) || weapons.ValueKind != JsonValueKind.Array)
         {
