@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Reliability;
 
@@ -12,7 +13,7 @@ public sealed class DisplayResetTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public async Task The_window_opens_on_a_server_that_ends_when_its_last_client_leaves()
+    public void The_window_opens_on_a_server_that_ends_when_its_last_client_leaves()
     {
         if (!OperatingSystem.IsLinux() || !QuitSignalTests.OnPath("Xvfb"))
         {
@@ -21,40 +22,10 @@ public sealed class DisplayResetTests : IDisposable
 
         // With -terminate the server ends where it would reset, which turns a rare lost race into a sure failure.
         using var server = QuitSignalTests.XServer.Start("-terminate");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "armory.dll"), "drive", "--window", "--data-dir", dir })
-        {
-            info.ArgumentList.Add(a);
-        }
-
+        var info = new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "armory.dll"), "drive", "--window", "--data-dir", dir } };
         info.Environment["DISPLAY"] = server.Display;
-        using var app = Process.Start(info)!;
-        var stderr = app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
-        var answers = app.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-        await app.StandardInput.WriteLineAsync("""{"op":"frames","n":2}""");
-        await app.StandardInput.WriteLineAsync("""{"op":"quit"}""");
-        app.StandardInput.Close();
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        patience.CancelAfter(TimeSpan.FromSeconds(60));
-        try
-        {
-            await app.WaitForExitAsync(patience.Token);
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.True(app.ExitCode == 0, $"exit {app.ExitCode}: {await stderr}");
-        Assert.Contains("\"frame\":3", await answers, StringComparison.Ordinal);
+        var (code, answers, error) = ChildProcess.Run(info, TimeSpan.FromSeconds(60), """{"op":"frames","n":2}""" + "\n" + """{"op":"quit"}""" + "\n");
+        Assert.True(code == 0, $"exit {code}: {error}");
+        Assert.Contains("\"frame\":3", answers, StringComparison.Ordinal);
     }
 }
