@@ -25,7 +25,7 @@ internal sealed class LabelDrawer(Painter painter)
         if (o.ActiveInHierarchy && label.Text.Length > 0)
         {
             var face = painter.FaceFor(label.FontSize, out var px);
-            layout.Update(label.Text, label.Version, face, px, label.Wrap, painter.Mapping.ToWindow(o.WorldRect).Width, painter.Fonts, label.FontSize * painter.Mapping.Scale);
+            layout.Update(label.Text, label.Version, face, px, label.Wrap, WrapWidth(label), painter.Fonts, label.FontSize * painter.Mapping.Scale);
         }
     }
 
@@ -40,9 +40,13 @@ internal sealed class LabelDrawer(Painter painter)
         var layout = LayoutOf(label);
         var face = painter.FaceFor(label.FontSize, out var px);
         var measureSize = label.FontSize * painter.Mapping.Scale;
-        layout.Update(text, label.Version, face, px, label.Wrap, box.Width, painter.Fonts, measureSize);
+        layout.Update(text, label.Version, face, px, label.Wrap, WrapWidth(label), painter.Fonts, measureSize);
         painter.Text(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, label.Color, measureSize);
     }
+
+    /// <summary>The width lines wrap in: the label's own, scaled but not snapped to whole pixels as its box is, so
+    /// that a text breaks where its layout was measured to at every window size.</summary>
+    private float WrapWidth(TextLabel label) => label.GameObject.WorldRect.Width * painter.Mapping.Scale;
 
     private TextLayout LayoutOf(TextLabel label)
     {

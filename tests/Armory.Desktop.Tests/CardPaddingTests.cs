@@ -43,7 +43,29 @@ public sealed class CardPaddingTests(WindowFixture window)
             check.Screen(app.Runtime, ScreenNames.WeaponDetails);
         }
 
+        // The comparisons' fitted rows, cards and page, over many pairs.
+        foreach (var (screen, left, right) in new[]
+        {
+            (ScreenNames.ComperBtwWeapon1, "CompareWeapons/LeftChooser", "CompareWeapons/RightChooser"),
+            (ScreenNames.BRComperBtwAttachments, "CompareAttachments/LeftChooser", "CompareAttachments/RightChooser"),
+            (ScreenNames.MPComperBtwAttachments1, "CompareAttachments/LeftChooser", "CompareAttachments/RightChooser"),
+        })
+        {
+            app.Runtime.LoadScreen(screen);
+            host.RunFrames(1);
+            var l = app.Runtime.FindObject(left)!.GetComponent<Dropdown>()!;
+            var r = app.Runtime.FindObject(right)!.GetComponent<Dropdown>()!;
+            for (var i = 0; i < l.Options.Count; i++)
+            {
+                l.Choose(i);
+                r.Choose((i + 5) % r.Options.Count);
+                host.RunFrames(1);
+                check.Screen(app.Runtime, screen);
+            }
+        }
+
         Assert.True(check.CardsChecked >= 20 + 29, $"only {check.CardsChecked} text-ended cards found");
+        Assert.True(check.FittedChecked > 29 * 3, $"only {check.FittedChecked} fitted texts checked");
         Assert.True(check.Faults.Count == 0, string.Join("\n", check.Faults));
     });
 
@@ -59,6 +81,8 @@ public sealed class CardPaddingTests(WindowFixture window)
 
         public int CardsChecked { get; private set; }
 
+        public int FittedChecked { get; private set; }
+
         public void Screen(Runtime runtime, string screen)
         {
             foreach (var label in runtime.AllLabels())
@@ -68,6 +92,41 @@ public sealed class CardPaddingTests(WindowFixture window)
                     Label(label);
                 }
             }
+
+            // Where texts are fitted, the tallest one's box is exactly as tall as it is drawn.
+            foreach (var fit in runtime.FindAll<FitsText>().Where(f => f.GameObject.Screen == screen))
+            {
+                var shown = fit.texts!.Select(o => o.GetComponent<TextLabel>()!).Where(l => l.Text.Length > 0).ToList();
+                if (shown.Count == 0)
+                {
+                    continue;
+                }
+
+                // A row held at its least height has room to spare by design.
+                var tallest = shown.Select(l => (Label: l, Drawn: Drawn(l, out var box), Box: box)).MaxBy(t => t.Drawn);
+                if (fit.least > 0f && fit.GameObject.Size.Y <= fit.least + 0.01f)
+                {
+                    continue;
+                }
+
+                FittedChecked++;
+                if (MathF.Abs(tallest.Drawn - tallest.Box.Height) > 2f)
+                {
+                    Faults.Add($"{tallest.Label.GameObject.Path} at {mapping.WindowWidth}x{mapping.WindowHeight}: drawn {tallest.Drawn:0.#} px tall in its fitted {tallest.Box.Height} px box");
+                }
+            }
+        }
+
+        /// <summary>How tall the window draws a wrapped label, and its box in window pixels.</summary>
+        private float Drawn(TextLabel label, out Raylib_cs.Rectangle box)
+        {
+            var s = mapping.Scale;
+            var px = Painter.PixelSizeFor(label.FontSize, s);
+            var face = w.Renderer.Fonts.Get(px, label.FontSize >= boldFrom);
+            box = mapping.ToWindow(label.GameObject.WorldRect);
+            var layout = new TextLayout();
+            layout.Update(label.Text, label.Version, face, px, wrap: true, label.GameObject.WorldRect.Width * s, null, label.FontSize * s);
+            return ((layout.LineCount - 1) * label.FontSize * s * label.LineHeight) + px;
         }
 
         private void Label(TextLabel label)
@@ -78,7 +137,7 @@ public sealed class CardPaddingTests(WindowFixture window)
             var face = w.Renderer.Fonts.Get(px, label.FontSize >= boldFrom);
             var box = mapping.ToWindow(rect);
             var layout = new TextLayout();
-            layout.Update(label.Text, label.Version, face, px, wrap: true, box.Width, null, label.FontSize * s);
+            layout.Update(label.Text, label.Version, face, px, wrap: true, rect.Width * s, null, label.FontSize * s);
 
             // The layout generator measures with the same advances and rules, in canvas units.
             var expected = TextLines.Count(label.Text, face.Metrics!, label.FontSize, rect.Width);
@@ -96,8 +155,9 @@ public sealed class CardPaddingTests(WindowFixture window)
 
             // A text that ends its card (its box ends about one padding above the card's edge). Texts a screen
             // fills in are checked where their card is fitted to them.
+            // Side by side, the shorter text of two leaves room below it by design: see the fitted check.
             var card = CardOf(label.GameObject);
-            var fitted = card?.GetComponent<FitsText>() is not null;
+            var fitted = card?.GetComponent<FitsText>() is { texts.Length: 1 };
             if (card is not null && (fitted || !filledLater.Contains(label.GameObject.Path)) && rect.Y - card.WorldRect.Y <= Padding + 8f)
             {
                 CardsChecked++;

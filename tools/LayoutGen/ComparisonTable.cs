@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Armory.Content;
+using Armory.Screens;
 
 namespace Armory.LayoutGen;
 
@@ -59,7 +61,7 @@ public sealed class ComparisonTable(string name)
     {
         var row = NewRow(height, wideHeight);
         var (p, w) = (GridShape.Phone, GridShape.Wide);
-        var pad = wrap ? 6f : 0f;
+        var pad = wrap ? 10f : 0f;
         var left = new Node("Left").Tag(leftTag).At(p.LeftX, pad, p.ValueWidth, height - (2 * pad))
             .Wide(w.LeftX, pad, w.ValueWidth, wideHeight - (2 * pad)).Label("", size, color, align: "right", wrap: wrap);
         var right = new Node("Right").Tag(rightTag).At(p.RightX, pad, p.ValueWidth, height - (2 * pad))
@@ -68,6 +70,19 @@ public sealed class ComparisonTable(string name)
         {
             left.Component(component);
             right.Component(component);
+        }
+
+        if (wrap)
+        {
+            // Made for the longest texts; fitted to the two shown, never below a plain row.
+            var id = $"{card.Name}{index - 1:00}";
+            left.Id(id + "Left");
+            right.Id(id + "Right");
+            row.Component(nameof(FitsText), new JsonObject
+            {
+                ["texts"] = new JsonArray("#" + id + "Left", "#" + id + "Right"),
+                ["least"] = GridShape.LeastWrappedRow,
+            });
         }
 
         row.Add(left, Caption(caption, height, wideHeight), right);

@@ -9,6 +9,9 @@ public sealed record GridShape(float Width, float ValueWidth, float CaptionWidth
     public const float Inset = 16;
     public const float Gap = 8;
 
+    /// <summary>A wrapped row is never lower than a plain one.</summary>
+    public const float LeastWrappedRow = 56;
+
     /// <summary>The phone column.</summary>
     public static GridShape Phone { get; } = new(Chrome.ContentWidth, 240, 144, 148, 84);
 
@@ -29,5 +32,5 @@ public sealed record GridShape(float Width, float ValueWidth, float CaptionWidth
 
     /// <summary>The height a wrapped value row needs for the longest of the given texts.</summary>
     public float WrappedHeight(IEnumerable<string> texts, float size) =>
-        MathF.Max(56, texts.Max(t => Chrome.TextHeight(t, size, ValueWidth)) + 20);
+        MathF.Max(LeastWrappedRow, texts.Max(t => Chrome.TextHeight(t, size, ValueWidth)) + 20);
 }

@@ -21,30 +21,39 @@ public sealed class FitsText : Component
     /// <summary>Objects side by side with this one that take its height.</summary>
     public GameObject[]? beside;
 
+    /// <summary>The least height the object keeps, however short its texts (a table row's).</summary>
+    public float least;
+
     private float[]? spaceBelow;
     private int[]? fittedVersions;
     private float[]? fittedWidths;
 
     protected override void OnFrame()
     {
-        if (texts is null || Runtime.GetService<FontMeasure>() is not { } measure || !Changed())
+        if (texts is null || !Changed() || Runtime.GetService<FontMeasure>() is not { } measure)
         {
             return;
         }
 
+        // The tallest text sets the height; every text then takes the room it leaves, so that side-by-side texts
+        // keep their alignment.
         var card = GameObject;
-        var needed = 0f;
+        var needed = least;
         for (var i = 0; i < texts.Length; i++)
         {
-            var o = texts[i];
-            if (o.GetComponent<TextLabel>() is not { } label || o.Parent is not { } holder)
+            if (texts[i].GetComponent<TextLabel>() is { } label && texts[i].Parent is { } holder)
             {
-                continue;
+                var height = label.Text.Length == 0 ? 0f : measure.Height(label.Text, label.FontSize, texts[i].Size.X, label.LineHeight);
+                needed = MathF.Max(needed, holder.WorldRect.Top - texts[i].WorldRect.Top + height + spaceBelow![i]);
             }
+        }
 
-            var height = label.Text.Length == 0 ? 0f : measure.Height(label.Text, label.FontSize, o.Size.X, label.LineHeight);
-            SetHeight(o, height);
-            needed = MathF.Max(needed, holder.WorldRect.Top - o.WorldRect.Top + height + spaceBelow![i]);
+        for (var i = 0; i < texts.Length; i++)
+        {
+            if (texts[i].Parent is { } holder)
+            {
+                SetHeight(texts[i], needed - (holder.WorldRect.Top - texts[i].WorldRect.Top) - spaceBelow![i]);
+            }
         }
 
         var delta = needed - card.Size.Y;

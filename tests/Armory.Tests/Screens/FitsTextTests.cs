@@ -1,11 +1,12 @@
 using Armory.Platform.Hosting;
+using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
 
 namespace Armory.Tests.Screens;
 
-/// <summary>The details screen's text cards take each weapon's own texts' height: the card below follows, and the
-/// page ends one margin below the last card, in a phone-shaped and in a wide window.</summary>
+/// <summary>Cards fitted to the texts a screen writes into them: the details screen's for each weapon, in a
+/// phone-shaped and in a wide window, and the attachment comparisons' side by side.</summary>
 public sealed class FitsTextTests
 {
     [Theory]
@@ -30,6 +31,32 @@ public sealed class FitsTextTests
 
         // The texts differ in length, so the cards do too.
         Assert.True(heights.Count > 3, $"only {heights.Count} heights of the About card");
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    [Theory]
+    [InlineData(ScreenNames.BRComperBtwAttachments)]
+    [InlineData(ScreenNames.MPComperBtwAttachments1)]
+    public void TheAttachmentCardsTakeTheLongerTextsHeightAndTheTableFollowsThemAboveTheBar(string screen)
+    {
+        using var app = AppHarness.Start(screen);
+        var left = app.Object("CompareAttachments/LeftChooser").GetComponent<Dropdown>()!;
+        var right = app.Object("CompareAttachments/RightChooser").GetComponent<Dropdown>()!;
+        for (var i = 0; i < left.Options.Count; i++)
+        {
+            left.Choose(i);
+            right.Choose(left.Options.Count - 1 - i);
+            app.Host.RunFrames(1);
+            var l = app.Object("CompareAttachments/LeftAbout").WorldRect;
+            var r = app.Object("CompareAttachments/RightAbout").WorldRect;
+            var table = app.Object("CompareAttachments/Changes").WorldRect;
+            var legend = app.Object("CompareAttachments/Legend").WorldRect;
+            Assert.Equal((l.Y, l.Top), (r.Y, r.Top));
+            Assert.Equal(24f, l.Y - table.Top, 2);
+            Assert.True(legend.Y >= 128f, $"the legend ends at {legend.Y}, under the bar, for options {i} and {left.Options.Count - 1 - i}");
+            Assert.Equal(24f, app.Object("CompareAttachments/LeftAbout/About").WorldRect.Y - l.Y, 2);
+        }
+
         Assert.Empty(app.Runtime.Errors);
     }
 }

@@ -121,8 +121,14 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     private static Node About(string name, string side, float x, float wideX)
     {
         const float inner = AboutWidth - (2 * Theme.Padding);
-        var card = new Node(name).At(x, AboutTop, AboutWidth, AboutHeight).Wide(wideX, AboutTop, ComparisonGrid.WideSideWidth, AboutHeight)
+        var card = new Node(name).Id(side + "AboutCard").At(x, AboutTop, AboutWidth, AboutHeight).Wide(wideX, AboutTop, ComparisonGrid.WideSideWidth, AboutHeight)
             .Image(Theme.Surface2, radius: Theme.Radius);
+        if (side == "left")
+        {
+            // Both cards take the height the longer of the two texts shown needs; what lies below follows.
+            card.Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#leftAbout", "#rightAbout"), ["beside"] = new JsonArray("#rightAboutCard") });
+        }
+
         foreach (var kind in KindIcons)
         {
             card.Add(new Node("Icon_" + kind).Id($"{side}Icon_{kind}").At(Theme.Padding, Theme.Padding, IconSize, IconSize).Anchor("left")

@@ -30,7 +30,9 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     public IEnumerable<Node> Build()
     {
         var names = WeaponCatalogue.Entries.Select(e => e.name).ToList();
-        var content = new Node("Content").Id("compareContent");
+        // The page ends one margin below the longer of the two paragraphs shown.
+        var content = new Node("Content").Id("compareContent")
+            .Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#leftAbout", "#rightAbout") });
         content.Add(
             Pictures("LeftPictures", "l", Theme.Margin, Theme.Margin),
             Pictures("RightPictures", "r", Chrome.CanvasWidth - Theme.Margin - PictureWidth, ComparisonGrid.WideRightX));
@@ -166,7 +168,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
 
     /// <summary>Both long paragraphs side by side, each under its weapon's name, ending the page; moves both ys
     /// past them.</summary>
-    /// <remarks>The boxes fit the longest paragraph; side by side, a shorter one only leaves room at the very end.</remarks>
+    /// <remarks>The boxes fit the longest paragraph; the page is fitted to the two shown.</remarks>
     private static void About(Node content, ref float y, ref float wideY)
     {
         const float width = PictureWidth;
@@ -187,7 +189,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             content.Add(
                 new Node(side.Name + "Name").Tag(side.NameTag).At(side.X, y, width, 40).Wide(side.WideX, wideY, wideWidth, 40)
                     .Label("", Theme.Body, Theme.TextSecondary),
-                new Node(side.Name + "About").Tag(side.TextTag).At(side.X, y + 48, width, paragraph).Wide(side.WideX, wideY + 48, wideWidth, wideParagraph)
+                new Node(side.Name + "About").Id(side.Name.ToLowerInvariant() + "About").Tag(side.TextTag).At(side.X, y + 48, width, paragraph).Wide(side.WideX, wideY + 48, wideWidth, wideParagraph)
                     .Label("", Theme.Caption, valign: "top", wrap: true));
         }
 
