@@ -62,9 +62,9 @@ public sealed class FitsText : Component
             return;
         }
 
-        foreach (var other in beside ?? [])
+        for (var i = 0; i < (beside?.Length ?? 0); i++)
         {
-            Stretch(other, delta, movesBelow: false);
+            Stretch(beside![i], delta, movesBelow: false);
         }
 
         for (var grown = card; grown is not null; grown = GrowsWith(grown))
@@ -126,18 +126,20 @@ public sealed class FitsText : Component
     {
         var oldBottom = o.WorldRect.Y;
         SetHeight(o, o.Size.Y + delta);
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.LocalPosition += new Vector3(0f, delta / 2f, 0f);
+            children[i].LocalPosition += new Vector3(0f, delta / 2f, 0f);
         }
 
         if (movesBelow && o.Parent is { } parent)
         {
-            foreach (var sibling in parent.Children)
+            var siblings = parent.Children;
+            for (var i = 0; i < siblings.Count; i++)
             {
-                if (sibling != o && sibling.WorldRect.Top <= oldBottom + 0.5f)
+                if (siblings[i] != o && siblings[i].WorldRect.Top <= oldBottom + 0.5f)
                 {
-                    sibling.LocalPosition -= new Vector3(0f, delta, 0f);
+                    siblings[i].LocalPosition -= new Vector3(0f, delta, 0f);
                 }
             }
         }
