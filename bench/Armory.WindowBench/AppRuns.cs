@@ -1,6 +1,7 @@
 using System.Globalization;
 using Armory.Bench;
 using Armory.Desktop;
+using Armory.Look;
 using Armory.Platform.Hosting;
 
 namespace Armory.WindowBench;
@@ -25,6 +26,7 @@ internal static class AppRuns
         app.Runtime.LoadScreen(ArmoryApp.FirstScreen);
         var code = DesktopHost.Run(app.Runtime, new DesktopOptions
         {
+            Look = AppLook.Window,
             AssetsDir = ArmoryApp.ShippedAssets,
             DataDir = Path.GetTempPath(),
             Width = BenchSettings.Width,
@@ -84,6 +86,7 @@ internal static class AppRuns
                 },
                 new DesktopOptions
                 {
+                    Look = AppLook.Window,
                     AssetsDir = ArmoryApp.ShippedAssets,
                     DataDir = data.FullName,
                     Width = BenchSettings.Width,

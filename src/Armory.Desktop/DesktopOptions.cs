@@ -41,8 +41,8 @@ public sealed class DesktopOptions
     /// <summary>Stops the desktop host after this many frames (0: run until closed).</summary>
     public int MaxFrames { get; init; }
 
-    /// <summary>Labels at least this large (canvas units) are drawn in the bold face.</summary>
-    public float BoldFromSize { get; init; } = 32f;
+    /// <summary>The app's colours and text sizes for what the window draws outside the layouts.</summary>
+    public required WindowLook Look { get; init; }
 
     /// <summary>Lets the native library print its own log lines (warnings and worse) to standard output.</summary>
     public bool NativeLog { get; init; }

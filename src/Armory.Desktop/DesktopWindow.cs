@@ -38,7 +38,7 @@ internal sealed class DesktopWindow : IDisposable
         Options = options;
         var fonts = new FontBook(Path.Combine(options.AssetsDir, "fonts"), this.log);
         var textures = new TextureCache(options.AssetsDir, this.log);
-        Renderer = new SceneRenderer(fonts, textures, options.BoldFromSize);
+        Renderer = new SceneRenderer(fonts, textures, options.Look);
         UpdateMapping();
     }
 
@@ -223,7 +223,7 @@ internal sealed class DesktopWindow : IDisposable
             shot = Raylib.LoadImageFromScreen();
         }
 
-        Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth);
+        Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth, Options.Look);
         Raylib.EndDrawing();
         stats?.Shown();
         if (!iconsSet)

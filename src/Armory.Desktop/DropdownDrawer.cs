@@ -4,23 +4,13 @@ using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 using Raylib_cs;
-using Color = Armory.Platform.Widgets.Color;
 
 namespace Armory.Desktop;
 
 /// <summary>Draws a dropdown: its caption with a chevron in the widget's place, and, while it is open, its list
 /// of options above everything else.</summary>
-internal sealed class DropdownDrawer(Painter painter)
+internal sealed class DropdownDrawer(Painter painter, WindowLook look)
 {
-    private static readonly Color ListColor = Color.Grey(38);
-    private static readonly Color RowHover = Color.Grey(52);
-    private static readonly Color Accent = Color.FromBytes(255, 140, 0);
-    private static readonly Color OnAccent = Color.Grey(18);
-    private static readonly Color Secondary = Color.Grey(170);
-
-    /// <summary>The canvas size of a heading row's text: the caption size.</summary>
-    private const float HeadingSize = 22f;
-
     private readonly ConditionalWeakTable<Dropdown, DropdownText> texts = new();
 
     public void DrawCaption(Dropdown d, Rectangle box, float cornerRadius, Runtime runtime)
@@ -29,7 +19,7 @@ internal sealed class DropdownDrawer(Painter painter)
         if (runtime.Hovered == d && !d.IsOpen)
         {
             // Pressed shows lighter than hovered.
-            painter.Fill(box, new Color(1f, 1f, 1f, runtime.IsPressed(d) ? ImageDrawer.PressedLift : 0.05f), cornerRadius * s);
+            painter.Fill(box, look.Text with { A = runtime.IsPressed(d) ? ImageDrawer.PressedLift : 0.05f }, cornerRadius * s);
         }
 
         var text = TextOf(d);
@@ -41,7 +31,7 @@ internal sealed class DropdownDrawer(Painter painter)
         {
             var face = painter.FaceFor(d.FontSize, out var px);
             text.Caption.Update(caption, 0, face, px, false, 0f, painter.Fonts);
-            painter.Text(text.Caption, face, px, textBox, TextAlign.Left, VerticalAlign.Middle, 1.3f, Color.White);
+            painter.Text(text.Caption, face, px, textBox, TextAlign.Left, VerticalAlign.Middle, 1.3f, look.Text);
         }
 
         DrawChevron(box.X + box.Width - (32f * s), box.Y + (box.Height / 2f), d.IsOpen);
@@ -53,8 +43,8 @@ internal sealed class DropdownDrawer(Painter painter)
         var list = d.ListRect(Canvas.Height);
         var box = painter.Mapping.ToWindow(list);
         var shadow = new Rectangle(box.X - (2f * s), box.Y + (4f * s), box.Width + (4f * s), box.Height + (6f * s));
-        painter.Fill(shadow, new Color(0f, 0f, 0f, 0.45f), 12f * s);
-        painter.Fill(box, ListColor, 10f * s);
+        painter.Fill(shadow, look.Shadow, 12f * s);
+        painter.Fill(box, look.List, 10f * s);
 
         var options = d.Options;
         var rowHeight = d.RowHeight;
@@ -63,7 +53,7 @@ internal sealed class DropdownDrawer(Painter painter)
         var input = runtime.Input;
         var hover = input.PointerInside ? d.OptionAt(input.Pointer.X, input.Pointer.Y, Canvas.Height) : -1;
         var face = painter.FaceFor(d.FontSize, out var px);
-        var headingFace = painter.FaceFor(HeadingSize, out var headingPx);
+        var headingFace = painter.FaceFor(look.HeadingSize, out var headingPx);
         var text = TextOf(d);
         var inset = 6f * s;
 
@@ -85,20 +75,20 @@ internal sealed class DropdownDrawer(Painter painter)
                 // A heading: smaller, secondary, sitting low in its row so that it reads with the options below.
                 var heading = text.Row(row);
                 heading.Update(d.HeadingOfRow(row) ?? "", 0, headingFace, headingPx, false, 0f, painter.Fonts);
-                painter.Text(heading, headingFace, headingPx, textBox, TextAlign.Left, VerticalAlign.Bottom, 1.3f, Secondary);
+                painter.Text(heading, headingFace, headingPx, textBox, TextAlign.Left, VerticalAlign.Bottom, 1.3f, look.SecondaryText);
                 continue;
             }
 
             var inner = new Rectangle(rowRect.X + inset, rowRect.Y + (inset / 2f), rowRect.Width - (2f * inset) - barRoom, rowRect.Height - inset);
-            var colour = Color.White;
+            var colour = look.Text;
             if (index == d.Value)
             {
-                painter.Fill(inner, Accent, 8f * s);
-                colour = OnAccent;
+                painter.Fill(inner, look.Accent, 8f * s);
+                colour = look.OnAccent;
             }
             else if (index == hover || index == d.Highlighted)
             {
-                painter.Fill(inner, RowHover, 8f * s);
+                painter.Fill(inner, look.ListHover, 8f * s);
             }
 
             var option = text.Row(row);
@@ -113,7 +103,7 @@ internal sealed class DropdownDrawer(Painter painter)
             var maxScroll = total - rows;
             var t = maxScroll <= 0 ? 0f : (float)d.ListScroll / maxScroll;
             var bar = new Rectangle(box.X + box.Width - (12f * s), box.Y + (8f * s) + (t * (track - thumb)), 5f * s, thumb);
-            painter.Fill(bar, new Color(1f, 1f, 1f, 0.4f), 2.5f * s);
+            painter.Fill(bar, look.Text with { A = 0.4f }, 2.5f * s);
         }
     }
 
@@ -124,8 +114,8 @@ internal sealed class DropdownDrawer(Painter painter)
         var rise = (up ? -5f : 5f) * s;
         var thick = MathF.Max(1.5f, 3f * s);
         var tip = new Vector2(cx, cy + rise);
-        painter.Line(new Vector2(cx - half, cy - rise), tip, thick, Secondary);
-        painter.Line(tip, new Vector2(cx + half, cy - rise), thick, Secondary);
+        painter.Line(new Vector2(cx - half, cy - rise), tip, thick, look.SecondaryText);
+        painter.Line(tip, new Vector2(cx + half, cy - rise), thick, look.SecondaryText);
     }
 
     private DropdownText TextOf(Dropdown d)

@@ -124,7 +124,7 @@ internal sealed class FirstFramePrefetch : IDisposable
     private void Face(float size, DesktopOptions options, float scale, int[] codepoints)
     {
         var px = SceneRenderer.PixelSizeFor(size, scale);
-        var bold = size >= options.BoldFromSize;
+        var bold = size >= options.Look.BoldFromSize;
         var ttf = bold ? Bold ?? Regular : Regular;
         if (ttf is null || fonts.Count >= MaxFaces || fonts.ContainsKey(FontBook.KeyOf(px, bold)))
         {

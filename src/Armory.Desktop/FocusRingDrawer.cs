@@ -6,11 +6,9 @@ namespace Armory.Desktop;
 
 /// <summary>Draws the keyboard focus ring: a 4-unit accent stroke just inside the focused element's edge, clipped
 /// as the element is, over everything of its layer.</summary>
-internal sealed class FocusRingDrawer(Painter painter)
+internal sealed class FocusRingDrawer(Painter painter, Color accent)
 {
     public const float Thickness = 4f;
-
-    private static readonly Color Accent = Color.FromBytes(255, 140, 0);
 
     public void Draw(Runtime runtime)
     {
@@ -30,6 +28,6 @@ internal sealed class FocusRingDrawer(Painter painter)
 
         painter.SetClip(clip);
         var radius = o.GetComponent<Image>()?.CornerRadius ?? 0f;
-        painter.Outline(rect, MathF.Max(2f, Thickness * s), Accent, MathF.Max(radius, 8f) * s);
+        painter.Outline(rect, MathF.Max(2f, Thickness * s), accent, MathF.Max(radius, 8f) * s);
     }
 }

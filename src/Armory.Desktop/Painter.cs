@@ -17,10 +17,6 @@ namespace Armory.Desktop;
 /// </remarks>
 internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, float boldFromSize)
 {
-    /// <summary>Grey 18, the app's background: the room a window taller than 9:16 leaves around the canvas shows
-    /// it, so there is no bar of another colour.</summary>
-    private static readonly RColor Surround = new(18, 18, 18, 255);
-
     private Rectangle clip;
     private bool clipOn;
     private DrawCounts counts;
@@ -42,10 +38,11 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
     /// <summary>Whether this frame's clear already gave the whole canvas its background colour.</summary>
     public bool CanvasCleared { get; private set; }
 
-    /// <summary>Starts a frame: clears the window and forgets the last frame's clip and counts. Where the canvas
-    /// fills the window the clear paints it in <paramref name="canvasColor"/> (a clear costs far less than a fill);
-    /// otherwise the bars' colour, and the canvas is the caller's to fill.</summary>
-    public void BeginFrame(Color canvasColor)
+    /// <summary>Starts a frame: clears the window in <paramref name="background"/> and forgets the last frame's clip
+    /// and counts. The room a window of another shape leaves around the canvas shows the same colour, so there is
+    /// no bar of another; where the canvas fills the window the clear paints it too (a clear costs far less than a
+    /// fill), otherwise the canvas is the caller's to fill.</summary>
+    public void BeginFrame(Color background)
     {
         counts = default;
         lastAtlas = default;
@@ -54,7 +51,7 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         var r = CanvasRect;
         CanvasCleared = r.X <= 0.5f && r.Y <= 0.5f
             && r.X + r.Width >= Raylib.GetScreenWidth() - 0.5f && r.Y + r.Height >= Raylib.GetScreenHeight() - 0.5f;
-        Raylib.ClearBackground(CanvasCleared ? ToNative(canvasColor) : Surround);
+        Raylib.ClearBackground(ToNative(background));
         clipOn = false;
     }
 

@@ -12,27 +12,27 @@ namespace Armory.Desktop;
 /// clipped. Nothing here allocates once a screen's texts, pictures and fonts are cached.</remarks>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Color Background = Color.Grey(18);
-
     private readonly Painter painter;
     private readonly ImageDrawer images;
     private readonly LabelDrawer labels;
     private readonly DropdownDrawer dropdowns;
     private readonly ScrollbarDrawer scrollbars;
     private readonly FocusRingDrawer focusRing;
+    private readonly Color background;
     private int backgroundDraws;
     private readonly TextFieldDrawer fields;
     private long preparedLoads = -1;
     private Runtime? preparedRuntime;
 
-    public SceneRenderer(FontBook fonts, TextureCache textures, float boldFromSize)
+    public SceneRenderer(FontBook fonts, TextureCache textures, WindowLook look)
     {
-        painter = new Painter(fonts, textures, boldFromSize);
+        background = look.Background;
+        painter = new Painter(fonts, textures, look.BoldFromSize);
         images = new ImageDrawer(painter);
         labels = new LabelDrawer(painter);
-        dropdowns = new DropdownDrawer(painter);
-        scrollbars = new ScrollbarDrawer(painter);
-        focusRing = new FocusRingDrawer(painter);
+        dropdowns = new DropdownDrawer(painter, look);
+        scrollbars = new ScrollbarDrawer(painter, look.Text);
+        focusRing = new FocusRingDrawer(painter, look.Accent);
         fields = new TextFieldDrawer(painter);
         Overlay = new OverlayCanvas(painter);
     }
@@ -59,14 +59,14 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime rt)
     {
         scrollbars.BeginFrame();
-        painter.BeginFrame(Background);
+        painter.BeginFrame(background);
         PrepareLabelsOnLoad(rt);
 
         var canvas = painter.CanvasRect;
         painter.SetClip(canvas);
         if (!painter.CanvasCleared)
         {
-            painter.Fill(canvas, Background, 0f);
+            painter.Fill(canvas, background, 0f);
         }
 
         backgroundDraws = Drawn(painter.Counts);
@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
     /// yet (a screen's root panel): a whole-screen fill that changes no pixel.</summary>
     private bool RepaintsBackground(Image image, Button? button)
     {
-        return button is null && image.Picture is null && image.Color == Background && Drawn(painter.Counts) == backgroundDraws;
+        return button is null && image.Picture is null && image.Color == background && Drawn(painter.Counts) == backgroundDraws;
     }
 
     private static int Drawn(DrawCounts c) => c.Rectangles + c.RoundedRectangles + c.Textures + c.Texts;

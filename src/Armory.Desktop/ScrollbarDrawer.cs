@@ -6,7 +6,7 @@ namespace Armory.Desktop;
 
 /// <summary>Draws scroll views' bars above their content: a bar waits until the walk in drawing order leaves its
 /// viewport's tree, and fades out over its last few tenths of a second.</summary>
-internal sealed class ScrollbarDrawer(Painter painter)
+internal sealed class ScrollbarDrawer(Painter painter, Color barColor)
 {
     private const int MaxNestedScrollViews = 16;
 
@@ -62,7 +62,7 @@ internal sealed class ScrollbarDrawer(Painter painter)
         var alpha = 0.45f * (float)Math.Min(1.0, remaining / 0.3);
         var mapping = painter.Mapping;
         painter.SetClip(Painter.Intersect(painter.ClipFor(scroll.GameObject), mapping.ToWindow(view)));
-        painter.Fill(mapping.ToWindow(bar), new Color(1f, 1f, 1f, alpha), 3f * mapping.Scale);
+        painter.Fill(mapping.ToWindow(bar), barColor with { A = alpha }, 3f * mapping.Scale);
     }
 
     private static bool IsAncestor(GameObject ancestor, GameObject o)

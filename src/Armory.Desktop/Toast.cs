@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
-using Armory.Platform.Widgets;
 
 namespace Armory.Desktop;
 
@@ -9,14 +9,11 @@ namespace Armory.Desktop;
 internal sealed class Toast
 {
     private const double ShownSeconds = 2.5;
-    private const float TextSize = 28f;
     private const float Height = 64f;
     private const float Width = 420f;
 
     // Above the bottom bar, clear of the list's last row.
     private const float Bottom = 170f;
-
-    private static readonly Color Background = Color.FromBytes(66, 66, 66, 240);
 
     private string? text;
     private long hideAt;
@@ -37,7 +34,7 @@ internal sealed class Toast
         hideAt = Stopwatch.GetTimestamp() + (long)(ShownSeconds * Stopwatch.Frequency);
     }
 
-    public void Draw(OverlayCanvas canvas, float canvasWidth)
+    public void Draw(OverlayCanvas canvas, float canvasWidth, WindowLook look)
     {
         if (!IsShown)
         {
@@ -47,7 +44,7 @@ internal sealed class Toast
 
         drawn = true;
         var rect = new WorldRect((canvasWidth - Width) / 2f, Bottom, Width, Height);
-        canvas.FillRect(rect, Background, Height / 2f);
-        canvas.DrawText(rect, text!, TextSize, Color.White);
+        canvas.FillRect(rect, look.Notice, Height / 2f);
+        canvas.DrawText(rect, text!, look.NoticeSize, look.Text);
     }
 }

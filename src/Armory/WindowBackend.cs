@@ -1,4 +1,5 @@
 using Armory.Desktop;
+using Armory.Look;
 using Armory.Platform.Hosting;
 
 namespace Armory;
@@ -21,6 +22,7 @@ internal static class WindowBackend
             AssetsDir = ArmoryApp.ShippedAssets,
             DataDir = dataDir,
             Title = AppVersion.WindowTitle,
+            Look = AppLook.Window,
             RememberPlacement = true,
         });
 
@@ -48,5 +50,6 @@ internal static class WindowBackend
         AssetsDir = ArmoryApp.ShippedAssets,
         DataDir = app.DataDir,
         Title = AppVersion.WindowTitle,
+        Look = AppLook.Window,
     };
 }

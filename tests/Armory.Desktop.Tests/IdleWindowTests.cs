@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
+using Armory.Look;
 using Armory.Platform.Ads;
 using Armory.Platform.Hosting;
 
@@ -71,7 +72,7 @@ public sealed class IdleWindowTests(WindowFixture window)
             pass++;
         }
 
-        var options = new DesktopOptions { AssetsDir = ArmoryApp.ShippedAssets, Stats = stats, BeforeFrame = Hook };
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Stats = stats, BeforeFrame = Hook };
         DesktopHost.Loop(runtime, w, options, new DesktopHost.StopFlag(), firstFrameRun: false);
 
         // Still: after the first few passes nothing is drawn until the pointer moves.

@@ -1,4 +1,5 @@
 using Armory.Desktop.Tests.Support;
+using Armory.Look;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 
@@ -13,7 +14,7 @@ public sealed class NoDisplayTests
     public void RunPrintsOneLineAndReturnsTwo()
     {
         var runtime = new Runtime(new LayoutLibrary());
-        var (code, error) = WithoutDisplay(() => DesktopHost.Run(runtime, new DesktopOptions()));
+        var (code, error) = WithoutDisplay(() => DesktopHost.Run(runtime, new DesktopOptions { Look = AppLook.Window }));
         Assert.Equal(2, code);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
@@ -28,7 +29,7 @@ public sealed class NoDisplayTests
     public void TheSteppedWindowThrowsWithTheSameAdvice()
     {
         var runtime = new Runtime(new LayoutLibrary());
-        var (e, _) = WithoutDisplay(() => Assert.Throws<DisplayUnavailableException>(() => new WindowFrameHost(runtime, new DesktopOptions())));
+        var (e, _) = WithoutDisplay(() => Assert.Throws<DisplayUnavailableException>(() => new WindowFrameHost(runtime, new DesktopOptions { Look = AppLook.Window })));
         Assert.Contains("xvfb-run", e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
+using Armory.Look;
 
 namespace Armory.Desktop.Tests;
 
@@ -24,7 +25,7 @@ public sealed class PrefetchTests(WindowFixture window)
         // The window keeps its size from the test before; the scene's first frame runs but is not drawn.
         var scene = TestScene.Load(w, Layout, draw: false);
         w.UpdateMapping();
-        var options = new DesktopOptions { AssetsDir = ArmoryApp.ShippedAssets };
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets };
         var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping.Scale);
         w.Adopt(prefetch);
         var shot = scene.Screenshot("prefetched");

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Armory.Ads;
+using Armory.Look;
 using Armory.Screens;
 
 namespace Armory.LayoutGen;
@@ -27,7 +28,7 @@ public static class AdsPanel
     {
         var top = (Chrome.ContentBottom - CardHeight) / 2;
         return new Node("AdsPanel").Id(Id).Hidden().At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom)
-            .Image("#121212F0").Panel().Add(
+            .Image(Palette.Scrim).Panel().Add(
                 new Node("Card").At(Theme.Margin, top, CardWidth, CardHeight).Image(Theme.Surface2, radius: Theme.Radius).Add(
                     new Node("Picture").At((CardWidth - 192) / 2, 40, 192, 192).Image(picture: "ads/reward.png"),
                     new Node("Title").At(Theme.Padding, 256, Inner, 96)

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Armory.Look;
 
 namespace Armory.LayoutGen;
 
@@ -19,9 +20,9 @@ public static class Chrome
     public const float ContentWidth = CanvasWidth - (2 * Theme.Margin);
 
     /// <summary>Colours for a card button whose image is grey 58: normal shows grey 29, hover grey 38, pressed grey 19.</summary>
-    public const string CardImage = "#3A3A3A";
+    public const string CardImage = Palette.CardBase;
 
-    public static JsonObject CardColors() => Theme.ButtonColors(normal: "#808080", highlighted: "#A8A8A8", pressed: "#555555");
+    public static JsonObject CardColors() => Theme.ButtonColors(normal: Palette.CardTintNormal, highlighted: Palette.CardTintHover, pressed: Palette.CardTintPressed);
 
     /// <summary>The top bar of a screen: a title, and a back button (id "back") when an operation is given. A tagged
     /// title is filled in by the screen's content binding.</summary>

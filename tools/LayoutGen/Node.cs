@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Armory.Look;
 
 namespace Armory.LayoutGen;
 
@@ -84,7 +85,7 @@ public sealed class Node(string name)
         return this;
     }
 
-    public Node Image(string color = "#FFFFFF", string? picture = null, float radius = 0, bool blocks = false, bool preserveAspect = true)
+    public Node Image(string color = Palette.TintNormal, string? picture = null, float radius = 0, bool blocks = false, bool preserveAspect = true)
     {
         image = new JsonObject { ["color"] = color };
         if (picture is not null)

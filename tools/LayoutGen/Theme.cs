@@ -1,26 +1,28 @@
 using System.Text.Json.Nodes;
 using Armory.Content;
+using Armory.Look;
 
 namespace Armory.LayoutGen;
 
-/// <summary>The app's one look: greys, accent, tier colours, type sizes and spacing, in layout terms.</summary>
+/// <summary>The app's look in layout terms: the app's palette and type scale under the names the screens use,
+/// tier colours, spacing and button tints.</summary>
 public static class Theme
 {
-    public const string Background = "#121212"; // grey 18
-    public const string Surface = "#161616";    // grey 22
-    public const string Surface2 = "#1D1D1D";   // grey 29
-    public const string Raised = "#262626";     // grey 38
-    public const string TextPrimary = "#FFFFFF";
-    public const string TextSecondary = "#AAAAAA"; // grey 170
-    public const string Accent = "#FF8C00";
-    public const string OnAccent = "#121212";
+    public const string Background = Palette.Background;
+    public const string Surface = Palette.Surface;
+    public const string Surface2 = Palette.Surface2;
+    public const string Raised = Palette.Raised;
+    public const string TextPrimary = Palette.TextPrimary;
+    public const string TextSecondary = Palette.TextSecondary;
+    public const string Accent = Palette.Accent;
+    public const string OnAccent = Palette.OnAccent;
 
     public const string TierNone = TierColors.None;
 
-    public const float Title = 44;
-    public const float Heading = 32;
-    public const float Body = 26;
-    public const float Caption = 22;
+    public const float Title = TypeScale.Title;
+    public const float Heading = TypeScale.Heading;
+    public const float Body = TypeScale.Body;
+    public const float Caption = TypeScale.Caption;
 
     public const float Margin = 24;
     public const float Radius = 16;
@@ -32,13 +34,13 @@ public static class Theme
     public static string TierColor(string rank) => TierColors.Of(rank);
 
     /// <summary>A colour set for buttons drawn over a white-tinted image: the image colour is the base.</summary>
-    public static JsonObject ButtonColors(string normal = "#FFFFFF", string highlighted = "#E6E6E6", string pressed = "#B4B4B4", float fade = 0.1f) => new()
+    public static JsonObject ButtonColors(string normal = Palette.TintNormal, string highlighted = Palette.TintHover, string pressed = Palette.TintPressed, float fade = 0.1f) => new()
     {
         ["normal"] = normal,
         ["highlighted"] = highlighted,
         ["pressed"] = pressed,
         ["selected"] = highlighted,
-        ["disabled"] = "#C8C8C880",
+        ["disabled"] = Palette.TintDisabled,
         ["multiplier"] = 1,
         ["fade"] = fade,
     };

@@ -24,6 +24,11 @@ public readonly record struct Color(float R, float G, float B, float A)
         a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <exception cref="FormatException">The text is neither.</exception>
+    public static Color Parse(string text) =>
+        TryParse(text, out var color) ? color : throw new FormatException($"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static bool TryParse(string? text, out Color color)
     {
         color = default;

@@ -1,3 +1,5 @@
+using Armory.Look;
+
 namespace Armory.Content;
 
 /// <summary>The colours that say better and worse on the comparison screens, as "#RRGGBB"; shared by the layout
@@ -6,11 +8,11 @@ namespace Armory.Content;
 public static class MarkColors
 {
     /// <summary>The higher figure and gains.</summary>
-    public const string Better = "#5BD17A";
+    public const string Better = Palette.Positive;
 
     /// <summary>Costs.</summary>
-    public const string Worse = "#FF6B6B";
+    public const string Worse = Palette.Negative;
 
     /// <summary>"No change": the secondary text grey (170).</summary>
-    public const string NoChange = "#AAAAAA";
+    public const string NoChange = Palette.TextSecondary;
 }

@@ -1,3 +1,5 @@
+using Armory.Look;
+
 namespace Armory.Content;
 
 /// <summary>The tier colours, as "#RRGGBB", and the rule that reads a tier from a rank text; shared by the layout
@@ -5,10 +7,10 @@ namespace Armory.Content;
 public static class TierColors
 {
     public const string S = "#FFC940";
-    public const string A = "#5BD17A";
+    public const string A = Palette.Positive;
     public const string B = "#5AA9FF";
     public const string C = "#B98CFF";
-    public const string D = "#FF6B6B";
+    public const string D = Palette.Negative;
     public const string None = "#9A9A9A";
 
     /// <summary>The colour for a rank text such as "Ranked : Tier S": its last non-blank character, when a blank

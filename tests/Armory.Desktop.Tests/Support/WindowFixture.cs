@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using Armory.Look;
 
 namespace Armory.Desktop.Tests.Support;
 
@@ -24,7 +25,7 @@ public sealed class WindowFixture : IDisposable
             try
             {
                 window = DesktopWindow.Open(
-                    new DesktopOptions { AssetsDir = ArmoryApp.ShippedAssets, Width = Width, Height = Height, DataDir = Path.GetTempPath() },
+                    new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Width = Width, Height = Height, DataDir = Path.GetTempPath() },
                     null,
                     stepped: true);
             }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Armory.Content;
 using Armory.Finding;
 using Armory.LayoutGen.Copy;
+using Armory.Look;
 using Armory.Screens;
 
 namespace Armory.LayoutGen.Screens;
@@ -229,13 +230,13 @@ public sealed class MainScreenLayout : IScreenLayout
         var sortX = Theme.Margin + fieldWidth + 8 + sortLabelWidth;
         var row = new Node("SearchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Add(
             new Node("Search").Id("search").At(Theme.Margin, SearchTop, fieldWidth, SearchHeight)
-                .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: "#F0F0F0", pressed: "#F0F0F0"))
+                .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: Palette.FieldTint, pressed: Palette.FieldTint))
                 .OnClick("#main", nameof(SearchBox), nameof(SearchBox.FocusSearch))
                 .TextField("Name or class", Theme.Body, insetLeft: 64, insetRight: 72)
                 .Add(
                     new Node("Icon").At(16, 24, 48, 48).Image(Theme.TextSecondary, "icons/search.png"),
                     new Node("Clear").Id("searchClear").At(fieldWidth - 80, 8, 80, 80).Image(Theme.Raised, radius: Theme.Radius)
-                        .Button(Theme.ButtonColors(highlighted: "#FFFFFF", pressed: "#B4B4B4")).OnClick("#main", nameof(SearchBox), nameof(SearchBox.ClearSearch)).Hidden().Add(
+                        .Button(Theme.ButtonColors(highlighted: Palette.TintNormal, pressed: Palette.TintPressed)).OnClick("#main", nameof(SearchBox), nameof(SearchBox.ClearSearch)).Hidden().Add(
                             new Node("Icon").At(20, 20, 40, 40).Image(Theme.TextPrimary, "icons/close.png"))),
             new Node("SortCaption").At(Theme.Margin + fieldWidth + 8, SearchTop, sortLabelWidth, SearchHeight)
                 .Label("Sort", Theme.Caption, Theme.TextSecondary, align: "right"),
@@ -311,7 +312,7 @@ public sealed class MainScreenLayout : IScreenLayout
                 new Node("Text").At(96, 68, textWidth, 44).Label("Tell other players", Theme.Caption, Theme.TextSecondary),
                 new Node("Rate").Id("rateButton").At(Chrome.ContentWidth - Theme.Padding - buttonWidth, (RowHeight - buttonHeight) / 2, buttonWidth, buttonHeight)
                     .Image(Theme.TextPrimary, radius: Theme.Radius)
-                    .Button(Theme.ButtonColors(normal: "#000000", highlighted: "#767676", pressed: "#6A6A6A"))
+                    .Button(Theme.ButtonColors(normal: Palette.RateTintNormal, highlighted: Palette.RateTintHover, pressed: Palette.RateTintPressed))
                     .OnClick("#main", nameof(Rateus), nameof(Rateus.RateUs))
                     .Component(nameof(RateUsColorChange), new JsonObject { ["myPos"] = "#rateLine", ["gameJPos"] = "#rateCard", ["myBtn"] = "#rateButton" })
                     .Add(new Node("Caption").At(0, 0, buttonWidth, buttonHeight).Label("Rate us", Theme.Body, align: "center")));

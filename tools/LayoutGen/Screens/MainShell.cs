@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Armory.Ads;
 using Armory.Finding;
+using Armory.Look;
 using Armory.Screens;
 
 namespace Armory.LayoutGen.Screens;
@@ -17,7 +18,7 @@ public static class MainShell
     private const string BarSurface = Theme.Background;
 
     /// <summary>Grey 104: the selected bar button's icon and caption.</summary>
-    private const string BarDimmed = "#686868";
+    private const string BarDimmed = Palette.OnSelected;
 
     /// <summary>The object every screen shares; the ads components sit on it beside the navigation ones.</summary>
     public static Node Build()

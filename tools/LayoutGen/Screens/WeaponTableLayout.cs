@@ -1,5 +1,6 @@
 using Armory.Content;
 using Armory.Finding;
+using Armory.Look;
 
 namespace Armory.LayoutGen.Screens;
 
@@ -23,7 +24,7 @@ public static class WeaponTableLayout
     private const float MarkHeight = 4;
 
     /// <summary>Header cells are the background's grey 18 at rest, grey 38 under the pointer and grey 29 pressed.</summary>
-    private const string HeaderImage = "#3A3A3A";
+    private const string HeaderImage = Palette.CardBase;
 
     private static readonly float[] Left = new float[WeaponTableColumns.Count];
     private static readonly float[] Widths = new float[WeaponTableColumns.Count];
@@ -42,7 +43,7 @@ public static class WeaponTableLayout
             var name = WeaponTable.ColumnNames[c];
             var w = Widths[c];
             header.Add(new Node(name).At(Left[c], 0, w, HeaderHeight - 2).Anchor("left")
-                .Image(HeaderImage, radius: 8).Button(Theme.ButtonColors(normal: "#505050", highlighted: "#A8A8A8", pressed: "#808080"))
+                .Image(HeaderImage, radius: 8).Button(Theme.ButtonColors(normal: Palette.CardTintFlat, highlighted: Palette.CardTintHover, pressed: Palette.CardTintNormal))
                 .OnClick("#main", nameof(WeaponTable), "SortBy" + name).Add(
                     new Node("Caption").At(0, 4, w, 36).Label(WeaponTableCaptions.Of(0, c), Theme.Caption, Theme.TextSecondary, AlignOf(c), "bottom"),
                     new Node("Arrow").At(0, 40, w, 24).Label(WeaponTableCaptions.Down, Theme.Caption, Theme.Accent, AlignOf(c)).Hidden(),
