@@ -14,7 +14,7 @@ public sealed class HeadlessApp : IDisposable
             MemoryOnly = true,
             LogConsole = null,
             Links = new RecordingLinkOpener(),
-            Settings = AppSettings.Default,
+            Settings = ArmoryIdentity.Settings,
         });
         app.Start();
         Host = new HeadlessHost(app.Runtime);

@@ -20,7 +20,7 @@ internal static class AppRuns
             MemoryOnly = true,
             LogConsole = null,
             Links = new RecordingLinkOpener(),
-            Settings = AppSettings.Default,
+            Settings = ArmoryIdentity.Settings,
         });
         var driver = new WindowDriver(screen, BenchSettings.Frames);
         app.Runtime.LoadScreen(ArmoryApp.FirstScreen);
@@ -77,7 +77,7 @@ internal static class AppRuns
                     app = ArmoryApp.Create(new AppOptions
                     {
                         DataDir = data.FullName,
-                        Settings = AppSettings.Default,
+                        Settings = ArmoryIdentity.Settings,
                         LogConsole = null,
                         Links = new RecordingLinkOpener(),
                     });

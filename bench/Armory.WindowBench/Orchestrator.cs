@@ -126,7 +126,7 @@ internal static class Orchestrator
             MemoryOnly = true,
             LogConsole = null,
             Links = new Platform.Hosting.RecordingLinkOpener(),
-            Settings = Platform.Hosting.AppSettings.Default,
+            Settings = ArmoryIdentity.Settings,
         });
         app.Start();
         var figures = HeadlessBench.Run(app.Runtime, Math.Max(BenchSettings.Frames, 1000));

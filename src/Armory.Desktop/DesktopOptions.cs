@@ -15,7 +15,9 @@ public sealed class DesktopOptions
     /// StartupWMClass; it stays the same from version to version where the title does not.</summary>
     public string WindowClass { get; init; } = "Armory";
 
-    /// <summary>The data folder; F12 screenshots fall back to it when there is no pictures folder.</summary>
+    /// <summary>The app's data folder: the window's place is kept there (with <see cref="RememberPlacement"/>), and
+    /// F12 screenshots fall back to it when there is no pictures folder. Without one, neither is kept, and
+    /// screenshots fall back to the temporary folder.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>First window size in pixels; null for 9:16 at 85 % of the monitor's height.</summary>

@@ -120,7 +120,7 @@ internal sealed class DesktopWindow : IDisposable
             }
 
             var target = new LogTarget { Log = log };
-            var placements = options.RememberPlacement ? new WindowPlacementFile(options.DataDir ?? AppPaths.StateDir(), target.Write) : null;
+            var placements = options.RememberPlacement && options.DataDir is { } placementDir ? new WindowPlacementFile(placementDir, target.Write) : null;
             var restored = Place(options, placements?.Load(), scale, minWidth, minHeight);
             Raylib.SetWindowMinSize(minWidth, minHeight);
 
@@ -267,7 +267,7 @@ internal sealed class DesktopWindow : IDisposable
     /// cannot be), a name made of the time.</summary>
     public string ScreenshotPath()
     {
-        var dataDir = Options.DataDir ?? AppPaths.StateDir();
+        var dataDir = Options.DataDir ?? Path.GetTempPath();
         var folder = AppPaths.PicturesDir() ?? dataDir;
         try
         {

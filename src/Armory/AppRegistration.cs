@@ -1,6 +1,7 @@
 using Armory.Ads;
 using Armory.Content;
 using Armory.Finding;
+using Armory.Look;
 using Armory.Platform.Ads;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
@@ -87,7 +88,7 @@ public static class AppRegistration
         runtime.AddService(new ComparisonRequest());
         try
         {
-            runtime.AddService(ShippedFontMeasure(new Desktop.DesktopOptions().BoldFromSize));
+            runtime.AddService(ShippedFontMeasure(AppLook.Window.BoldFromSize));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -108,7 +109,7 @@ public static class AppRegistration
     /// network.</summary>
     public static void AddAds(Runtime runtime, AppSettings settings)
     {
-        var network = AdNetwork.Install(runtime, settings);
+        var network = AdNetwork.Install(runtime, new HouseAd(), settings);
         runtime.AddService(new AdUnits(settings));
         runtime.AddService(new DriveAds(network));
     }

@@ -47,7 +47,7 @@ public sealed class ArmoryApp : IDisposable
     {
         var settings = options.Settings is { } given
             ? SettingsFile.Validate(given)
-            : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(), required: options.SettingsPath is not null);
+            : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity), required: options.SettingsPath is not null, ArmoryIdentity.Settings);
 
         var registry = new ComponentRegistry();
         AppRegistration.AddComponents(registry);
@@ -55,7 +55,7 @@ public sealed class ArmoryApp : IDisposable
         var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
         AppRegistration.CheckScreens(layouts, layoutsDir);
 
-        var dataDir = options.DataDir ?? AppPaths.StateDir();
+        var dataDir = options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
         var folderLock = options.MemoryOnly ? null : FolderLock.Acquire(dataDir, LockFileName);
         StoreFile? file = null;
         try

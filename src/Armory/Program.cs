@@ -117,7 +117,7 @@ internal static class Launch
         ArmoryApp? app = null;
         try
         {
-            return WindowBackend.Run(() => app = ArmoryApp.Create(options), options.DataDir ?? AppPaths.StateDir());
+            return WindowBackend.Run(() => app = ArmoryApp.Create(options), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
         }
         catch (Exception e) when (Refusal(e) is { } code)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Armory.Desktop.Tests.Support;
+using Armory.Look;
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
 using Armory.Platform.Text;
@@ -24,7 +25,7 @@ public sealed class CardPaddingTests(WindowFixture window)
     public void WrappedTextsTakeTheLinesTheirLayoutMadeRoomForAndEndTheirCardsOnePaddingAboveTheEdge(int width, int height) => window.Run(w =>
     {
         var check = new Check(w, CanvasMapping.For(width, height));
-        using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = AppSettings.Default });
+        using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
         app.Runtime.ResizeCanvas(check.Mapping.CanvasWidth);
         var host = new HeadlessHost(app.Runtime);
         foreach (var screen in ScreenNames.All)
@@ -73,7 +74,7 @@ public sealed class CardPaddingTests(WindowFixture window)
     private sealed class Check(DesktopWindow w, CanvasMapping mapping)
     {
         private readonly HashSet<string> filledLater = LabelsFilledAtRunTime();
-        private readonly float boldFrom = new DesktopOptions().BoldFromSize;
+        private readonly float boldFrom = AppLook.Window.BoldFromSize;
 
         public CanvasMapping Mapping => mapping;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Armory.Ads;
 using Armory.Desktop.Tests.Support;
 using Armory.Look;
 using Armory.Platform.Ads;
@@ -25,7 +26,7 @@ public sealed class IdleWindowTests(WindowFixture window)
     {
         var scene = TestScene.Load(w, Layout);
         var runtime = scene.Runtime;
-        var network = AdNetwork.Install(runtime, new AppSettings { LatencyMs = 300 });
+        var network = AdNetwork.Install(runtime, new HouseAd(), ArmoryIdentity.Settings with { LatencyMs = 300 });
         var ad = new InterstitialAd(network, "unit");
         var stats = new FrameStats(16) { WarmupFrames = 0 };
         var pass = 0;

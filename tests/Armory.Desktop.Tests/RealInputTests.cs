@@ -24,7 +24,7 @@ public sealed class RealInputTests(WindowFixture window)
             MemoryOnly = true,
             LogConsole = null,
             Links = new RecordingLinkOpener(),
-            Settings = AppSettings.Default,
+            Settings = ArmoryIdentity.Settings,
         });
         var runtime = app.Runtime;
         app.Start();

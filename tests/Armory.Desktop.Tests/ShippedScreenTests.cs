@@ -27,7 +27,7 @@ public sealed class ShippedScreenTests(WindowFixture window)
             MemoryOnly = true,
             LogConsole = null,
             Links = new RecordingLinkOpener(),
-            Settings = AppSettings.Default,
+            Settings = ArmoryIdentity.Settings,
         });
         var screen = ScreenName(file);
         var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);

@@ -32,21 +32,25 @@ public sealed class AdNetwork : IRuntimeService
     private int latencyMs;
     private int? latencyFrames;
 
-    public AdNetwork(Runtime runtime, AppSettings? settings = null)
+    /// <param name="houseAd">The ads served: how they look, where their buttons lie, what the rewarded one grants.</param>
+    /// <param name="settings">The simulated network's latency, fill and offline; without them, loads take
+    /// <see cref="AppSettings.DefaultLatencyMs"/> and fill.</param>
+    public AdNetwork(Runtime runtime, IHouseAd houseAd, AppSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        settings ??= AppSettings.Default;
+        ArgumentNullException.ThrowIfNull(houseAd);
         Runtime = runtime;
-        LatencyMs = settings.LatencyMs;
-        Fill = settings.Fill;
-        Offline = settings.Offline;
-        Overlay = new AdOverlay(this);
+        LatencyMs = settings?.LatencyMs ?? AppSettings.DefaultLatencyMs;
+        Fill = settings?.Fill ?? true;
+        Offline = settings?.Offline ?? false;
+        Overlay = new AdOverlay(this, houseAd);
     }
 
-    /// <summary>Creates a network, adds it to the runtime's services and makes its overlay the runtime's.</summary>
-    public static AdNetwork Install(Runtime runtime, AppSettings? settings = null)
+    /// <summary>Creates a network, adds it to the runtime's services and makes its overlay, drawn with
+    /// <paramref name="houseAd"/>, the runtime's.</summary>
+    public static AdNetwork Install(Runtime runtime, IHouseAd houseAd, AppSettings? settings = null)
     {
-        var network = new AdNetwork(runtime, settings);
+        var network = new AdNetwork(runtime, houseAd, settings);
         runtime.AddService(network);
         runtime.Overlay = network.Overlay;
         return network;

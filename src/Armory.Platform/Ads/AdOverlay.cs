@@ -1,62 +1,26 @@
 using System.Numerics;
 using Armory.Platform.Hosting;
-using Armory.Platform.Objects;
-using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Ads;
 
-/// <summary>The shown ad, drawn over the whole window: the interstitial's house-ad card, or the rewarded ad's
-/// progress bar. It takes all input while shown and turns the user's taps into the ad's events.</summary>
+/// <summary>The shown ad over the whole window: the interstitial, or the rewarded ad and its progress. It takes all
+/// input while shown and turns the user's taps on the ad's buttons into the ad's events; what the ad looks like
+/// and where its buttons lie is the <see cref="IHouseAd"/> the app installed.</summary>
 /// <remarks>
-/// Interstitial: a picture, a headline, an "Ad" badge and a call to action that raises leaving-app; its close
-/// button appears after <see cref="CloseDelaySeconds"/> of host time, and until then a ring in its place runs down
-/// with the seconds left, so the way out is visible from the first frame. Rewarded: a progress bar that fills in
-/// <see cref="RewardSeconds"/>, the earned reward at its end, then a close. <see cref="Close"/>,
-/// <see cref="Reward"/>, <see cref="Click"/> and <see cref="FailShow"/> do what the user (or a failing SDK) would,
-/// for tests and the drive mode.
+/// Interstitial: a call to action that raises leaving-app, and a close offered after
+/// <see cref="CloseDelaySeconds"/> of host time. Rewarded: the earned reward after <see cref="RewardSeconds"/>,
+/// then a close or continue. <see cref="Close"/>, <see cref="Reward"/>, <see cref="Click"/> and
+/// <see cref="FailShow"/> do what the user (or a failing SDK) would, for tests and the drive mode.
 /// </remarks>
 public sealed class AdOverlay : IDrawableOverlay
 {
     public const double CloseDelaySeconds = 2.0;
     public const double RewardSeconds = 5.0;
 
-    public const string HousePicture = "ads/house.png";
-    public const string RewardPicture = "ads/reward.png";
-    public const string ClosePicture = "icons/close.png";
-
     private const double TimeEpsilon = 1e-9;
 
-    private static readonly Color Backdrop = Color.Grey(18);
-    private static readonly Color Card = Color.Grey(29);
-    private static readonly Color Raised = Color.Grey(38);
-    private static readonly Color Secondary = Color.Grey(170);
-    private static readonly Color Accent = Color.FromBytes(255, 140, 0);
-    private static readonly Color OnAccent = Color.Grey(18);
-
-    // Canvas units, y up, in a 720 x 1280 column centred on the canvas.
-    private static readonly WorldRect CloseRect = new(600, 1160, 96, 96);
-    private static readonly WorldRect CloseIcon = new(624, 1184, 48, 48);
-    private static readonly WorldRect CloseRing = new(608, 1168, 80, 80);
-    private const float RingThickness = 6;
-    private static readonly WorldRect CardRect = new(24, 136, 672, 1000);
-    private static readonly WorldRect HouseRect = new(60, 512, 600, 600);
-    private static readonly WorldRect CardBadge = new(76, 1052, 68, 44);
-    private static readonly WorldRect Headline = new(48, 400, 624, 96);
-    private static readonly WorldRect Body = new(72, 288, 576, 112);
-    private static readonly WorldRect ActionRect = new(48, 160, 624, 112);
-    private static readonly WorldRect WindowBadge = new(24, 1186, 68, 44);
-    private static readonly WorldRect RewardRect = new(200, 700, 320, 320);
-    private static readonly WorldRect RewardHeadline = new(24, 560, 672, 80);
-    private static readonly WorldRect RewardBody = new(48, 476, 624, 72);
-    private static readonly WorldRect Track = new(72, 400, 576, 16);
-    private static readonly WorldRect Countdown = new(24, 336, 672, 48);
-
-    // The same string instances every frame, so a renderer can cache their glyph runs.
-    private static readonly string[] CloseIn = ["", "1", "2"];
-    private static readonly string[] RewardIn = ["Reward earned", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
-
     private readonly AdNetwork network;
-    private readonly ColumnCanvas column = new();
+    private readonly IHouseAd houseAd;
     private double shownAt;
     private bool failNext;
     private bool pointerWasDown;
@@ -64,7 +28,11 @@ public sealed class AdOverlay : IDrawableOverlay
     private AdOverlayButton pressed;
     private AdOverlayButton hovered;
 
-    internal AdOverlay(AdNetwork network) => this.network = network;
+    internal AdOverlay(AdNetwork network, IHouseAd houseAd)
+    {
+        this.network = network;
+        this.houseAd = houseAd;
+    }
 
     /// <summary>The ad being shown, if any.</summary>
     public Ad? Showing { get; private set; }
@@ -94,6 +62,24 @@ public sealed class AdOverlay : IDrawableOverlay
         _ => false,
     };
 
+    /// <summary>Seconds until an interstitial offers its close; 0 once it does.</summary>
+    public double CloseDelayLeft => Math.Max(0, CloseDelaySeconds - ShownFor);
+
+    /// <summary>The whole seconds until an interstitial offers its close, counted up (2, 1, then 0).</summary>
+    public int CloseSecondsLeft => (int)Math.Ceiling(CloseDelayLeft - TimeEpsilon);
+
+    /// <summary>How far the shown rewarded ad has played, from 0 to 1; 1 once the reward is earned.</summary>
+    public float RewardProgress => RewardEarned ? 1f : (float)Math.Clamp(ShownFor / RewardSeconds, 0, 1);
+
+    /// <summary>The whole seconds until the reward, counted up; 0 once it is earned.</summary>
+    public int RewardSecondsLeft => RewardEarned ? 0 : (int)Math.Ceiling(Math.Max(0, RewardSeconds - ShownFor) - TimeEpsilon);
+
+    /// <summary>The ad's button under the pointer, if any.</summary>
+    public AdOverlayButton Hovered => hovered;
+
+    /// <summary>The ad's button the pointer went down on and is still held over or away from, if any.</summary>
+    public AdOverlayButton Pressed => pressed;
+
     /// <summary>The user dismisses the shown ad: it is spent and raises closed. A rewarded ad closed before its
     /// end earns nothing.</summary>
     /// <exception cref="InvalidOperationException">No ad is shown.</exception>
@@ -117,7 +103,7 @@ public sealed class AdOverlay : IDrawableOverlay
         if (!RewardEarned)
         {
             RewardEarned = true;
-            network.Enqueue(ad, AdEvent.EarnedReward, RewardEventArgs.Standard);
+            network.Enqueue(ad, AdEvent.EarnedReward, houseAd.Reward);
         }
     }
 
@@ -183,7 +169,7 @@ public sealed class AdOverlay : IDrawableOverlay
 
     private void Route(Vector2 point, bool down, bool inside)
     {
-        hovered = inside ? ButtonAt(point with { X = point.X - ColumnCanvas.ColumnLeft(network.Runtime.CanvasWidth) }) : AdOverlayButton.None;
+        hovered = inside ? Offered(houseAd.ButtonAt(this, point, network.Runtime.CanvasWidth)) : AdOverlayButton.None;
         if (down && !pointerWasDown)
         {
             pressed = hovered;
@@ -203,43 +189,10 @@ public sealed class AdOverlay : IDrawableOverlay
 
     public void Draw(IOverlayCanvas canvas, Runtime runtime)
     {
-        if (Showing is not { } ad)
+        if (Showing is not null)
         {
-            return;
+            houseAd.Draw(this, canvas, runtime.CanvasWidth);
         }
-
-        canvas.FillRect(new WorldRect(0, 0, runtime.CanvasWidth, Canvas.Height), Backdrop);
-        canvas = column.On(canvas, runtime.CanvasWidth);
-        if (ad.Kind == AdKind.Interstitial)
-        {
-            DrawInterstitial(canvas);
-        }
-        else
-        {
-            DrawRewarded(canvas);
-        }
-
-        if (CloseOffered)
-        {
-            canvas.FillRect(CloseRect, Tint(Raised, AdOverlayButton.Close), CloseRect.Width / 2);
-            canvas.DrawPicture(CloseIcon, ClosePicture, Color.White);
-        }
-        else if (ad.Kind == AdKind.Interstitial)
-        {
-            DrawCloseCountdown(canvas);
-        }
-    }
-
-    /// <summary>Where the close button will be: a ring that empties as the delay runs out, around the seconds left.
-    /// Grey, not the accent, as nothing there can be tapped yet.</summary>
-    private void DrawCloseCountdown(IOverlayCanvas canvas)
-    {
-        var left = Math.Max(0, CloseDelaySeconds - ShownFor);
-        canvas.FillRect(CloseRing, Card, CloseRing.Width / 2);
-        canvas.DrawRing(CloseRing, RingThickness, 1f, Raised);
-        canvas.DrawRing(CloseRing, RingThickness, (float)(left / CloseDelaySeconds), Secondary);
-        var seconds = (int)Math.Ceiling(left - TimeEpsilon);
-        canvas.DrawText(CloseRing, CloseIn[Math.Clamp(seconds, 0, CloseIn.Length - 1)], 26, Color.White);
     }
 
     internal void Begin(Ad ad)
@@ -283,21 +236,15 @@ public sealed class AdOverlay : IDrawableOverlay
         hovered = AdOverlayButton.None;
     }
 
-    private AdOverlayButton ButtonAt(Vector2 p)
+    /// <summary>The button if the shown ad offers it now, else none: whatever the house ad says lies under the pointer,
+    /// a close waits for its delay or the reward, and each kind of ad has only its own button.</summary>
+    private AdOverlayButton Offered(AdOverlayButton button) => button switch
     {
-        if (CloseOffered && CloseRect.Contains(p.X, p.Y))
-        {
-            return AdOverlayButton.Close;
-        }
-
-        if (ActionRect.Contains(p.X, p.Y))
-        {
-            return Showing?.Kind == AdKind.Interstitial ? AdOverlayButton.CallToAction
-                : RewardEarned ? AdOverlayButton.Continue : AdOverlayButton.None;
-        }
-
-        return AdOverlayButton.None;
-    }
+        AdOverlayButton.Close when CloseOffered => button,
+        AdOverlayButton.CallToAction when Showing?.Kind == AdKind.Interstitial => button,
+        AdOverlayButton.Continue when Showing?.Kind == AdKind.Rewarded && RewardEarned => button,
+        _ => AdOverlayButton.None,
+    };
 
     private void Press(AdOverlayButton button)
     {
@@ -311,54 +258,5 @@ public sealed class AdOverlay : IDrawableOverlay
                 Click();
                 break;
         }
-    }
-
-    private Color Tint(Color c, AdOverlayButton button)
-    {
-        var factor = pressed == button && hovered == button ? 0.78f : hovered == button ? 0.9f : 1f;
-        return new Color(c.R * factor, c.G * factor, c.B * factor, c.A);
-    }
-
-    private void DrawInterstitial(IOverlayCanvas canvas)
-    {
-        canvas.FillRect(CardRect, Card, 16);
-        canvas.DrawPicture(HouseRect, HousePicture, Color.White);
-        DrawBadge(canvas, CardBadge);
-        canvas.DrawText(Headline, "Every figure, side by side", 44, Color.White);
-        canvas.DrawText(Body, "Compare all 29 weapons and their attachments before you drop in.", 26, Secondary, wrap: true);
-        canvas.FillRect(ActionRect, Tint(Accent, AdOverlayButton.CallToAction), 16);
-        canvas.DrawText(ActionRect, "Learn more", 32, OnAccent);
-    }
-
-    private void DrawRewarded(IOverlayCanvas canvas)
-    {
-        DrawBadge(canvas, WindowBadge);
-        canvas.DrawPicture(RewardRect, RewardPicture, Color.White);
-        canvas.DrawText(RewardHeadline, "Keep comparing", 44, Color.White);
-        canvas.DrawText(RewardBody, "Watch to the end to unlock more comparisons.", 26, Secondary, wrap: true);
-
-        var progress = RewardEarned ? 1f : (float)Math.Clamp(ShownFor / RewardSeconds, 0, 1);
-        canvas.FillRect(Track, Raised, Track.Height / 2);
-        if (progress > 0)
-        {
-            var fill = Track with { Width = Math.Max(Track.Height, Track.Width * progress) };
-            canvas.FillRect(fill, Color.White, Track.Height / 2);
-        }
-
-        var secondsLeft = RewardEarned ? 0 : (int)Math.Ceiling(Math.Max(0, RewardSeconds - ShownFor) - TimeEpsilon);
-        canvas.DrawText(Countdown, RewardIn[Math.Clamp(secondsLeft, 0, RewardIn.Length - 1)], 22, RewardEarned ? Color.White : Secondary);
-
-        if (RewardEarned)
-        {
-            canvas.FillRect(ActionRect, Tint(Accent, AdOverlayButton.Continue), 16);
-            canvas.DrawText(ActionRect, "Continue", 32, OnAccent);
-        }
-    }
-
-    // The accent is kept for what can be tapped; the badge only labels.
-    private static void DrawBadge(IOverlayCanvas canvas, WorldRect rect)
-    {
-        canvas.FillRect(rect, Raised, 8);
-        canvas.DrawText(rect, "Ad", 22, Color.White);
     }
 }

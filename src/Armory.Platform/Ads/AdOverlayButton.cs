@@ -1,7 +1,7 @@
 namespace Armory.Platform.Ads;
 
-/// <summary>The buttons of a shown ad.</summary>
-internal enum AdOverlayButton
+/// <summary>The buttons a shown ad can offer.</summary>
+public enum AdOverlayButton
 {
     None,
     Close,

@@ -3,11 +3,12 @@ namespace Armory.Platform.Hosting;
 /// <summary>Where the app keeps its files on this machine.</summary>
 public static class AppPaths
 {
-    /// <summary>The state folder: $XDG_STATE_HOME/armory, else ~/.local/state/armory (on Windows the local
-    /// application data folder's armory).</summary>
-    public static string StateDir()
+    /// <summary>The app's state folder: its folder of $XDG_STATE_HOME, else of ~/.local/state (on Windows, of the
+    /// local application data folder).</summary>
+    public static string StateDir(AppIdentity app) => StateDir(app, Environment.GetEnvironmentVariable("XDG_STATE_HOME"));
+
+    internal static string StateDir(AppIdentity app, string? state)
     {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
         {
             state = OperatingSystem.IsWindows()
@@ -15,7 +16,7 @@ public static class AppPaths
                 : Path.Combine(HomeFolder.Require("the data folder (give --data-dir, or set XDG_STATE_HOME)"), ".local", "state");
         }
 
-        return Path.Combine(state, "armory");
+        return Path.Combine(state, app.FolderName);
     }
 
     /// <summary>The pictures folder for screenshots, as the desktop names it (see <see cref="PicturesFolder"/>; it

@@ -11,10 +11,12 @@ public static partial class SettingsFile
 {
     public const int MaxLatencyMs = 60_000;
 
-    /// <summary>The default settings file: $XDG_CONFIG_HOME/armory/settings.json, else ~/.config/armory/settings.json.</summary>
-    public static string DefaultPath()
+    /// <summary>The app's default settings file: settings.json in its folder of $XDG_CONFIG_HOME, else of
+    /// ~/.config (on Windows, of the roaming application data folder).</summary>
+    public static string DefaultPath(AppIdentity app) => DefaultPath(app, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+
+    internal static string DefaultPath(AppIdentity app, string? config)
     {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
         {
             config = OperatingSystem.IsWindows()
@@ -22,7 +24,7 @@ public static partial class SettingsFile
                 : Path.Combine(HomeFolder.Require("the settings (give --settings, or set XDG_CONFIG_HOME)"), ".config");
         }
 
-        return Path.Combine(config, "armory", "settings.json");
+        return Path.Combine(config, app.FolderName, "settings.json");
     }
 
     /// <summary>Longest settings file read; the app's own is a few hundred bytes.</summary>
@@ -32,9 +34,9 @@ public static partial class SettingsFile
 
     private const string WholeNumber = "must be a whole number from 0 to 60000";
 
-    /// <summary>Loads a settings file; a missing file gives the defaults unless <paramref name="required"/>.
-    /// Every refusal names the file, and the setting where it is one.</summary>
-    public static AppSettings Load(string path, bool required)
+    /// <summary>Loads a settings file over the app's <paramref name="defaults"/>; a missing file gives the defaults
+    /// unless <paramref name="required"/>. Every refusal names the file, and the setting where it is one.</summary>
+    public static AppSettings Load(string path, bool required, AppSettings defaults)
     {
         byte[]? bytes;
         try
@@ -48,12 +50,12 @@ public static partial class SettingsFile
 
         if (bytes is null)
         {
-            return required ? throw new SettingsException("--settings", "not found", path) : Validate(AppSettings.Default);
+            return required ? throw new SettingsException("--settings", "not found", path) : Validate(defaults);
         }
 
         try
         {
-            return Parse(bytes);
+            return Parse(bytes, defaults);
         }
         catch (SettingsException e)
         {
@@ -61,11 +63,12 @@ public static partial class SettingsFile
         }
     }
 
-    public static AppSettings Parse(string json) => Parse(Encoding.UTF8.GetBytes(json));
+    public static AppSettings Parse(string json, AppSettings defaults) => Parse(Encoding.UTF8.GetBytes(json), defaults);
 
     /// <summary>Reads the settings' JSON, refusing a key that is not a setting (named as written), a value of the
-    /// wrong kind, and text that is not JSON or ends before it is complete; then validates the values.</summary>
-    public static AppSettings Parse(ReadOnlySpan<byte> json)
+    /// wrong kind, and text that is not JSON or ends before it is complete; then validates the values. A setting
+    /// the file leaves out keeps its value in <paramref name="defaults"/>.</summary>
+    public static AppSettings Parse(ReadOnlySpan<byte> json, AppSettings defaults)
     {
         if (json.StartsWith("\uFEFF"u8))
         {
@@ -82,8 +85,8 @@ public static partial class SettingsFile
             throw new SettingsException("settings", "is empty; it holds one JSON object, such as {\"ads\":{\"fill\":true}}");
         }
 
-        var d = AppSettings.Default;
-        var s = d;
+        ArgumentNullException.ThrowIfNull(defaults);
+        var s = defaults;
         var reader = new Utf8JsonReader(json, new JsonReaderOptions
         {
             CommentHandling = JsonCommentHandling.Skip,

@@ -24,7 +24,7 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         }
 
         var app = options(parseResult);
-        var state = Folder(() => app.DataDir ?? AppPaths.StateDir());
+        var state = Folder(() => app.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Keys in the window:");
         output.WriteLine("  Escape      back (the mouse's back button and Alt+Left too)");
@@ -38,7 +38,7 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         output.WriteLine("Files:");
         output.WriteLine($"  store        {Path.Combine(state, "prefs.json")}");
         output.WriteLine($"  log          {Path.Combine(state, "armory.log")}");
-        output.WriteLine($"  settings     {Folder(() => app.SettingsPath ?? SettingsFile.DefaultPath())}");
+        output.WriteLine($"  settings     {Folder(() => app.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity))}");
         output.WriteLine($"  screenshots  {AppPaths.PicturesDir() ?? state}");
         output.WriteLine();
         output.WriteLine("Exit codes: 0 done, 2 no display or a name not found, 3 settings refused, 4 layout refused,");

@@ -1,5 +1,5 @@
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Ads;
 
@@ -34,7 +34,7 @@ public class AdNetworkTests
     [InlineData(false, true, "failed:Network error")]
     public void FillAndOfflineDecideTheOutcomeOfLaterLoads(bool fill, bool offline, string outcome)
     {
-        var rig = new AdRig(new AppSettings { LatencyMs = 100 });
+        var rig = new AdRig(OtherApp.Settings with { LatencyMs = 100 });
         var before = rig.Rewarded();
         before.LoadAd(new AdRequest());
         rig.Network.Fill = fill;
@@ -200,7 +200,7 @@ public class AdNetworkTests
     [Fact]
     public void TheNetworkKeepsABoundedNumberOfAdsDroppingSpentAndFailedOnesFirstAndADroppedAdFallsSilent()
     {
-        var rig = new AdRig(new AppSettings { Offline = true, LatencyMs = 0 });
+        var rig = new AdRig(OtherApp.Settings with { Offline = true, LatencyMs = 0 });
         var failed = rig.Interstitial();
         failed.LoadAd(new AdRequest());
         rig.Host.RunFrames(1);
@@ -231,7 +231,7 @@ public class AdNetworkTests
     [InlineData(800, 30)]
     public void OfflineForTenMinutesARetryingAppCostsOneLoadPerLatencyAndMemoryStaysFlat(int latencyMs, int latencyFrames)
     {
-        var rig = new AdRig(new AppSettings { Offline = true, LatencyMs = latencyMs });
+        var rig = new AdRig(OtherApp.Settings with { Offline = true, LatencyMs = latencyMs });
         if (latencyFrames > 0)
         {
             rig.Network.LatencyFrames = latencyFrames;

@@ -4,15 +4,15 @@ using Armory.Platform.Screens;
 
 namespace Armory.Platform.Tests.Ads;
 
-/// <summary>A runtime with no screen, the ad network installed, and an event journal of what the ads raised and
-/// in which frame.</summary>
+/// <summary>A runtime with no screen, the ad network installed (serving the house ad given, by default one
+/// that draws nothing), and an event journal of what the ads raised and in which frame.</summary>
 internal sealed class AdRig
 {
-    public AdRig(AppSettings? settings = null, Runtime? runtime = null)
+    public AdRig(AppSettings? settings = null, Runtime? runtime = null, IHouseAd? houseAd = null)
     {
         Runtime = runtime ?? new Runtime(new LayoutLibrary());
         Host = new HeadlessHost(Runtime);
-        Network = AdNetwork.Install(Runtime, settings);
+        Network = AdNetwork.Install(Runtime, houseAd ?? new BlankHouseAd(), settings);
     }
 
     public Runtime Runtime { get; }

@@ -55,7 +55,7 @@ public sealed class FrameDemandTests
     [Fact]
     public void AnAdLoadIsDueAtTheEndOfItsLatencyAndAQueuedEventAtOnce()
     {
-        var rig = new AdRig(new AppSettings { LatencyMs = 300 });
+        var rig = new AdRig(OtherApp.Settings with { LatencyMs = 300 });
         rig.Host.RunFrames(1);
         var ad = rig.Interstitial();
         var requested = rig.Runtime.Time;

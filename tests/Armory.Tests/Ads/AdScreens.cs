@@ -30,7 +30,7 @@ internal sealed class AdScreens
         var (library, templates) = FixtureLayouts.Compile("ads", layouts);
         var first = templates[0].Name;
         var runtime = new Runtime(library);
-        AppRegistration.AddAds(runtime, settings ?? AppSettings.Default);
+        AppRegistration.AddAds(runtime, settings ?? ArmoryIdentity.Settings);
         var screens = new AdScreens(runtime);
         beforeFirstFrame?.Invoke(runtime);
         runtime.LoadScreen(first);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Armory.Ads;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
@@ -120,7 +119,7 @@ public class AdsEndToEndTests
     [Fact]
     public void OfflineForTenMinutesTheAppRetriesOncePerLatencyAndKeepsItsMemoryFlat()
     {
-        using var h = AppHarness.Start(settings: new AppSettings { Offline = true });
+        using var h = AppHarness.Start(settings: ArmoryIdentity.Settings with { Offline = true });
         var ads = h.Ads();
         var maxKept = 0;
         for (var minute = 0; minute < 10; minute++)

@@ -21,7 +21,7 @@ public class InterstitialTests
     [InlineData(6, false, false, 0)]
     public void ThePacingStepShowsALoadedAdOnceTheCounterPassesFiveAndStoresZero(int num, bool loaded, bool shows, int stored)
     {
-        var s = AdScreens.Start(new AppSettings { Offline = !loaded }, null, Shell());
+        var s = AdScreens.Start(ArmoryIdentity.Settings with { Offline = !loaded }, null, Shell());
         s.Host.RunFrames(60);
         Assert.Equal(loaded, s.Network.Newest(AdKind.Interstitial)!.IsLoaded());
         var interstitial = s.First<Interstitial>();

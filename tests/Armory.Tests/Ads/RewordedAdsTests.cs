@@ -70,7 +70,7 @@ public class RewordedAdsTests
         var before = gate.CurrentAd;
         var created = s.Network.Counts(AdKind.Rewarded).Created;
 
-        gate.HandleUserEarnedReward(null, RewardEventArgs.Standard);
+        gate.HandleUserEarnedReward(null, HouseAd.Comparisons);
 
         // Step 1 is always done: a new ad is current.
         Assert.Equal(created + 1, s.Network.Counts(AdKind.Rewarded).Created);

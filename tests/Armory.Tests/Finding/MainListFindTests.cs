@@ -277,7 +277,7 @@ public class MainListFindTests
             DataDir = dir,
             LogConsole = null,
             Links = new RecordingLinkOpener(),
-            Settings = AppSettings.Default,
+            Settings = ArmoryIdentity.Settings,
         });
     }
 

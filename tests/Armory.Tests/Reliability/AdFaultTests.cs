@@ -1,6 +1,5 @@
 using Armory.Ads;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
 using Armory.Screens;
 using Armory.Tests.Ads;
 using Armory.Tests.Support;
@@ -19,7 +18,7 @@ public sealed class AdFaultTests
     [Fact]
     public void TenMinutesOfflineLoseNoCountAndTheFirstChancesOnlineShowEachAdOnce()
     {
-        using var h = AppHarness.Start(settings: new AppSettings { Offline = true });
+        using var h = AppHarness.Start(settings: ArmoryIdentity.Settings with { Offline = true });
         var ads = h.Ads();
         var panel = h.First<RewordedAds>().canvasAds!.GameObject;
 
@@ -126,7 +125,7 @@ public sealed class AdFaultTests
             ads.Overlay.Close();
             h.Host.RunFrames(1);
             Assert.True(gate.canvasAds!.GameObject.ActiveInHierarchy);
-            gate.HandleUserEarnedReward(shown, RewardEventArgs.Standard);
+            gate.HandleUserEarnedReward(shown, HouseAd.Comparisons);
             h.Host.RunFrames(1);
         }
 

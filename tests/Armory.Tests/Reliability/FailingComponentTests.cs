@@ -82,7 +82,7 @@ public sealed class FailingComponentTests(ITestOutputHelper output) : IDisposabl
 
     private static ArmoryApp Start(string layouts)
     {
-        var app = ArmoryApp.Create(new AppOptions { LayoutsDir = layouts, MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = AppSettings.Default });
+        var app = ArmoryApp.Create(new AppOptions { LayoutsDir = layouts, MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
         app.Start();
         new HeadlessHost(app.Runtime).RunFrames(1);
         return app;

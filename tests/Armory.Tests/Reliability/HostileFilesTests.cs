@@ -225,7 +225,7 @@ public sealed class HostileFilesTests : IDisposable
     private static ArmoryApp Open(string data, TextWriter? console = null) => ArmoryApp.Create(new AppOptions
     {
         DataDir = data,
-        Settings = AppSettings.Default,
+        Settings = ArmoryIdentity.Settings,
         LogConsole = console,
         Links = new RecordingLinkOpener(),
     });

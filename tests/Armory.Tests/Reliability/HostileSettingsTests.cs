@@ -81,7 +81,7 @@ public sealed class HostileSettingsTests : IDisposable
     {
         var path = Path.Combine(dir, "settings.json");
         File.WriteAllText(path, content);
-        var e = Assert.Throws<SettingsException>(() => SettingsFile.Load(path, required: true));
+        var e = Assert.Throws<SettingsException>(() => SettingsFile.Load(path, required: true, ArmoryIdentity.Settings));
         Assert.Equal($"{path}: {message}", e.Message);
     }
 

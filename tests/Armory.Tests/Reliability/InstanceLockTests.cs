@@ -41,7 +41,7 @@ public sealed class InstanceLockTests : IDisposable
     {
         var leftover = Path.Combine(dir, StoreFile.FileName + ".tmp-1-deadbeef");
         File.WriteAllText(leftover, "cut short");
-        var options = new AppOptions { DataDir = dir, Settings = AppSettings.Default, LogConsole = null, Links = new RecordingLinkOpener() };
+        var options = new AppOptions { DataDir = dir, Settings = ArmoryIdentity.Settings, LogConsole = null, Links = new RecordingLinkOpener() };
         using (ArmoryApp.Create(options))
         {
             Assert.False(File.Exists(leftover));

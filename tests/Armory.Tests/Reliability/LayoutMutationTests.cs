@@ -140,7 +140,7 @@ public sealed class LayoutMutationTests : IDisposable
     }
 
     private static ArmoryApp Create(string layouts) =>
-        ArmoryApp.Create(new AppOptions { LayoutsDir = layouts, MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = AppSettings.Default });
+        ArmoryApp.Create(new AppOptions { LayoutsDir = layouts, MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
 
     private static string CopyLayouts(string into)
     {

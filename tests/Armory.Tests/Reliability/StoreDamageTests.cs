@@ -90,7 +90,7 @@ public sealed class StoreDamageTests(ITestOutputHelper output) : IDisposable
     private static bool StartsRefusing(string folder, byte[] content)
     {
         var path = Path.Combine(folder, StoreFile.FileName);
-        using var app = ArmoryApp.Create(new AppOptions { DataDir = folder, LogConsole = null, Links = new RecordingLinkOpener(), Settings = AppSettings.Default });
+        using var app = ArmoryApp.Create(new AppOptions { DataDir = folder, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
         var file = app.StoreFile!;
         var refused = file.SetAsidePath is not null;
         if (refused)

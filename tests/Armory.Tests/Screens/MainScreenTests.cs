@@ -1,6 +1,5 @@
 using System.Numerics;
 using Armory.Content;
-using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
@@ -59,7 +58,7 @@ public class MainScreenTests
     public void EveryNameOnTheBestWeaponsPanelOpensItsOwnWeapon()
     {
         // No ads: 29 counted visits would otherwise bring up interstitials over the taps.
-        using var app = AppHarness.Start(settings: AppSettings.Default with { Fill = false });
+        using var app = AppHarness.Start(settings: ArmoryIdentity.Settings with { Fill = false });
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
             Assert.NotNull(app.Host.Tap(app.Object("Main/Tabs/Best")));

@@ -13,7 +13,7 @@ internal static class ScreenFixture
     {
         var (library, _) = FixtureLayouts.Compile("fixture", [Screen("Start"), .. layouts]);
         var runtime = new Runtime(library, links: new RecordingLinkOpener());
-        runtime.AddService(new StoreLink(AppSettings.Default));
+        runtime.AddService(new StoreLink(ArmoryIdentity.Settings));
         var host = new HeadlessHost(runtime);
         runtime.LoadScreen("Start");
         host.RunFrames(1);

@@ -11,7 +11,7 @@ public class StoreLinkTests
     [InlineData("play.example.com", "com.example.armory_guide", "https://play.example.com/store/apps/details?id=com.example.armory_guide")]
     public void RateUsOpensTheStorePageOnce(string? host, string? packageId, string expected)
     {
-        var d = AppSettings.Default;
+        var d = ArmoryIdentity.Settings;
         using var app = AppHarness.Start(settings: d with { StoreHost = host ?? d.StoreHost, PackageId = packageId ?? d.PackageId });
 
         app.TapBound("Rateus.RateUs");
@@ -34,11 +34,11 @@ public class StoreLinkTests
     [InlineData(null, "org..armory", "store.packageId")]
     public void HostileStoreSettingsAreRefusedNamingTheSetting(string? host, string? packageId, string setting)
     {
-        var d = AppSettings.Default;
+        var d = ArmoryIdentity.Settings;
         var settings = d with { StoreHost = host ?? d.StoreHost, PackageId = packageId ?? d.PackageId };
         var json = $$"""{ "store": { "host": {{System.Text.Json.JsonSerializer.Serialize(settings.StoreHost)}}, "packageId": {{System.Text.Json.JsonSerializer.Serialize(settings.PackageId)}} } }""";
 
-        Assert.Equal(setting, Assert.Throws<SettingsException>(() => SettingsFile.Parse(json)).Setting);
+        Assert.Equal(setting, Assert.Throws<SettingsException>(() => SettingsFile.Parse(json, ArmoryIdentity.Settings)).Setting);
         Assert.Equal(setting, Assert.Throws<SettingsException>(() => AppHarness.Start(settings: settings)).Setting);
         Assert.Equal(setting, Assert.Throws<SettingsException>(() => new StoreLink(settings)).Setting);
     }

@@ -29,7 +29,7 @@ internal sealed class AppHarness : IDisposable
             MemoryOnly = true,
             LogConsole = null,
             Links = new RecordingLinkOpener(),
-            Settings = settings ?? AppSettings.Default,
+            Settings = settings ?? ArmoryIdentity.Settings,
         });
         var h = new AppHarness(app);
         beforeFirstFrame?.Invoke(app.Runtime);

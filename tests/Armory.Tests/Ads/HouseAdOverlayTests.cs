@@ -1,12 +1,16 @@
 using System.Numerics;
-using Armory.Platform.Ads;
+using Armory.Ads;
 using Armory.Platform.Hosting;
+using Armory.Platform.Screens;
+using Armory.Platform.Tests.Ads;
 using Armory.Platform.Tests.Support;
 
-namespace Armory.Platform.Tests.Ads;
+namespace Armory.Tests.Ads;
 
+/// <summary>The ad overlay with the app's house ads: where its buttons are, what it draws, and that the app
+/// under it gets no tap while it is shown.</summary>
 [Collection("journal")]
-public class AdOverlayTests
+public class HouseAdOverlayTests
 {
     // A full-window app button under the ad, and an app component that records the back key.
     private const string Layout = """
@@ -21,8 +25,12 @@ public class AdOverlayTests
     private static AdRig Start()
     {
         Probe.Journal.Clear();
-        var (runtime, _) = TestScreens.Start("App", Layout);
-        return new AdRig(runtime: runtime);
+        var library = new LayoutLibrary();
+        library.Add(LayoutCompiler.Compile(Layout, "app.json", new ComponentRegistry().Add<Probe>()));
+        var runtime = new Runtime(library);
+        runtime.LoadScreen("App");
+        new HeadlessHost(runtime).RunFrames(1);
+        return new AdRig(runtime: runtime, houseAd: new HouseAd());
     }
 
     [Fact]
@@ -33,9 +41,9 @@ public class AdOverlayTests
         ad.Show();
         var canvas = new RecordingCanvas();
         rig.Overlay.Draw(canvas, rig.Runtime);
-        Assert.Contains(AdOverlay.HousePicture, canvas.Pictures);
+        Assert.Contains(HouseAd.HousePicture, canvas.Pictures);
         Assert.Contains("Ad", canvas.Texts);
-        Assert.DoesNotContain(AdOverlay.ClosePicture, canvas.Pictures);
+        Assert.DoesNotContain(HouseAd.ClosePicture, canvas.Pictures);
 
         // Before two seconds the close spot is just the ad: nothing closes, nothing reaches the app.
         rig.Host.TapAt(CloseButton);
@@ -49,7 +57,7 @@ public class AdOverlayTests
         Assert.True(rig.Overlay.CloseOffered);
         canvas.Clear();
         rig.Overlay.Draw(canvas, rig.Runtime);
-        Assert.Contains(AdOverlay.ClosePicture, canvas.Pictures);
+        Assert.Contains(HouseAd.ClosePicture, canvas.Pictures);
 
         // Pressed on the close button but released elsewhere: no close.
         rig.Host.Input.Pointer = CloseButton;
@@ -89,14 +97,14 @@ public class AdOverlayTests
         Assert.Equal(1f, canvas.Rings[0]);
         Assert.InRange(canvas.Rings[1], 0.35f, 0.40f);
         Assert.Contains("1", canvas.Texts);
-        Assert.DoesNotContain(AdOverlay.ClosePicture, canvas.Pictures);
+        Assert.DoesNotContain(HouseAd.ClosePicture, canvas.Pictures);
 
         rig.Host.RunFrames(45);
         canvas.Clear();
         rig.Overlay.Draw(canvas, rig.Runtime);
         Assert.True(rig.Overlay.CloseOffered);
         Assert.Empty(canvas.Rings);
-        Assert.Contains(AdOverlay.ClosePicture, canvas.Pictures);
+        Assert.Contains(HouseAd.ClosePicture, canvas.Pictures);
     }
 
     [Fact]

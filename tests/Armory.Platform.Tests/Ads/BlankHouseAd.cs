@@ -1,0 +1,18 @@
+using System.Numerics;
+using Armory.Platform.Ads;
+using Armory.Platform.Hosting;
+
+namespace Armory.Platform.Tests.Ads;
+
+/// <summary>A house ad that draws nothing, claims whatever button a test names anywhere on the canvas, and grants
+/// one "reward".</summary>
+internal sealed class BlankHouseAd(AdOverlayButton everywhere = AdOverlayButton.None) : IHouseAd
+{
+    public RewardEventArgs Reward { get; } = new("reward", 1);
+
+    public AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, float canvasWidth) => everywhere;
+
+    public void Draw(AdOverlay ad, IOverlayCanvas canvas, float canvasWidth)
+    {
+    }
+}
