@@ -1,3 +1,4 @@
+using Armory.Look;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
@@ -6,10 +7,10 @@ namespace Armory.Finding;
 /// <summary>The row of class chips above the main list: one is on at a time, and it shows as chosen.</summary>
 public sealed class ClassChips : Component
 {
-    private static readonly Color OnFill = Color.FromBytes(255, 140, 0);
-    private static readonly Color OnText = Color.Grey(18);
-    private static readonly Color OffFill = Color.Grey(38);
-    private static readonly Color OffText = Color.White;
+    private static readonly Color OnFill = AppLook.Accent;
+    private static readonly Color OnText = AppLook.OnAccent;
+    private static readonly Color OffFill = AppLook.Raised;
+    private static readonly Color OffText = AppLook.TextPrimary;
 
     /// <summary>The chip buttons in the order of <see cref="ClassFilter"/>: All first, Favourites last.</summary>
     public GameObject[]? chips;

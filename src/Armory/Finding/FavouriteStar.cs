@@ -1,4 +1,5 @@
 using Armory.Content;
+using Armory.Look;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 using Armory.Screens;
@@ -10,8 +11,8 @@ public sealed class FavouriteStar : Component
 {
     private const string Filled = "\u2605";
     private const string Hollow = "\u2606";
-    private static readonly Color FilledColor = Color.FromBytes(255, 140, 0);
-    private static readonly Color HollowColor = Color.Grey(170);
+    private static readonly Color FilledColor = AppLook.Accent;
+    private static readonly Color HollowColor = AppLook.TextSecondary;
 
     /// <summary>The weapon's entry number; 0 stands for the weapon the details screen shows (stored under "num").</summary>
     public int weapon;

@@ -1,4 +1,5 @@
 using Armory.Content;
+using Armory.Look;
 using Armory.Platform.Widgets;
 
 namespace Armory.Finding;
@@ -8,10 +9,10 @@ namespace Armory.Finding;
 public static class WeaponTableCaptions
 {
     /// <summary>A caption of a column the table is not sorted by: secondary grey, 8:1 on the header.</summary>
-    public static readonly Color PlainColor = Color.Grey(170);
+    public static readonly Color PlainColor = AppLook.TextSecondary;
 
     /// <summary>The sorted column's caption.</summary>
-    public static readonly Color SortedColor = Color.White;
+    public static readonly Color SortedColor = AppLook.TextPrimary;
 
     /// <summary>Under the sorted column when it runs best first, or for names and classes from the end.</summary>
     public const string Down = "\u25BC";
