@@ -41,9 +41,14 @@ internal static class FirstWindowShape
 
     private static WindowPlacement? Saved(DesktopOptions options)
     {
+        if (options.DataDir is not { } dataDir)
+        {
+            return null;
+        }
+
         try
         {
-            var path = Path.Combine(options.DataDir ?? AppPaths.StateDir(), WindowPlacementFile.FileName);
+            var path = Path.Combine(dataDir, WindowPlacementFile.FileName);
             return LocalFiles.ReadRegular(path, WindowPlacementFile.MaxFileBytes) is { } bytes ? WindowPlacementFile.Parse(bytes) : null;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NoHomeFolderException)

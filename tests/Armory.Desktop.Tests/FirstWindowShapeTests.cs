@@ -1,3 +1,4 @@
+using Armory.Look;
 using Armory.Platform.Hosting;
 
 namespace Armory.Desktop.Tests;
@@ -6,7 +7,7 @@ namespace Armory.Desktop.Tests;
 /// it opens, and a saved window that will not be used gives no shape of its own.</summary>
 public sealed class FirstWindowShapeTests
 {
-    private static readonly DesktopOptions Options = new() { RememberPlacement = true };
+    private static readonly DesktopOptions Options = new() { Look = AppLook.Window, RememberPlacement = true };
 
     [Theory]
     [InlineData(1920, 1080, false, 1920, 1080, true)]
