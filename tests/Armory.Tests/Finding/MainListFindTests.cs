@@ -306,20 +306,7 @@ public class MainListFindTests
             i => chips.ShowAll(),
         ];
 
-        void Run(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                steps[i % steps.Length](i);
-                app.Host.RunFrames(1);
-            }
-        }
-
-        // Warm up past the first ad loads, whose events allocate once when they arrive.
-        Run(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, app.AllocatedRunning(steps));
         Assert.Empty(app.Runtime.Errors);
     }
 }

@@ -73,6 +73,26 @@ internal sealed class AppHarness : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>Managed bytes this thread allocates over <paramref name="frames"/> frames, each after one of the steps
+    /// in turn (given the frame's number), measured after as many frames of the same steps to warm up past the first
+    /// ad loads, whose events allocate once when they arrive.</summary>
+    public long AllocatedRunning(IReadOnlyList<Action<int>> steps, int frames = 300)
+    {
+        void Run()
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                steps[i % steps.Count](i);
+                Host.RunFrames(1);
+            }
+        }
+
+        Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public IEnumerable<TextLabel> LabelsTagged(string tag) => Runtime.AllLabels().Where(l => l.Tag == tag);
 
     public string TextOf(string tag) => LabelsTagged(tag).First().Text;
