@@ -279,6 +279,41 @@ public class WeaponTableTests
 
     private static readonly FontMetrics Font = FontMetrics.Read(Path.Combine(ArmoryApp.ShippedAssets, "fonts", "DejaVuSans.ttf"));
 
+    /// <summary>The cells sit in the columns of the canvas the table has, also after a resize while it is shown.</summary>
+    [Fact]
+    public void CellsFollowTheColumnsOfTheCanvasAfterAResize()
+    {
+        using var app = StartWide(Wide);
+        void AssertInColumns()
+        {
+            var header = app.Object(Header).WorldRect;
+            var left = new float[WeaponTableColumns.Count];
+            var width = new float[WeaponTableColumns.Count];
+            WeaponTableColumns.Lay(header.Width, left, width);
+            (string Path, int Column)[] cells =
+            [
+                ($"{Header}/Dps", WeaponTableColumns.Of(Figure.Dps)),
+                ($"{Content}/Weapon05/Cells/DamagePerMagazine", WeaponTableColumns.Of(Figure.DamagePerMagazine)),
+                ($"{Content}/Weapon05/Picture", WeaponTableColumns.Picture),
+                ($"{Content}/Weapon05/Star", WeaponTableColumns.Star),
+            ];
+            foreach (var (path, column) in cells)
+            {
+                var r = app.Object(path).WorldRect;
+                Assert.Equal(header.X + left[column], r.X, 0.01f);
+                Assert.Equal(width[column], r.Width, 0.01f);
+            }
+        }
+
+        AssertInColumns();
+        app.Runtime.ResizeCanvas(Canvas.WidthFor(1300, 1280));
+        app.Host.RunFrames(1);
+        Assert.True(app.Runtime.IsWideArrangement);
+        AssertInColumns();
+        Assert.Equal(WeaponTableCaptions.Of(0, WeaponTableColumns.Of(Figure.Accuracy)), Caption(app, "Accuracy").Text);
+        Assert.Empty(app.Runtime.Errors);
+    }
+
     [Fact]
     public void SortingFromTheHeaderScrollingAndFilteringAllocateNothingPerFrame()
     {
