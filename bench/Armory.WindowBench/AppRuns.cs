@@ -32,8 +32,7 @@ internal static class AppRuns
             Width = BenchSettings.Width,
             Height = BenchSettings.Height,
             Vsync = false,
-            Stats = driver.Stats,
-            BeforeFrame = driver.BeforeFrame,
+            Observer = driver,
         });
         if (code != 0)
         {

@@ -93,11 +93,11 @@ internal static unsafe class ReferenceLoop
         {
             if (frame == BenchSettings.WarmupFrames)
             {
-                processCpuAtStart = ProcessCpuClock.Nanoseconds();
+                processCpuAtStart = CpuClock.Process();
             }
 
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = Desktop.ThreadCpuClock.Nanoseconds();
+            var cpuStart = CpuClock.Thread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(18, 18, 18, 255));
             // Grouped by kind, so that the batch switches textures as seldom as it can: the cheapest order there is.
@@ -130,7 +130,7 @@ internal static unsafe class ReferenceLoop
 
             Raylib.EndScissorMode();
             var beforeSwap = Stopwatch.GetTimestamp();
-            var cpuBeforeSwap = Desktop.ThreadCpuClock.Nanoseconds();
+            var cpuBeforeSwap = CpuClock.Thread();
             Raylib.EndDrawing();
             if (frame >= BenchSettings.WarmupFrames)
             {
@@ -139,7 +139,7 @@ internal static unsafe class ReferenceLoop
             }
         }
 
-        var processCpuPerFrame = (ProcessCpuClock.Nanoseconds() - processCpuAtStart) / 1e6 / Math.Max(1, kept);
+        var processCpuPerFrame = (CpuClock.Process() - processCpuAtStart) / 1e6 / Math.Max(1, kept);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BenchSettings.Result}{Timings.Of(samples.AsSpan(0, kept)).Format()} {Timings.Of(cpuSamples.AsSpan(0, kept)).Format()} {processCpuPerFrame:0.0000}"));
         foreach (var t in texts)
         {

@@ -8,9 +8,9 @@ namespace Armory.WindowBench;
 /// <summary>Drives the app's real window loop for one screen, frame by frame, from the loop's hook: a warm-up on
 /// every screen (their pictures and fonts loaded, the JIT done), timed switches to the screen from the one
 /// before it, a settling run, then the measured frames with the benchmark's script (hover, scroll, picks).</summary>
-/// <remarks>Each call of <see cref="BeforeFrame"/> sees the previous frame's figures in <see cref="Stats"/>.
+/// <remarks>Each call of <see cref="BeforeFrame"/> sees the figures of the frame drawn last.
 /// Nothing here allocates once measuring has begun.</remarks>
-internal sealed class WindowDriver
+internal sealed class WindowDriver : IFrameObserver
 {
     /// <summary>Frames of every screen in the warm-up: the warm-up script once through.</summary>
     public const int VisitFrames = BenchScript.WarmupFrames;
@@ -36,6 +36,11 @@ internal sealed class WindowDriver
     private int shownAtStart;
     private long lastAllocated;
     private int kept;
+    private int framesDrawn;
+    private long cpuAtFrameStart;
+    private double lastPreSwapMs;
+    private double lastPreSwapCpuMs;
+    private DrawCounts lastCounts;
     private long rectangles;
     private long rounded;
     private long textures;
@@ -63,8 +68,6 @@ internal sealed class WindowDriver
         Measure,
         Done,
     }
-
-    public Desktop.FrameStats Stats { get; } = new(1) { WarmupFrames = int.MaxValue };
 
     /// <summary>CPU milliseconds of the whole process (every thread, the GL driver's too) per frame drawn while
     /// measuring, the buffer swap included.</summary>
@@ -107,6 +110,18 @@ internal sealed class WindowDriver
                 TexturePixels = Mean(texturePixels),
             };
         }
+    }
+
+    public void FrameStarting() => cpuAtFrameStart = CpuClock.Thread();
+
+    /// <summary>Keeps the frame's time from the start of its pass to just before its swap, on the wall clock and the
+    /// window thread's CPU clock, and what it drew.</summary>
+    public void FrameDrawn(long passStart, DrawCounts counts)
+    {
+        framesDrawn++;
+        lastPreSwapMs = Stopwatch.GetElapsedTime(passStart).TotalMilliseconds;
+        lastPreSwapCpuMs = (CpuClock.Thread() - cpuAtFrameStart) / 1e6;
+        lastCounts = counts;
     }
 
     public void BeforeFrame(Runtime runtime)
@@ -152,7 +167,7 @@ internal sealed class WindowDriver
                 break;
             case Phase.Switched:
                 // The frame before this one applied the load and drew the new screen first.
-                switches[switchCount++] = Stats.LastPreSwapMilliseconds;
+                switches[switchCount++] = lastPreSwapMs;
                 Enter(switchCount < switches.Length ? Phase.Before : Phase.Settle);
                 break;
             case Phase.Settle:
@@ -162,8 +177,8 @@ internal sealed class WindowDriver
                 {
                     Enter(Phase.Measure);
                     // The CPU clock is read before the allocation count, so that its first call is not counted.
-                    processCpuAtStart = ProcessCpuClock.Nanoseconds();
-                    shownAtStart = Stats.FramesSeen;
+                    processCpuAtStart = CpuClock.Process();
+                    shownAtStart = framesDrawn;
                     allocatedAtStart = lastAllocated = GC.GetAllocatedBytesForCurrentThread();
                 }
 
@@ -177,7 +192,7 @@ internal sealed class WindowDriver
                 if (kept == samples.Length)
                 {
                     AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                    ProcessCpuPerFrameMs = (ProcessCpuClock.Nanoseconds() - processCpuAtStart) / 1e6 / Math.Max(1, Stats.FramesSeen - shownAtStart);
+                    ProcessCpuPerFrameMs = (CpuClock.Process() - processCpuAtStart) / 1e6 / Math.Max(1, framesDrawn - shownAtStart);
                     Enter(Phase.Done);
                     runtime.Quit();
                     return;
@@ -199,9 +214,9 @@ internal sealed class WindowDriver
         var now = GC.GetAllocatedBytesForCurrentThread();
         allocations[kept] = now - lastAllocated;
         lastAllocated = now;
-        cpuSamples[kept] = Stats.LastPreSwapCpuMilliseconds;
-        samples[kept++] = Stats.LastPreSwapMilliseconds;
-        var c = Stats.LastCounts;
+        cpuSamples[kept] = lastPreSwapCpuMs;
+        samples[kept++] = lastPreSwapMs;
+        var c = lastCounts;
         rectangles += c.Rectangles;
         rounded += c.RoundedRectangles;
         textures += c.Textures;

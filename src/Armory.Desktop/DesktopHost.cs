@@ -45,7 +45,7 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(start);
 
         // The build starts first of all; it needs the display's answer only for its first frame, long after.
-        var display = new TaskCompletionSource<DisplayAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var display = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var building = Task.Run(() => Build(start, options, display.Task));
         if (JitWarmup.Useful)
         {
@@ -57,12 +57,12 @@ public static class DesktopHost
         using var signals = QuitSignals.Register(stop.Handle);
         if (Display.Problem() is { } problem)
         {
-            display.SetResult(new DisplayAnswer(false, null));
+            display.SetResult(false);
             ThrowIfFailed(building);
             return Refuse(problem);
         }
 
-        display.SetResult(new DisplayAnswer(true, FirstWindowShape.Expected(options)));
+        display.SetResult(true);
         DesktopWindow window;
         try
         {
@@ -100,16 +100,18 @@ public static class DesktopHost
     /// <summary>Builds the app and, once the display has answered, runs its first frame for the window's expected
     /// shape and starts preparing what that frame draws. Nothing here touches the window: the runtime is plain
     /// objects, and fonts and pictures are made on the CPU.</summary>
-    private static (Runtime Runtime, FirstFramePrefetch? Prefetch) Build(Func<Runtime> start, DesktopOptions options, Task<DisplayAnswer> display)
+    private static (Runtime Runtime, FirstFramePrefetch? Prefetch) Build(Func<Runtime> start, DesktopOptions options, Task<bool> displayOpens)
     {
         var runtime = start();
-        var (opens, expected) = display.GetAwaiter().GetResult();
-        if (!opens)
+        if (!displayOpens.GetAwaiter().GetResult())
         {
             return (runtime, null);
         }
 
-        // The first screen is built for the window's shape, so that it loads in the arrangement it will show.
+        // The first screen is built for the window's shape, so that it loads in the arrangement it will show. The
+        // shape needs the display's size, which its answer brought, and perhaps window.json, read here rather than
+        // before the window opens.
+        var expected = FirstWindowShape.Expected(options);
         runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
         runtime.Frame(FirstStep);
         return (runtime, FirstFramePrefetch.Start(runtime, options, expected?.Scale ?? 0f));
@@ -155,9 +157,8 @@ public static class DesktopHost
     /// <summary>Runs passes of the window loop until the window is closed, a stop is asked for or the runtime quits.</summary>
     internal static void Loop(Runtime runtime, DesktopWindow window, DesktopOptions options, StopFlag stop, bool firstFrameRun)
     {
-        var stats = options.Stats;
+        var observer = options.Observer;
         var pacer = new FramePacer();
-        var frames = 0;
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
             var start = Stopwatch.GetTimestamp();
@@ -170,7 +171,7 @@ public static class DesktopHost
                 window.ReadInput(runtime.Input);
             }
 
-            options.BeforeFrame?.Invoke(runtime);
+            observer?.BeforeFrame(runtime);
             var input = runtime.Input;
             if (input.Control && input.WasKeyPressedRaw(Key.Q))
             {
@@ -189,7 +190,7 @@ public static class DesktopHost
                 continue;
             }
 
-            stats?.BeginFrame();
+            observer?.FrameStarting();
             pacer.BeforeFrame(runtime);
             if (firstFrameRun)
             {
@@ -205,7 +206,7 @@ public static class DesktopHost
             window.UpdateCursor(runtime);
             try
             {
-                window.Present(runtime, stats, start, screenshot);
+                window.Present(runtime, observer, start, screenshot);
                 if (screenshot is not null)
                 {
                     window.LogScreenshot(screenshot);
@@ -219,15 +220,8 @@ public static class DesktopHost
             }
 
             pacer.AfterFrame(runtime, window.Renderer.Fonts.WantsFrame);
-            if ((options.MaxFrames > 0 && ++frames >= options.MaxFrames) || stats is { StopWhenFull: true, IsFull: true })
-            {
-                break;
-            }
         }
     }
-
-    /// <summary>Whether the display can take the window, and the canvas it is expected to show.</summary>
-    private readonly record struct DisplayAnswer(bool Opens, CanvasMapping? Expected);
 
     /// <summary>Set from a signal handler; the loop ends at the next frame and quits as closing the window does.</summary>
     internal sealed class StopFlag

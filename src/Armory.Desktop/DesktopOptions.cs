@@ -40,19 +40,12 @@ public sealed class DesktopOptions
     /// sleeps until input or a timed event).</summary>
     public bool DrawEveryFrame { get; init; }
 
-    /// <summary>Stops the desktop host after this many frames (0: run until closed).</summary>
-    public int MaxFrames { get; init; }
-
     /// <summary>The app's colours and text sizes for what the window draws outside the layouts.</summary>
     public required WindowLook Look { get; init; }
 
     /// <summary>Lets the native library print its own log lines (warnings and worse) to standard output.</summary>
     public bool NativeLog { get; init; }
 
-    /// <summary>Receives per-frame timings and draw counts, for benchmarks.</summary>
-    public FrameStats? Stats { get; init; }
-
-    /// <summary>Called in every frame once the devices are read, before the frame runs: a benchmark sets the
-    /// frame's input (over what the devices gave) and requests screens with it.</summary>
-    public Action<Runtime>? BeforeFrame { get; init; }
+    /// <summary>Watches every frame of the loop (the window benchmark, tests); the app itself has none.</summary>
+    internal IFrameObserver? Observer { get; init; }
 }

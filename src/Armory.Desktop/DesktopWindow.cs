@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Raylib_cs;
@@ -10,13 +9,8 @@ namespace Armory.Desktop;
 /// screenshots and the pointer's shape. Only one can exist per process.</summary>
 internal sealed class DesktopWindow : IDisposable
 {
-    private const float FirstWindowShare = 0.85f;
-
     /// <summary>Frames after which leftovers of the first-frame preparation are freed.</summary>
     private const int PrefetchFrames = 30;
-
-    /// <summary>The app icon's sizes in assets/app (icon-N.png).</summary>
-    private static readonly int[] IconSizes = [48, 128, 256];
 
     private static DesktopWindow? current;
 
@@ -109,7 +103,7 @@ internal sealed class DesktopWindow : IDisposable
             Raylib.SetWindowTitle(options.Title);
 
             // Sizes in the options are for a desktop at 1x; a desktop scaled up gets a window as much larger.
-            var scale = ContentScale();
+            var scale = FirstWindowPlacement.ContentScale();
             var (minWidth, minHeight) = ((int)MathF.Round(options.MinWidth * scale), (int)MathF.Round(options.MinHeight * scale));
 
             // Never more than the monitor has room for, however far the desktop is scaled.
@@ -121,7 +115,7 @@ internal sealed class DesktopWindow : IDisposable
 
             var target = new LogTarget { Log = log };
             var placements = options.RememberPlacement && options.DataDir is { } placementDir ? new WindowPlacementFile(placementDir, target.Write) : null;
-            var restored = Place(options, placements?.Load(), scale, minWidth, minHeight);
+            var restored = FirstWindowPlacement.Place(options, placements?.Load(), scale, minWidth, minHeight);
             Raylib.SetWindowMinSize(minWidth, minHeight);
 
             // Escape is the app's back key, never a way to close the window.
@@ -206,15 +200,11 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
     /// the drawn frame before it is shown.</summary>
-    public void Present(Runtime runtime, FrameStats? stats, long frameStart, string? capture)
+    public void Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture)
     {
         Raylib.BeginDrawing();
         Renderer.Draw(runtime);
-        if (stats is not null)
-        {
-            stats.Record(frameStart, Stopwatch.GetTimestamp());
-            stats.LastCounts = Renderer.Counts;
-        }
+        observer?.FrameDrawn(passStart, Renderer.Counts);
 
         var shot = default(Image);
         if (capture is not null)
@@ -225,12 +215,11 @@ internal sealed class DesktopWindow : IDisposable
 
         Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth, Options.Look);
         Raylib.EndDrawing();
-        stats?.Shown();
         if (!iconsSet)
         {
             // Decoding the icons would only delay the first frame; the window manager takes them a moment later.
             iconsSet = true;
-            SetIcons(Path.Combine(Options.AssetsDir, "app"));
+            WindowIcons.Set(Path.Combine(Options.AssetsDir, "app"));
         }
 
         if (prefetched is not null && ++presented >= PrefetchFrames)
@@ -240,7 +229,7 @@ internal sealed class DesktopWindow : IDisposable
 
         if (capture is not null)
         {
-            Save(shot, capture);
+            WindowScreenshot.Save(shot, capture);
         }
     }
 
@@ -261,31 +250,6 @@ internal sealed class DesktopWindow : IDisposable
             Cursor = want;
             Raylib.SetMouseCursor(want);
         }
-    }
-
-    /// <summary>The file an F12 screenshot goes to: the pictures folder (made when missing; the data folder when it
-    /// cannot be), a name made of the time.</summary>
-    public string ScreenshotPath()
-    {
-        var dataDir = Options.DataDir ?? Path.GetTempPath();
-        var folder = AppPaths.PicturesDir() ?? dataDir;
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            folder = dataDir;
-        }
-
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"armory-{stamp}.png");
-        for (var n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"armory-{stamp}-{n}.png");
-        }
-
-        return path;
     }
 
     public void Dispose()
@@ -310,88 +274,6 @@ internal sealed class DesktopWindow : IDisposable
         Renderer.Textures.Prefetched = null;
         prefetched?.Dispose();
         prefetched = null;
-    }
-
-    private static void Save(Image shot, string path)
-    {
-        try
-        {
-            if (shot.Width <= 0 || shot.Height <= 0)
-            {
-                throw new IOException("the window could not be read back");
-            }
-
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            if (!Raylib.ExportImage(shot, path))
-            {
-                throw new IOException($"cannot write {path}");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(shot);
-        }
-    }
-
-    /// <summary>Sizes and places the first window: the given size; else where it was last time, when that fits a
-    /// connected monitor (returned); else 9:16 at 85 % of the monitor's height, centred on it.</summary>
-    private static WindowPlacement? Place(DesktopOptions options, WindowPlacement? saved, float scale, int minWidth, int minHeight)
-    {
-        if (options.Width is not null && options.Height is not null)
-        {
-            return null;
-        }
-
-        Span<MonitorArea> monitors = stackalloc MonitorArea[Math.Clamp(Raylib.GetMonitorCount(), 0, 16)];
-        for (var i = 0; i < monitors.Length; i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }
-
-        if (saved?.On(monitors, minWidth, minHeight) is { } place)
-        {
-            Raylib.SetWindowSize(place.Width, place.Height);
-            Raylib.SetWindowPosition(place.X, place.Y);
-            return place;
-        }
-
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0)
-        {
-            Raylib.SetWindowSize((int)MathF.Round(450 * scale), (int)MathF.Round(800 * scale));
-            return null;
-        }
-
-        var (w, h) = FirstSize(options, mh, scale);
-        Raylib.SetWindowSize(w, h);
-        var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
-        return null;
-    }
-
-    /// <summary>The first window's size on a monitor of the given height, at a desktop scale.</summary>
-    public static (int Width, int Height) FirstSize(DesktopOptions options, int monitorHeight, float scale = 1f)
-    {
-        var h = Math.Min(monitorHeight, Math.Max((int)MathF.Round(options.MinHeight * scale), (int)(monitorHeight * FirstWindowShare)));
-        var w = Math.Max((int)MathF.Round(options.MinWidth * scale), (int)MathF.Round(h * 9f / 16f));
-        return (w, h);
-    }
-
-    /// <summary>The desktop's content scale for the window's monitor (2 on a desktop set to 200 %); 1 when it cannot
-    /// be told.</summary>
-    private static float ContentScale()
-    {
-        var dpi = Raylib.GetWindowScaleDPI();
-        var scale = MathF.Max(dpi.X, dpi.Y);
-        return float.IsFinite(scale) && scale >= 1f ? MathF.Min(scale, 4f) : 1f;
     }
 
     /// <summary>The window's own size and place now, as window.json keeps it.</summary>
@@ -433,23 +315,6 @@ internal sealed class DesktopWindow : IDisposable
         placements.Save((fullscreen ? windowed : CurrentPlacement()) with { Fullscreen = fullscreen });
     }
 
-    /// <summary>The canvas the first window will have, as far as it can be told before it opens; null if not.</summary>
-    public static CanvasMapping? ExpectedMapping(DesktopOptions options)
-    {
-        if (options.Width is { } w && options.Height is { } h)
-        {
-            return CanvasMapping.For(w, h);
-        }
-
-        if (Display.ScreenSize is { Height: > 0 } screen)
-        {
-            var (fw, fh) = FirstSize(options, screen.Height);
-            return CanvasMapping.For(fw, fh);
-        }
-
-        return null;
-    }
-
     /// <summary>Hands the window what was prepared for its first frame; it is freed once the first frames are
     /// drawn.</summary>
     public void Adopt(FirstFramePrefetch prefetch)
@@ -459,43 +324,8 @@ internal sealed class DesktopWindow : IDisposable
         Renderer.Textures.Prefetched = prefetch;
     }
 
-    /// <summary>Hands the window manager every icon size there is, so it can pick the one that fits where it shows
-    /// it (title bar, task switcher, dock) instead of scaling one.</summary>
-    private static unsafe void SetIcons(string folder)
-    {
-        Span<Image> icons = stackalloc Image[IconSizes.Length];
-        var count = 0;
-        foreach (var size in IconSizes)
-        {
-            var path = Path.Combine(folder, $"icon-{size}.png");
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
-            var icon = Raylib.LoadImage(path);
-            if (icon.Width <= 0)
-            {
-                continue;
-            }
-
-            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
-            icons[count++] = icon;
-        }
-
-        if (count > 0)
-        {
-            fixed (Image* first = icons)
-            {
-                Raylib.SetWindowIcons(first, count);
-            }
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            Raylib.UnloadImage(icons[i]);
-        }
-    }
+    /// <summary>The file an F12 screenshot goes to (see <see cref="WindowScreenshot.PathFor"/>).</summary>
+    public string ScreenshotPath() => WindowScreenshot.PathFor(Options.DataDir ?? Path.GetTempPath());
 
     /// <summary>Writes an F12 screenshot's path to the log.</summary>
     public void LogScreenshot(string path) => log.Write($"screenshot saved: {path}");

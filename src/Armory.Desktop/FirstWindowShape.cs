@@ -19,7 +19,7 @@ internal static class FirstWindowShape
             return mapping;
         }
 
-        return DesktopWindow.ExpectedMapping(options);
+        return FirstWindowPlacement.ExpectedMapping(options);
     }
 
     /// <summary>The canvas a saved window gets on a screen: the screen's while it was fullscreen, its own when it

@@ -28,7 +28,7 @@ public sealed class IdleWindowTests(WindowFixture window)
         var runtime = scene.Runtime;
         var network = AdNetwork.Install(runtime, new HouseAd(), ArmoryIdentity.Settings with { LatencyMs = 300 });
         var ad = new InterstitialAd(network, "unit");
-        var stats = new FrameStats(16) { WarmupFrames = 0 };
+        FrameHook? frames = null;
         var pass = 0;
         var drawnAt = new int[200];
         var requestedAt = 0L;
@@ -39,7 +39,7 @@ public sealed class IdleWindowTests(WindowFixture window)
         var timeStart = 0.0;
         void Hook(Runtime rt)
         {
-            drawnAt[pass] = stats.FramesSeen;
+            drawnAt[pass] = frames!.FramesDrawn;
             switch (pass)
             {
                 case 20:
@@ -73,7 +73,8 @@ public sealed class IdleWindowTests(WindowFixture window)
             pass++;
         }
 
-        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Stats = stats, BeforeFrame = Hook };
+        frames = new FrameHook(Hook);
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Observer = frames };
         DesktopHost.Loop(runtime, w, options, new DesktopHost.StopFlag(), firstFrameRun: false);
 
         // Still: after the first few passes nothing is drawn until the pointer moves.

@@ -55,8 +55,8 @@ public static class HeadlessBench
             var switchMs = MedianSwitch(runtime, host, screen);
             script.Reset();
             Drive(host, script, SettleFrames);
-            var (stats, bytes) = Measure(host, script, frames);
-            results.Add(new ScreenFigures(screen, stats, bytes, switchMs));
+            var (times, bytes) = Measure(host, script, frames);
+            results.Add(new ScreenFigures(screen, times, bytes, switchMs));
         }
 
         return results;
@@ -104,7 +104,7 @@ public static class HeadlessBench
         }
     }
 
-    private static (FrameStats Stats, double BytesPerFrame) Measure(HeadlessHost host, BenchScript script, int frames)
+    private static (FrameTimePercentiles Times, double BytesPerFrame) Measure(HeadlessHost host, BenchScript script, int frames)
     {
         var times = new double[frames];
         var input = host.Input;
@@ -118,6 +118,6 @@ public static class HeadlessBench
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (FrameStats.Of(times), bytes / (double)frames);
+        return (FrameTimePercentiles.Of(times), bytes / (double)frames);
     }
 }

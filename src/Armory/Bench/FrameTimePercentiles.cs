@@ -1,9 +1,9 @@
 namespace Armory.Bench;
 
-/// <summary>Median and 99th percentile of a set of timings, in microseconds.</summary>
-public readonly record struct FrameStats(double MedianUs, double P99Us)
+/// <summary>Median and 99th percentile of a set of frame times in the headless host, in microseconds.</summary>
+public readonly record struct FrameTimePercentiles(double MedianUs, double P99Us)
 {
-    public static FrameStats Of(double[] microseconds)
+    public static FrameTimePercentiles Of(double[] microseconds)
     {
         if (microseconds.Length == 0)
         {
@@ -12,7 +12,7 @@ public readonly record struct FrameStats(double MedianUs, double P99Us)
 
         var sorted = (double[])microseconds.Clone();
         Array.Sort(sorted);
-        return new FrameStats(Percentile(sorted, 0.5), Percentile(sorted, 0.99));
+        return new FrameTimePercentiles(Percentile(sorted, 0.5), Percentile(sorted, 0.99));
     }
 
     private static double Percentile(double[] sorted, double q)
