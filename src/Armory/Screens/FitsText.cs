@@ -121,15 +121,25 @@ public sealed class FitsText : Component
     }
 
     /// <summary>Grows <paramref name="o"/> downwards by <paramref name="delta"/>, its top edge and its children kept
-    /// where they are; siblings wholly below its old bottom edge move with it.</summary>
+    /// where they are (those as tall as it stretch with it); siblings wholly below its old bottom edge move with
+    /// it.</summary>
     private static void Stretch(GameObject o, float delta, bool movesBelow)
     {
         var oldBottom = o.WorldRect.Y;
+        var oldHeight = o.Size.Y;
         SetHeight(o, o.Size.Y + delta);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].LocalPosition += new Vector3(0f, delta / 2f, 0f);
+            // A child as tall as the object (a row's caption, a chevron) stretches with it and stays centred.
+            if (MathF.Abs(children[i].Size.Y - oldHeight) < 0.5f)
+            {
+                children[i].Size += new Vector2(0f, delta);
+            }
+            else
+            {
+                children[i].LocalPosition += new Vector3(0f, delta / 2f, 0f);
+            }
         }
 
         if (movesBelow && o.Parent is { } parent)

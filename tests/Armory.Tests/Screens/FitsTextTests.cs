@@ -59,4 +59,29 @@ public sealed class FitsTextTests
 
         Assert.Empty(app.Runtime.Errors);
     }
+
+    [Fact]
+    public void AFittedTableRowKeepsItsCaptionCentredOnItAndTheRowsBelowFollow()
+    {
+        using var app = AppHarness.Start(ScreenNames.ComperBtwWeapon1);
+        var left = app.Object("CompareWeapons/LeftChooser").GetComponent<Dropdown>()!;
+        var rows = app.Runtime.FindAll<FitsText>().Where(f => f.least > 0f).Select(f => f.GameObject).ToList();
+        Assert.NotEmpty(rows);
+        for (var i = 0; i < left.Options.Count; i++)
+        {
+            left.Choose(i);
+            app.Host.RunFrames(1);
+            foreach (var row in rows)
+            {
+                var r = row.WorldRect;
+                var caption = row.Find("Caption")!.WorldRect;
+                Assert.Equal((r.Y, r.Top), (caption.Y, caption.Top));
+                var card = row.Parent!;
+                var next = card.Children.SkipWhile(c => c != row).Skip(1).FirstOrDefault();
+                Assert.Equal(next is null ? card.WorldRect.Y + 8f : next.WorldRect.Top, r.Y, 2);
+            }
+        }
+
+        Assert.Empty(app.Runtime.Errors);
+    }
 }
