@@ -71,6 +71,22 @@ public sealed class WideComparisonTests
         Assert.True(wide.Object(content + "Table/Row04/RightLead").ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryRowCaptionStaysCentredInItsRowWhenTheRowIsFittedToItsTexts(bool wide)
+    {
+        // Two short notes: the note row, made for the longest note, is fitted down to one line.
+        using var app = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, wide ? Wide : null);
+        var table = app.Object("CompareWeapons/Body/Content/Table");
+        foreach (var row in table.Children)
+        {
+            var caption = row.Children.Single(c => c.Name == "Caption").WorldRect;
+            var box = row.WorldRect;
+            Assert.True(MathF.Abs((caption.Y + (caption.Height / 2f)) - (box.Y + (box.Height / 2f))) < 0.5f, $"{row.Name}: caption {caption} in row {box}");
+        }
+    }
+
     private static AppHarness Compare(string screen, string root, int left, int right, float? canvasWidth)
     {
         var app = AppHarness.Start(beforeFirstFrame: canvasWidth is { } w ? rt => rt.ResizeCanvas(w) : null);
