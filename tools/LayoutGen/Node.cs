@@ -56,6 +56,14 @@ public sealed class Node(string name)
         return this;
     }
 
+    /// <summary>How the phone rectangle follows its parent in the screen's wide arrangement, where that differs.</summary>
+    public Node WideAnchor(string value)
+    {
+        wide ??= [];
+        wide["anchor"] = value;
+        return this;
+    }
+
     /// <summary>Whether the object is shown in the screen's wide arrangement, where that differs from its phone one.</summary>
     public Node WideActive(bool value)
     {

@@ -11,14 +11,20 @@ public static class MainPanels
     private const float BodyTop = MainScreenLayout.BodyTop;
     private const float BodyHeight = MainScreenLayout.BodyHeight;
 
-    /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll.</summary>
+    /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll. In the wide
+    /// arrangement the panel's column keeps its width on the left, under the tabs, where the table's edge is.</summary>
     private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)
     {
         const float top = 104;
         content.At(0, 0, Chrome.CanvasWidth, contentHeight);
+        foreach (var child in content.Children)
+        {
+            child.WideAnchor("left");
+        }
+
         return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Image(Theme.Background).Panel().Hidden().Add(
-            new Node("Title").At(Theme.Margin, 8, 480, 88).Label(title, Theme.Heading),
-            new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88)
+            new Node("Title").At(Theme.Margin, 8, 480, 88).WideAnchor("left").Label(title, Theme.Heading),
+            new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88).WideAnchor("left")
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
                 .OnClick("#main", nameof(MainLoader), nameof(MainLoader.SetWeapen)).Add(
                     new Node("Icon").At(16, 20, 48, 48).Image(Theme.TextPrimary, "icons/close.png"),
