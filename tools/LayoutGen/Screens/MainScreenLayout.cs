@@ -199,6 +199,7 @@ public sealed class MainScreenLayout : IScreenLayout
         y += RowHeight + RowGap;
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
+        WeaponTableLayout.Cards(content);
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Add(
             SearchRow(),
             Chips(),

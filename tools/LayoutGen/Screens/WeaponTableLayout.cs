@@ -88,6 +88,15 @@ public static class WeaponTableLayout
         row.Add(cells);
     }
 
+    /// <summary>The list's cards (no match, maps, rate us) keep their width on the table's left edge, under it.</summary>
+    public static void Cards(Node content)
+    {
+        foreach (var card in content.Children.Where(c => c.Name is "Maps" or "NoMatch" or "RateCard"))
+        {
+            card.WideAnchor("left");
+        }
+    }
+
     /// <summary>The search field on the table's left edge and the "Sort" dropdown on its right.</summary>
     public static void SearchRow(Node row)
     {
