@@ -219,7 +219,7 @@ public static class DesktopHost
                 window.Toast.Show("Screenshot not saved");
             }
 
-            pacer.AfterFrame(runtime, window.Renderer.Fonts.WantsFrame);
+            pacer.AfterFrame(runtime, window.Renderer.WantsFrame);
         }
     }
 

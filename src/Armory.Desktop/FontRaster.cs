@@ -21,6 +21,13 @@ internal static unsafe class FontRaster
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
+
+            // Each glyph's own bitmap is in the atlas now; drawing only reads the atlas and the glyphs' metrics.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new RasterFont(glyphs, recs, codepoints.Length, pixelSize, atlas);
         }
     }

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private int backgroundDraws;
     private readonly TextFieldDrawer fields;
     private long preparedLoads = -1;
+    private bool labelsPending;
     private Runtime? preparedRuntime;
 
     public SceneRenderer(FontBook fonts, TextureCache textures, WindowLook look)
@@ -38,6 +39,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public FontBook Fonts => painter.Fonts;
+
+    /// <summary>Whether the window should run another frame for the renderer's own sake: the labels of a screen
+    /// just loaded are still to be laid out, or a font atlas is still to be made.</summary>
+    public bool WantsFrame => labelsPending || Fonts.WantsFrame;
 
     public TextureCache Textures => painter.Textures;
 
@@ -106,8 +111,8 @@ internal sealed class SceneRenderer : IDisposable
         Fonts.Dispose();
     }
 
-    /// <summary>Lays out every shown label of a screen just loaded, so that scrolling one into view later
-    /// allocates nothing.</summary>
+    /// <summary>Lays out every shown label of a screen just loaded (in the frame after its first), so that
+    /// scrolling one into view later allocates nothing.</summary>
     private void PrepareLabelsOnLoad(Runtime rt)
     {
         if (rt.LoadsApplied == preparedLoads && ReferenceEquals(rt, preparedRuntime))
@@ -115,6 +120,15 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        // A load's own frame lays out only the labels it draws, so that the new screen shows at once; the others
+        // follow in the next frame, which the window runs because they are pending.
+        if (!labelsPending)
+        {
+            labelsPending = true;
+            return;
+        }
+
+        labelsPending = false;
         preparedLoads = rt.LoadsApplied;
         preparedRuntime = rt;
         foreach (var o in rt.Objects.Walk(ObjectOrder.Drawing))
