@@ -49,6 +49,11 @@ public static class Palette
     public const string TintPressed = "#B4B4B4";
     public const string TintDisabled = "#C8C8C880";
 
+    /// <summary>A bar button's hover and press: slight, so that the grey 104 caption on the white tile of the screen
+    /// shown keeps 4.5:1 (the window lifts a pressed tile a little toward white as well).</summary>
+    public const string BarTintHover = "#F5F5F5";
+    public const string BarTintPressed = "#EBEBEB";
+
     /// <summary>A card button over <see cref="CardBase"/>: normal shows grey 29, hover grey 38, pressed grey 19.</summary>
     public const string CardTintNormal = "#808080";
     public const string CardTintHover = "#A8A8A8";

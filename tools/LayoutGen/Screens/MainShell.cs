@@ -57,7 +57,8 @@ public static class MainShell
                 }
             }
 
-            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius).Button()
+            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius)
+                .Button(Theme.ButtonColors(highlighted: Palette.BarTintHover, pressed: Palette.BarTintPressed))
                 .OnClick("#shell", b.Component, b.Op)
                 .OnClick($"#{b.Id}", nameof(ColorBotBtn), highlight[i])
                 .Component(nameof(ColorBotBtn), new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
