@@ -95,7 +95,7 @@ public sealed class Runtime
 
     /// <summary>Grows whenever an object anywhere moves, is resized, shown or hidden, or gets a component; objects
     /// remember their world position and shown state for the version they were worked out at.</summary>
-    internal long TreeVersion { get; private set; } = 1;
+    public long TreeVersion { get; private set; } = 1;
 
     internal void TreeChanged() => TreeVersion++;
 
