@@ -72,23 +72,21 @@ public sealed class ComparisonTable(string name)
             right.Component(component);
         }
 
-        var captionNode = Caption(caption, height, wideHeight);
         if (wrap)
         {
-            // Made for the longest texts; fitted to the two shown, never below a plain row. The caption is fitted
-            // too, so that it stays centred in the row's new height.
+            // Made for the longest texts; fitted to the two shown, never below a plain row (the caption, as tall as
+            // the row, stretches with it).
             var id = $"{card.Name}{index - 1:00}";
             left.Id(id + "Left");
             right.Id(id + "Right");
-            captionNode.Id(id + "Caption");
             row.Component(nameof(FitsText), new JsonObject
             {
-                ["texts"] = new JsonArray("#" + id + "Left", "#" + id + "Right", "#" + id + "Caption"),
+                ["texts"] = new JsonArray("#" + id + "Left", "#" + id + "Right"),
                 ["least"] = GridShape.LeastWrappedRow,
             });
         }
 
-        row.Add(left, captionNode, right);
+        row.Add(left, Caption(caption, height, wideHeight), right);
         return this;
     }
 
