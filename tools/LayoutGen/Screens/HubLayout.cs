@@ -18,9 +18,9 @@ public sealed class HubLayout : IScreenLayout
                 .Label("Choose what to put side by side.", Theme.Body, Theme.TextSecondary));
         (string Name, string Id, string Title, string Text, string Icon, string Op)[] choices =
         [
-            ("Weapons", "compareWeapons", "Weapon vs weapon", "Pick any two of the 29 weapons and see all their figures side by side.", "icons/versus.png", "GoToComperBtwWeapon1"),
-            ("BattleRoyale", "compareBR", "Attachments: battle royale", "Two attachments for the battle royale mode, with what each does to rate, mobility, accuracy and range.", "icons/zone.png", "GoToBRComperBtwAttachments"),
-            ("Multiplayer", "compareMP", "Attachments: multiplayer", "The same side-by-side view for the attachments of the multiplayer mode.", "icons/team.png", "GoToMPComperBtwAttachments1"),
+            ("Weapons", "compareWeapons", "Weapon vs weapon", "Pick any two of the 29 weapons and see all their figures side by side.", "icons/versus.png", nameof(BotBtnController.GoToComperBtwWeapon1)),
+            ("BattleRoyale", "compareBR", "Attachments: battle royale", "Two attachments for the battle royale mode, with what each does to rate, mobility, accuracy and range.", "icons/zone.png", nameof(BotBtnController.GoToBRComperBtwAttachments)),
+            ("Multiplayer", "compareMP", "Attachments: multiplayer", "The same side-by-side view for the attachments of the multiplayer mode.", "icons/team.png", nameof(BotBtnController.GoToMPComperBtwAttachments1)),
         ];
         const float textTop = 104;
         const float textWidth = 560;

@@ -113,10 +113,10 @@ public sealed class MainScreenLayout : IScreenLayout
     {
         (string Id, string Caption, string Op, string Highlight)[] tabs =
         [
-            ("tabWeapons", "Weapons", "SetWeapen", "WeapenBtn"),
-            ("tabBest", "Best", "SetBeastWeoapenActive", "MapsBtn"),
-            ("tabAttachments", "Attachments", "SetAttachmentsActive", "SettingsBtn"),
-            ("tabVehicles", "Vehicles", "SetVehiciesActive", "Vehicles"),
+            ("tabWeapons", "Weapons", nameof(MainLoader.SetWeapen), nameof(ColorController.WeapenBtn)),
+            ("tabBest", "Best", nameof(MainLoader.SetBeastWeoapenActive), nameof(ColorController.MapsBtn)),
+            ("tabAttachments", "Attachments", nameof(MainLoader.SetAttachmentsActive), nameof(ColorController.SettingsBtn)),
+            ("tabVehicles", "Vehicles", nameof(MainLoader.SetVehiciesActive), nameof(ColorController.Vehicles)),
         ];
         const float trackHeight = 104;
         const float tabHeight = 96;
@@ -270,7 +270,7 @@ public sealed class MainScreenLayout : IScreenLayout
                 var on = f == ClassFilter.All;
                 chips.Add(new Node(ChipName(f)).Id(ChipId(f)).At(x, r * (ChipHeight + ChipGap), width, ChipHeight)
                     .Image(on ? Theme.Accent : Theme.Raised, radius: ChipHeight / 2).Button(Theme.ButtonColors())
-                    .OnClick("#main", nameof(ClassChips), "Show" + f)
+                    .OnClick("#main", nameof(ClassChips), ChipOp(f))
                     .Add(new Node("Label").At(0, 0, width, ChipHeight)
                         .Label(ClassFilters.LabelOf(f), Theme.Caption, on ? Theme.OnAccent : Theme.TextPrimary, align: "center")));
                 x += width + ChipGap;
@@ -284,6 +284,21 @@ public sealed class MainScreenLayout : IScreenLayout
     private static string ChipName(ClassFilter f) => "Chip" + f;
 
     private static string ChipId(ClassFilter f) => "chip" + f;
+
+    /// <summary>The ClassChips operation a chip's tap calls.</summary>
+    private static string ChipOp(ClassFilter f) => f switch
+    {
+        ClassFilter.All => nameof(ClassChips.ShowAll),
+        ClassFilter.Snipers => nameof(ClassChips.ShowSnipers),
+        ClassFilter.Smgs => nameof(ClassChips.ShowSmgs),
+        ClassFilter.AssaultRifles => nameof(ClassChips.ShowAssaultRifles),
+        ClassFilter.Lmgs => nameof(ClassChips.ShowLmgs),
+        ClassFilter.Shotguns => nameof(ClassChips.ShowShotguns),
+        ClassFilter.Pistols => nameof(ClassChips.ShowPistols),
+        ClassFilter.Launchers => nameof(ClassChips.ShowLaunchers),
+        ClassFilter.Favourites => nameof(ClassChips.ShowFavourites),
+        _ => throw new ArgumentOutOfRangeException(nameof(f)),
+    };
 
     /// <summary>What the list shows when nothing passes: the message (written by the arranger) and a way back.</summary>
     private static Node NoMatch(float y) =>
