@@ -7,15 +7,19 @@ namespace Armory.Desktop;
 
 /// <summary>Where the canvas sits in a window of a given size. The canvas takes the window's shape (1280 units
 /// high, as wide as the aspect makes it, never narrower than 720), so it fills the window at one uniform scale;
-/// only a window taller than 9:16 leaves room above and below it. Canvas units have y up; window pixels have y
-/// down.</summary>
+/// only a window taller than 9:16, or narrower than the 1280 units a wide arrangement keeps, leaves room above and
+/// below it. Canvas units have y up; window pixels have y down.</summary>
 internal readonly record struct CanvasMapping(float Scale, float OffsetX, float OffsetY, int WindowWidth, int WindowHeight, float CanvasWidth)
 {
-    public static CanvasMapping For(int windowWidth, int windowHeight)
+    public static CanvasMapping For(int windowWidth, int windowHeight) =>
+        For(windowWidth, windowHeight, Canvas.WidthFor(Math.Max(1, windowWidth), Math.Max(1, windowHeight)));
+
+    /// <summary>A canvas of a given width in a window: one wider than the window's shape (a wide arrangement kept in
+    /// a window made narrower) is scaled to the window's width, with room above and below.</summary>
+    public static CanvasMapping For(int windowWidth, int windowHeight, float canvasWidth)
     {
         var w = Math.Max(1, windowWidth);
         var h = Math.Max(1, windowHeight);
-        var canvasWidth = Canvas.WidthFor(w, h);
         var scale = MathF.Min(w / canvasWidth, h / Canvas.Height);
 
         // Whole-pixel offsets keep edges and text on the pixel grid.

@@ -183,25 +183,33 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Re-reads the window size; call at the start of every frame.</summary>
-    public void UpdateMapping()
+    /// <summary>Re-reads the window size; the canvas keeps <paramref name="canvasWidth"/>, else the window's shape.</summary>
+    public void UpdateMapping(float? canvasWidth = null)
     {
-        Mapping = CanvasMapping.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Mapping = canvasWidth is { } width ? CanvasMapping.For(w, h, width) : CanvasMapping.For(w, h);
         Renderer.Mapping = Mapping;
     }
 
-    /// <summary>Re-reads the window size and gives the runtime's canvas the window's shape.</summary>
+    /// <summary>Re-reads the window size and gives the runtime's canvas the window's shape, then maps the canvas
+    /// the runtime keeps (see <see cref="Canvas.WidthShowing"/>) into the window.</summary>
     public void FitCanvas(Runtime runtime)
     {
         HoldMinimumSize();
-        UpdateMapping();
-        runtime.ResizeCanvas(Mapping.CanvasWidth);
+        runtime.ResizeCanvas(Canvas.WidthFor(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())));
+        UpdateMapping(runtime.CanvasWidth);
     }
 
     /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
     /// the drawn frame before it is shown.</summary>
     public void Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture)
     {
+        // A screen loaded in this frame may have changed the canvas width the runtime keeps.
+        if (runtime.CanvasWidth != Mapping.CanvasWidth)
+        {
+            UpdateMapping(runtime.CanvasWidth);
+        }
+
         Raylib.BeginDrawing();
         Renderer.Draw(runtime);
         observer?.FrameDrawn(passStart, Renderer.Counts);

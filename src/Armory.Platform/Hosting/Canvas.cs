@@ -1,7 +1,7 @@
 namespace Armory.Platform.Hosting;
 
 /// <summary>The canvas every screen is laid out on: 1280 units high and as wide as the window's shape makes it,
-/// never narrower than the portrait 720.</summary>
+/// never narrower than the portrait 720, nor than 1280 while the screen shown is in its wide arrangement.</summary>
 public static class Canvas
 {
     public const float Height = 1280f;
@@ -20,4 +20,10 @@ public static class Canvas
 
     /// <summary>Whether a canvas of this width loads wide arrangements.</summary>
     public static bool IsWide(float width) => width >= WideFrom;
+
+    /// <summary>The canvas width a screen is shown on in a window whose shape gives <paramref name="windowWidth"/>:
+    /// a wide arrangement keeps the 1280 units it was laid out for when the window is made narrower before the
+    /// next load, so it shows whole, scaled to the window's width, instead of cut off at both sides.</summary>
+    public static float WidthShowing(float windowWidth, bool wideArrangement) =>
+        MathF.Max(windowWidth, wideArrangement ? WideFrom : MinWidth);
 }

@@ -24,6 +24,9 @@ public sealed class Runtime
     private readonly ScreenArranger arranger = new();
     private string? pendingLoad;
 
+    /// <summary>The canvas width the window's shape gives; the next load picks its arrangement from it.</summary>
+    private float windowCanvasWidth = Canvas.MinWidth;
+
     public Runtime(LayoutLibrary layouts, PrefsStore? store = null, Log? log = null, ILinkOpener? links = null)
     {
         Layouts = layouts;
@@ -70,17 +73,24 @@ public sealed class Runtime
 
     public bool HasPendingLoad => pendingLoad is not null;
 
-    /// <summary>The canvas width in units (the height is always <see cref="Canvas.Height"/>).</summary>
+    /// <summary>The canvas width in units (the height is always <see cref="Canvas.Height"/>): the window's, but never
+    /// narrower than the active arrangement is laid out for (see <see cref="Canvas.WidthShowing"/>).</summary>
     public float CanvasWidth { get; private set; } = Canvas.MinWidth;
 
     /// <summary>Whether the active screen was loaded in its wide arrangement (the canvas was wide at its load).</summary>
     public bool IsWideArrangement { get; private set; }
 
-    /// <summary>Gives the canvas a new width (the window's shape changed): every object is re-anchored at once; the
+    /// <summary>Gives the canvas the width of a window's new shape: every object is re-anchored at once; the
     /// arrangement, wide or phone, changes only at the next screen load.</summary>
     public void ResizeCanvas(float width)
     {
-        width = float.IsFinite(width) ? MathF.Max(Canvas.MinWidth, width) : Canvas.MinWidth;
+        windowCanvasWidth = float.IsFinite(width) ? MathF.Max(Canvas.MinWidth, width) : Canvas.MinWidth;
+        FollowCanvas();
+    }
+
+    private void FollowCanvas()
+    {
+        var width = Canvas.WidthShowing(windowCanvasWidth, IsWideArrangement);
         if (width == CanvasWidth)
         {
             return;
@@ -258,7 +268,8 @@ public sealed class Runtime
         LoadsApplied++;
 
         var built = builder.Build(template);
-        IsWideArrangement = Canvas.IsWide(CanvasWidth);
+        IsWideArrangement = Canvas.IsWide(windowCanvasWidth);
+        FollowCanvas();
         arranger.Arrange(template, built, CanvasWidth, IsWideArrangement);
         passes.RunCreates(built);
 

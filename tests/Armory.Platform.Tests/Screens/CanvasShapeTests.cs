@@ -136,9 +136,12 @@ public sealed class CanvasShapeTests
         Assert.Equal(1280f - 400f, figures.WorldRect.Y, 3);
         Assert.True(extra.ActiveInHierarchy);
 
-        // Back to a portrait window: still wide until the next load, then the phone arrangement again.
+        // Back to a portrait window: still wide until the next load, on the 1280 units it was laid out for (the
+        // window scales them down), then the phone arrangement again.
         runtime.ResizeCanvas(720);
         Assert.True(runtime.IsWideArrangement);
+        Assert.Equal(1280f, runtime.CanvasWidth);
+        Assert.Equal((648f, 608f), (figures.WorldRect.X, figures.WorldRect.Width));
         runtime.LoadScreen("W");
         host.RunFrames(1);
         Assert.False(runtime.IsWideArrangement);
