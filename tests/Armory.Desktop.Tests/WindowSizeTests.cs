@@ -12,6 +12,8 @@ public sealed class WindowSizeTests(WindowFixture window)
     [Fact]
     public void ATooSmallWindowIsGrownBackToTheSmallestSize() => window.Run(w =>
     {
+        // Loaded in a portrait window (a wide arrangement would keep its 1280 units in a narrower one).
+        Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width, WindowFixture.Height);
         var scene = TestScene.Load(w, Layout);
         scene.Host.Resize(300, 400);
         scene.Host.Step();
