@@ -64,6 +64,10 @@ public class WhereYouAreTests
         { "hub button", "GoToComperation RateUs GoToMPComperBtwAttachments1", "MPComperBtwAttachments 1", CompareLook },
         { "weapon row", "RateUs LoadScreen7", "Weapen Deatels", HomeLook },
         { "maps", "RateUs MoreApps", "Mapses", HomeLook },
+        { "back button", "MoreApps RateUs BackToToMainScreen", "Main Screen", HomeLook },
+        { "bar", "GoToComperation GoToMainScreen", "Main Screen", HomeLook },
+        { "bar", "LoadScreen7 GoToTips", "Tips", TipsLook },
+        { "compare with", "LoadScreen7 RateUs CompareWith", "ComperBtwWeapon 1", CompareLook },
     };
 
     [Theory]
@@ -120,6 +124,9 @@ public class WhereYouAreTests
     [InlineData("SetBeastWeoapenActive", "Best")]
     [InlineData("SetVehiciesActive", "Vehicles")]
     [InlineData("SetVehiciesActive SetWeapen", "Weapons")]
+    [InlineData("SetAttachmentsActive SetBeastWeoapenActive", "Best")]
+    [InlineData("SetBeastWeoapenActive SetVehiciesActive", "Vehicles")]
+    [InlineData("SetAttachmentsActive GoToTips GoToMainScreen", "Weapons")]
     [InlineData("SetAttachmentsActive Main/AttachmentsPanel/Close", "Weapons")]
     [InlineData("SetBeastWeoapenActive Main/BestPanel/Close", "Weapons")]
     [InlineData("SetVehiciesActive Main/VehiclesPanel/Close", "Weapons")]
