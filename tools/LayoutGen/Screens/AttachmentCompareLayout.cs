@@ -14,7 +14,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     private const float AboutWidth = 312;
     private const float AboutHeight = 232;
     private const float TableTop = AboutTop + AboutHeight + Theme.Padding;
-    private const float ChangeRow = 112;
+    private const float ChangeRow = 104;
     private const float IconSize = 72;
 
     private static readonly string[] KindIcons = ["barrel", "muzzle", "grip", "stock", "laser", "sight"];
@@ -132,7 +132,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
         foreach (var kind in KindIcons)
         {
             card.Add(new Node("Icon_" + kind).Id($"{side}Icon_{kind}").At(Theme.Padding, Theme.Padding, IconSize, IconSize).Anchor("left")
-                .Image(Theme.Accent, $"icons/attachment_{kind}.png").Hidden());
+                .Image(Theme.TextSecondary, $"icons/attachment_{kind}.png").Hidden());
         }
 
         const float textTop = Theme.Padding + IconSize + 16;
@@ -140,6 +140,6 @@ public abstract class AttachmentCompareLayout : IScreenLayout
             new Node("Kind").Id(side + "Kind").At(Theme.Padding + IconSize + 16, Theme.Padding, inner - IconSize - 16, IconSize).Anchor("stretch")
                 .Label("", Theme.Body, Theme.TextSecondary),
             new Node("About").Id(side + "About").At(Theme.Padding, textTop, inner, AboutHeight - textTop - Theme.Padding).Anchor("stretch")
-                .Label("", Theme.Caption, valign: "top", wrap: true));
+                .Label("", Theme.Body, valign: "top", wrap: true));
     }
 }

@@ -30,9 +30,8 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     public IEnumerable<Node> Build()
     {
         var names = WeaponCatalogue.Entries.Select(e => e.name).ToList();
-        // The page ends one margin below the longer of the two paragraphs shown.
-        var content = new Node("Content").Id("compareContent")
-            .Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#leftAbout", "#rightAbout") });
+        // The page ends one margin below the cards of the two paragraphs, which are fitted to the longer one.
+        var content = new Node("Content").Id("compareContent");
         content.Add(
             Pictures("LeftPictures", "l", Theme.Margin, Theme.Margin),
             Pictures("RightPictures", "r", Chrome.CanvasWidth - Theme.Margin - PictureWidth, ComparisonGrid.WideRightX));
@@ -166,19 +165,25 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         return table.Wrapped("Note", StatTags.Nots, StatTags.Nots2, entries.Select(e => e.nots), color: Theme.TextSecondary);
     }
 
-    /// <summary>Both long paragraphs side by side, each under its weapon's name, ending the page; moves both ys
-    /// past them.</summary>
-    /// <remarks>The boxes fit the longest paragraph; the page is fitted to the two shown.</remarks>
+    /// <summary>Both long paragraphs side by side, each in a card under its weapon's name, ending the page; moves
+    /// both ys past them.</summary>
+    /// <remarks>The cards fit the longest paragraph; at run time both take the height the longer of the two shown
+    /// needs, and the page follows.</remarks>
     private static void About(Node content, ref float y, ref float wideY)
     {
         const float width = PictureWidth;
         const float wideWidth = ComparisonGrid.WideSideWidth;
-        var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Caption, width));
-        var wideParagraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Caption, wideWidth));
+        const float inner = width - (2 * Theme.Padding);
+        const float wideInner = wideWidth - (2 * Theme.Padding);
+        const float textTop = Theme.Padding + 48;
+        var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, inner));
+        var wideParagraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, wideInner));
         content.Add(new Node("AboutTitle").At(Theme.Margin, y, Chrome.ContentWidth, 56).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, 56)
             .Label("About", Theme.Heading));
         y += 64;
         wideY += 64;
+        var height = textTop + paragraph + Theme.Padding;
+        var wideHeight = textTop + wideParagraph + Theme.Padding;
         (string Name, float X, float WideX, string NameTag, string TextTag)[] sides =
         [
             ("Left", Theme.Margin, Theme.Margin, StatTags.Name, StatTags.BigNots),
@@ -186,14 +191,23 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         ];
         foreach (var side in sides)
         {
-            content.Add(
-                new Node(side.Name + "Name").Tag(side.NameTag).At(side.X, y, width, 40).Wide(side.WideX, wideY, wideWidth, 40)
-                    .Label("", Theme.Body, Theme.TextSecondary),
-                new Node(side.Name + "About").Id(side.Name.ToLowerInvariant() + "About").Tag(side.TextTag).At(side.X, y + 48, width, paragraph).Wide(side.WideX, wideY + 48, wideWidth, wideParagraph)
-                    .Label("", Theme.Caption, valign: "top", wrap: true));
+            var id = side.Name.ToLowerInvariant();
+            var card = new Node(side.Name + "About").Id(id + "AboutCard").At(side.X, y, width, height).Wide(side.WideX, wideY, wideWidth, wideHeight)
+                .Image(Theme.Surface2, radius: Theme.Radius);
+            if (side.Name == "Left")
+            {
+                card.Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#leftAbout", "#rightAbout"), ["beside"] = new JsonArray("#rightAboutCard") });
+            }
+
+            content.Add(card.Add(
+                new Node("Name").Tag(side.NameTag).At(Theme.Padding, Theme.Padding, inner, 40).Anchor("stretch")
+                    .Label("", Theme.Body, Theme.TextSecondary, valign: "top"),
+                new Node("Text").Id(id + "About").Tag(side.TextTag).At(Theme.Padding, textTop, inner, paragraph)
+                    .Wide(Theme.Padding, textTop, wideInner, wideParagraph, "stretch")
+                    .Label("", Theme.Body, valign: "top", wrap: true)));
         }
 
-        y += 48 + paragraph;
-        wideY += 48 + wideParagraph;
+        y += height;
+        wideY += wideHeight;
     }
 }

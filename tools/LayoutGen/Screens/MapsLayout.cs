@@ -26,7 +26,7 @@ public sealed class MapsLayout : IScreenLayout
             content.Add(new Node($"Map{i + 1}").At(Theme.Margin, y, Chrome.ContentWidth, height).Image(Theme.Surface2, radius: Theme.Radius).Add(
                 new Node("Picture").At(0, 0, Chrome.ContentWidth, PictureHeight).Image(Theme.TextPrimary, $"maps/m{i + 1}.png", radius: Theme.Radius),
                 new Node("Title").At(Theme.Padding, top, inner, 44).Label(m.Title, Theme.Heading, valign: "top"),
-                new Node("Kicker").At(Theme.Padding, top + 48, inner, 32).Label(m.Kind, Theme.Caption, Theme.Accent, valign: "top"),
+                new Node("Kicker").At(Theme.Padding, top + 48, inner, 32).Label(m.Kind, Theme.Caption, Theme.TextSecondary, valign: "top"),
                 new Node("Advice").At(Theme.Padding, top + 88, inner, adviceHeight).Label(m.Advice, Theme.Body, valign: "top", wrap: true)));
             y += height + Cards.Gap;
         }
