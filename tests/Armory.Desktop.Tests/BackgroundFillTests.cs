@@ -21,8 +21,7 @@ public sealed class BackgroundFillTests(WindowFixture window)
     [InlineData(500, 1100, 2)]
     public void TheBackgroundIsPaintedOnceAndLooksTheSame(int width, int height, int fills) => window.Run(w =>
     {
-        Raylib_cs.Raylib.SetWindowSize(width, height);
-        var scene = TestScene.Load(w, Layout);
+        var scene = TestScene.Load(w, Layout, size: (width, height));
         scene.Host.Step();
         var shot = scene.Screenshot($"background-{width}x{height}");
 

@@ -13,7 +13,6 @@ public sealed class WindowSizeTests(WindowFixture window)
     public void ATooSmallWindowIsGrownBackToTheSmallestSize() => window.Run(w =>
     {
         // Loaded in a portrait window (a wide arrangement would keep its 1280 units in a narrower one).
-        Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width, WindowFixture.Height);
         var scene = TestScene.Load(w, Layout);
         scene.Host.Resize(300, 400);
         scene.Host.Step();
@@ -29,8 +28,7 @@ public sealed class WindowSizeTests(WindowFixture window)
             { "screen": "Test", "objects": [ { "name": "Root", "image": { "color": "#202020" }, "children": [
               { "name": "Mark", "anchor": "center", "rect": [900, 600, 60, 80], "image": { "color": "#ff0000" } } ] } ] }
             """;
-        Raylib_cs.Raylib.SetWindowSize(1280, 720);
-        var scene = TestScene.Load(w, wide);
+        var scene = TestScene.Load(w, wide, size: (1280, 720));
         Assert.True(scene.Runtime.IsWideArrangement);
         scene.Host.Resize(WindowFixture.Width, WindowFixture.Height);
         scene.Host.Step();
