@@ -28,6 +28,13 @@ public sealed class QuitSignalTests : IDisposable
             Assert.Skip("needs Xvfb and xwininfo (x11-utils) to run a window on a display of its own");
         }
 
+        if (IgnoredHere(how))
+        {
+            // A shell starts its background jobs with SIGINT ignored, and nohup does the same with SIGHUP; a program
+            // started so inherits it and, as is the convention, leaves it ignored.
+            Assert.Skip($"SIG{how} is ignored by the process that started these tests, so the app inherits it ignored");
+        }
+
         File.WriteAllText(Path.Combine(dir, StoreFile.FileName), Seeded);
         using var server = XServer.Start();
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -76,6 +83,20 @@ public sealed class QuitSignalTests : IDisposable
 
         Assert.True(app.ExitCode == 0, $"exit {app.ExitCode} after {how}: {stderr}");
         Assert.Empty(StoreFileFormat.Parse(File.ReadAllBytes(Path.Combine(dir, StoreFile.FileName))));
+    }
+
+    /// <summary>Whether this process was started with the signal ignored (a child inherits that).</summary>
+    private static bool IgnoredHere(string how)
+    {
+        int? number = how switch { "HUP" => 1, "INT" => 2, "USR1" => 10, "USR2" => 12, "TERM" => 15, _ => null };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(static l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (number is not { } n || line is null)
+        {
+            return false;
+        }
+
+        var mask = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        return (mask & (1UL << (n - 1))) != 0;
     }
 
     internal static bool OnPath(string program) =>
