@@ -76,13 +76,8 @@ internal sealed class SceneRenderer : IDisposable
 
         backgroundDraws = Drawn(painter.Counts);
 
-        foreach (var o in rt.Objects.Walk(ObjectOrder.Drawing))
+        foreach (var o in rt.Objects.WalkShown(ObjectOrder.Drawing))
         {
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
             scrollbars.Leave(o, rt);
             DrawObject(o, rt);
         }

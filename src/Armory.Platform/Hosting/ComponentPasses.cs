@@ -29,9 +29,9 @@ internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
     /// <summary>The start operation of every shown component that has not started yet.</summary>
     public void RunStarts()
     {
-        foreach (var o in objects.Walk(ObjectOrder.Finding))
+        foreach (var o in objects.WalkShown(ObjectOrder.Finding))
         {
-            if (!o.MayHavePendingStarts || !o.ActiveInHierarchy)
+            if (!o.MayHavePendingStarts)
             {
                 continue;
             }
@@ -53,12 +53,16 @@ internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
         }
     }
 
-    /// <summary>Buttons take their state from the pointer and fade their tint; scroll views not being dragged settle.</summary>
+    /// <summary>Buttons take their state from the pointer and fade their tint; scroll views not being dragged settle.
+    /// Hidden ones too, so that one shown again is where its fade or glide would be by then.</summary>
     public void UpdateWidgets(PointerRouter pointer, float deltaTime, double time)
     {
-        foreach (var o in objects.Walk(ObjectOrder.Finding))
+        // Only the objects that hold such widgets: no operation runs here, so none is added or kept alive meanwhile.
+        var updating = objects.UpdatingWidgets;
+        for (var i = 0; i < updating.Count; i++)
         {
-            if (!o.HasUpdatingWidgets)
+            var o = updating[i];
+            if (o.IsDestroyed)
             {
                 continue;
             }
@@ -84,9 +88,9 @@ internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
     public void RunFrameOperations()
     {
         // A frame operation may keep objects alive or destroy them, but never adds screen objects.
-        foreach (var o in objects.Walk(ObjectOrder.Finding))
+        foreach (var o in objects.WalkShown(ObjectOrder.Finding))
         {
-            if (o.FrameComponents == 0 || !o.ActiveInHierarchy)
+            if (o.FrameComponents == 0)
             {
                 continue;
             }

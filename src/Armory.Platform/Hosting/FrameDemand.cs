@@ -29,12 +29,8 @@ public static class FrameDemand
             next = Math.Min(next, services[i].NextFrameAt(runtime));
         }
 
-        next = Math.Min(next, NextFrameAt(runtime.Objects.Screen, now, next));
-        return Math.Min(next, NextFrameAt(runtime.Objects.KeptAlive, now, next));
-    }
-
-    private static double NextFrameAt(IReadOnlyList<GameObject> objects, double now, double next)
-    {
+        // Only buttons and scroll views move by themselves.
+        var objects = runtime.Objects.UpdatingWidgets;
         for (var i = 0; i < objects.Count && next > now; i++)
         {
             next = Math.Min(next, NextFrameAt(objects[i], now));
@@ -45,7 +41,7 @@ public static class FrameDemand
 
     private static double NextFrameAt(GameObject o, double now)
     {
-        if (!o.HasUpdatingWidgets || o.IsDestroyed || !o.ActiveInHierarchy)
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
         {
             return double.PositiveInfinity;
         }

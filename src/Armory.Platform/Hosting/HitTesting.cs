@@ -11,9 +11,9 @@ internal static class HitTesting
     /// <summary>The topmost shown widget that takes the pointer at a world point, respecting scroll clipping.</summary>
     public static Widget? TopmostAt(ObjectTable objects, Vector2 point)
     {
-        foreach (var o in objects.Walk(ObjectOrder.Drawing).Backwards())
+        foreach (var o in objects.WalkShown(ObjectOrder.Drawing).Backwards())
         {
-            if (!o.WorldRect.Contains(point.X, point.Y) || !o.ActiveInHierarchy || IsClippedAway(o, point))
+            if (!o.WorldRect.Contains(point.X, point.Y) || IsClippedAway(o, point))
             {
                 continue;
             }

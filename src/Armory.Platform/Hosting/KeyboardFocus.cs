@@ -134,9 +134,9 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list)
     private void Collect(ScrollView? list)
     {
         candidates.Clear();
-        foreach (var o in runtime.Objects.Walk(ObjectOrder.Finding))
+        foreach (var o in runtime.Objects.WalkShown(ObjectOrder.Finding))
         {
-            if (!o.ActiveInHierarchy || o.Size.X <= 0f || o.Size.Y <= 0f || (list is not null && OutermostList(o) != list))
+            if (o.Size.X <= 0f || o.Size.Y <= 0f || (list is not null && OutermostList(o) != list))
             {
                 continue;
             }

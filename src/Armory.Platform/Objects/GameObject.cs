@@ -74,6 +74,13 @@ public sealed class GameObject
     /// <summary>Creation order across the runtime's life; used to order keep-alive objects.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>The object's place in its list of the object table.</summary>
+    internal int ListIndex { get; set; }
+
+    /// <summary>Where the run of places that the object and its descendants take in that list ends (exclusive);
+    /// -1 when the list is not in tree order, so that no walk passes over the run at once.</summary>
+    internal int RunEnd { get; set; } = -1;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -256,6 +263,7 @@ public sealed class GameObject
         if (component is Widgets.Button or Widgets.ScrollView)
         {
             HasUpdatingWidgets = true;
+            Runtime.Objects.WidgetsAdded();
         }
 
         Runtime.TreeChanged();

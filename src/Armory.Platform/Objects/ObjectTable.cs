@@ -4,14 +4,18 @@ namespace Armory.Platform.Objects;
 /// queries over both.</summary>
 /// <remarks>
 /// Destroyed objects stay in their list, unseen by every walk, until <see cref="Compact"/> removes them at the end of
-/// the frame, so a pass that destroys objects never shifts the list it is walking.
+/// the frame, so a pass that destroys objects never shifts the list it is walking. Each list is kept in tree order
+/// and its places numbered (<see cref="TreeRuns"/>) whenever it changes, before the next walk.
 /// </remarks>
 public sealed class ObjectTable
 {
     private readonly List<GameObject> keptAlive = [];
     private readonly List<GameObject> screen = [];
+    private readonly List<GameObject> updating = [];
+    private readonly List<GameObject> scratch = [];
     private long serial;
     private bool destroyedSinceCompact;
+    private bool numbered = true;
 
     /// <summary>Keep-alive objects, in creation and tree order.</summary>
     public IReadOnlyList<GameObject> KeptAlive => keptAlive;
@@ -20,15 +24,33 @@ public sealed class ObjectTable
     public IReadOnlyList<GameObject> Screen => screen;
 
     /// <summary>Every live object in the given order.</summary>
-    public ObjectWalk Walk(ObjectOrder order) =>
-        order == ObjectOrder.Finding ? new(keptAlive, screen, false) : new(screen, keptAlive, false);
+    public ObjectWalk Walk(ObjectOrder order) => Walk(order, shownOnly: false);
+
+    /// <summary>The live objects shown now (each judged when its turn comes), in the given order; a hidden subtree
+    /// costs the walk one step.</summary>
+    public ObjectWalk WalkShown(ObjectOrder order) => Walk(order, shownOnly: true);
+
+    /// <summary>The objects that hold a button or a scroll view, shown or hidden, in finding order; destroyed ones
+    /// stay until the end of the frame.</summary>
+    internal List<GameObject> UpdatingWidgets
+    {
+        get
+        {
+            Renumber();
+            return updating;
+        }
+    }
 
     /// <summary>Adds a newly built object to the active screen's list.</summary>
     internal void AddToScreen(GameObject obj)
     {
         obj.Serial = ++serial;
         screen.Add(obj);
+        numbered = false;
     }
+
+    /// <summary>An object got a button or a scroll view.</summary>
+    internal void WidgetsAdded() => numbered = false;
 
     /// <summary>Destroys every object of the active screen (a new screen replaces it).</summary>
     internal void DestroyScreen()
@@ -40,6 +62,7 @@ public sealed class ObjectTable
 
         destroyedSinceCompact = true;
         screen.Clear();
+        numbered = false;
     }
 
     /// <summary>Keeps an object, with its whole tree, alive across screen loads.</summary>
@@ -69,6 +92,10 @@ public sealed class ObjectTable
 
         // Keep-alive objects stay in creation order whatever order they were kept in.
         keptAlive.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+
+        // At once: a walk in progress may step over a hidden subtree in either list.
+        numbered = false;
+        Renumber();
     }
 
     /// <summary>Destroys an object and its descendants at once; they are no longer found.</summary>
@@ -98,6 +125,7 @@ public sealed class ObjectTable
         destroyedSinceCompact = false;
         keptAlive.RemoveAll(static o => o.IsDestroyed);
         screen.RemoveAll(static o => o.IsDestroyed);
+        numbered = false;
     }
 
     /// <summary>The first live component of a kind in finding order.</summary>
@@ -181,6 +209,39 @@ public sealed class ObjectTable
         foreach (var o in Walk(ObjectOrder.Finding))
         {
             yield return o;
+        }
+    }
+
+    private ObjectWalk Walk(ObjectOrder order, bool shownOnly)
+    {
+        Renumber();
+        return order == ObjectOrder.Finding ? new(keptAlive, screen, false, shownOnly) : new(screen, keptAlive, false, shownOnly);
+    }
+
+    /// <summary>Numbers both lists' places and gathers the objects with updating widgets, after a change.</summary>
+    private void Renumber()
+    {
+        if (numbered)
+        {
+            return;
+        }
+
+        numbered = true;
+        TreeRuns.Number(keptAlive, scratch);
+        TreeRuns.Number(screen, scratch);
+        updating.Clear();
+        Gather(keptAlive);
+        Gather(screen);
+    }
+
+    private void Gather(List<GameObject> list)
+    {
+        foreach (var o in list)
+        {
+            if (o.HasUpdatingWidgets)
+            {
+                updating.Add(o);
+            }
         }
     }
 

@@ -8,15 +8,51 @@ public sealed class Button : Widget
     private Color fadeTo = Color.White;
     private double fadeStart;
     private bool tintInitialised;
+    private ColorBlock colors = ColorBlock.Default;
+    private bool interactable = true;
+    private ButtonState state;
+    private Color target;
+    private bool targetKnown;
 
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+    // From this time on the tint is its target's and stays so until the target changes; infinite while it fades or
+    // after a change.
+    private double settledFrom = double.PositiveInfinity;
 
-    public bool Interactable { get; set; } = true;
+    public ColorBlock Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            TargetChanged();
+        }
+    }
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            TargetChanged();
+        }
+    }
 
     public IReadOnlyList<ClickBinding> OnClick => onClick;
 
     /// <summary>The state the pointer currently gives the button.</summary>
-    public ButtonState State { get; internal set; }
+    public ButtonState State
+    {
+        get => state;
+        internal set
+        {
+            if (state != value)
+            {
+                state = value;
+                TargetChanged();
+            }
+        }
+    }
 
     /// <summary>The tint drawn now: the state's colour times the multiplier, faded over the fade duration.</summary>
     public Color CurrentTint { get; private set; } = Color.White;
@@ -50,23 +86,35 @@ public sealed class Button : Widget
     {
         get
         {
-            var c = Colors;
-            var state = Interactable ? State : ButtonState.Disabled;
-            var colour = state switch
+            if (!targetKnown)
             {
-                ButtonState.Highlighted => c.Highlighted,
-                ButtonState.Pressed => c.Pressed,
-                ButtonState.Selected => c.Selected,
-                ButtonState.Disabled => c.Disabled,
-                _ => c.Normal,
-            };
-            return colour.Scaled(c.Multiplier);
+                var c = colors;
+                var shown = interactable ? state : ButtonState.Disabled;
+                var colour = shown switch
+                {
+                    ButtonState.Highlighted => c.Highlighted,
+                    ButtonState.Pressed => c.Pressed,
+                    ButtonState.Selected => c.Selected,
+                    ButtonState.Disabled => c.Disabled,
+                    _ => c.Normal,
+                };
+                target = colour.Scaled(c.Multiplier);
+                targetKnown = true;
+            }
+
+            return target;
         }
     }
 
     /// <summary>Advances the fade toward the current state's colour.</summary>
     internal void UpdateTint(double now)
     {
+        // A fade that has ended on a target that has not changed since: the steps below would leave all as it is.
+        if (now >= settledFrom)
+        {
+            return;
+        }
+
         var target = TargetTint;
         if (!tintInitialised)
         {
@@ -83,8 +131,17 @@ public sealed class Button : Widget
             fadeStart = now;
         }
 
-        var duration = Colors.Fade;
+        var duration = colors.Fade;
         var t = duration <= 0f ? 1f : (float)Math.Clamp((now - fadeStart) / duration, 0.0, 1.0);
         CurrentTint = t >= 1f ? fadeTo : Color.Lerp(fadeFrom, fadeTo, t);
+
+        // Later times only give a larger t, so the tint stays the target's.
+        settledFrom = t >= 1f ? now : double.PositiveInfinity;
+    }
+
+    private void TargetChanged()
+    {
+        targetKnown = false;
+        settledFrom = double.PositiveInfinity;
     }
 }

@@ -11,7 +11,8 @@ internal static class TestScreens
         .Add<Thrower>()
         .Add<Keeper>()
         .Add<LabelWriter>()
-        .Add<KeyWatcher>();
+        .Add<KeyWatcher>()
+        .Add<Toggler>();
 
     public static (Runtime Runtime, HeadlessHost Host) Start(string firstScreen, params string[] layouts)
     {
