@@ -6,7 +6,8 @@ using Armory.Tests.Support;
 
 namespace Armory.Tests.Screens;
 
-/// <summary>A wide window: the details screen's wide arrangement, and the main list's position memory there.</summary>
+/// <summary>A wide window: the details screen's wide arrangement, the main screen's panels in columns, and the main
+/// list's position memory there.</summary>
 public sealed class WideArrangementTests
 {
     private static readonly float Wide = Canvas.WidthFor(1920, 1080);
@@ -54,5 +55,46 @@ public sealed class WideArrangementTests
         Assert.Equal(left, list.Content!.WorldPosition.Y);
         Assert.True(list.Offset > 0f);
         Assert.Empty(app.Runtime.Errors);
+    }
+
+    [Theory]
+    [InlineData("Best", 1920, 1080)]
+    [InlineData("Attachments", 1920, 1080)]
+    [InlineData("Vehicles", 1920, 1080)]
+    [InlineData("Attachments", 2560, 1080)]
+    public void AWidePanelLaysItsCardsInColumnsSideBySideInsideTheCanvasEvenAfterANarrowerWindow(string tab, float width, float height)
+    {
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Canvas.WidthFor(width, height)));
+        Assert.NotNull(app.Host.Tap(app.Object("Main/Tabs/" + tab)));
+        app.Host.RunFrames(2);
+        AssertColumns(app, tab, severalColumns: true);
+
+        // Narrower, on the same load: fewer columns, still apart, and inside.
+        app.Runtime.ResizeCanvas(Canvas.WidthFor(1280, 1024));
+        app.Host.RunFrames(2);
+        AssertColumns(app, tab, severalColumns: false);
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    private static void AssertColumns(AppHarness app, string tab, bool severalColumns)
+    {
+        var content = app.Object($"Main/{tab}Panel/Body/Content");
+        var cards = content.Children.Where(c => c.Name != "Intro").Select(c => c.WorldRect).ToList();
+        var intro = content.Find("Intro")!.WorldRect;
+        if (severalColumns)
+        {
+            Assert.True(cards.Select(c => c.X).Distinct().Count() > 1, "one column");
+        }
+
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var c = cards[i];
+            Assert.True(c.X >= 0f && c.Right <= app.Runtime.CanvasWidth, $"card {i + 1} {c} outside a canvas {app.Runtime.CanvasWidth} wide");
+            Assert.True(c.Top <= intro.Y && c.Y >= content.WorldRect.Y, $"card {i + 1} {c} not between the intro and the content's end");
+            for (var j = 0; j < i; j++)
+            {
+                Assert.True(c.Intersect(cards[j]).Width <= 0f || c.Intersect(cards[j]).Height <= 0f, $"cards {j + 1} and {i + 1} overlap: {cards[j]} {c}");
+            }
+        }
     }
 }

@@ -12,11 +12,12 @@ public static class MainPanels
     private const float BodyHeight = MainScreenLayout.BodyHeight;
 
     /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll. In the wide
-    /// arrangement the panel's column keeps its width on the left, under the tabs, where the table's edge is.</summary>
+    /// arrangement the title and the close button stay on the left under the tabs, where the table's edge is, and
+    /// <see cref="CardColumns"/> lays the intro across the canvas and the cards in as many columns as fit.</summary>
     private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)
     {
         const float top = 104;
-        content.At(0, 0, Chrome.CanvasWidth, contentHeight);
+        content.At(0, 0, Chrome.CanvasWidth, contentHeight).Component(nameof(CardColumns));
         foreach (var child in content.Children)
         {
             child.WideAnchor("left");

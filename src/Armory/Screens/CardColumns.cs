@@ -1,0 +1,266 @@
+using System.Numerics;
+using Armory.Platform.Objects;
+using Armory.Platform.Text;
+using Armory.Platform.Widgets;
+
+namespace Armory.Screens;
+
+/// <summary>Lays a scroll content's cards out in columns across the canvas in the wide arrangement: the intro (the
+/// child named "Intro") across the top, then every other child, in order, into the shortest column, each card as
+/// wide as its column and as tall as its wrapped texts then need; the content is as tall as the longest
+/// column.</summary>
+/// <remarks>
+/// A layout is drawn for one width, and the wide canvas can be anything from 1280 units to three times that, so the
+/// number of columns is only known here: as many as fit without a card narrower than its layout drew it (its own
+/// contents, a row of buttons, then always fit). Inside a card, the labels inset alike from both edges widen with it
+/// and the wrapped ones are measured again; what lies below a wrapped text moves with its bottom edge; everything
+/// else keeps its place from the card's left edge. It does nothing in the phone arrangement, and in the wide one
+/// works only when the content's width changed, without allocating.
+/// </remarks>
+public sealed class CardColumns : Component
+{
+    private const string IntroName = "Intro";
+    private const float Tolerance = 0.5f;
+
+    private GameObject? intro;
+    private GameObject[] cards = [];
+    private Vector2[] cardSizes = [];
+    private int[] firstPart = [];
+    private GameObject[] parts = [];
+    private Rect[] partRects = [];
+    private float[] columnBottoms = [];
+    private Rect introRect;
+    private float margin;
+    private float gap;
+    private float cardsTop;
+    private float spaceBelow;
+    private float laidWidth = -1f;
+
+    protected override void OnStart()
+    {
+        if (!Runtime.IsWideArrangement)
+        {
+            return;
+        }
+
+        var content = GameObject;
+        var children = content.Children;
+        var cardList = new List<GameObject>();
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == IntroName && intro is null)
+            {
+                intro = children[i];
+                introRect = RectIn(intro, content.Size);
+            }
+            else
+            {
+                cardList.Add(children[i]);
+            }
+        }
+
+        if (cardList.Count == 0)
+        {
+            return;
+        }
+
+        // The layout's own spacing: the first card's inset, the space between two cards and below the last.
+        cards = [.. cardList];
+        cardSizes = new Vector2[cards.Length];
+        firstPart = new int[cards.Length + 1];
+        var partList = new List<GameObject>();
+        var rectList = new List<Rect>();
+        var lowest = 0f;
+        for (var c = 0; c < cards.Length; c++)
+        {
+            cardSizes[c] = cards[c].Size;
+            firstPart[c] = partList.Count;
+            foreach (var part in cards[c].Children)
+            {
+                partList.Add(part);
+                rectList.Add(RectIn(part, cards[c].Size));
+            }
+
+            lowest = MathF.Max(lowest, RectIn(cards[c], content.Size).Bottom);
+        }
+
+        firstPart[cards.Length] = partList.Count;
+        parts = [.. partList];
+        partRects = [.. rectList];
+        var first = RectIn(cards[0], content.Size);
+        margin = first.Left;
+        cardsTop = first.Top;
+        gap = cards.Length > 1 ? RectIn(cards[1], content.Size).Top - first.Bottom : margin;
+        spaceBelow = content.Size.Y - lowest;
+        columnBottoms = new float[cards.Length];
+        Lay();
+    }
+
+    protected override void OnFrame()
+    {
+        if (cards.Length > 0 && GameObject.Size.X != laidWidth)
+        {
+            Lay();
+        }
+    }
+
+    private void Lay()
+    {
+        var content = GameObject;
+        var width = content.Size.X;
+        laidWidth = width;
+        var measure = Runtime.GetService<FontMeasure>();
+        var across = width - (2 * margin);
+        var least = 0f;
+        for (var c = 0; c < cardSizes.Length; c++)
+        {
+            least = MathF.Max(least, cardSizes[c].X);
+        }
+
+        var columns = Math.Clamp((int)MathF.Floor((across + gap) / (least + gap)), 1, cards.Length);
+        var columnWidth = MathF.Max(least, (across - ((columns - 1) * gap)) / columns);
+
+        var top = cardsTop;
+        var introHeight = 0f;
+        if (intro is not null)
+        {
+            introHeight = WrappedHeight(intro, measure, across, introRect.Height);
+            top = cardsTop + introHeight - introRect.Height;
+        }
+
+        for (var k = 0; k < columns; k++)
+        {
+            columnBottoms[k] = top;
+        }
+
+        // Heights first, so that the content can take its new height before anything is placed in it.
+        var bottom = top;
+        for (var c = 0; c < cards.Length; c++)
+        {
+            var column = Shortest(columns);
+            var height = FitCard(c, columnWidth, measure, place: false);
+            columnBottoms[column] += height + gap;
+            bottom = MathF.Max(bottom, columnBottoms[column] - gap);
+        }
+
+        var size = new Vector2(width, bottom + spaceBelow);
+        var grown = size.Y - content.Size.Y;
+        content.Size = size;
+        content.LocalPosition -= new Vector3(0f, grown / 2f, 0f);
+
+        if (intro is not null)
+        {
+            Place(intro, introRect.Left, introRect.Top, across, introHeight, size);
+        }
+
+        for (var k = 0; k < columns; k++)
+        {
+            columnBottoms[k] = top;
+        }
+
+        for (var c = 0; c < cards.Length; c++)
+        {
+            var column = Shortest(columns);
+            var height = FitCard(c, columnWidth, measure, place: true);
+            Place(cards[c], margin + (column * (columnWidth + gap)), columnBottoms[column], columnWidth, height, size);
+            columnBottoms[column] += height + gap;
+        }
+    }
+
+    /// <summary>The column whose bottom is highest, the leftmost of equals.</summary>
+    private int Shortest(int columns)
+    {
+        var best = 0;
+        for (var k = 1; k < columns; k++)
+        {
+            if (columnBottoms[k] < columnBottoms[best] - Tolerance)
+            {
+                best = k;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The card's height at a width; with <paramref name="place"/> also sizes the card and places its
+    /// parts (the card's own place is the caller's).</summary>
+    private float FitCard(int c, float width, FontMeasure? measure, bool place)
+    {
+        var card = cards[c];
+        var drawn = cardSizes[c];
+        var wider = width - drawn.X;
+        var from = firstPart[c];
+        var to = firstPart[c + 1];
+        var height = drawn.Y;
+        for (var p = from; p < to; p++)
+        {
+            if (Grows(p, drawn.X))
+            {
+                var r = partRects[p];
+                height += WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height;
+            }
+        }
+
+        if (!place)
+        {
+            return height;
+        }
+
+        var cardSize = new Vector2(width, height);
+        card.Size = cardSize;
+        for (var p = from; p < to; p++)
+        {
+            var r = partRects[p];
+            var shift = 0f;
+            for (var q = from; q < to; q++)
+            {
+                // Whatever lies below a wrapped text that grew or shrank moves with its bottom edge.
+                if (q != p && Grows(q, drawn.X) && r.Top >= partRects[q].Bottom - Tolerance)
+                {
+                    shift += WrappedHeight(parts[q], measure, partRects[q].Width + wider, partRects[q].Height) - partRects[q].Height;
+                }
+            }
+
+            var widens = InsetAlike(r, drawn.X) && parts[p].GetComponent<TextLabel>() is not null;
+            var w = widens ? r.Width + wider : r.Width;
+            var h = Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, w, r.Height) : r.Height;
+            Place(parts[p], r.Left, r.Top + shift, w, h, cardSize);
+        }
+
+        return height;
+    }
+
+    /// <summary>Whether a part is a wrapped text that widens with its card, and so may take another height.</summary>
+    private bool Grows(int p, float cardWidth) =>
+        InsetAlike(partRects[p], cardWidth) && parts[p].GetComponent<TextLabel>() is { Wrap: true };
+
+    private static bool InsetAlike(Rect r, float parentWidth) => MathF.Abs(r.Left - (parentWidth - r.Right)) < Tolerance;
+
+    /// <summary>A wrapped label's height at a width, as the window draws it; without the measure, the layout's.</summary>
+    private static float WrappedHeight(GameObject o, FontMeasure? measure, float width, float drawnHeight) =>
+        measure is not null && o.GetComponent<TextLabel>() is { Wrap: true } label
+            ? (label.Text.Length == 0 ? 0f : measure.Height(label.Text, label.FontSize, width, label.LineHeight))
+            : drawnHeight;
+
+    /// <summary>An object's rectangle from its parent's top-left corner, y down.</summary>
+    private static Rect RectIn(GameObject o, Vector2 parent)
+    {
+        var s = o.Size;
+        var p = o.LocalPosition;
+        return new Rect(p.X - (s.X / 2f) + (parent.X / 2f), (parent.Y / 2f) - p.Y - (s.Y / 2f), s.X, s.Y);
+    }
+
+    /// <summary>Gives an object its rectangle from its parent's top-left corner, y down, in a parent of that size.</summary>
+    private static void Place(GameObject o, float left, float top, float width, float height, Vector2 parent)
+    {
+        o.Size = new Vector2(width, height);
+        o.LocalPosition = new Vector3(left + (width / 2f) - (parent.X / 2f), (parent.Y / 2f) - top - (height / 2f), o.LocalPosition.Z);
+    }
+
+    private readonly record struct Rect(float Left, float Top, float Width, float Height)
+    {
+        public float Right => Left + Width;
+
+        public float Bottom => Top + Height;
+    }
+}
