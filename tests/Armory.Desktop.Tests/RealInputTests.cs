@@ -36,8 +36,8 @@ public sealed class RealInputTests(WindowFixture window)
         var centre = row.WorldPosition;
         var pixel = w.Mapping.ToWindow(new Vector2(centre.X, centre.Y)) + Raylib.GetWindowPosition();
         Xdotool("mousemove", "--sync", ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Frames(w, runtime, 5);
-        Assert.Equal(row, runtime.Hovered?.GameObject);
+        // The pointer's motion reaches the window a moment later on a busy machine.
+        Assert.True(FramesUntil(w, runtime, () => runtime.Hovered?.GameObject == row), $"hovered: {runtime.Hovered?.GameObject.Path}");
 
         Xdotool("click", "1");
         Assert.True(FramesUntil(w, runtime, () => runtime.ActiveScreen == "Weapen Deatels"), "the click did not open the weapon");

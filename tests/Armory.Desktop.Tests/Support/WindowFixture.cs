@@ -51,7 +51,9 @@ public sealed class WindowFixture : IDisposable
         unavailable = failure;
     }
 
-    /// <summary>Runs a piece of a test on the window's thread and waits for it; skips when there is no window.</summary>
+    /// <summary>Runs a piece of a test on the window's thread and waits for it; skips when there is no window. Each
+    /// piece starts in the portrait window of <see cref="Width"/> by <see cref="Height"/>, whatever size the one
+    /// before left it at: what a screen loads as (phone or wide) follows the window's shape.</summary>
     internal void Run(Action<DesktopWindow> body)
     {
         if (unavailable is not null)
@@ -65,6 +67,7 @@ public sealed class WindowFixture : IDisposable
         {
             try
             {
+                ToPortraitSize();
                 body(window!);
             }
             catch (Exception e)
@@ -78,6 +81,17 @@ public sealed class WindowFixture : IDisposable
         });
         done.Wait();
         failure?.Throw();
+    }
+
+    /// <summary>Sets the window back to the fixture's size and waits until raylib has seen it.</summary>
+    private static void ToPortraitSize()
+    {
+        Raylib_cs.Raylib.SetWindowSize(Width, Height);
+        for (var i = 0; i < 40 && (Raylib_cs.Raylib.GetScreenWidth() != Width || Raylib_cs.Raylib.GetScreenHeight() != Height); i++)
+        {
+            Thread.Sleep(5);
+            Raylib_cs.Raylib.PollInputEvents();
+        }
     }
 
     internal T Run<T>(Func<DesktopWindow, T> body)
