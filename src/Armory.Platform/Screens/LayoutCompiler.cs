@@ -25,18 +25,26 @@ public static class LayoutCompiler
         return Compile(text, System.IO.Path.GetFileName(path), registry);
     }
 
-    public static ScreenTemplate Compile(string json, string file, ComponentRegistry registry)
+    public static ScreenTemplate Compile(string json, string file, ComponentRegistry registry) =>
+        Build(LayoutReader.TryRead(json) ?? Deserialize(json, file), file, registry);
+
+    /// <summary>Reads a file with the serializer: one the faster reader left to it, which refuses it in its own
+    /// words or reads it as it always has.</summary>
+    internal static LayoutDocument? Deserialize(string json, string file)
     {
-        LayoutDocument? doc;
         try
         {
-            doc = JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument);
+            return JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument);
         }
         catch (JsonException e)
         {
             throw new LayoutException(file, null, e.Path, "malformed: " + FirstLine(e.Message));
         }
+    }
 
+    /// <summary>Checks a document read from a file and builds its template.</summary>
+    internal static ScreenTemplate Build(LayoutDocument? doc, string file, ComponentRegistry registry)
+    {
         if (doc is null)
         {
             throw new LayoutException(file, null, null, "empty document");
