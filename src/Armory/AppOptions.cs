@@ -5,6 +5,9 @@ namespace Armory;
 /// <summary>How to build the app: folders, settings and the services a host swaps out.</summary>
 public sealed class AppOptions
 {
+    private readonly TextWriter? logConsole;
+    private readonly bool logConsoleGiven;
+
     /// <summary>Folder of the store and the log; null for the state folder.</summary>
     public string? DataDir { get; init; }
 
@@ -15,7 +18,17 @@ public sealed class AppOptions
     public AppSettings? Settings { get; init; }
 
     /// <summary>Where log lines are echoed; standard error by default.</summary>
-    public TextWriter? LogConsole { get; init; } = Console.Error;
+    /// <remarks>Standard error is opened only when the app is built, not when the options are made: setting up the
+    /// console takes milliseconds that the window's start, made on the same thread, would wait for.</remarks>
+    public TextWriter? LogConsole
+    {
+        get => logConsoleGiven ? logConsole : Console.Error;
+        init
+        {
+            logConsole = value;
+            logConsoleGiven = true;
+        }
+    }
 
     /// <summary>How links are opened; null for the system's opener.</summary>
     public ILinkOpener? Links { get; init; }
