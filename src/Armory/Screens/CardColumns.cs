@@ -29,6 +29,10 @@ public sealed class CardColumns : Component
     private GameObject[] parts = [];
     private Rect[] partRects = [];
     private float[] columnBottoms = [];
+    private float[] cardHeights = [];
+
+    // How much taller each part is at the columns' width than the layout drew it (0 for all but wrapped texts).
+    private float[] partGrowth = [];
     private Rect introRect;
     private float margin;
     private float gap;
@@ -93,6 +97,8 @@ public sealed class CardColumns : Component
         gap = cards.Length > 1 ? RectIn(cards[1], content.Size).Top - first.Bottom : margin;
         spaceBelow = content.Size.Y - lowest;
         columnBottoms = new float[cards.Length];
+        cardHeights = new float[cards.Length];
+        partGrowth = new float[parts.Length];
         Lay();
     }
 
@@ -133,13 +139,14 @@ public sealed class CardColumns : Component
             columnBottoms[k] = top;
         }
 
-        // Heights first, so that the content can take its new height before anything is placed in it.
+        // Heights first, each wrapped text measured once, so that the content can take its new height before
+        // anything is placed in it.
+        MeasureCards(columnWidth, measure);
         var bottom = top;
         for (var c = 0; c < cards.Length; c++)
         {
             var column = Shortest(columns);
-            var height = FitCard(c, columnWidth, measure, place: false);
-            columnBottoms[column] += height + gap;
+            columnBottoms[column] += cardHeights[c] + gap;
             bottom = MathF.Max(bottom, columnBottoms[column] - gap);
         }
 
@@ -161,9 +168,9 @@ public sealed class CardColumns : Component
         for (var c = 0; c < cards.Length; c++)
         {
             var column = Shortest(columns);
-            var height = FitCard(c, columnWidth, measure, place: true);
-            Place(cards[c], margin + (column * (columnWidth + gap)), columnBottoms[column], columnWidth, height, size);
-            columnBottoms[column] += height + gap;
+            Place(cards[c], margin + (column * (columnWidth + gap)), columnBottoms[column], columnWidth, cardHeights[c], size);
+            PlaceParts(c, columnWidth);
+            columnBottoms[column] += cardHeights[c] + gap;
         }
     }
 
@@ -182,32 +189,33 @@ public sealed class CardColumns : Component
         return best;
     }
 
-    /// <summary>The card's height at a width; with <paramref name="place"/> also sizes the card and places its
-    /// parts (the card's own place is the caller's).</summary>
-    private float FitCard(int c, float width, FontMeasure? measure, bool place)
+    /// <summary>Every card's height at the columns' width, and how much each of its wrapped texts grows there.</summary>
+    private void MeasureCards(float width, FontMeasure? measure)
     {
-        var card = cards[c];
-        var drawn = cardSizes[c];
-        var wider = width - drawn.X;
-        var from = firstPart[c];
-        var to = firstPart[c + 1];
-        var height = drawn.Y;
-        for (var p = from; p < to; p++)
+        for (var c = 0; c < cards.Length; c++)
         {
-            if (Grows(p, drawn.X))
+            var drawn = cardSizes[c];
+            var wider = width - drawn.X;
+            var height = drawn.Y;
+            for (var p = firstPart[c]; p < firstPart[c + 1]; p++)
             {
                 var r = partRects[p];
-                height += WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height;
+                partGrowth[p] = Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height : 0f;
+                height += partGrowth[p];
             }
-        }
 
-        if (!place)
-        {
-            return height;
+            cardHeights[c] = height;
         }
+    }
 
-        var cardSize = new Vector2(width, height);
-        card.Size = cardSize;
+    /// <summary>Places a card's parts in the card, which is already as wide as its column.</summary>
+    private void PlaceParts(int c, float width)
+    {
+        var drawn = cardSizes[c];
+        var wider = width - drawn.X;
+        var cardSize = new Vector2(width, cardHeights[c]);
+        var from = firstPart[c];
+        var to = firstPart[c + 1];
         for (var p = from; p < to; p++)
         {
             var r = partRects[p];
@@ -215,19 +223,16 @@ public sealed class CardColumns : Component
             for (var q = from; q < to; q++)
             {
                 // Whatever lies below a wrapped text that grew or shrank moves with its bottom edge.
-                if (q != p && Grows(q, drawn.X) && r.Top >= partRects[q].Bottom - Tolerance)
+                if (q != p && r.Top >= partRects[q].Bottom - Tolerance)
                 {
-                    shift += WrappedHeight(parts[q], measure, partRects[q].Width + wider, partRects[q].Height) - partRects[q].Height;
+                    shift += partGrowth[q];
                 }
             }
 
             var widens = InsetAlike(r, drawn.X) && parts[p].GetComponent<TextLabel>() is not null;
             var w = widens ? r.Width + wider : r.Width;
-            var h = Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, w, r.Height) : r.Height;
-            Place(parts[p], r.Left, r.Top + shift, w, h, cardSize);
+            Place(parts[p], r.Left, r.Top + shift, w, r.Height + partGrowth[p], cardSize);
         }
-
-        return height;
     }
 
     /// <summary>Whether a part is a wrapped text that widens with its card, and so may take another height.</summary>
