@@ -19,10 +19,8 @@ internal sealed class TestScene
 
     public DesktopWindow Window => Host.Window;
 
-    /// <summary>Builds the screen "Test" from layout JSON, loads it in a window of the given size (the fixture's
-    /// portrait size unless told) and runs one frame (drawn unless told not to).</summary>
-    /// <remarks>The shared window is resized first, whatever size the test before left it at: a screen keeps the
-    /// canvas it was loaded with when its window is resized later.</remarks>
+    /// <summary>Builds the screen "Test" from layout JSON, loads it (in a window of the given size, if one is given;
+    /// each test starts in the fixture's portrait window) and runs one frame (drawn unless told not to).</summary>
     public static TestScene Load(DesktopWindow window, string json, bool draw = true, (int Width, int Height)? size = null)
     {
         var registry = new ComponentRegistry().Add<ClickCounter>();
@@ -30,8 +28,11 @@ internal sealed class TestScene
         library.Add(LayoutCompiler.Compile(json, "t.json", registry));
         var runtime = new Runtime(library);
         var scene = new TestScene(runtime, new WindowFrameHost(runtime, window, ownsWindow: false));
-        var (width, height) = size ?? (WindowFixture.Width, WindowFixture.Height);
-        scene.Resize(width, height);
+        if (size is { } given)
+        {
+            scene.Resize(given.Width, given.Height);
+        }
+
         runtime.LoadScreen("Test");
         if (draw)
         {
