@@ -83,14 +83,26 @@ public sealed class AllocationTests(WindowFixture window)
     [Fact]
     public void ALabelScrolledIntoViewForTheFirstTimeAllocatesNothing() => window.Run(w =>
     {
+        // Scrolling the same layout once in a scene of its own fills what the process keeps for every screen (the
+        // faces at these sizes, the scrollbar's drawing); the measured scene's third card has never been drawn.
+        ScrollThrough(TestScene.Load(w, Layout));
         var scene = TestScene.Load(w, Layout);
-        scene.Resize(540, 960);
-        var input = scene.Runtime.Input;
-        var list = Pixel(w, scene.Object("Root/List"));
-        Hover(scene, list, down: false, frames: 5);
 
-        // The third card lies below the viewport until the list has been scrolled: it has never been drawn.
         var before = GC.GetAllocatedBytesForCurrentThread();
+        ScrollThrough(scene);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var view = scene.Object("Root/List").WorldRect;
+        Assert.True(scene.Object("Root/List/Content/C").WorldRect.Top > view.Y, "the third card came into view");
+        Assert.Equal(0, allocated);
+    });
+
+    /// <summary>Wheels the list down twelve notches with the pointer over it; the third card starts below the
+    /// viewport.</summary>
+    private static void ScrollThrough(TestScene scene)
+    {
+        var input = scene.Runtime.Input;
+        var list = Pixel(scene.Window, scene.Object("Root/List"));
+        Hover(scene, list, down: false, frames: 5);
         for (var i = 0; i < 12; i++)
         {
             input.Wheel = -1f;
@@ -98,12 +110,7 @@ public sealed class AllocationTests(WindowFixture window)
             input.Wheel = 0f;
             Hover(scene, list, down: false, frames: 2);
         }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var view = scene.Object("Root/List").WorldRect;
-        Assert.True(scene.Object("Root/List/Content/C").WorldRect.Top > view.Y, "the third card came into view");
-        Assert.Equal(0, allocated);
-    });
+    }
 
     /// <summary>A label hidden when its screen loads (a comparison's mark or summary) is shown later with a
     /// paragraph longer than the one it had: neither allocates.</summary>
@@ -117,19 +124,24 @@ public sealed class AllocationTests(WindowFixture window)
                 { "name": "Mark", "active": false, "rect": [40, 100, 640, 400], "label": { "text": "Leads by 12", "wrap": true } } ] }
             ] }
             """;
-        var scene = TestScene.Load(w, hidden);
-        scene.Resize(540, 960);
-        var mark = scene.Object("Root/Mark");
-        var label = mark.GetComponent<Armory.Platform.Widgets.TextLabel>()!;
         var longer = new string('x', 40) + " " + new string('y', 60) + " " + new string('z', 80);
-        scene.Host.Step();
+        long ShowAndLengthen(TestScene scene)
+        {
+            var mark = scene.Object("Root/Mark");
+            var label = mark.GetComponent<TextLabel>()!;
+            scene.Host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            mark.SetActive(true);
+            scene.Host.Step();
+            label.Text = longer;
+            scene.Host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        mark.SetActive(true);
-        scene.Host.Step();
-        label.Text = longer;
-        scene.Host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Once in a scene of its own, for what the process keeps whatever the label (the face's glyphs); then
+        // measured with a label that has never been shown.
+        ShowAndLengthen(TestScene.Load(w, hidden));
+        Assert.Equal(0, ShowAndLengthen(TestScene.Load(w, hidden)));
     });
 
     private static Vector2 Pixel(DesktopWindow w, Armory.Platform.Objects.GameObject o)

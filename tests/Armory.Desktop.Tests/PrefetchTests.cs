@@ -22,7 +22,7 @@ public sealed class PrefetchTests(WindowFixture window)
     [Fact]
     public void PreparedPicturesAndFontsAreTakenAndDrawn() => window.Run(w =>
     {
-        // The window keeps its size from the test before; the scene's first frame runs but is not drawn.
+        // The scene's first frame runs but is not drawn.
         var scene = TestScene.Load(w, Layout, draw: false);
         w.UpdateMapping();
         var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets };

@@ -83,16 +83,24 @@ public sealed class WindowFixture : IDisposable
         failure?.Throw();
     }
 
-    /// <summary>Sets the window back to the fixture's size and waits until raylib has seen it.</summary>
+    /// <summary>Sets the window back to the fixture's size and waits until its drawing surface has that size too:
+    /// raylib takes the new size at once, but the X server resizes the surface a little later.</summary>
     private static void ToPortraitSize()
     {
+        var density = Raylib_cs.Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Raylib_cs.Raylib.SetWindowSize(Width, Height);
-        for (var i = 0; i < 40 && (Raylib_cs.Raylib.GetScreenWidth() != Width || Raylib_cs.Raylib.GetScreenHeight() != Height); i++)
+        var deadline = Environment.TickCount64 + 2000;
+        while (!HasSize(Width, Height, density) && Environment.TickCount64 < deadline)
         {
             Thread.Sleep(5);
             Raylib_cs.Raylib.PollInputEvents();
         }
     }
+
+    private static bool HasSize(int width, int height, float density) =>
+        Raylib_cs.Raylib.GetScreenWidth() == width && Raylib_cs.Raylib.GetScreenHeight() == height
+        && Math.Abs(Raylib_cs.Raylib.GetRenderWidth() - (width * density)) < 1f
+        && Math.Abs(Raylib_cs.Raylib.GetRenderHeight() - (height * density)) < 1f;
 
     internal T Run<T>(Func<DesktopWindow, T> body)
     {
