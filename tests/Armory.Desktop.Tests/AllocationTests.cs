@@ -85,24 +85,25 @@ public sealed class AllocationTests(WindowFixture window)
     {
         // Scrolling the same layout once in a scene of its own fills what the process keeps for every screen (the
         // faces at these sizes, the scrollbar's drawing); the measured scene's third card has never been drawn.
-        ScrollThrough(TestScene.Load(w, Layout));
+        var warm = TestScene.Load(w, Layout);
+        ScrollThrough(warm, Pixel(w, warm.Object("Root/List")));
         var scene = TestScene.Load(w, Layout);
+        var list = Pixel(w, scene.Object("Root/List"));
+        Hover(scene, list, down: false, frames: 5);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        ScrollThrough(scene);
+        ScrollThrough(scene, list);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var view = scene.Object("Root/List").WorldRect;
         Assert.True(scene.Object("Root/List/Content/C").WorldRect.Top > view.Y, "the third card came into view");
         Assert.Equal(0, allocated);
     });
 
-    /// <summary>Wheels the list down twelve notches with the pointer over it; the third card starts below the
-    /// viewport.</summary>
-    private static void ScrollThrough(TestScene scene)
+    /// <summary>Wheels the list down twelve notches with the pointer over it (at <paramref name="list"/>, found
+    /// before, as the frames themselves look nothing up); the third card starts below the viewport.</summary>
+    private static void ScrollThrough(TestScene scene, Vector2 list)
     {
         var input = scene.Runtime.Input;
-        var list = Pixel(scene.Window, scene.Object("Root/List"));
-        Hover(scene, list, down: false, frames: 5);
         for (var i = 0; i < 12; i++)
         {
             input.Wheel = -1f;
