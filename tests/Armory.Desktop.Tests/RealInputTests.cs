@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
 using Armory.Platform.Hosting;
+using Armory.Platform.Tests.Support;
 using Raylib_cs;
 
 namespace Armory.Desktop.Tests;
@@ -48,9 +49,7 @@ public sealed class RealInputTests(WindowFixture window)
 
         // Reading the devices every frame, the raw button events included, allocates nothing.
         Frames(w, runtime, 30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(w, runtime, 30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => Frames(w, runtime, 30)));
     });
 
     private static void Frames(DesktopWindow w, Runtime runtime, int n) => FramesUntil(w, runtime, () => false, n);

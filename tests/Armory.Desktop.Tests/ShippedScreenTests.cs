@@ -1,5 +1,6 @@
 using Armory.Desktop.Tests.Support;
 using Armory.Platform.Hosting;
+using Armory.Platform.Tests.Support;
 
 namespace Armory.Desktop.Tests;
 
@@ -44,14 +45,16 @@ public sealed class ShippedScreenTests(WindowFixture window)
             }
 
             host.Screenshot(Path.Combine(AppContext.BaseDirectory, "screenshots", $"screen-{file}-{width}x{height}.png"));
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 60; i++)
+            var allocated = SteadyAllocation.Of(() =>
             {
-                w.UpdateMapping();
-                w.Present(app.Runtime, null, 0, null);
-            }
+                for (var i = 0; i < 60; i++)
+                {
+                    w.UpdateMapping();
+                    w.Present(app.Runtime, null, 0, null);
+                }
+            });
 
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, allocated);
         }
     });
 

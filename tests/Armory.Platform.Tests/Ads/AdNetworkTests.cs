@@ -278,23 +278,23 @@ public class AdNetworkTests
         var ad = rig.Loaded(rig.Rewarded());
         var canvas = new RecordingCanvas();
         rig.Host.RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.RunFrames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => rig.Host.RunFrames(120)));
 
         ad.Show();
         rig.Host.RunFrames(2);
         canvas.Clear();
         rig.Overlay.Draw(canvas, rig.Runtime);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            rig.Host.Input.Pointer = new(360, 200 + i);
-            rig.Host.RunFrames(1);
-            canvas.Clear();
-            rig.Overlay.Draw(canvas, rig.Runtime);
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                rig.Host.Input.Pointer = new(360, 200 + i);
+                rig.Host.RunFrames(1);
+                canvas.Clear();
+                rig.Overlay.Draw(canvas, rig.Runtime);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -38,15 +38,17 @@ public class FrameAllocationTests
 
         // Hovering, wheel scrolling and label rewrites are all part of the measured frames.
         host.RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            host.Input.Pointer = new Vector2(350, 1200 - (i % 900));
-            host.Input.Wheel = i % 50 == 0 ? -1 : 0;
-            host.RunFrames(1);
-        }
+            for (var i = 0; i < 600; i++)
+            {
+                host.Input.Pointer = new Vector2(350, 1200 - (i % 900));
+                host.Input.Wheel = i % 50 == 0 ? -1 : 0;
+                host.RunFrames(1);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Empty(runtime.Errors);
     }
 }

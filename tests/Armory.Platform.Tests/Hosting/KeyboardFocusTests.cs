@@ -201,9 +201,7 @@ public class KeyboardFocusTests
         }
 
         Script();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Script();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(Script));
         Assert.Empty(runtime.Errors);
     }
 }

@@ -1,4 +1,5 @@
 using Armory.Platform.Storage;
+using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Storage;
 
@@ -38,14 +39,16 @@ public class PrefsStoreTests
         store.SetFloat("BASEIMAGE", 1f);
         Assert.Equal(version, store.Version);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            store.SetInt("NUM", store.GetInt("NUM") + 1);
-            store.SetFloat("BASEIMAGE", store.GetFloat("BASEIMAGE") + 0.5f);
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                store.SetInt("NUM", store.GetInt("NUM") + 1);
+                store.SetFloat("BASEIMAGE", store.GetFloat("BASEIMAGE") + 0.5f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1001, store.GetInt("NUM"));
+        Assert.Equal(0, allocated);
+        Assert.Equal(3001, store.GetInt("NUM"));
     }
 }

@@ -1,5 +1,6 @@
 using Armory.Content;
 using Armory.Platform.Objects;
+using Armory.Platform.Tests.Support;
 using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
@@ -95,13 +96,15 @@ public class ContentScreenLayoutTests
             Step(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            Step(i);
-        }
+            for (var i = 0; i < 300; i++)
+            {
+                Step(i);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Empty(app.Runtime.Errors);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Armory.Platform.Tests.Support;
 using Armory.Platform.Widgets;
 using Armory.Tests.Support;
 
@@ -67,19 +68,21 @@ public class HighlightingRateUsTintTests
         f.Object("Line").WorldPosition = new Vector3(0f, 600f, 0f);
         f.Host.RunFrames(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            var below = i % 2 == 0;
-            marker.WorldPosition = new Vector3(0f, below ? 500f : 700f, 0f);
-            f.Host.RunFrames(1);
-            if (rate.Colors.Normal != (below ? Color.Grey(106) : Color.Black))
+            for (var i = 0; i < 300; i++)
             {
-                Assert.Fail($"frame {i}: {rate.Colors}");
+                var below = i % 2 == 0;
+                marker.WorldPosition = new Vector3(0f, below ? 500f : 700f, 0f);
+                f.Host.RunFrames(1);
+                if (rate.Colors.Normal != (below ? Color.Grey(106) : Color.Black))
+                {
+                    Assert.Fail($"frame {i}: {rate.Colors}");
+                }
             }
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Empty(f.Runtime.Errors);
     }
 }

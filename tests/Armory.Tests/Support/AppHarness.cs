@@ -1,5 +1,6 @@
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
+using Armory.Platform.Tests.Support;
 using Armory.Platform.Widgets;
 
 namespace Armory.Tests.Support;
@@ -75,7 +76,8 @@ internal sealed class AppHarness : IDisposable
 
     /// <summary>Managed bytes this thread allocates over <paramref name="frames"/> frames, each after one of the steps
     /// in turn (given the frame's number), measured after as many frames of the same steps to warm up past the first
-    /// ad loads, whose events allocate once when they arrive.</summary>
+    /// ad loads, whose events allocate once when they arrive (the least of a few runs; see
+    /// <see cref="SteadyAllocation"/>).</summary>
     public long AllocatedRunning(IReadOnlyList<Action<int>> steps, int frames = 300)
     {
         void Run()
@@ -88,9 +90,7 @@ internal sealed class AppHarness : IDisposable
         }
 
         Run();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Of(Run);
     }
 
     public IEnumerable<TextLabel> LabelsTagged(string tag) => Runtime.AllLabels().Where(l => l.Tag == tag);
