@@ -14,8 +14,8 @@ public sealed class GameObject
 {
     public const string DefaultTag = "Untagged";
 
-    private readonly List<GameObject> children = [];
-    private readonly List<Component> components = [];
+    private readonly List<GameObject> children;
+    private readonly List<Component> components;
     private bool activeSelf = true;
     private Vector3 localPosition;
     private Vector2 size;
@@ -28,17 +28,21 @@ public sealed class GameObject
     private bool shown;
     private long shownVersion;
 
-    internal GameObject(Runtime runtime, string name, GameObject? parent)
+    /// <summary>A new object under <paramref name="parent"/>; <paramref name="path"/> is its names from the root
+    /// (worked out once per template), and the two capacities are the children and components it will have.</summary>
+    internal GameObject(Runtime runtime, string name, GameObject? parent, string path, int childCapacity, int componentCapacity)
     {
         Runtime = runtime;
         Name = name;
         Parent = parent;
+        children = new List<GameObject>(childCapacity);
+        components = new List<Component>(componentCapacity);
         parent?.children.Add(this);
 
         // A parent's widgets are attached before its children are made, and neither parents nor scroll views
         // change afterwards, so the nearest enclosing scroll view is known once and for all here.
         ScrollParent = parent is null ? null : parent.GetComponent<ScrollView>() ?? parent.ScrollParent;
-        Path = parent is null ? name : parent.Path + "/" + name;
+        Path = path;
     }
 
     public Runtime Runtime { get; }

@@ -18,7 +18,8 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
-            var o = new GameObject(runtime, n.Name, n.Parent < 0 ? null : built[n.Parent])
+            var parent = n.Parent < 0 ? null : built[n.Parent];
+            var o = new GameObject(runtime, n.Name, parent, template.Paths[i], template.ChildCounts[i], WidgetCount(n) + n.Components.Count)
             {
                 Tag = n.Tag,
                 LocalPosition = n.LocalPosition,
@@ -54,6 +55,11 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
 
         return [.. built];
     }
+
+    /// <summary>How many widgets <see cref="AddWidgets"/> gives the node.</summary>
+    private static int WidgetCount(TemplateNode n) =>
+        (n.Image is null ? 0 : 1) + (n.Label is null ? 0 : 1) + (n.TextField is null ? 0 : 1) + (n.Button is null ? 0 : 1)
+        + (n.Dropdown is null ? 0 : 1) + (n.ScrollContent >= 0 ? 1 : 0) + (n.Panel ? 1 : 0);
 
     private static void BindFields(GameObject[] built, int index, TemplateNode n)
     {

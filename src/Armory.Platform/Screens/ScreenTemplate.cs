@@ -8,6 +8,17 @@ public sealed class ScreenTemplate
         Name = name;
         File = file;
         Nodes = nodes;
+        Paths = new string[nodes.Count];
+        ChildCounts = new int[nodes.Count];
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var parent = nodes[i].Parent;
+            Paths[i] = parent < 0 ? nodes[i].Name : Paths[parent] + "/" + nodes[i].Name;
+            if (parent >= 0)
+            {
+                ChildCounts[parent]++;
+            }
+        }
     }
 
     public string Name { get; }
@@ -16,6 +27,13 @@ public sealed class ScreenTemplate
     public string File { get; }
 
     internal List<TemplateNode> Nodes { get; }
+
+    /// <summary>Each node's object path, the same every time the screen is built (a parent precedes its
+    /// children).</summary>
+    internal string[] Paths { get; }
+
+    /// <summary>How many children each node has.</summary>
+    internal int[] ChildCounts { get; }
 
     public int ObjectCount => Nodes.Count;
 }
