@@ -2,13 +2,12 @@ using System.Collections.Concurrent;
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
-using NativeImage = Raylib_cs.Image;
 
 namespace Armory.Desktop;
 
 /// <summary>What the first frame will need, prepared on worker threads while the window is still opening: the
 /// shipped font files, the font atlases of the shown labels at the expected window scale, and the shown
-/// pictures, decoded. The window's thread then only uploads them.</summary>
+/// pictures, decoded and scaled down to the widest they are drawn at. The window's thread then only uploads them.</summary>
 /// <remarks>A guess that turns out wrong (another window size) costs nothing but the work: the window makes
 /// what it needs itself.</remarks>
 internal sealed class FirstFramePrefetch : IDisposable
@@ -16,7 +15,7 @@ internal sealed class FirstFramePrefetch : IDisposable
     private const int MaxPictures = 64;
     private const int MaxFaces = 16;
 
-    private readonly ConcurrentDictionary<string, Task<NativeImage>> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<PrefetchedPicture>> pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<int, Task<RasterFont>> fonts = new();
 
     private FirstFramePrefetch(byte[]? regular, byte[]? bold)
@@ -37,13 +36,20 @@ internal sealed class FirstFramePrefetch : IDisposable
         var prefetch = new FirstFramePrefetch(TryRead(Path.Combine(fontsDir, FontBook.RegularFile)), TryRead(Path.Combine(fontsDir, FontBook.BoldFile)));
         var root = Path.GetFullPath(options.AssetsDir);
         var codepoints = GlyphSet.Initial().ToArray();
-        prefetch.Collect(runtime.Objects.Screen, root, options, scale, codepoints);
-        prefetch.Collect(runtime.Objects.KeptAlive, root, options, scale, codepoints);
+        var shown = new Dictionary<string, PictureUses>(StringComparer.Ordinal);
+        prefetch.Collect(runtime.Objects.Screen, root, options, scale, codepoints, shown);
+        prefetch.Collect(runtime.Objects.KeptAlive, root, options, scale, codepoints, shown);
+        foreach (var (picture, uses) in shown)
+        {
+            prefetch.pictures[picture] = Task.Run(() => Prepare(uses, scale));
+        }
+
         return prefetch;
     }
 
-    /// <summary>Takes a decoded picture (waiting for it if it is still being decoded); the caller then owns it.</summary>
-    public bool TryTakePicture(string picture, out NativeImage image)
+    /// <summary>Takes a decoded picture (waiting for it if it is still being decoded); the caller then owns its
+    /// image.</summary>
+    public bool TryTakePicture(string picture, out PrefetchedPicture image)
     {
         image = default;
         if (!pictures.TryRemove(picture, out var task))
@@ -88,12 +94,36 @@ internal sealed class FirstFramePrefetch : IDisposable
         {
             if (pictures.TryRemove(key, out var task))
             {
-                Raylib_cs.Raylib.UnloadImage(task.GetAwaiter().GetResult());
+                Raylib_cs.Raylib.UnloadImage(task.GetAwaiter().GetResult().Image);
             }
         }
     }
 
-    private void Collect(IReadOnlyList<GameObject> objects, string root, DesktopOptions options, float scale, int[] codepoints)
+    /// <summary>Decodes a picture and scales it down to the widest box it is drawn in at the expected scale (from
+    /// the file's own aspect where it keeps it), a pixel over, since the window's rounding of a box is not known
+    /// yet; at an unknown scale it stays as its file is.</summary>
+    private static PrefetchedPicture Prepare(PictureUses uses, float scale)
+    {
+        var image = TextureCache.Decode(uses.Path);
+        var (width, height) = (image.Width, image.Height);
+        if (scale > 0f && width > 0 && height > 0)
+        {
+            var widest = 0f;
+            foreach (var (box, keepsAspect) in uses.Boxes)
+            {
+                widest = MathF.Max(widest, (keepsAspect ? Painter.Fit(box, width, height) : box).Width * scale);
+            }
+
+            if (widest > 0f)
+            {
+                TextureCache.ScaleDown(ref image, (int)MathF.Ceiling(widest) + 1);
+            }
+        }
+
+        return new PrefetchedPicture(image, width, height);
+    }
+
+    private void Collect(IReadOnlyList<GameObject> objects, string root, DesktopOptions options, float scale, int[] codepoints, Dictionary<string, PictureUses> shown)
     {
         for (var i = 0; i < objects.Count; i++)
         {
@@ -103,10 +133,16 @@ internal sealed class FirstFramePrefetch : IDisposable
                 continue;
             }
 
-            if (o.GetComponent<Image>() is { Picture: { } picture } && pictures.Count < MaxPictures
-                && !pictures.ContainsKey(picture) && TextureCache.PathOf(root, picture) is { } path && File.Exists(path))
+            if (o.GetComponent<Image>() is { Picture: { } picture } image)
             {
-                pictures[picture] = Task.Run(() => TextureCache.Decode(path));
+                if (shown.TryGetValue(picture, out var uses))
+                {
+                    uses.Boxes.Add((o.WorldRect, image.PreserveAspect));
+                }
+                else if (shown.Count < MaxPictures && TextureCache.PathOf(root, picture) is { } path && File.Exists(path))
+                {
+                    shown[picture] = new PictureUses(path, [(o.WorldRect, image.PreserveAspect)]);
+                }
             }
 
             if (scale > 0f && o.GetComponent<TextLabel>() is { } label && label.Text.Length > 0)

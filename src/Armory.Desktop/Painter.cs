@@ -272,7 +272,8 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         return new Rectangle(x, y, MathF.Max(0f, r - x), MathF.Max(0f, t - y));
     }
 
-    private static WorldRect Fit(WorldRect r, int texWidth, int texHeight)
+    /// <summary>The part of a rectangle a picture of the given size fills when it keeps its aspect, centred.</summary>
+    internal static WorldRect Fit(WorldRect r, int texWidth, int texHeight)
     {
         if (texWidth <= 0 || texHeight <= 0 || r.Width <= 0f || r.Height <= 0f)
         {

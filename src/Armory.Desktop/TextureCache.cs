@@ -28,6 +28,10 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     /// does not decode its pictures again in every frame.</summary>
     private const float GrowthRoom = 1.25f;
 
+    /// <summary>An image at most this many pixels wider than wanted is kept at its width rather than scaled again:
+    /// a prefetched picture is prepared a pixel over, before the window's rounding of its box is known.</summary>
+    private const int NearWidth = 2;
+
     public int Count => plain.Count + rounded.Count;
 
     /// <summary>Pictures decoded ahead of time (on worker threads while the window opened), taken on first use.</summary>
@@ -41,18 +45,23 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         {
             size = default;
             Image ready = default;
-            var found = Prefetched is { } prefetched && prefetched.TryTakePicture(picture, out ready);
-            if (!found && Resolve(picture) is { } path)
+            var fileSize = default((int Width, int Height));
+            var found = false;
+            if (Prefetched is { } prefetched && prefetched.TryTakePicture(picture, out var early))
+            {
+                (ready, fileSize, found) = (early.Image, (early.FileWidth, early.FileHeight), true);
+            }
+            else if (Resolve(picture) is { } path)
             {
                 ready = Raylib.LoadImage(path);
-                found = true;
+                (fileSize, found) = ((ready.Width, ready.Height), true);
             }
 
             if (found)
             {
                 if (ready.Data != null && ready.Width > 0 && ready.Height > 0)
                 {
-                    size = (ready.Width, ready.Height);
+                    size = fileSize;
                     decoded[picture] = ready;
                 }
                 else
@@ -80,7 +89,7 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         }
 
         var made = default(Texture2D);
-        if (TryGetSize(picture, out _, out _) && TakeOrRead(picture) is { } taken)
+        if (TryGetSize(picture, out var fileWidth, out _) && TakeOrRead(picture, WidthWanted(drawnWidth, fileWidth)) is { } taken)
         {
             var image = taken;
             var mipmaps = Prepare(ref image, has ? tex : default, drawnWidth);
@@ -126,15 +135,30 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
             image.Mipmaps = 1;
         }
 
-        if (width < fileWidth)
+        if (fileWidth - width > NearWidth)
         {
-            var height = Math.Max(1, (int)MathF.Round(image.Height * (width / (float)fileWidth)));
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageResize(ref image, width, height);
+            ScaleDown(ref image, width);
         }
 
         return mipmaps;
     }
+
+    /// <summary>Scales an image down to a width, keeping its aspect; an image no wider is left as it is.</summary>
+    public static void ScaleDown(ref Image image, int width)
+    {
+        if (width <= 0 || width >= image.Width)
+        {
+            return;
+        }
+
+        var height = Math.Max(1, (int)MathF.Round(image.Height * (width / (float)image.Width)));
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageResize(ref image, width, height);
+    }
+
+    /// <summary>The width an image must have to make a texture for a drawing: the drawn width, never past the
+    /// file's.</summary>
+    private static int WidthWanted(float drawnWidth, int fileWidth) => Math.Min((int)MathF.Ceiling(drawnWidth), fileWidth);
 
     private static void Replace<TKey>(Dictionary<TKey, Texture2D> textures, TKey key, Texture2D old, Texture2D made)
         where TKey : notnull
@@ -177,7 +201,7 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         }
 
         var made = default(Texture2D);
-        if (TryGetSize(picture, out var fileWidth, out _) && RawImage(picture) is { } raw)
+        if (TryGetSize(picture, out var fileWidth, out _) && RawImage(picture, WidthWanted(drawnWidth, fileWidth)) is { } raw)
         {
             var image = raw;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -229,14 +253,26 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     }
 
     /// <summary>The image waiting from the size lookup, or else the file read again (a second texture of a
-    /// picture, such as another corner radius).</summary>
-    private Image? TakeOrRead(string picture) =>
-        decoded.Remove(picture, out var waiting) ? waiting : Resolve(picture) is { } path ? Raylib.LoadImage(path) : null;
+    /// picture, such as another corner radius, or a drawing wider than the image prepared ahead for it).</summary>
+    private Image? TakeOrRead(string picture, int width)
+    {
+        if (decoded.Remove(picture, out var waiting))
+        {
+            if (waiting.Width >= width)
+            {
+                return waiting;
+            }
+
+            Raylib.UnloadImage(waiting);
+        }
+
+        return Resolve(picture) is { } path ? Raylib.LoadImage(path) : null;
+    }
 
     /// <summary>The picture as its file holds it, without mipmaps, for baking a variant.</summary>
-    private Image? RawImage(string picture)
+    private Image? RawImage(string picture, int width)
     {
-        var image = TakeOrRead(picture);
+        var image = TakeOrRead(picture, width);
         if (image is { Mipmaps: > 1 } prefetched)
         {
             // A prefetched image carries mipmaps made before its corners were cut; start from the file instead.

@@ -52,6 +52,42 @@ public sealed class PrefetchTests(WindowFixture window)
         Assert.Null(w.Renderer.Fonts.Prefetched);
     });
 
+    /// <summary>Three weapon pictures (640 by 268) drawn in the same box, well below their files' size.</summary>
+    private const string Guns = """
+        { "screen": "Test", "objects": [
+          { "name": "Root", "image": { "color": "#000000" }, "children": [
+            { "name": "A", "rect": [60, 100, 300, 120], "image": { "picture": "weapons/w05.png" } },
+            { "name": "B", "rect": [60, 300, 300, 120], "image": { "picture": "weapons/w06.png" } },
+            { "name": "C", "rect": [60, 500, 300, 120], "image": { "picture": "weapons/w07.png", "radius": 12 } }
+          ] }
+        ] }
+        """;
+
+    [Fact]
+    public void PicturesArePreparedAtTheWidthTheFirstFrameDrawsThemAndAWiderDrawingReadsTheFileAgain() => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Guns, draw: false);
+        w.UpdateMapping();
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets };
+        using var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping.Scale);
+        var drawn = Painter.Fit(scene.Object("Root/A").WorldRect, 640, 268).Width * w.Mapping.Scale;
+        var wanted = (int)MathF.Ceiling(drawn);
+
+        // Scaled down on the worker, a pixel over; the file's own size comes with it.
+        Assert.True(prefetch.TryTakePicture("weapons/w05.png", out var a));
+        Assert.Equal((640, 268), (a.FileWidth, a.FileHeight));
+        Assert.InRange(a.Image.Width, wanted, wanted + 2);
+        Raylib_cs.Raylib.UnloadImage(a.Image);
+
+        // The window's textures: made from the prepared image at that width, the size still the file's; a drawing
+        // wider than was guessed, plain or rounded, reads the file instead of stretching the small image.
+        using var cache = new TextureCache(ArmoryApp.ShippedAssets, new LogTarget()) { Prefetched = prefetch };
+        Assert.True(cache.TryGetSize("weapons/w06.png", out var fileWidth, out _));
+        Assert.Equal(640, fileWidth);
+        Assert.InRange(cache.Get("weapons/w06.png", drawn).Width, wanted, wanted + 2);
+        Assert.Equal((int)MathF.Ceiling(drawn * 2f), cache.GetRounded("weapons/w07.png", 12, drawn * 2f).Width);
+    });
+
     [Fact]
     public void WarmingUpTheBackendCompilesWithoutFailing() => JitWarmup.Prepare();
 
