@@ -114,7 +114,7 @@ public static class DesktopHost
         var expected = FirstWindowShape.Expected(options);
         runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
         runtime.Frame(FirstStep);
-        return (runtime, FirstFramePrefetch.Start(runtime, options, expected?.Scale ?? 0f));
+        return (runtime, FirstFramePrefetch.Start(runtime, options, expected));
     }
 
     /// <summary>Waits for a build and throws what it failed with, if it failed.</summary>

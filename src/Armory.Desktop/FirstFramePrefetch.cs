@@ -29,9 +29,10 @@ internal sealed class FirstFramePrefetch : IDisposable
     public byte[]? Bold { get; }
 
     /// <summary>Starts the work for a runtime whose first frame has run; returns at once.</summary>
-    /// <param name="scale">The canvas scale the window is expected to have, or 0 when it cannot be told.</param>
-    public static FirstFramePrefetch Start(Runtime runtime, DesktopOptions options, float scale)
+    /// <param name="mapping">How the canvas is expected to map into the window, or null when it cannot be told.</param>
+    public static FirstFramePrefetch Start(Runtime runtime, DesktopOptions options, CanvasMapping? mapping)
     {
+        var scale = mapping?.Scale ?? 0f;
         var fontsDir = Path.Combine(options.AssetsDir, "fonts");
         var prefetch = new FirstFramePrefetch(TryRead(Path.Combine(fontsDir, FontBook.RegularFile)), TryRead(Path.Combine(fontsDir, FontBook.BoldFile)));
         var root = Path.GetFullPath(options.AssetsDir);
@@ -41,7 +42,7 @@ internal sealed class FirstFramePrefetch : IDisposable
         prefetch.Collect(runtime.Objects.KeptAlive, root, options, scale, codepoints, shown);
         foreach (var (picture, uses) in shown)
         {
-            prefetch.pictures[picture] = Task.Run(() => Prepare(uses, scale));
+            prefetch.pictures[picture] = Task.Run(() => Prepare(uses, mapping));
         }
 
         return prefetch;
@@ -99,25 +100,22 @@ internal sealed class FirstFramePrefetch : IDisposable
         }
     }
 
-    /// <summary>Decodes a picture and scales it down to the widest box it is drawn in at the expected scale (from
-    /// the file's own aspect where it keeps it), a pixel over, since the window's rounding of a box is not known
-    /// yet; at an unknown scale it stays as its file is.</summary>
-    private static PrefetchedPicture Prepare(PictureUses uses, float scale)
+    /// <summary>Decodes a picture and scales it down to the widest box it is drawn in, in the window's pixels as
+    /// the window is expected to map the canvas (from the file's own aspect where it keeps it), so that its
+    /// texture is made from it as it is; when the mapping cannot be told it stays as its file is.</summary>
+    private static PrefetchedPicture Prepare(PictureUses uses, CanvasMapping? mapping)
     {
         var image = TextureCache.Decode(uses.Path);
         var (width, height) = (image.Width, image.Height);
-        if (scale > 0f && width > 0 && height > 0)
+        if (mapping is { } map && width > 0 && height > 0)
         {
             var widest = 0f;
             foreach (var (box, keepsAspect) in uses.Boxes)
             {
-                widest = MathF.Max(widest, (keepsAspect ? Painter.Fit(box, width, height) : box).Width * scale);
+                widest = MathF.Max(widest, map.ToWindow(keepsAspect ? Painter.Fit(box, width, height) : box).Width);
             }
 
-            if (widest > 0f)
-            {
-                TextureCache.ScaleDown(ref image, (int)MathF.Ceiling(widest) + 1);
-            }
+            TextureCache.ScaleDown(ref image, (int)MathF.Ceiling(widest));
         }
 
         return new PrefetchedPicture(image, width, height);

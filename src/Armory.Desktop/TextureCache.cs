@@ -28,10 +28,6 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     /// does not decode its pictures again in every frame.</summary>
     private const float GrowthRoom = 1.25f;
 
-    /// <summary>An image at most this many pixels wider than wanted is kept at its width rather than scaled again:
-    /// a prefetched picture is prepared a pixel over, before the window's rounding of its box is known.</summary>
-    private const int NearWidth = 2;
-
     public int Count => plain.Count + rounded.Count;
 
     /// <summary>Pictures decoded ahead of time (on worker threads while the window opened), taken on first use.</summary>
@@ -135,10 +131,7 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
             image.Mipmaps = 1;
         }
 
-        if (fileWidth - width > NearWidth)
-        {
-            ScaleDown(ref image, width);
-        }
+        ScaleDown(ref image, width);
 
         return mipmaps;
     }

@@ -26,7 +26,7 @@ public sealed class PrefetchTests(WindowFixture window)
         var scene = TestScene.Load(w, Layout, draw: false);
         w.UpdateMapping();
         var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets };
-        var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping.Scale);
+        var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping);
         w.Adopt(prefetch);
         var shot = scene.Screenshot("prefetched");
 
@@ -69,14 +69,14 @@ public sealed class PrefetchTests(WindowFixture window)
         var scene = TestScene.Load(w, Guns, draw: false);
         w.UpdateMapping();
         var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets };
-        using var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping.Scale);
-        var drawn = Painter.Fit(scene.Object("Root/A").WorldRect, 640, 268).Width * w.Mapping.Scale;
+        using var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping);
+        var drawn = w.Mapping.ToWindow(Painter.Fit(scene.Object("Root/A").WorldRect, 640, 268)).Width;
         var wanted = (int)MathF.Ceiling(drawn);
 
-        // Scaled down on the worker, a pixel over; the file's own size comes with it.
+        // Scaled down on the worker to the pixels it is drawn at; the file's own size comes with it.
         Assert.True(prefetch.TryTakePicture("weapons/w05.png", out var a));
         Assert.Equal((640, 268), (a.FileWidth, a.FileHeight));
-        Assert.InRange(a.Image.Width, wanted, wanted + 2);
+        Assert.Equal(wanted, a.Image.Width);
         Raylib_cs.Raylib.UnloadImage(a.Image);
 
         // The window's textures: made from the prepared image at that width, the size still the file's; a drawing
@@ -84,7 +84,7 @@ public sealed class PrefetchTests(WindowFixture window)
         using var cache = new TextureCache(ArmoryApp.ShippedAssets, new LogTarget()) { Prefetched = prefetch };
         Assert.True(cache.TryGetSize("weapons/w06.png", out var fileWidth, out _));
         Assert.Equal(640, fileWidth);
-        Assert.InRange(cache.Get("weapons/w06.png", drawn).Width, wanted, wanted + 2);
+        Assert.Equal(wanted, cache.Get("weapons/w06.png", drawn).Width);
         Assert.Equal((int)MathF.Ceiling(drawn * 2f), cache.GetRounded("weapons/w07.png", 12, drawn * 2f).Width);
     });
 
