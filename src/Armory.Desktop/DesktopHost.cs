@@ -8,8 +8,6 @@ namespace Armory.Desktop;
 /// <summary>Runs the app in its desktop window until the window is closed or Ctrl+Q is pressed.</summary>
 public static class DesktopHost
 {
-    private const float FirstStep = FramePacer.FirstStep;
-
     /// <summary>Opens the window, runs frames until it is closed (or Ctrl+Q, or a terminating signal), runs the
     /// runtime's quit operations and returns the exit code: 0, or 2 when no display can be had.</summary>
     public static int Run(Runtime runtime, DesktopOptions options)
@@ -45,24 +43,23 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(start);
 
         // The build starts first of all; it needs the display's answer only for its first frame, long after.
-        var display = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var building = Task.Run(() => Build(start, options, display.Task));
-        if (JitWarmup.Useful)
-        {
-            _ = Task.Run(JitWarmup.Prepare);
-        }
-
-        // Taken from the start: a signal while the app is built ends the loop at its first pass.
+        JitWarmup.Start();
         var stop = new StopFlag();
-        using var signals = QuitSignals.Register(stop.Handle);
+        using var build = AppBuild.Start(start, options, stop);
+        return Open(build, options, stop);
+    }
+
+    /// <summary>Opens the window hidden while the app builds, and shows it with the app's first frame.</summary>
+    private static int Open(AppBuild build, DesktopOptions options, StopFlag stop)
+    {
         if (Display.Problem() is { } problem)
         {
-            display.SetResult(false);
-            ThrowIfFailed(building);
+            build.DisplayAnswered(false);
+            _ = build.Wait();
             return Refuse(problem);
         }
 
-        display.SetResult(true);
+        build.DisplayAnswered(true);
         DesktopWindow window;
         try
         {
@@ -71,7 +68,7 @@ public static class DesktopHost
         catch (Exception e)
         {
             // What the app refused (its settings, its layouts) is told before a window that failed to open.
-            ThrowIfFailed(building);
+            _ = build.Wait();
             if (e is DisplayUnavailableException)
             {
                 return Refuse(e.Message);
@@ -83,7 +80,7 @@ public static class DesktopHost
         Runtime built;
         try
         {
-            (built, var prefetch) = building.GetAwaiter().GetResult();
+            (built, var prefetch) = build.Wait();
             window.Adopt(prefetch!);
         }
         catch
@@ -95,39 +92,6 @@ public static class DesktopHost
         window.Log = built.Log;
         window.Show();
         return RunIn(window, built, options, stop, firstFrameRun: true);
-    }
-
-    /// <summary>Builds the app and, once the display has answered, runs its first frame for the window's expected
-    /// shape and starts preparing what that frame draws. Nothing here touches the window: the runtime is plain
-    /// objects, and fonts and pictures are made on the CPU.</summary>
-    private static (Runtime Runtime, FirstFramePrefetch? Prefetch) Build(Func<Runtime> start, DesktopOptions options, Task<bool> displayOpens)
-    {
-        var runtime = start();
-        if (!displayOpens.GetAwaiter().GetResult())
-        {
-            return (runtime, null);
-        }
-
-        // The first screen is built for the window's shape, so that it loads in the arrangement it will show. The
-        // shape needs the display's size, which its answer brought, and perhaps window.json, read here rather than
-        // before the window opens.
-        var expected = FirstWindowShape.Expected(options);
-        runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
-        runtime.Frame(FirstStep);
-        return (runtime, FirstFramePrefetch.Start(runtime, options, expected));
-    }
-
-    /// <summary>Waits for a build and throws what it failed with, if it failed.</summary>
-    private static void ThrowIfFailed(Task building)
-    {
-        try
-        {
-            building.Wait();
-        }
-        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
-        }
     }
 
     private static int Refuse(string problem)
