@@ -103,7 +103,9 @@ internal static class Orchestrator
             Value("idle", "shipped", 2),
             Value("idle", "window", 2),
             Value("barepeak", BenchSettings.Name(StartRuns.ShippedSize), 2),
-            Value("barepeak", BenchSettings.Name(StartRuns.WideSize), 2));
+            Value("barepeak", BenchSettings.Name(StartRuns.WideSize), 2),
+            Value("shippedpeak", BenchSettings.Name(StartRuns.ShippedSize), 2),
+            Value("shippedpeak", BenchSettings.Name(StartRuns.WideSize), 2));
     }
 
     private static string LoadAverage()

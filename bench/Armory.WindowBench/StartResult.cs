@@ -1,7 +1,7 @@
 namespace Armory.WindowBench;
 
 /// <summary>The once-per-run figures, on the outside clock: start to first frame shown (the shipped command, and the
-/// same window code at full HD, each beside a bare window of its size), idle CPU, and the bare windows' peak memory.</summary>
+/// same window code at full HD, each beside a bare window of its size), idle CPU, the bare windows' peak memory, and the shipped command's own peak after every screen at each size.</summary>
 internal sealed record StartResult(
     double ShippedMs,
     double BareMs,
@@ -11,7 +11,9 @@ internal sealed record StartResult(
     double IdlePercent,
     double WideIdlePercent,
     double BarePeakMb,
-    double BareWidePeakMb)
+    double BareWidePeakMb,
+    double ShippedPeakMb,
+    double ShippedWidePeakMb)
 {
     public double Ratio => BareMs > 0 ? ShippedMs / BareMs : double.NaN;
 

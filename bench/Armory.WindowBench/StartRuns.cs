@@ -23,7 +23,8 @@ internal static partial class StartRuns
     private const double IdleSpan = 10.0;
 
     /// <summary>Alternates the starts of app and bare window (the first pair warms the disk cache and is not
-    /// kept), then leaves each app window idle, and prints one result line per figure.</summary>
+    /// kept), takes the shipped command through every screen at both sizes for its peak memory, then leaves each
+    /// app window idle, and prints one result line per figure.</summary>
     public static int Run(string app, int starts)
     {
         using var clock = new OutsideClock();
@@ -49,6 +50,8 @@ internal static partial class StartRuns
         Console.WriteLine(string.Format(c, "{0}start window {1:0.0} {2:0.0}", BenchSettings.Result, Median(wide), Median(bareWide)));
         Console.WriteLine(string.Format(c, "{0}barepeak {1} {2:0.0}", BenchSettings.Result, BareSize(ShippedSize), barePeak));
         Console.WriteLine(string.Format(c, "{0}barepeak {1} {2:0.0}", BenchSettings.Result, BareSize(WideSize), bareWidePeak));
+        Console.WriteLine(string.Format(c, "{0}shippedpeak {1} {2:0.0}", BenchSettings.Result, BareSize(ShippedSize), ShippedPeak.Measure(app, ShippedSize)));
+        Console.WriteLine(string.Format(c, "{0}shippedpeak {1} {2:0.0}", BenchSettings.Result, BareSize(WideSize), ShippedPeak.Measure(app, WideSize)));
         Console.WriteLine(string.Format(c, "{0}idle shipped {1:0.00}", BenchSettings.Result, Idle(clock, Shipped(app))));
         Console.WriteLine(string.Format(c, "{0}idle window {1:0.00}", BenchSettings.Result, Idle(clock, Child(BareSize(WideSize), "app-window"))));
         return 0;
