@@ -130,9 +130,11 @@ public static class DesktopHost
 
             // The devices are read from the second pass on: the first only shows the frame run while the window
             // was hidden, and opening the input reader would delay it.
+            var exposed = false;
             if (!firstFrameRun)
             {
                 window.ReadInput(runtime.Input);
+                exposed = window.TakeExposed();
             }
 
             observer?.BeforeFrame(runtime);
@@ -148,7 +150,7 @@ public static class DesktopHost
             }
 
             var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;
-            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || screenshot is not null || window.Toast.WantsFrame))
+            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || exposed || screenshot is not null || window.Toast.WantsFrame))
             {
                 pacer.Sleep();
                 continue;

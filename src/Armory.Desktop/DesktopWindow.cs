@@ -23,6 +23,8 @@ internal sealed class DesktopWindow : IDisposable
     private bool disposed;
     private FirstFramePrefetch? prefetched;
     private LiveInput? live;
+    private ExposureWatch? exposure;
+    private bool exposureOpened;
     private int presented;
     private bool iconsSet;
 
@@ -165,6 +167,19 @@ internal sealed class DesktopWindow : IDisposable
         live.Read(input, Mapping);
     }
 
+    /// <summary>Whether the X server threw away part of the window's picture since the last call, so that it must be
+    /// drawn again though nothing in it changed (the watch opens on first use, after the first frame).</summary>
+    public bool TakeExposed()
+    {
+        if (!exposureOpened)
+        {
+            exposureOpened = true;
+            exposure = ExposureWatch.TryOpen();
+        }
+
+        return exposure?.TakeExposed() == true;
+    }
+
     /// <summary>Puts a window opened hidden on the screen.</summary>
     public void Show()
     {
@@ -271,6 +286,7 @@ internal sealed class DesktopWindow : IDisposable
         SavePlacement();
         ReleasePrefetch();
         live?.Dispose();
+        exposure?.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
         current = null;

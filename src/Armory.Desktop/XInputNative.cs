@@ -2,13 +2,16 @@ using System.Runtime.InteropServices;
 
 namespace Armory.Desktop;
 
-/// <summary>The few Xlib and XInput2 calls the raw button reader needs.</summary>
+/// <summary>The few Xlib and XInput2 calls the raw button reader and the exposure watch need.</summary>
 internal static unsafe partial class XInputNative
 {
     public const int GenericEvent = 35;
     public const int AllMasterDevices = 1;
     public const int RawButtonPress = 15;
     public const int RawButtonRelease = 16;
+    public const int Expose = 12;
+    public const long ExposureMask = 1L << 15;
+    public const int Cardinal = 6;
 
     /// <summary>Bytes of an XEvent, the union every event is read into.</summary>
     public const int EventSize = 192;
@@ -81,6 +84,27 @@ internal static unsafe partial class XInputNative
 
     [LibraryImport(X11)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XSelectInput(nint display, nuint window, nint eventMask);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(X11)]
+    public static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+
+    [LibraryImport(X11)]
+    public static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* value);
+
+    [LibraryImport(X11)]
+    public static partial int XFree(void* data);
+
+    [LibraryImport(X11)]
+    public static partial int XSync(nint display, int discard);
+
+    [LibraryImport(X11)]
+    public static partial nint XSetErrorHandler(delegate* unmanaged<nint, void*, int> handler);
 
     [LibraryImport(X11)]
     public static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);

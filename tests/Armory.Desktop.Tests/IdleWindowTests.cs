@@ -92,4 +92,49 @@ public sealed class IdleWindowTests(WindowFixture window)
         var wall = Stopwatch.GetElapsedTime(clockStart).TotalSeconds;
         Assert.InRange(runtime.Time - timeStart, wall * 0.8, wall * 1.05);
     });
+
+    [Fact]
+    public void AStillWindowDrawsAgainWhenPartOfItIsExposed() => window.Run(w =>
+    {
+        var runtime = TestScene.Load(w, Layout).Runtime;
+        FrameHook? frames = null;
+        var pass = 0;
+        var drawnAt = new int[120];
+        var home = default(Vector2);
+        void Hook(Runtime rt)
+        {
+            drawnAt[pass] = frames!.FramesDrawn;
+            switch (pass)
+            {
+                case 1:
+                    // The pointer waits in the screen's corner, outside the window wherever it goes, so that no
+                    // crossing of it wakes the window.
+                    var at = Raylib_cs.Raylib.GetWindowPosition();
+                    var corner = Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor()) - 2;
+                    Raylib_cs.Raylib.SetMousePosition(2 - (int)at.X, corner - (int)at.Y);
+                    break;
+                case 30:
+                    // Most of the window beyond the screen's right edge, where the server keeps nothing of it...
+                    home = Raylib_cs.Raylib.GetWindowPosition();
+                    Raylib_cs.Raylib.SetWindowPosition(Raylib_cs.Raylib.GetMonitorWidth(Raylib_cs.Raylib.GetCurrentMonitor()) - 40, (int)home.Y);
+                    break;
+                case 40:
+                    // ...and back: the part that comes back into view has to be drawn again.
+                    Raylib_cs.Raylib.SetWindowPosition((int)home.X, (int)home.Y);
+                    break;
+                case 119:
+                    rt.Quit();
+                    break;
+            }
+
+            pass++;
+        }
+
+        frames = new FrameHook(Hook);
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Observer = frames };
+        DesktopHost.Loop(runtime, w, options, new DesktopHost.StopFlag(), firstFrameRun: false);
+
+        Assert.Equal(0, drawnAt[30] - drawnAt[10]);
+        Assert.InRange(drawnAt[119] - drawnAt[40], 1, 10);
+    });
 }
