@@ -8,13 +8,17 @@ namespace Armory.Desktop;
 /// <remarks>
 /// raylib reports no exposures, and the window draws only when something changes. The watch selects the window's
 /// Expose events on a connection of its own to the X server (any number of clients may select them on a window),
-/// finding the window by the process id the window system records on it, since raylib does not give its id.
+/// finding the window by the process id the window system records on it, since raylib does not give its id: among
+/// the window manager's clients where it lists them, else in the window tree.
 /// </remarks>
 internal sealed unsafe class ExposureWatch : IDisposable
 {
     /// <summary>Levels of the window tree searched: the screen's own windows, and those a window manager's frames
     /// hold.</summary>
     private const int SearchDepth = 2;
+
+    /// <summary>Most clients read from the window manager's list.</summary>
+    private const int MaxClients = 4096;
 
     private readonly nint display;
     private bool disposed;
@@ -52,7 +56,14 @@ internal sealed unsafe class ExposureWatch : IDisposable
         try
         {
             var pidAtom = XInputNative.XInternAtom(display, "_NET_WM_PID", 1);
-            window = pidAtom == 0 ? 0 : Find(display, XInputNative.XDefaultRootWindow(display), pidAtom, (nuint)Environment.ProcessId, SearchDepth);
+            var root = XInputNative.XDefaultRootWindow(display);
+            var pid = (nuint)Environment.ProcessId;
+            window = pidAtom == 0 ? 0 : FindClient(display, root, pidAtom, pid);
+            if (window == 0 && pidAtom != 0)
+            {
+                window = Find(display, root, pidAtom, pid, SearchDepth);
+            }
+
             if (window != 0)
             {
                 _ = XInputNative.XSelectInput(display, window, (nint)XInputNative.ExposureMask);
@@ -94,6 +105,38 @@ internal sealed unsafe class ExposureWatch : IDisposable
         {
             disposed = true;
             _ = XInputNative.XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>Our window among those a window manager lists as its clients (one request for the list, one for each
+    /// client's process id); 0 where there is no such list or it does not hold ours.</summary>
+    private static nuint FindClient(nint display, nuint root, nuint pidAtom, nuint pid)
+    {
+        var listAtom = XInputNative.XInternAtom(display, "_NET_CLIENT_LIST", 1);
+        if (listAtom == 0
+            || XInputNative.XGetWindowProperty(display, root, listAtom, 0, MaxClients, 0, XInputNative.WindowType, out _, out var format, out var items, out _, out var value) != 0
+            || value == null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            // A 32-bit property comes back in longs.
+            var clients = (nuint*)value;
+            for (nuint i = 0; format == 32 && i < items; i++)
+            {
+                if (PidOf(display, clients[i], pidAtom) == pid)
+                {
+                    return clients[i];
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            _ = XInputNative.XFree(value);
         }
     }
 

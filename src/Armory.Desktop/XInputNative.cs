@@ -12,6 +12,7 @@ internal static unsafe partial class XInputNative
     public const int Expose = 12;
     public const long ExposureMask = 1L << 15;
     public const int Cardinal = 6;
+    public const int WindowType = 33;
 
     /// <summary>Bytes of an XEvent, the union every event is read into.</summary>
     public const int EventSize = 192;
