@@ -49,9 +49,9 @@ internal static class Report
                 C,
                 "peak resident memory of the shipped command itself after every screen (drive mode in its window): 540x960 {0:0.0} MB ({1:0.0} MB above the bare window), 1920x1080 {2:0.0} MB ({3:0.0} MB above)",
                 start.ShippedPeakMb,
-                start.ShippedPeakMb - start.BarePeakMb,
+                start.ShippedPeakAboveMb,
                 start.ShippedWidePeakMb,
-                start.ShippedWidePeakMb - start.BareWidePeakMb));
+                start.ShippedWidePeakAboveMb));
         }
 
         o.WriteLine();
@@ -75,8 +75,8 @@ internal static class Report
         {
             Once(o, "time to first frame <= 1.3x a bare window's, shipped", start.Ratio <= StartTarget, string.Format(C, "{0:0.00}x", start.Ratio));
             Once(o, "time to first frame <= 1.3x a bare window's, 1920x1080", start.WideRatio <= StartTarget, string.Format(C, "{0:0.00}x", start.WideRatio));
-            Once(o, "peak memory <= 40 MB above bare, shipped 540x960", start.ShippedPeakMb - start.BarePeakMb <= PeakTargetMb, string.Format(C, "{0:0.0} MB above", start.ShippedPeakMb - start.BarePeakMb));
-            Once(o, "peak memory <= 40 MB above bare, shipped 1920x1080", start.ShippedWidePeakMb - start.BareWidePeakMb <= PeakTargetMb, string.Format(C, "{0:0.0} MB above", start.ShippedWidePeakMb - start.BareWidePeakMb));
+            Once(o, "peak memory <= 40 MB above bare, shipped 540x960", start.ShippedPeakAboveMb <= PeakTargetMb, string.Format(C, "{0:0.0} MB above", start.ShippedPeakAboveMb));
+            Once(o, "peak memory <= 40 MB above bare, shipped 1920x1080", start.ShippedWidePeakAboveMb <= PeakTargetMb, string.Format(C, "{0:0.0} MB above", start.ShippedWidePeakAboveMb));
             Once(o, "idle window under 2 % of one core, shipped 540x960", start.IdlePercent < IdleTargetPercent, string.Format(C, "{0:0.00} %", start.IdlePercent));
             Once(o, "idle window under 2 % of one core, 1920x1080", start.WideIdlePercent < IdleTargetPercent, string.Format(C, "{0:0.00} %", start.WideIdlePercent));
         }

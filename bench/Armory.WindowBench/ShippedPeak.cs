@@ -15,19 +15,10 @@ internal static class ShippedPeak
 
     public static double Measure(string app, (int Width, int Height) size)
     {
-        var home = Path.Combine(Path.GetTempPath(), "armory-bench-peak");
-        Directory.CreateDirectory(home);
-        var info = new ProcessStartInfo(app)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var info = StartRuns.Shipped(app);
+        info.RedirectStandardInput = true;
         info.ArgumentList.Add("drive");
         info.ArgumentList.Add("--window");
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + app);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

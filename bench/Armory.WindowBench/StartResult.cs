@@ -18,4 +18,9 @@ internal sealed record StartResult(
     public double Ratio => BareMs > 0 ? ShippedMs / BareMs : double.NaN;
 
     public double WideRatio => BareWideMs > 0 ? WideMs / BareWideMs : double.NaN;
+
+    /// <summary>The shipped command's peak above the bare window's, at 540x960 and at 1920x1080.</summary>
+    public double ShippedPeakAboveMb => ShippedPeakMb - BarePeakMb;
+
+    public double ShippedWidePeakAboveMb => ShippedWidePeakMb - BareWidePeakMb;
 }

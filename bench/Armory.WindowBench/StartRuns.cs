@@ -100,7 +100,7 @@ internal static partial class StartRuns
 
     /// <summary>The shipped command as the menu starts it, without arguments; its state and settings folders are
     /// temporary ones, given the standard way.</summary>
-    private static ProcessStartInfo Shipped(string app)
+    internal static ProcessStartInfo Shipped(string app)
     {
         var home = Path.Combine(Path.GetTempPath(), "armory-bench-start");
         Directory.CreateDirectory(home);

@@ -20,6 +20,7 @@ internal sealed class AppBuild : IDisposable
     private Runtime? runtime;
     private FirstFramePrefetch? prefetch;
     private ExceptionDispatchInfo? failure;
+    private QuitSignals? signals;
 
     private AppBuild(Func<Runtime> start, DesktopOptions options, DesktopHost.StopFlag stop)
     {
@@ -28,8 +29,6 @@ internal sealed class AppBuild : IDisposable
         this.stop = stop;
         thread = new Thread(Run) { IsBackground = true, Name = "app build" };
     }
-
-    private QuitSignals? signals;
 
     public static AppBuild Start(Func<Runtime> start, DesktopOptions options, DesktopHost.StopFlag stop)
     {

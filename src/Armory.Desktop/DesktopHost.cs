@@ -42,7 +42,8 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(start);
 
-        // The build starts first of all; it needs the display's answer only for its first frame, long after.
+        // The warm-up and the build start first of all; the build needs the display's answer only for its first
+        // frame, long after.
         JitWarmup.Start();
         var stop = new StopFlag();
         using var build = AppBuild.Start(start, options, stop);

@@ -29,21 +29,7 @@ internal sealed unsafe class ExposureWatch : IDisposable
     /// cannot be found.</summary>
     public static ExposureWatch? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-
-        nint display;
-        try
-        {
-            display = XInputNative.XOpenDisplay(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-
+        var display = XInputNative.OpenDisplay(out _);
         if (display == 0)
         {
             return null;
@@ -58,11 +44,7 @@ internal sealed unsafe class ExposureWatch : IDisposable
             var pidAtom = XInputNative.XInternAtom(display, "_NET_WM_PID", 1);
             var root = XInputNative.XDefaultRootWindow(display);
             var pid = (nuint)Environment.ProcessId;
-            window = pidAtom == 0 ? 0 : FindClient(display, root, pidAtom, pid);
-            if (window == 0 && pidAtom != 0)
-            {
-                window = Find(display, root, pidAtom, pid, SearchDepth);
-            }
+            window = pidAtom == 0 ? 0 : FindClient(display, root, pidAtom, pid) is var listed and not 0 ? listed : Find(display, root, pidAtom, pid, SearchDepth);
 
             if (window != 0)
             {

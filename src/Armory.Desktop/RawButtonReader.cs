@@ -33,27 +33,9 @@ internal sealed unsafe class RawButtonReader : IDisposable
     /// <summary>Opens the reader, or gives null (and why) where there is no X server or no XInput 2.</summary>
     public static RawButtonReader? TryOpen(out string? problem)
     {
-        problem = null;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            problem = "no X display";
-            return null;
-        }
-
-        nint display;
-        try
-        {
-            display = XInputNative.XOpenDisplay(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            problem = "libX11 is missing";
-            return null;
-        }
-
+        var display = XInputNative.OpenDisplay(out problem);
         if (display == 0)
         {
-            problem = "the X display cannot be opened";
             return null;
         }
 

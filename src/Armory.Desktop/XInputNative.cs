@@ -59,6 +59,29 @@ internal static unsafe partial class XInputNative
         public byte* Mask;
     }
 
+    /// <summary>A connection of the caller's own to the display in DISPLAY, or 0 and why not.</summary>
+    public static nint OpenDisplay(out string? problem)
+    {
+        problem = null;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            problem = "no X display";
+            return 0;
+        }
+
+        try
+        {
+            var display = XOpenDisplay(0);
+            problem = display == 0 ? "the X display cannot be opened" : null;
+            return display;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            problem = "libX11 is missing";
+            return 0;
+        }
+    }
+
     [LibraryImport(X11)]
     public static partial nint XOpenDisplay(nint name);
 
