@@ -72,6 +72,10 @@ internal sealed class AppBuild : IDisposable
         {
             // Taken first: a signal while the app is built ends the window loop at its first pass.
             signals = QuitSignals.Register(stop.Handle);
+
+            // The compiling the last start needed starts here, on a thread of the runtime's, before the build and
+            // the window need it.
+            StartupProfile.Begin(options.DataDir);
             runtime = start();
             answered.Wait();
             if (displayOpens)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text.Json;
+using Armory.Platform.Hosting;
 using Armory.Tests.Support;
 
 namespace Armory.Tests.Release;
@@ -23,6 +24,8 @@ public sealed class WindowKeysTests : IDisposable
             Assert.Skip("needs an X display and xdotool to press the keys");
         }
 
+        // A data folder from an earlier start: this start keeps a record of what it compiled.
+        Directory.CreateDirectory(Path.Combine(data, "state"));
         using var app = StartWindow(data, new());
         try
         {
@@ -54,6 +57,7 @@ public sealed class WindowKeysTests : IDisposable
         // The quit wrote the store: a file that parses, holding the values of the session.
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "state", "prefs.json")));
         Assert.Equal(JsonValueKind.Object, store.RootElement.ValueKind);
+        Assert.True(new FileInfo(Path.Combine(data, "state", StartupProfile.FileName)) is { Exists: true, Length: > 0 }, "no record of the start was kept");
     }
 
     [Fact]
