@@ -60,42 +60,4 @@ internal static class AppRuns
             $"{BenchSettings.Result}{Timings.Of(driver.Samples).Format()} {plan} {driver.AllocatedBytes} {driver.Samples.Length} {app.Runtime.Errors.Count} {driver.SwitchMs:0.0000} {BenchReport.PeakResidentMb():0.0} {Timings.Of(driver.CpuSamples).Format()} {driver.ProcessCpuPerFrameMs:0.0000}"));
         return 0;
     }
-
-    /// <summary>Runs the app's window as the window command does (settings, store file, layouts and first screen
-    /// built while the window opens, paced to the display), at the benchmark's size, until it is ended from outside;
-    /// the outside clock times its start and reads its idle CPU.</summary>
-    public static int Window()
-    {
-        var data = Directory.CreateTempSubdirectory("armory-bench-");
-        ArmoryApp? app = null;
-        try
-        {
-            return DesktopHost.Run(
-                () =>
-                {
-                    app = ArmoryApp.Create(new AppOptions
-                    {
-                        DataDir = data.FullName,
-                        Settings = ArmoryIdentity.Settings,
-                        LogConsole = null,
-                        Links = new RecordingLinkOpener(),
-                    });
-                    app.Start();
-                    return app.Runtime;
-                },
-                new DesktopOptions
-                {
-                    Look = AppLook.Window,
-                    AssetsDir = ArmoryApp.ShippedAssets,
-                    DataDir = data.FullName,
-                    Width = BenchSettings.Width,
-                    Height = BenchSettings.Height,
-                });
-        }
-        finally
-        {
-            app?.Dispose();
-            data.Delete(recursive: true);
-        }
-    }
 }

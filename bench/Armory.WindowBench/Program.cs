@@ -1,14 +1,13 @@
 using Armory.WindowBench;
 
 // Without arguments: the whole benchmark, which runs this program again as child processes:
-//   app-frames SCREEN | reference-frames COUNTS... | app-window | bare-start | start-runs APP STARTS
+//   app-frames SCREEN | reference-frames COUNTS... | bare-start | start-runs APP STARTS
 return args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)
     ? Orchestrator.Run(args)
     : args[0] switch
     {
         "app-frames" => AppRuns.Frames(args[1]),
         "reference-frames" => WithPeak(ReferenceLoop.Frames(DrawPlan.Parse(args[1]))),
-        "app-window" => AppRuns.Window(),
         "bare-start" => ReferenceLoop.Start(),
         "start-runs" => StartRuns.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)),
         _ => Usage(),

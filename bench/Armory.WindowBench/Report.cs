@@ -26,8 +26,8 @@ internal static class Report
             o.WriteLine();
             o.WriteLine(string.Format(C, "process start to first frame shown, on the outside clock (first non-black pixel of the window), median of {0} alternating starts each:", start.Starts));
             o.WriteLine(string.Format(C, "  shipped window command at 540x960:  app {0,6:0.0} ms, bare Raylib-cs window {1,6:0.0} ms, ratio {2:0.00}x", start.ShippedMs, start.BareMs, start.Ratio));
-            o.WriteLine(string.Format(C, "  the same window code at 1920x1080: app {0,6:0.0} ms, bare Raylib-cs window {1,6:0.0} ms, ratio {2:0.00}x", start.WideMs, start.BareWideMs, start.WideRatio));
-            o.WriteLine(string.Format(C, "idle window (Main Screen, nothing moving; 10 s, every thread): shipped command at 540x960 {0:0.00} % of one core, 1920x1080 {1:0.00} %", start.IdlePercent, start.WideIdlePercent));
+            o.WriteLine(string.Format(C, "  shipped command, saved 1920x1080:  app {0,6:0.0} ms, bare Raylib-cs window {1,6:0.0} ms, ratio {2:0.00}x", start.WideMs, start.BareWideMs, start.WideRatio));
+            o.WriteLine(string.Format(C, "idle window (Main Screen, nothing moving; 10 s, every thread): shipped command at 540x960 {0:0.00} % of one core, at 1920x1080 {1:0.00} %", start.IdlePercent, start.WideIdlePercent));
         }
 
         foreach (var size in sizes)
@@ -73,12 +73,12 @@ internal static class Report
 
         if (start is not null)
         {
-            Once(o, "time to first frame <= 1.3x a bare window's, shipped", start.Ratio <= StartTarget, string.Format(C, "{0:0.00}x", start.Ratio));
-            Once(o, "time to first frame <= 1.3x a bare window's, 1920x1080", start.WideRatio <= StartTarget, string.Format(C, "{0:0.00}x", start.WideRatio));
+            Once(o, "time to first frame <= 1.3x bare, shipped 540x960", start.Ratio <= StartTarget, string.Format(C, "{0:0.00}x", start.Ratio));
+            Once(o, "time to first frame <= 1.3x bare, shipped 1920x1080", start.WideRatio <= StartTarget, string.Format(C, "{0:0.00}x", start.WideRatio));
             Once(o, "peak memory <= 40 MB above bare, shipped 540x960", start.ShippedPeakAboveMb <= PeakTargetMb, string.Format(C, "{0:0.0} MB above", start.ShippedPeakAboveMb));
             Once(o, "peak memory <= 40 MB above bare, shipped 1920x1080", start.ShippedWidePeakAboveMb <= PeakTargetMb, string.Format(C, "{0:0.0} MB above", start.ShippedWidePeakAboveMb));
             Once(o, "idle window under 2 % of one core, shipped 540x960", start.IdlePercent < IdleTargetPercent, string.Format(C, "{0:0.00} %", start.IdlePercent));
-            Once(o, "idle window under 2 % of one core, 1920x1080", start.WideIdlePercent < IdleTargetPercent, string.Format(C, "{0:0.00} %", start.WideIdlePercent));
+            Once(o, "idle window under 2 % of one core, shipped 1920x1080", start.WideIdlePercent < IdleTargetPercent, string.Format(C, "{0:0.00} %", start.WideIdlePercent));
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Armory.WindowBench;
 
 /// <summary>The once-per-run figures, on the outside clock: start to first frame shown (the shipped command, and the
-/// same window code at full HD, each beside a bare window of its size), idle CPU, the bare windows' peak memory, and the shipped command's own peak after every screen at each size.</summary>
+/// shipped command again with a saved window of full HD, each beside a bare window of its size), idle CPU, the bare windows' peak memory, and the shipped command's own peak after every screen at each size.</summary>
 internal sealed record StartResult(
     double ShippedMs,
     double BareMs,

@@ -6,7 +6,8 @@ namespace Armory.WindowBench;
 
 /// <summary>The start-up and idle figures, taken on a display of the benchmark's own whose root is black, so that
 /// the first non-black pixel of a window is its first frame: the shipped window command at the size it picks
-/// there (540x960), and the same window code at full HD beside a bare Raylib-cs window of each size.</summary>
+/// there (540x960), and again with a saved window of full HD (1920x1080), each beside a bare Raylib-cs window of
+/// its size.</summary>
 internal static partial class StartRuns
 {
     /// <summary>The display's size: 85 % of its height is the shipped command's 960-pixel-high first window.</summary>
@@ -40,7 +41,7 @@ internal static partial class StartRuns
             Time(clock, Shipped(app), keep ? shipped : null, out _);
             Time(clock, Child(BareSize(ShippedSize), "bare-start"), keep ? bare : null, out var peak);
             barePeak = Math.Max(barePeak, peak);
-            Time(clock, Child(BareSize(WideSize), "app-window"), keep ? wide : null, out _);
+            Time(clock, Shipped(app, WideSize), keep ? wide : null, out _);
             Time(clock, Child(BareSize(WideSize), "bare-start"), keep ? bareWide : null, out peak);
             bareWidePeak = Math.Max(bareWidePeak, peak);
         }
@@ -53,7 +54,7 @@ internal static partial class StartRuns
         Console.WriteLine(string.Format(c, "{0}shippedpeak {1} {2:0.0}", BenchSettings.Result, BareSize(ShippedSize), ShippedPeak.Measure(app, ShippedSize)));
         Console.WriteLine(string.Format(c, "{0}shippedpeak {1} {2:0.0}", BenchSettings.Result, BareSize(WideSize), ShippedPeak.Measure(app, WideSize)));
         Console.WriteLine(string.Format(c, "{0}idle shipped {1:0.00}", BenchSettings.Result, Idle(clock, Shipped(app))));
-        Console.WriteLine(string.Format(c, "{0}idle window {1:0.00}", BenchSettings.Result, Idle(clock, Child(BareSize(WideSize), "app-window"))));
+        Console.WriteLine(string.Format(c, "{0}idle window {1:0.00}", BenchSettings.Result, Idle(clock, Shipped(app, WideSize))));
         return 0;
     }
 
@@ -99,11 +100,26 @@ internal static partial class StartRuns
     }
 
     /// <summary>The shipped command as the menu starts it, without arguments; its state and settings folders are
-    /// temporary ones, given the standard way.</summary>
+    /// temporary ones, given the standard way, and kept from start to start as a user's are.</summary>
     internal static ProcessStartInfo Shipped(string app)
     {
         var home = Path.Combine(Path.GetTempPath(), "armory-bench-start");
         Directory.CreateDirectory(home);
+        var info = new ProcessStartInfo(app) { UseShellExecute = false };
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        return Quiet(info);
+    }
+
+    /// <summary>The shipped command as it starts for a user whose last window had the given size: its folders are
+    /// its own, and its saved window (window.json) is that size in the screen's corner, as the window restores it.</summary>
+    private static ProcessStartInfo Shipped(string app, (int Width, int Height) saved)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "armory-bench-start-" + BareSize(saved));
+        var data = Directory.CreateDirectory(Path.Combine(home, "state", "armory")).FullName;
+        File.WriteAllText(
+            Path.Combine(data, "window.json"),
+            string.Create(CultureInfo.InvariantCulture, $$"""{"version":1,"x":0,"y":0,"width":{{saved.Width}},"height":{{saved.Height}},"fullscreen":false}"""));
         var info = new ProcessStartInfo(app) { UseShellExecute = false };
         info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
