@@ -101,15 +101,7 @@ internal static partial class StartRuns
 
     /// <summary>The shipped command as the menu starts it, without arguments; its state and settings folders are
     /// temporary ones, given the standard way, and kept from start to start as a user's are.</summary>
-    internal static ProcessStartInfo Shipped(string app)
-    {
-        var home = Path.Combine(Path.GetTempPath(), "armory-bench-start");
-        Directory.CreateDirectory(home);
-        var info = new ProcessStartInfo(app) { UseShellExecute = false };
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
-        return Quiet(info);
-    }
+    internal static ProcessStartInfo Shipped(string app) => ShippedIn(app, Path.Combine(Path.GetTempPath(), "armory-bench-start"));
 
     /// <summary>The shipped command as it starts for a user whose last window had the given size: its folders are
     /// its own, and its saved window (window.json) is that size in the screen's corner, as the window restores it.</summary>
@@ -120,6 +112,12 @@ internal static partial class StartRuns
         File.WriteAllText(
             Path.Combine(data, "window.json"),
             string.Create(CultureInfo.InvariantCulture, $$"""{"version":1,"x":0,"y":0,"width":{{saved.Width}},"height":{{saved.Height}},"fullscreen":false}"""));
+        return ShippedIn(app, home);
+    }
+
+    private static ProcessStartInfo ShippedIn(string app, string home)
+    {
+        Directory.CreateDirectory(home);
         var info = new ProcessStartInfo(app) { UseShellExecute = false };
         info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
