@@ -2,6 +2,7 @@ using System.Globalization;
 using Armory.Bench;
 using Armory.Desktop;
 using Armory.Look;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 
 namespace Armory.WindowBench;

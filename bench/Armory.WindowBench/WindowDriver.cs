@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Armory.Bench;
 using Armory.Desktop;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.WindowBench;
 

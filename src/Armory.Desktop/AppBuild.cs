@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 
 namespace Armory.Desktop;

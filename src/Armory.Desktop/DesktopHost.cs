@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Raylib_cs;
 
 namespace Armory.Desktop;

@@ -1,3 +1,4 @@
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Raylib_cs;

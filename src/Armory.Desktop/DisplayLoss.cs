@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 

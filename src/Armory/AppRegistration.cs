@@ -3,6 +3,7 @@ using Armory.Content;
 using Armory.Finding;
 using Armory.Look;
 using Armory.Platform.Ads;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 using Armory.Platform.Storage;

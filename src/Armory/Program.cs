@@ -3,6 +3,7 @@ using Armory;
 using Armory.Cli;
 using Armory.Content;
 using Armory.Drive;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 

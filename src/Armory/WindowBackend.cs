@@ -1,6 +1,6 @@
 using Armory.Desktop;
 using Armory.Look;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory;
 

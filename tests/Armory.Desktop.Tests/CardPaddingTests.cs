@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Armory.Desktop.Tests.Support;
 using Armory.Look;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
 using Armory.Platform.Text;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Widgets;
 
 namespace Armory.Desktop.Tests;

@@ -1,5 +1,5 @@
 using Armory.Look;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Desktop.Tests;
 

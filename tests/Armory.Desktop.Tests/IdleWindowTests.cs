@@ -4,7 +4,7 @@ using Armory.Ads;
 using Armory.Desktop.Tests.Support;
 using Armory.Look;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Desktop.Tests;
 

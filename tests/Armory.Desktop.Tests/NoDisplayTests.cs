@@ -1,6 +1,6 @@
 using Armory.Desktop.Tests.Support;
 using Armory.Look;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Screens;
 
 namespace Armory.Desktop.Tests;

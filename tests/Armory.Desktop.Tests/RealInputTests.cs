@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Armory.Desktop.Tests.Support;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Tests.Support;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using Armory.Desktop.Tests.Support;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Platform.Ads;
 

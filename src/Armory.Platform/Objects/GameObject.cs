@@ -1,6 +1,5 @@
 using System.Numerics;
-using Armory.Platform.Hosting;
-
+using Armory.Platform.Frames;
 using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Objects;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 
 namespace Armory.Platform.Screens;

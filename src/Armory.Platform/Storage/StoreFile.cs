@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.Text.Json;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 
 namespace Armory.Platform.Storage;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Armory.Drive;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Ads;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Armory.Look;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 

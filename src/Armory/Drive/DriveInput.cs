@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
@@ -94,9 +94,9 @@ internal sealed class DriveInput(IFrameHost host)
             {
                 var mod = DriveTargets.Text(m, "mods") switch
                 {
-                    "shift" => Platform.Hosting.Key.Shift,
-                    "ctrl" => Platform.Hosting.Key.Control,
-                    "alt" => Platform.Hosting.Key.Alt,
+                    "shift" => Platform.Frames.Key.Shift,
+                    "ctrl" => Platform.Frames.Key.Control,
+                    "alt" => Platform.Frames.Key.Alt,
                     var other => throw new DriveException($"unknown modifier '{other}'; known: shift, ctrl, alt"),
                 };
                 if (!mods[..modCount].Contains(mod))
@@ -127,7 +127,7 @@ internal sealed class DriveInput(IFrameHost host)
     {
         if (name.Length == 1 && char.IsAsciiDigit(name[0]))
         {
-            return Platform.Hosting.Key.D0 + (name[0] - '0');
+            return Platform.Frames.Key.D0 + (name[0] - '0');
         }
 
         if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key))

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Storage;
 
 namespace Armory.Drive;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
 using Armory.Platform.Storage;

@@ -1,5 +1,5 @@
 using Armory.Content;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Finding;
 

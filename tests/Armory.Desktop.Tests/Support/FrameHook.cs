@@ -1,4 +1,4 @@
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Desktop.Tests.Support;
 

@@ -1,4 +1,5 @@
 using Armory.Platform.Ads;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 

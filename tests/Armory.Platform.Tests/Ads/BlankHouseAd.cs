@@ -1,6 +1,6 @@
 using System.Numerics;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 
 namespace Armory.Platform.Tests.Ads;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Tests.Support;
 using Armory.Platform.Widgets;
 

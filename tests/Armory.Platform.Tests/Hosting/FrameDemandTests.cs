@@ -1,5 +1,6 @@
 using System.Numerics;
 using Armory.Platform.Ads;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 using Armory.Platform.Storage;

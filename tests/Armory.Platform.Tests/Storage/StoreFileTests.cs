@@ -1,4 +1,5 @@
 using System.Text;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Armory.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Screens;
 using Armory.Platform.Tests.Ads;
 using Armory.Platform.Tests.Support;

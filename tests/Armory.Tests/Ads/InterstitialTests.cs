@@ -1,6 +1,6 @@
 using Armory.Ads;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Screens;
 
 namespace Armory.Tests.Ads;

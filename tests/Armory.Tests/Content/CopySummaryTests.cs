@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Armory.Drive;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Screens;
 using Armory.Tests.Support;
 

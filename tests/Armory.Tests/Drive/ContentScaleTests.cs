@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Tests.Reliability;
 using Armory.Tests.Support;
 

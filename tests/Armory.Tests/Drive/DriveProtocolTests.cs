@@ -1,4 +1,5 @@
 using Armory.Drive;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 using Armory.Tests.Support;

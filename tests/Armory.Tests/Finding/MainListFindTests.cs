@@ -1,6 +1,7 @@
 using System.Numerics;
 using Armory.Content;
 using Armory.Finding;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Widgets;
 using Armory.Screens;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Armory.Content;
 using Armory.Finding;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Text;
 using Armory.Platform.Widgets;
 using Armory.Screens;

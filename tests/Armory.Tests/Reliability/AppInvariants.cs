@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Armory.Ads;
 using Armory.Platform.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Storage;
 using Armory.Screens;

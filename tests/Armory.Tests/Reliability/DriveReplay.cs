@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Armory.Drive;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 

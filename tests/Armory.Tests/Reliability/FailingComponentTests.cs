@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Armory.Content;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Screens;
 

@@ -1,4 +1,4 @@
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Tests.Support;
 
 namespace Armory.Tests.Screens;

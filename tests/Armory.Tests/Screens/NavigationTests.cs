@@ -1,5 +1,5 @@
 using Armory.Ads;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Screens;
 using Armory.Tests.Support;
 

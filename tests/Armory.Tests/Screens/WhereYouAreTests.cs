@@ -1,5 +1,5 @@
 using Armory.Content;
-using Armory.Platform.Hosting;
+using Armory.Platform.Frames;
 using Armory.Platform.Widgets;
 using Armory.Tests.Support;
 

@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Something drawn over the whole app that takes all input while shown (an ad).</summary>
 public interface IOverlay

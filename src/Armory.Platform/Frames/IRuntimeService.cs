@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>A service the runtime calls at fixed points of the frame, on the main thread.</summary>
 public interface IRuntimeService

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Turns the frame's pointer, wheel and keys into clicks, dropdown choices and scrolling.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The keys the app and its window react to.</summary>
 /// <remarks>New members go at the end: the first ones keep their values.</remarks>

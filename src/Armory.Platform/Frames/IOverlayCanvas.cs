@@ -1,7 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>What an overlay may draw with, in canvas units (y up), on top of everything else.</summary>
 /// <remarks>Texts should be the same string instances from frame to frame so a renderer can cache them.</remarks>

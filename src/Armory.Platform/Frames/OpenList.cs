@@ -1,7 +1,7 @@
 using System.Numerics;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The dropdown whose option list is open, and what the pointer, the wheel and Escape do to it.</summary>
 /// <remarks>While a list is open it takes the pointer: a press outside it closes it and goes nowhere else.</remarks>

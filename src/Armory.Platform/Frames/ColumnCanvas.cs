@@ -1,7 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Draws something laid out for the narrowest canvas into a centred column of a wider one: every
 /// rectangle moves right by <see cref="Left"/>.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The main camera: maps canvas (screen) points to world points.</summary>
 /// <remarks>The UI canvas is drawn in screen space, so world and canvas units agree; the offset and scale

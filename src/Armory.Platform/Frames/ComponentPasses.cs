@@ -1,7 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The frame's walks over the live objects that call components: create, start, widget updates, frame
 /// operations and quit, each guarded.</summary>

@@ -1,6 +1,6 @@
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The colours and text sizes a window draws with where no layout names them: the canvas, open dropdown
 /// lists, the keyboard focus ring, scroll bars and short notices. The app hands its own.</summary>

@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>An overlay that draws itself through an <see cref="IOverlayCanvas"/> while shown.</summary>
 public interface IDrawableOverlay : IOverlay

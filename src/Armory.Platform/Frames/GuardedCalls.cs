@@ -1,7 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Runs component operations and click handlers so that an exception is recorded and logged and the app
 /// goes on; keeps the record of what failed.</summary>

@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The canvas every screen is laid out on: 1280 units high and as wide as the window's shape makes it,
 /// never narrower than the portrait 720, nor than 1280 while the screen shown is in its wide arrangement.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Runs the runtime's frames with a fixed time step and no window; input is injected.</summary>
 /// <remarks>Injected input is delivered at the start of the next frame, as a window would deliver it.</remarks>

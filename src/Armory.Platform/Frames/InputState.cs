@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Input for one frame: keys held and pressed, text typed, pointer position (canvas units, y up), button
 /// and wheel.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Which widget the pointer is over: the topmost in drawing order, with scroll views clipping what they
 /// hold.</summary>

@@ -1,7 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Keyboard focus: Tab and Shift+Tab move it through the shown elements that take focus, in reading order;
 /// Up and Down move it within a list; Enter and Space click the focused button as a tap does; an open dropdown list

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
 using Armory.Platform.Screens;
 using Armory.Platform.Storage;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>Hosts the loaded screens' objects and runs the frame: load, start, events, input, frame operations.</summary>
 /// <remarks>

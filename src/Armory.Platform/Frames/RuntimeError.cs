@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>An exception the runtime caught in a component operation or click handler.</summary>
 public sealed record RuntimeError(string Component, string Operation, string ObjectPath, string ExceptionType, string Message, long Frame)

@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>The component operations the runtime calls itself, in the order of a component's life.</summary>
 internal enum LifecycleOperation

@@ -1,4 +1,4 @@
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>A host the drive mode steps frame by frame: headless, or a real window.</summary>
 public interface IFrameHost

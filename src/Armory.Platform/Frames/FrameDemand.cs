@@ -1,7 +1,7 @@
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
-namespace Armory.Platform.Hosting;
+namespace Armory.Platform.Frames;
 
 /// <summary>When a runtime next needs a frame by itself, for a host that sleeps while nothing changes and wakes for
 /// input or for this time.</summary>
