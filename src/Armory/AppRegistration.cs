@@ -82,7 +82,7 @@ public static class AppRegistration
     {
         if (storeFile is not null)
         {
-            runtime.AddService(storeFile);
+            runtime.AddService(new StoreWrites(storeFile));
         }
 
         runtime.AddService(favourites);

@@ -13,7 +13,7 @@ namespace Armory.Platform.Frames;
 /// events; turn input into clicks and value changes; run frame operations; remove destroyed objects.
 /// Every component operation and click handler runs inside a guard that logs an exception and goes on.
 /// </remarks>
-public sealed class Runtime
+public sealed class Runtime : IClickSink
 {
     private readonly List<IRuntimeService> services = [];
     private readonly GuardedCalls calls;
@@ -35,8 +35,9 @@ public sealed class Runtime
         Log = log ?? Log.Memory();
         Links = links ?? new RecordingLinkOpener();
         calls = new GuardedCalls(this);
+        Context = new SceneContext(Objects, this);
         passes = new ComponentPasses(Objects, calls);
-        builder = new ScreenBuilder(this, Objects);
+        builder = new ScreenBuilder(this, Context);
         pointer = new PointerRouter(this, openList);
         focus = new KeyboardFocus(this, openList);
     }
@@ -106,9 +107,10 @@ public sealed class Runtime
 
     /// <summary>Grows whenever an object anywhere moves, is resized, shown or hidden, or gets a component; objects
     /// remember their world position and shown state for the version they were worked out at.</summary>
-    public long TreeVersion { get; private set; } = 1;
+    public long TreeVersion => Context.TreeVersion;
 
-    internal void TreeChanged() => TreeVersion++;
+    /// <summary>What the objects and widgets reach of the runtime: the object table, the tree version, the click sink.</summary>
+    public SceneContext Context { get; }
 
     public bool HasQuit { get; private set; }
 
@@ -232,7 +234,8 @@ public sealed class Runtime
     /// <summary>Runs an action as a click handler would: guarded, logged on failure.</summary>
     public void Guard(Component component, string operation, Action action) => calls.Guard(component, operation, action);
 
-    internal void Click(Button button) => calls.Click(button);
+    /// <summary>Runs a button's click bindings in order, each guarded, as a press and release on it does.</summary>
+    public void Click(Button button) => calls.Click(button);
 
     /// <summary>The topmost shown widget that takes the pointer at a world point, respecting scroll clipping.</summary>
     public Widget? HitTest(Vector2 point) => HitTesting.TopmostAt(Objects, point);

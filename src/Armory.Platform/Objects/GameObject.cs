@@ -1,6 +1,7 @@
 using System.Numerics;
-using Armory.Platform.Frames;
 using Armory.Platform.Widgets;
+
+using Armory.Platform.Frames;
 
 namespace Armory.Platform.Objects;
 
@@ -29,9 +30,9 @@ public sealed class GameObject
 
     /// <summary>A new object under <paramref name="parent"/>; <paramref name="path"/> is its names from the root
     /// (worked out once per template), and the two capacities are the children and components it will have.</summary>
-    internal GameObject(Runtime runtime, string name, GameObject? parent, string path, int childCapacity, int componentCapacity)
+    internal GameObject(SceneContext context, string name, GameObject? parent, string path, int childCapacity, int componentCapacity)
     {
-        Runtime = runtime;
+        Context = context;
         Name = name;
         Parent = parent;
         children = new List<GameObject>(childCapacity);
@@ -44,7 +45,8 @@ public sealed class GameObject
         Path = path;
     }
 
-    public Runtime Runtime { get; }
+    /// <summary>The object table, tree version and click sink the object lives with.</summary>
+    public SceneContext Context { get; }
 
     public string Name { get; }
 
@@ -93,7 +95,7 @@ public sealed class GameObject
             localPosition = value;
             if (changed)
             {
-                Runtime.TreeChanged();
+                Context.TreeChanged();
             }
         }
     }
@@ -108,7 +110,7 @@ public sealed class GameObject
             size = value;
             if (changed)
             {
-                Runtime.TreeChanged();
+                Context.TreeChanged();
             }
         }
     }
@@ -121,7 +123,7 @@ public sealed class GameObject
     {
         get
         {
-            var version = Runtime.TreeVersion;
+            var version = Context.TreeVersion;
             if (shownVersion != version)
             {
                 shown = activeSelf && (Parent is null || Parent.ActiveInHierarchy);
@@ -137,7 +139,7 @@ public sealed class GameObject
         if (activeSelf != value)
         {
             activeSelf = value;
-            Runtime.TreeChanged();
+            Context.TreeChanged();
         }
     }
 
@@ -146,7 +148,7 @@ public sealed class GameObject
     {
         get
         {
-            var version = Runtime.TreeVersion;
+            var version = Context.TreeVersion;
             if (worldVersion != version)
             {
                 worldPosition = Parent is null ? localPosition : Parent.WorldPosition + localPosition;
@@ -249,9 +251,10 @@ public sealed class GameObject
     /// <summary>Whether a button or a scroll view is here, which the runtime updates in every frame.</summary>
     internal bool HasUpdatingWidgets { get; private set; }
 
-    internal void AddComponent(Component component)
+    /// <summary>Attaches a component; an app's component also gets the runtime that hosts it, a widget none.</summary>
+    internal void AddComponent(Component component, Runtime? host = null)
     {
-        component.Attach(this);
+        component.Attach(this, host);
         components.Add(component);
         if (component.HasFrame)
         {
@@ -266,10 +269,10 @@ public sealed class GameObject
         if (component is Widgets.Button or Widgets.ScrollView)
         {
             HasUpdatingWidgets = true;
-            Runtime.Objects.WidgetsAdded();
+            Context.Objects.WidgetsAdded();
         }
 
-        Runtime.TreeChanged();
+        Context.TreeChanged();
     }
 
     public override string ToString() => Path;

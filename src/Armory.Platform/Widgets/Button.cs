@@ -65,7 +65,7 @@ public sealed class Button : Widget
 
     /// <summary>Runs the click bindings as a press and release over the button would; nothing while it is not
     /// interactable. Keyboard activation uses it.</summary>
-    public void Click() => Runtime.Click(this);
+    public void Click() => GameObject.Context.Clicks.Click(this);
 
     /// <summary>Whether any binding names this operation (optionally of this component kind).</summary>
     public bool IsBoundTo(string operation, string? component = null)
