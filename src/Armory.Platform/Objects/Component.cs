@@ -23,11 +23,10 @@ public abstract class Component
     /// <summary>True once <see cref="OnStart"/> has been called (or attempted).</summary>
     internal bool Started { get; set; }
 
-    internal void Attach(GameObject owner, Runtime? host)
-    {
-        gameObject = owner;
-        runtime = host;
-    }
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    /// <summary>Gives an app's component the runtime that hosts it, before it is attached; a widget gets none.</summary>
+    internal void HostedBy(Runtime host) => runtime = host;
 
     /// <summary>The component's name as layouts and logs use it.</summary>
     public virtual string KindName => GetType().Name;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Armory.Platform.Widgets;
 
-using Armory.Platform.Frames;
-
 namespace Armory.Platform.Objects;
 
 /// <summary>A node of a screen's object tree: name, tag, active flag, transform and components.</summary>
@@ -251,10 +249,9 @@ public sealed class GameObject
     /// <summary>Whether a button or a scroll view is here, which the runtime updates in every frame.</summary>
     internal bool HasUpdatingWidgets { get; private set; }
 
-    /// <summary>Attaches a component; an app's component also gets the runtime that hosts it, a widget none.</summary>
-    internal void AddComponent(Component component, Runtime? host = null)
+    internal void AddComponent(Component component)
     {
-        component.Attach(this, host);
+        component.Attach(this);
         components.Add(component);
         if (component.HasFrame)
         {

@@ -42,7 +42,9 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
 
             foreach (var (type, _) in n.Components)
             {
-                built[i].AddComponent(type.Create(), runtime);
+                var component = type.Create();
+                component.HostedBy(runtime);
+                built[i].AddComponent(component);
             }
         }
 
