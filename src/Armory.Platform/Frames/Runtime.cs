@@ -21,6 +21,8 @@ public sealed class Runtime : IClickSink
     private readonly ScreenBuilder builder;
     private readonly PointerRouter pointer;
     private readonly KeyboardFocus focus;
+    private readonly FocusLayers layers;
+    private readonly ScrollKeys scrollKeys;
     private readonly OpenList openList = new();
     private readonly ScreenArranger arranger = new();
     private string? pendingLoad;
@@ -38,8 +40,10 @@ public sealed class Runtime : IClickSink
         Context = new SceneContext(Objects, this);
         passes = new ComponentPasses(Objects, calls);
         builder = new ScreenBuilder(this, Context);
-        pointer = new PointerRouter(this, openList);
-        focus = new KeyboardFocus(this, openList);
+        layers = new FocusLayers(Objects);
+        focus = new KeyboardFocus(this, openList, layers);
+        pointer = new PointerRouter(this, openList, focus);
+        scrollKeys = new ScrollKeys(this, layers);
     }
 
     public LayoutLibrary Layouts { get; }
@@ -132,6 +136,14 @@ public sealed class Runtime : IClickSink
     /// <summary>Gives keyboard focus to a widget that takes it, or takes it away (null); a text field calls it when
     /// it is clicked. The ring shows only when asked.</summary>
     public void Focus(Widget? widget, bool showRing = false) => focus.Focus(widget, showRing);
+
+    /// <summary>Gives the keyboard to the first shown element of a focus group (a list taking it from the search
+    /// field above it); false when the group shows none or lies outside the topmost layer.</summary>
+    public bool FocusFirstIn(GameObject group, bool showRing = true) => focus.FocusFirstIn(group, showRing);
+
+    /// <summary>The topmost modal panel shown, whose subtree alone the keyboard reaches; null when the screen itself
+    /// is the layer.</summary>
+    public Panel? TopLayer => layers.Top;
 
     /// <summary>The button under the pointer that would take a click now.</summary>
     public Widget? Hovered => pointer.Hovered;
@@ -276,6 +288,7 @@ public sealed class Runtime : IClickSink
         FollowCanvas();
         arranger.Arrange(template, built, CanvasWidth, IsWideArrangement);
         passes.RunCreates(built);
+        layers.Gather();
 
         for (var i = 0; i < services.Count; i++)
         {
@@ -291,19 +304,62 @@ public sealed class Runtime : IClickSink
         }
     }
 
+    /// <summary>The frame's input, one stage after another, each taking what it handles so that no later stage sees
+    /// it: the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
+    /// the back keys that are never text (Alt+Left, the mouse's back button); the focused element; Backspace as a back
+    /// key; focus traversal and activation; the wheel and the scroll keys; what is left is the components'.</summary>
     private void RouteInput()
     {
+        var input = Input;
+        if (layers.Update(Time))
+        {
+            focus.LayerChanged();
+        }
+
         if (Overlay is { IsShown: true } overlay)
         {
-            Input.Blocked = true;
+            input.Blocked = true;
             pointer.Suspend();
-            overlay.HandleInput(Input, this);
+            overlay.HandleInput(input, this);
+            return;
         }
-        else
+
+        input.Blocked = false;
+        pointer.Process();
+        focus.Follow(input);
+        if (openList.HandleKeys(input, Time) is { } chosen)
         {
-            Input.Blocked = false;
-            pointer.Process();
-            focus.Process();
+            focus.Focus(chosen, showRing: true);
+        }
+        else if (openList.Dropdown is not null && openList.KeysUsed)
+        {
+            focus.Focus(openList.Dropdown, showRing: true);
+        }
+
+        focus.BackKeys(input, backspaceToo: false);
+        if (openList.Dropdown is null && focus.Focused is { } focused)
+        {
+            FocusedInput(focused, input);
+        }
+
+        focus.BackKeys(input, backspaceToo: true);
+        if (openList.Dropdown is null)
+        {
+            focus.Traverse(input);
+            scrollKeys.Process(input, pointer.Hovered, focus.Focused, pointer.IsDown);
+        }
+    }
+
+    /// <summary>The focused element's turn at the keys; a failure is logged as a component's would be.</summary>
+    private void FocusedInput(Widget focused, InputState input)
+    {
+        try
+        {
+            focused.HandleFocusedInput(input, Clipboard);
+        }
+        catch (Exception e)
+        {
+            calls.Report(focused, "input", e);
         }
     }
 

@@ -53,6 +53,12 @@ public sealed class GameObject
 
     public string Tag { get; set; } = DefaultTag;
 
+    /// <summary>Whether the elements inside are one Tab stop that the arrows move along.</summary>
+    public FocusGroup FocusGroup { get; init; }
+
+    /// <summary>The element of this group that had focus last, where Tab comes back into the group.</summary>
+    internal Widgets.Widget? GroupFocus { get; set; }
+
     public GameObject? Parent { get; }
 
     /// <summary>The nearest scroll view strictly above this object, whose viewport clips it; null outside any.</summary>

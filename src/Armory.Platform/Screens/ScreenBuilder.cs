@@ -25,6 +25,7 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
                 LocalPosition = n.LocalPosition,
                 Size = n.Size,
                 Screen = template.Name,
+                FocusGroup = n.FocusGroup,
             };
             o.SetActive(n.Active);
             AddWidgets(o, n);
@@ -139,7 +140,7 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
 
         if (n.Button is { } btn)
         {
-            Add(o, new Button { Colors = n.ButtonColors, Interactable = btn.Interactable });
+            Add(o, new Button { Colors = n.ButtonColors, Interactable = btn.Interactable, IsBack = btn.Back });
         }
 
         if (n.Dropdown is { } dd)
@@ -162,7 +163,7 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
 
         if (n.Panel)
         {
-            Add(o, new Panel());
+            Add(o, new Panel { Layer = n.Layer });
         }
     }
 
