@@ -63,17 +63,22 @@ internal sealed class FocusLayers(ObjectTable objects)
     public bool Holds(GameObject o) => Root is not { } root || IsInside(o, root);
 
     /// <summary>Whether a press on an object now is one an overlay that just appeared must not take.</summary>
-    public static bool TooSoonToPress(GameObject o, double now)
+    public static bool TooSoonToPress(GameObject o, double now) => PressDelayLeft(o, now) > 0;
+
+    /// <summary>Seconds until an overlay panel that holds the object takes presses; 0 when it does now.</summary>
+    public static double PressDelayLeft(GameObject o, double now)
     {
         for (var p = o; p is not null; p = p.Parent)
         {
             if (p.GetComponent<Panel>() is { Layer: PanelLayer.Overlay } panel)
             {
-                return now - panel.ShownSince < Panel.PressDelaySeconds;
+                // A panel shown since the last frame has not been seen appearing yet: its delay starts with this one.
+                var since = panel.WasShown ? panel.ShownSince : now;
+                return Math.Max(0, Panel.PressDelaySeconds - (now - since) - 1e-9);
             }
         }
 
-        return false;
+        return 0;
     }
 
     public static bool IsInside(GameObject o, GameObject root)

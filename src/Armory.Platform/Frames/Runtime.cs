@@ -145,6 +145,10 @@ public sealed class Runtime : IClickSink
     /// is the layer.</summary>
     public Panel? TopLayer => layers.Top;
 
+    /// <summary>Seconds until a press on an object is taken: above 0 while it lies on an overlay panel that appeared
+    /// less than <see cref="Panel.PressDelaySeconds"/> ago.</summary>
+    public double PressDelayLeft(GameObject o) => FocusLayers.PressDelayLeft(o, Time);
+
     /// <summary>The button under the pointer that would take a click now.</summary>
     public Widget? Hovered => pointer.Hovered;
 

@@ -45,7 +45,9 @@ public class HouseAdOverlayTests
         Assert.Contains("Ad", canvas.Texts);
         Assert.DoesNotContain(HouseAd.ClosePicture, canvas.Pictures);
 
-        // Before two seconds the close spot is just the ad: nothing closes, nothing reaches the app.
+        // Before two seconds the close spot is just the ad: nothing closes, nothing reaches the app. (A tap in the ad's
+        // first 0.3 s is not taken at all.)
+        rig.Host.RunFrames(18);
         rig.Host.TapAt(CloseButton);
         Assert.True(rig.Overlay.IsShown);
         rig.Host.TapAt(CallToAction);
