@@ -30,6 +30,7 @@ public static class AppRegistration
         registry.Add<TierTint>();
         registry.Add<WeaponComparison>();
         registry.Add<WeaponDetailsActions>();
+        registry.Add<ComparisonAfterGate>();
         registry.Add<AttachmentComparison>();
 
         // Navigation, the main screen and highlighting.
