@@ -22,6 +22,8 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
     // (a row that leaves the list when it is un-starred): the group and the member's top edge.
     private GameObject? lastGroup;
     private float lastTop;
+    private Widget? nextMember;
+    private Widget? previousMember;
 
     // The focus the layer below had when the topmost one opened, given back when it closes.
     private Widget? focusBelow;
@@ -38,6 +40,7 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
         Focused = widget is { TakesFocus: true } && layers.Holds(widget.GameObject) ? widget : null;
         RingShown = showRing && Focused is not null;
         Remember();
+        FindNeighbours();
     }
 
     /// <summary>Drops focus (a screen load took over).</summary>
@@ -79,11 +82,39 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
             Focused = null;
             if (lastGroup is { } group && Usable(group))
             {
-                Focused = NearestMember(group, lastTop);
+                // The member after it in the group takes its place, else the one before, else the one now nearest.
+                Focused = nextMember is { } next && Usable(next) && GroupOf(next.GameObject) == group ? next
+                    : previousMember is { } previous && Usable(previous) && GroupOf(previous.GameObject) == group ? previous
+                    : NearestMember(group, lastTop);
+                if (Focused is { } moved)
+                {
+                    moved.GameObject.ScrollParent?.ScrollIntoView(moved.GameObject, runtime.Time);
+                    FindNeighbours();
+                }
             }
         }
 
         Remember();
+    }
+
+    /// <summary>Notes the members before and after the focused one in its group, where focus goes if it leaves.</summary>
+    private void FindNeighbours()
+    {
+        nextMember = previousMember = null;
+        if (Focused is not { } f || GroupOf(f.GameObject) is not { } group)
+        {
+            return;
+        }
+
+        CollectMembers(group);
+        var at = candidates.IndexOf(f);
+        if (at >= 0)
+        {
+            nextMember = at + 1 < candidates.Count ? candidates[at + 1] : null;
+            previousMember = at > 0 ? candidates[at - 1] : null;
+        }
+
+        candidates.Clear();
     }
 
     /// <summary>Tab and Shift+Tab, the arrows in a group or a list, Enter and Space on the focused element.</summary>
@@ -219,6 +250,7 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
         RingShown = true;
         Remember();
         w.GameObject.ScrollParent?.ScrollIntoView(w.GameObject, runtime.Time);
+        FindNeighbours();
     }
 
     /// <summary>One Tab stop on (or back), wrapping round.</summary>

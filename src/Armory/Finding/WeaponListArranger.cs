@@ -63,6 +63,11 @@ public sealed class WeaponListArranger : Component
         table = Runtime.IsWideArrangement;
         for (var i = 0; i < WeaponCatalogue.Count && rows is not null && i < rows.Length; i++)
         {
+            if (rows[i]?.GetComponent<Button>() is { } row)
+            {
+                row.FocusedKeys = RowKeys.StarKeys;
+            }
+
             var block = rows[i]?.Find("Figure");
             figureBlocks[i] = block;
             figureCaptions[i] = block?.Find("Caption")?.GetComponent<TextLabel>();
@@ -73,6 +78,21 @@ public sealed class WeaponListArranger : Component
         noMatchHint = noMatch?.Find("Hint")?.GetComponent<TextLabel>();
         noMatchClear = noMatch?.Find("ClearSearch");
         Arrange(toTop: true);
+    }
+
+    /// <summary>Gives the keyboard to the first weapon row shown (Down from the search field above the list), with
+    /// the focus ring; false when no row is shown.</summary>
+    public bool FocusFirstRow()
+    {
+        if (state is null || rows is null || state.Shown.IsEmpty || state.Shown[0] > rows.Length
+            || rows[state.Shown[0] - 1]?.GetComponent<Button>() is not { } row || !row.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Runtime.Focus(row, showRing: true);
+        row.GameObject.ScrollParent?.ScrollIntoView(row.GameObject, Runtime.Time);
+        return Runtime.Focused == row;
     }
 
     protected override void OnFrame()
