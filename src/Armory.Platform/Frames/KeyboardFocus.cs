@@ -431,6 +431,11 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
     /// <summary>Whether an object in a group lies inside another of the group's elements that takes focus.</summary>
     private static bool UnderMember(GameObject o)
     {
+        if (GroupOf(o) is null)
+        {
+            return false;
+        }
+
         for (var p = o.Parent; p is not null && p.FocusGroup == FocusGroup.None; p = p.Parent)
         {
             if (FocusTaker(p) is not null)
