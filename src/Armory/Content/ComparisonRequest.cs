@@ -30,6 +30,14 @@ public sealed class ComparisonRequest : IRuntimeService
         return number;
     }
 
+    void IRuntimeService.BetweenFrames(Runtime runtime)
+    {
+        if (WaitsAtHub && runtime.ActiveScreen == Screens.ScreenNames.Comperation && runtime.FindFirst<ComparisonAfterGate>() is { } road)
+        {
+            runtime.Guard(road, nameof(ComparisonAfterGate.GoOnIfOpen), road.GoOn);
+        }
+    }
+
     // A request is for the very next screen only, or for the hub it waits on: any other screen that loads instead
     // drops it.
     void IRuntimeService.ScreenLoaded(Runtime runtime)
