@@ -22,6 +22,7 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
     // (a row that leaves the list when it is un-starred): the group and the member's top edge.
     private GameObject? lastGroup;
     private float lastTop;
+    private System.Numerics.Vector2 lastSize;
     private Widget? nextMember;
     private Widget? previousMember;
 
@@ -82,10 +83,11 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
             Focused = null;
             if (lastGroup is { } group && Usable(group))
             {
-                // The member after it in the group takes its place, else the one before, else the one now nearest.
-                Focused = nextMember is { } next && Usable(next) && GroupOf(next.GameObject) == group ? next
-                    : previousMember is { } previous && Usable(previous) && GroupOf(previous.GameObject) == group ? previous
-                    : NearestMember(group, lastTop);
+                // The member after it in the group takes its place, else the one before: first one of its kind (a row
+                // of the same size, not the card that ends the list), then any; else the one now nearest its place.
+                Focused = Replacement(nextMember, group, sameKind: true) ?? Replacement(previousMember, group, sameKind: true)
+                    ?? Replacement(nextMember, group, sameKind: false) ?? Replacement(previousMember, group, sameKind: false)
+                    ?? NearestMember(group, lastTop);
                 if (Focused is { } moved)
                 {
                     moved.GameObject.ScrollParent?.ScrollIntoView(moved.GameObject, runtime.Time);
@@ -96,6 +98,10 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
 
         Remember();
     }
+
+    private Widget? Replacement(Widget? candidate, GameObject group, bool sameKind) =>
+        candidate is not null && Usable(candidate) && GroupOf(candidate.GameObject) == group
+        && (!sameKind || candidate.GameObject.Size == lastSize) ? candidate : null;
 
     /// <summary>Notes the members before and after the focused one in its group, where focus goes if it leaves.</summary>
     private void FindNeighbours()
@@ -237,6 +243,7 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
             group.GroupFocus = f;
             lastGroup = group;
             lastTop = f.GameObject.WorldRect.Top;
+            lastSize = f.GameObject.Size;
         }
         else
         {
