@@ -84,4 +84,27 @@ public sealed class ListKeysTests
         var r = h.Runtime.Focused!.GameObject.WorldRect;
         return r.Y >= view.Y - 0.5f && r.Top <= view.Top + 0.5f;
     }
+
+    /// <summary>A sort option chosen from the keyboard keeps the focus on Sort, and letters typed then are a search,
+    /// not lost.</summary>
+    [Fact]
+    public void AfterChoosingASortOptionTypedLettersSearch()
+    {
+        using var h = AppHarness.Start();
+        var sort = h.Object("Main/WeaponList/SearchRow/Sort").GetComponent<Dropdown>()!;
+        h.Runtime.Focus(sort, showRing: true);
+        h.Host.HoldKey(Key.Enter, 1);
+        Assert.Same(sort, h.Runtime.OpenDropdown);
+        h.Host.HoldKey(Key.Down, 1);
+        h.Host.HoldKey(Key.Down, 1);
+        h.Host.HoldKey(Key.Enter, 1);
+        Assert.Null(h.Runtime.OpenDropdown);
+        Assert.Same(sort, h.Runtime.Focused);
+        Assert.Equal(2, sort.Value);
+
+        h.Host.Input.AddText("m4");
+        h.Host.RunFrames(2);
+        Assert.Equal("m4", h.Runtime.FindFirst<WeaponListState>()!.Search.ToString());
+        Assert.Null(h.Runtime.OpenDropdown);
+    }
 }
