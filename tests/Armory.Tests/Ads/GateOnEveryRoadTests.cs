@@ -195,4 +195,35 @@ public sealed class GateOnEveryRoadTests
         Assert.Equal(ScreenNames.MainScreen, h.Runtime.ActiveScreen);
         Assert.False(h.Runtime.GetService<ComparisonRequest>()!.WaitsAtHub);
     }
+
+    /// <summary>The gate appears by itself as the hub loads: a tap on its Watch button in its first 0.3 s is taken for
+    /// the screen the user meant, and does nothing; after that it shows the ad.</summary>
+    [Fact]
+    public void TheGateTakesNoPressInItsFirstMoments()
+    {
+        using var h = AppHarness.Start();
+        h.UntilAdsLoaded();
+        for (var i = 0; i < 4; i++)
+        {
+            Go(h, "BotBtnController.GoToComperation");
+        }
+
+        Go(h, "BotBtnController.GoToMainScreen");
+
+        // No interstitial comes with this visit.
+        h.Runtime.Store.SetInt(StoredKeys.NavigationCounter, 0);
+        h.Host.RunFrames(1);
+        h.Host.Tap(h.BoundButton("BotBtnController.GoToComperation").GameObject);
+        h.Host.RunFrames(1);
+        var watch = h.Object("Shell/AdsPanel/Card/Watch").WorldPosition;
+        var point = new System.Numerics.Vector2(watch.X, watch.Y);
+        Assert.True(h.Runtime.PressDelayLeft(h.Object("Shell/AdsPanel/Card/Watch")) > 0);
+        h.Host.TapAt(point);
+        Assert.False(h.Runtime.Overlay!.IsShown);
+        Assert.True(h.Object("Shell/AdsPanel").ActiveInHierarchy);
+
+        h.Host.RunFrames(18);
+        h.Host.TapAt(point);
+        Assert.Equal("rewarded", h.Ads().Overlay.Name);
+    }
 }
