@@ -55,15 +55,22 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list, FocusLayers 
     /// that closed gives the focus back to what had it below.</summary>
     public void LayerChanged()
     {
-        if (Focused is not null && !layers.Holds(Focused.GameObject))
+        if (Focused is { } f && !Usable(f))
         {
-            focusBelow = Focused;
+            // Still shown but under the layer that opened: it has the focus again when that layer closes.
+            if (GameObject.Exists(f.GameObject) && f.GameObject.ActiveInHierarchy && !layers.Holds(f.GameObject))
+            {
+                focusBelow = f;
+            }
+
             Focused = null;
         }
-        else if (Focused is null && focusBelow is { } below && Usable(below))
+
+        if (Focused is null && focusBelow is { } below && Usable(below))
         {
             Focused = below;
             focusBelow = null;
+            Remember();
         }
     }
 

@@ -170,4 +170,25 @@ public sealed class FocusConfinementTests
             stops.Take(4));
         Assert.StartsWith("Main/WeaponList/List/Content/Weapon", stops[4], StringComparison.Ordinal);
     }
+
+    /// <summary>A panel opened from the keyboard takes it, and closing it gives the focus back to the tab that opened
+    /// it.</summary>
+    [Fact]
+    public void ClosingAPanelGivesTheFocusBackToWhatOpenedIt()
+    {
+        using var h = AppHarness.Start();
+        var tab = h.Object("Main/Tabs/Vehicles").GetComponent<Platform.Widgets.Button>()!;
+        h.Runtime.Focus(tab, showRing: true);
+        h.Host.HoldKey(Key.Enter, 1);
+        h.Host.RunFrames(1);
+        Assert.NotNull(h.Runtime.TopLayer);
+        Assert.Null(h.Runtime.Focused);
+
+        h.Host.HoldKey(Key.Tab, 1);
+        Assert.Equal("Main/VehiclesPanel/Close", h.Runtime.Focused?.GameObject.Path);
+        h.Host.HoldKey(Key.Enter, 1);
+        h.Host.RunFrames(1);
+        Assert.Null(h.Runtime.TopLayer);
+        Assert.Same(tab, h.Runtime.Focused);
+    }
 }
