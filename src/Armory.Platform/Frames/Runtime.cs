@@ -331,6 +331,12 @@ public sealed class Runtime : IClickSink
         input.Blocked = false;
         pointer.Process();
         focus.Follow(input);
+        if (openList.Dropdown is not null)
+        {
+            // The back keys close an open list, as Escape does.
+            focus.BackKeys(input, backspaceToo: true);
+        }
+
         if (openList.HandleKeys(input, Time) is { } chosen)
         {
             focus.Focus(chosen, showRing: true);

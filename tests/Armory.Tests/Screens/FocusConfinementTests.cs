@@ -99,6 +99,14 @@ public sealed class FocusConfinementTests
         Assert.Same(list, h.Runtime.Focused);
         Assert.Equal(value + 2, list.Value);
         Assert.Equal(ScreenNames.ComperBtwWeapon1, h.Runtime.ActiveScreen);
+
+        // A back key closes an open list and goes no further back.
+        h.Host.HoldKey(Key.Enter, 1);
+        Assert.Same(list, h.Runtime.OpenDropdown);
+        h.Host.HoldKey(Key.Backspace, 1);
+        h.Host.RunFrames(2);
+        Assert.Null(h.Runtime.OpenDropdown);
+        Assert.Equal(ScreenNames.ComperBtwWeapon1, h.Runtime.ActiveScreen);
     }
 
     /// <summary>The interstitial takes Tab and Enter: its call to action at once, its close only once offered; nothing
