@@ -80,27 +80,27 @@ public sealed class WeaponListArranger : Component
         Arrange(toTop: true);
     }
 
-    /// <summary>Gives the keyboard to the first weapon row shown (Down from the search field above the list), with
-    /// the focus ring; false when no row is shown.</summary>
-    public bool FocusFirstRow()
-    {
-        if (state is null || rows is null || state.Shown.IsEmpty || state.Shown[0] > rows.Length
-            || rows[state.Shown[0] - 1]?.GetComponent<Button>() is not { } row || !row.GameObject.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        Runtime.Focus(row, showRing: true);
-        row.GameObject.ScrollParent?.ScrollIntoView(row.GameObject, Runtime.Time);
-        return Runtime.Focused == row;
-    }
-
     protected override void OnFrame()
     {
         if (state is not null && state.Version != arrangedVersion)
         {
             Arrange(toTop: true);
         }
+    }
+
+    /// <summary>Gives the keyboard, with the focus ring, to the row of the first weapon shown and scrolls it into
+    /// view; false when the list shows none.</summary>
+    public bool FocusFirstShown()
+    {
+        if (state is null || rows is null || state.Shown is not [var first, ..] || first > rows.Length
+            || rows[first - 1] is not { } row || row.GetComponent<Button>() is not { } button)
+        {
+            return false;
+        }
+
+        Runtime.Focus(button, showRing: true);
+        row.ScrollParent?.ScrollIntoView(row, Runtime.Time);
+        return Runtime.Focused == button;
     }
 
     /// <summary>Places every child of the list as the state says; with <paramref name="toTop"/> the list also

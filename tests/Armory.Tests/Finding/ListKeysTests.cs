@@ -59,7 +59,7 @@ public sealed class ListKeysTests
     {
         using var h = AppHarness.Start();
         var list = h.Object("Main/WeaponList/List").GetComponent<ScrollView>()!;
-        Assert.True(h.Runtime.FindFirst<WeaponListArranger>()!.FocusFirstRow());
+        Assert.True(h.Runtime.FindFirst<WeaponListArranger>()!.FocusFirstShown());
         Assert.Equal($"{Content}/Weapon01", Focused(h));
 
         h.Host.HoldKey(Key.PageDown, 1);
