@@ -27,9 +27,9 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list, KeyboardFocu
     private float dragVelocity;
     private double lastDragMove;
 
-    /// <summary>Presses this close in time (seconds) and place (canvas units) on one object count as one more click.</summary>
+    /// <summary>Presses this close in time (seconds) and place (within the drag threshold) on one object count as one
+    /// more click: a double click.</summary>
     private const double MultiClickSeconds = 0.5;
-    private const float MultiClickDistance = 8f;
 
     private GameObject? pressObject;
     private GameObject? lastPressObject;
@@ -164,7 +164,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list, KeyboardFocu
 
         var now = runtime.Time;
         clickCount = target == lastPressObject && now - lastPressTime <= MultiClickSeconds
-            && Vector2.Distance(point, lastPressPoint) <= MultiClickDistance ? clickCount + 1 : 1;
+            && Vector2.Distance(point, lastPressPoint) <= DragThreshold ? clickCount + 1 : 1;
         lastPressObject = target;
         lastPressTime = now;
         lastPressPoint = point;
