@@ -31,6 +31,7 @@ public static class AppRegistration
         registry.Add<WeaponComparison>();
         registry.Add<WeaponDetailsActions>();
         registry.Add<ComparisonAfterGate>();
+        registry.Add<GateUpOnArrival>();
         registry.Add<AttachmentComparison>();
 
         // Navigation, the main screen and highlighting.

@@ -226,4 +226,33 @@ public sealed class GateOnEveryRoadTests
         h.Host.TapAt(point);
         Assert.Equal("rewarded", h.Ads().Overlay.Name);
     }
+
+    /// <summary>A click that arrives with the hub's very first frame, and keys typed as fast, find the gate already up.</summary>
+    [Fact]
+    public void InputInTheHubsFirstFrameFindsTheGateUp()
+    {
+        using var h = AppHarness.Start();
+        h.UntilAdsLoaded();
+        for (var i = 0; i < 4; i++)
+        {
+            Go(h, "BotBtnController.GoToComperation");
+        }
+
+        Go(h, "BotBtnController.GoToMainScreen");
+        h.Runtime.Store.SetInt(StoredKeys.NavigationCounter, 0);
+        h.Host.RunFrames(1);
+
+        // The bar's Compare clicked, and in the frame that brings the hub, a click where its first card lies and a Tab
+        // and Enter.
+        h.BoundButton("BotBtnController.GoToComperation").Click();
+        Assert.True(h.Runtime.HasPendingLoad);
+        var card = new System.Numerics.Vector2(360, 1280 - 400);
+        h.Host.Input.AddPointerEvent(card, down: true);
+        h.Host.Input.AddPointerEvent(card, down: false);
+        h.Host.Input.PressKey(Key.Tab);
+        h.Host.Input.PressKey(Key.Enter);
+        h.Host.RunFrames(3);
+        Assert.Equal(ScreenNames.Comperation, h.Runtime.ActiveScreen);
+        Assert.True(h.Object("Shell/AdsPanel").ActiveInHierarchy);
+    }
 }
