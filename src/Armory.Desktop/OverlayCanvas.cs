@@ -6,7 +6,7 @@ namespace Armory.Desktop;
 
 /// <summary>What an ad overlay draws through: the painter's own fills, pictures and text, above everything else.
 /// Text layouts are cached by string instance.</summary>
-internal sealed class OverlayCanvas(Painter painter) : IOverlayCanvas
+internal sealed class OverlayCanvas(Painter painter, FocusRingDrawer focusRing) : IOverlayCanvas
 {
     // An overlay that builds new strings every frame would grow the cache without end; it starts over instead.
     private const int MaxCachedTexts = 256;
@@ -26,6 +26,9 @@ internal sealed class OverlayCanvas(Painter painter) : IOverlayCanvas
         var centre = new System.Numerics.Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
         painter.Ring(centre, MathF.Max(0f, outer - (thickness * painter.Mapping.Scale)), outer, fraction, color);
     }
+
+    public void DrawFocusRing(WorldRect rect, float cornerRadius) =>
+        focusRing.Draw(painter.Mapping.ToWindow(rect), cornerRadius * painter.Mapping.Scale);
 
     public void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false)
     {

@@ -33,9 +33,9 @@ internal sealed class SceneRenderer : IDisposable
         labels = new LabelDrawer(painter);
         dropdowns = new DropdownDrawer(painter, look);
         scrollbars = new ScrollbarDrawer(painter, look.Text);
-        focusRing = new FocusRingDrawer(painter, look.Accent);
+        focusRing = new FocusRingDrawer(painter, look.Text, look.Background);
         fields = new TextFieldDrawer(painter);
-        Overlay = new OverlayCanvas(painter);
+        Overlay = new OverlayCanvas(painter, focusRing);
     }
 
     public FontBook Fonts => painter.Fonts;

@@ -23,19 +23,14 @@ internal static class WindowInput
         ReadKeys(input, Raylib.IsMouseButtonDown(MouseButton.Side), Raylib.IsMouseButtonPressed(MouseButton.Side));
     }
 
-    /// <summary>The keyboard: held keys, the presses queued since the last poll, auto-repeats and text. The mouse's
-    /// back button, as the caller saw it, is the back key.</summary>
+    /// <summary>The keyboard: held keys, the presses queued since the last poll, auto-repeats and text; and the
+    /// mouse's back button as the caller saw it, which is a key of its own (<see cref="Key.MouseBack"/>).</summary>
     public static void ReadKeys(InputState input, bool backButtonHeld, bool backButtonPressed)
     {
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, native, alternative) = Keys[i];
             var down = Raylib.IsKeyDown(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyDown(alternative));
-            if (key == Key.Escape)
-            {
-                down |= backButtonHeld;
-            }
-
             input.SetKey(key, down);
             if (Raylib.IsKeyPressedRepeat(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(alternative)))
             {
@@ -43,9 +38,10 @@ internal static class WindowInput
             }
         }
 
+        input.SetKey(Key.MouseBack, backButtonHeld);
         if (backButtonPressed)
         {
-            input.PressKey(Key.Escape);
+            input.PressKey(Key.MouseBack);
         }
 
         for (var native = Raylib.GetKeyPressed(); native > 0; native = Raylib.GetKeyPressed())

@@ -30,6 +30,8 @@ public static class AppRegistration
         registry.Add<TierTint>();
         registry.Add<WeaponComparison>();
         registry.Add<WeaponDetailsActions>();
+        registry.Add<ComparisonAfterGate>();
+        registry.Add<GateUpOnArrival>();
         registry.Add<AttachmentComparison>();
 
         // Navigation, the main screen and highlighting.
@@ -82,7 +84,7 @@ public static class AppRegistration
     {
         if (storeFile is not null)
         {
-            runtime.AddService(storeFile);
+            runtime.AddService(new StoreWrites(storeFile));
         }
 
         runtime.AddService(favourites);

@@ -73,7 +73,7 @@ public sealed class ArmoryApp : IDisposable
             if (!options.MemoryOnly)
             {
                 // Only the app's six keys, each of its own kind: anything else in the file means the file is damaged.
-                file = new StoreFile(dataDir, store, log, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
+                file = new StoreFile(dataDir, store, log.Write, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
                 if (folderLock is { Held: true })
                 {
                     file.RemoveLeftovers();

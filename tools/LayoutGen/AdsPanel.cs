@@ -28,7 +28,7 @@ public static class AdsPanel
     {
         var top = (Chrome.ContentBottom - CardHeight) / 2;
         return new Node("AdsPanel").Id(Id).Hidden().At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom)
-            .Image(Palette.Scrim).Panel().Add(
+            .Image(Palette.Scrim).Panel("overlay").Add(
                 new Node("Card").At(Theme.Margin, top, CardWidth, CardHeight).Image(Theme.Surface2, radius: Theme.Radius).Add(
                     new Node("Picture").At((CardWidth - 192) / 2, 40, 192, 192).Image(picture: "ads/reward.png"),
                     new Node("Title").At(Theme.Padding, 256, Inner, 96)
@@ -40,7 +40,7 @@ public static class AdsPanel
                         .OnClick("#shell", nameof(RewordedAds), nameof(RewordedAds.UserChoseToWatchAd)).Add(
                             new Node("Caption").At(0, 0, Inner, WatchHeight).Label("Watch ad", Theme.Heading, Theme.OnAccent, align: "center")),
                     new Node("NotNow").Id("notNow").At(Theme.Padding, DeclineTop, Inner, DeclineHeight)
-                        .Image(Theme.Raised, radius: Theme.Radius).Button()
+                        .Image(Theme.Raised, radius: Theme.Radius).Button().Back()
                         .OnClick("#shell", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)).Add(
                             new Node("Caption").At(0, 0, Inner, DeclineHeight).Label("Not now", Theme.Body, align: "center"))));
     }

@@ -52,7 +52,7 @@ public static class Chrome
     }
 
     public static Node BackButton(string target, string component, string op) =>
-        new Node("Back").Id("back").At(16, 8, 144, 96).Image(CardImage, radius: Theme.Radius).Button(CardColors())
+        new Node("Back").Id("back").At(16, 8, 144, 96).Image(CardImage, radius: Theme.Radius).Button(CardColors()).Back()
             .OnClick(target, component, op).Add(
                 new Node("Icon").At(12, 24, 48, 48).Image(Theme.TextPrimary, "icons/back.png"),
                 new Node("Caption").At(60, 0, 76, 96).Label("Back", Theme.Body));

@@ -16,6 +16,8 @@ public sealed class Node(string name)
     private JsonObject? scroll;
     private JsonObject? textField;
     private bool panel;
+    private string? layer;
+    private string? focusGroup;
     private string? id;
     private string? tag;
     private bool active = true;
@@ -197,9 +199,26 @@ public sealed class Node(string name)
         return this;
     }
 
-    public Node Panel()
+    /// <summary>Makes the object a panel; a layer ("modal", or "overlay" for one that appears by itself) also
+    /// holds the keyboard while it is shown.</summary>
+    public Node Panel(string? layerKind = null)
     {
         panel = true;
+        layer = layerKind;
+        return this;
+    }
+
+    /// <summary>Makes the elements inside one Tab stop that the arrows move along: "vertical" or "horizontal".</summary>
+    public Node FocusGroup(string axis)
+    {
+        focusGroup = axis;
+        return this;
+    }
+
+    /// <summary>Marks the button (made already) as its layer's way back, which the back keys press.</summary>
+    public Node Back()
+    {
+        button!["back"] = true;
         return this;
     }
 
@@ -288,6 +307,16 @@ public sealed class Node(string name)
         if (panel)
         {
             o["panel"] = true;
+        }
+
+        if (layer is not null)
+        {
+            o["layer"] = layer;
+        }
+
+        if (focusGroup is not null)
+        {
+            o["focusGroup"] = focusGroup;
         }
 
         if (components.Count > 0)

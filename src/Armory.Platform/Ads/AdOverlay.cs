@@ -17,6 +17,10 @@ public sealed class AdOverlay : IDrawableOverlay
     public const double CloseDelaySeconds = 2.0;
     public const double RewardSeconds = 5.0;
 
+    /// <summary>How long a shown ad takes no press, in seconds: a tap or a key meant for the screen below, which the
+    /// ad appeared over, does not land on it.</summary>
+    public const double PressDelaySeconds = 0.3;
+
     private const double TimeEpsilon = 1e-9;
 
     private readonly AdNetwork network;
@@ -27,6 +31,8 @@ public sealed class AdOverlay : IDrawableOverlay
     private bool escapeWasDown;
     private AdOverlayButton pressed;
     private AdOverlayButton hovered;
+    private AdOverlayButton focused;
+    private Vector2 lastPointer = new(float.NaN);
 
     internal AdOverlay(AdNetwork network, IHouseAd houseAd)
     {
@@ -79,6 +85,16 @@ public sealed class AdOverlay : IDrawableOverlay
 
     /// <summary>The ad's button the pointer went down on and is still held over or away from, if any.</summary>
     public AdOverlayButton Pressed => pressed;
+
+    /// <summary>The ad's button that has the keyboard (Tab moves it, Enter and Space press it), if any; only a button
+    /// the ad offers now.</summary>
+    public AdOverlayButton Focused => Offered(focused);
+
+    /// <summary>Whether the focus ring is drawn: from the first key that moved or used focus until the mouse moves.</summary>
+    public bool FocusRingShown { get; private set; }
+
+    /// <summary>Whether the ad takes presses yet (see <see cref="PressDelaySeconds"/>).</summary>
+    public bool TakesPresses => ShownFor + TimeEpsilon >= PressDelaySeconds;
 
     /// <summary>The user dismisses the shown ad: it is spent and raises closed. A rewarded ad closed before its
     /// end earns nothing.</summary>
@@ -165,6 +181,59 @@ public sealed class AdOverlay : IDrawableOverlay
         }
 
         escapeWasDown = escape;
+        if (Showing is not null)
+        {
+            Keys(input);
+        }
+    }
+
+    /// <summary>Tab and Shift+Tab move the keyboard among the buttons offered now, Enter and Space press the focused
+    /// one; Alt+Left, the mouse's back button and Backspace press the close once it is offered.</summary>
+    private void Keys(InputState input)
+    {
+        if (input.Pointer != lastPointer && !float.IsNaN(lastPointer.X))
+        {
+            FocusRingShown = false;
+        }
+
+        lastPointer = input.Pointer;
+        if (input.WasKeyPressedRaw(Key.Tab))
+        {
+            focused = NextOffered(focused, input.Shift ? -1 : 1);
+            FocusRingShown = focused != AdOverlayButton.None;
+        }
+        else if ((input.WasKeyPressedRaw(Key.Enter) || input.WasKeyPressedRaw(Key.Space)) && Focused is var button and not AdOverlayButton.None)
+        {
+            FocusRingShown = true;
+            if (TakesPresses)
+            {
+                Press(button);
+            }
+        }
+        else if ((input.WasKeyPressedRaw(Key.Backspace) || input.WasKeyPressedRaw(Key.MouseBack) || (input.Alt && input.WasKeyPressedRaw(Key.Left)))
+            && CloseOffered && TakesPresses)
+        {
+            Close();
+        }
+    }
+
+    /// <summary>The next button the ad offers now, in the order they read (the action, then the close), wrapping.</summary>
+    private AdOverlayButton NextOffered(AdOverlayButton from, int direction)
+    {
+        Span<AdOverlayButton> order = [AdOverlayButton.CallToAction, AdOverlayButton.Continue, AdOverlayButton.Close];
+        var at = order.IndexOf(Offered(from));
+        for (var step = 1; step <= order.Length; step++)
+        {
+            var i = at < 0
+                ? (direction > 0 ? step - 1 : order.Length - step)
+                : (((at + (direction * step)) % order.Length) + order.Length) % order.Length;
+            if (Offered(order[i]) != AdOverlayButton.None)
+            {
+                return order[i];
+            }
+        }
+
+        return AdOverlayButton.None;
     }
 
     private void Route(Vector2 point, bool down, bool inside)
@@ -172,7 +241,8 @@ public sealed class AdOverlay : IDrawableOverlay
         hovered = inside ? Offered(houseAd.ButtonAt(this, point, network.Runtime.CanvasWidth)) : AdOverlayButton.None;
         if (down && !pointerWasDown)
         {
-            pressed = hovered;
+            // A press in the ad's first moments was meant for the screen it appeared over.
+            pressed = TakesPresses ? hovered : AdOverlayButton.None;
         }
         else if (!down && pointerWasDown)
         {
@@ -202,6 +272,8 @@ public sealed class AdOverlay : IDrawableOverlay
         RewardEarned = false;
         pressed = AdOverlayButton.None;
         hovered = AdOverlayButton.None;
+        focused = AdOverlayButton.None;
+        FocusRingShown = false;
 
         // A press or key already down when the ad appears belongs to the app, not to the ad.
         pointerWasDown = network.Runtime.Input.PointerDown;
@@ -234,6 +306,8 @@ public sealed class AdOverlay : IDrawableOverlay
         RewardEarned = false;
         pressed = AdOverlayButton.None;
         hovered = AdOverlayButton.None;
+        focused = AdOverlayButton.None;
+        FocusRingShown = false;
     }
 
     /// <summary>The button if the shown ad offers it now, else none: whatever the house ad says lies under the pointer,

@@ -32,6 +32,8 @@ public sealed class ColumnCanvas : IOverlayCanvas
     public void DrawRing(WorldRect rect, float thickness, float fraction, Color color) =>
         Target.DrawRing(Shift(rect), thickness, fraction, color);
 
+    public void DrawFocusRing(WorldRect rect, float cornerRadius) => Target.DrawFocusRing(Shift(rect), cornerRadius);
+
     public void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false) =>
         Target.DrawText(Shift(rect), text, size, color, align, verticalAlign, wrap);
 

@@ -101,7 +101,7 @@ internal sealed class GuardedCalls(Runtime runtime)
     }
 
     /// <summary>Records a caught exception; a repeat of the same failure only raises its count.</summary>
-    private void Report(Component c, string operation, Exception e)
+    public void Report(Component c, string operation, Exception e)
     {
         var frame = runtime.FrameCount;
         var key = (c, operation, e.GetType());

@@ -56,14 +56,24 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f) : IFram
         Runtime.Frame(TimeStep);
     }
 
-    /// <summary>Taps an object's centre, first scrolling it into view when it sits in a scroll view; returns what
-    /// took the press, or null.</summary>
+    /// <summary>Taps an object's centre, first scrolling it into view when it sits in a scroll view, and waiting as a
+    /// user would until an overlay that has just appeared takes presses; returns what took the press, or null.</summary>
     public Widget? Tap(GameObject target)
     {
+        WaitForPresses(target);
         var point = Runtime.BringIntoView(target);
         var hit = Runtime.HitTest(point);
         TapAt(point);
         return hit;
+    }
+
+    /// <summary>Runs frames until a press on the object is taken (an overlay's first moments have passed).</summary>
+    public void WaitForPresses(GameObject target)
+    {
+        for (var i = 0; i < 600 && Runtime.PressDelayLeft(target) > 0; i++)
+        {
+            Runtime.Frame(TimeStep);
+        }
     }
 
     /// <summary>Holds a key for n frames, then releases it (the release is seen by the following frame).</summary>

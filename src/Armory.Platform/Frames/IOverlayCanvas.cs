@@ -15,5 +15,9 @@ public interface IOverlayCanvas
     /// top, <paramref name="thickness"/> units wide.</summary>
     void DrawRing(WorldRect rect, float thickness, float fraction, Color color);
 
+    /// <summary>Draws the keyboard focus ring around a rectangle with corners of that radius, as the window draws it
+    /// around a focused widget.</summary>
+    void DrawFocusRing(WorldRect rect, float cornerRadius);
+
     void DrawText(WorldRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center, VerticalAlign verticalAlign = VerticalAlign.Middle, bool wrap = false);
 }

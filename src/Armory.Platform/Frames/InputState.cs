@@ -28,8 +28,6 @@ public sealed class InputState
     private readonly PointerEvent[] pointerEvents = new PointerEvent[PointerEventCapacity];
     private int pointerEventCount;
     private bool textConsumed;
-    private bool backAlias;
-    private bool backAliasPressed;
 
     public Vector2 Pointer { get; set; } = new(-1f, -1f);
 
@@ -107,6 +105,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether a key's press was consumed in this frame by a stage of the input route.</summary>
+    public bool IsConsumed(Key key) => consumed[(int)key];
+
     /// <summary>Whether the key is down in this frame, as the app sees it; a press shorter than a frame counts.</summary>
     public bool IsKeyHeld(Key key) => IsKeyDownRaw(key) && !consumed[(int)key] && !Blocked;
 
@@ -114,7 +115,7 @@ public sealed class InputState
     public bool IsKeyDownRaw(Key key)
     {
         var k = (int)key;
-        return held[k] || pressed[k] || (key == Key.Escape && backAlias);
+        return held[k] || pressed[k];
     }
 
     /// <summary>True in the frame after a press of the key, however short, or an auto-repeat of it, as the app sees
@@ -125,27 +126,17 @@ public sealed class InputState
     public bool WasKeyPressedRaw(Key key, bool repeats = false)
     {
         var k = (int)key;
-        return pressed[k] || (repeats && repeated[k]) || (key == Key.Escape && backAliasPressed);
+        return pressed[k] || (repeats && repeated[k]);
     }
 
-    /// <summary>Hides a key from the app for the rest of this frame (an open list, an ad or focus took it).</summary>
+    /// <summary>Hides a key from the later stages of the input route and from the components for the rest of this
+    /// frame (an open list, an ad, the focused element or focus took it).</summary>
     public void Consume(Key key) => consumed[(int)key] = true;
 
-    /// <summary>Hides this frame's text from everything after (a text field took it).</summary>
+    /// <summary>Hides this frame's text from everything after (a text field or an open list took it).</summary>
     public void ConsumeText() => textConsumed = true;
 
-    internal void BeginFrame()
-    {
-        Array.Clear(consumed);
-
-        // Alt+Left is the back key too, held as long as both are; Left then belongs to it.
-        backAlias = IsKeyDownRaw(Key.Alt) && (held[(int)Key.Left] || pressed[(int)Key.Left]);
-        backAliasPressed = backAlias && (pressed[(int)Key.Left] || pressed[(int)Key.Alt]);
-        if (backAlias)
-        {
-            consumed[(int)Key.Left] = true;
-        }
-    }
+    internal void BeginFrame() => Array.Clear(consumed);
 
     /// <summary>Forgets the frame's presses and text once the frame has run.</summary>
     internal void EndFrame()

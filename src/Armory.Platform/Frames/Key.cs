@@ -70,4 +70,7 @@ public enum Key
     F8,
     F9,
     F10,
+
+    /// <summary>The mouse's back button (the fourth or "side" button).</summary>
+    MouseBack,
 }

@@ -7,6 +7,12 @@ namespace Armory.Platform.Frames;
 /// <remarks>While a list is open it takes the pointer: a press outside it closes it and goes nowhere else.</remarks>
 internal sealed class OpenList
 {
+    /// <summary>Letters typed within this many seconds of each other make one prefix to jump to.</summary>
+    private const double TypeAheadSeconds = 1.0;
+
+    private readonly char[] prefix = new char[32];
+    private int prefixLength;
+    private double lastTyped = double.NegativeInfinity;
     private int pressedOption = -1;
     private float listWheel;
     private bool escapeOwned;
@@ -65,8 +71,11 @@ internal sealed class OpenList
         }
     }
 
-    /// <summary>The keys and the wheel of an open list: Escape closes it and stays the list's until it is released.</summary>
-    public void HandleKeys(InputState input)
+    /// <summary>The keys and the wheel of an open list, which takes them all while open: Escape closes it (and stays
+    /// the list's until it is released), the arrows, Home, End and the page keys move the highlight, Enter or Space
+    /// picks it, letters jump to the first option that starts with what was typed; Tab moves the highlight too.
+    /// Returns the dropdown when a choice was made, so that it keeps the focus.</summary>
+    public Dropdown? HandleKeys(InputState input, double now)
     {
         if (escapeOwned)
         {
@@ -82,7 +91,7 @@ internal sealed class OpenList
 
         if (Dropdown is not { } d)
         {
-            return;
+            return null;
         }
 
         if (input.IsKeyDownRaw(Key.Escape))
@@ -90,7 +99,7 @@ internal sealed class OpenList
             input.Consume(Key.Escape);
             escapeOwned = true;
             Close();
-            return;
+            return null;
         }
 
         // One row a frame for the wheel, however the window spreads a notch over frames.
@@ -100,7 +109,117 @@ internal sealed class OpenList
             d.ScrollList(listWheel < 0 ? 1 : -1);
             listWheel = 0f;
         }
+
+        var chosen = MoveHighlight(d, input, now);
+        foreach (var key in KeysTaken)
+        {
+            input.Consume(key);
+        }
+
+        input.ConsumeText();
+        return chosen;
     }
+
+    /// <summary>Whether the open list's keys moved its highlight in this frame (the focus ring then shows).</summary>
+    public bool KeysUsed { get; private set; }
+
+    private Dropdown? MoveHighlight(Dropdown d, InputState input, double now)
+    {
+        var page = Dropdown.MaxVisibleRows - 1;
+        var at = d.Highlighted >= 0 ? d.Highlighted : Math.Max(d.Value, 0);
+        KeysUsed = true;
+        if (input.WasKeyPressed(Key.Down) || (input.WasKeyPressed(Key.Tab) && !input.Shift))
+        {
+            d.Highlight(d.Highlighted < 0 ? at : at + 1);
+        }
+        else if (input.WasKeyPressed(Key.Up) || (input.WasKeyPressed(Key.Tab) && input.Shift))
+        {
+            d.Highlight(d.Highlighted < 0 ? at : at - 1);
+        }
+        else if (input.WasKeyPressed(Key.PageDown))
+        {
+            d.Highlight(at + page);
+        }
+        else if (input.WasKeyPressed(Key.PageUp))
+        {
+            d.Highlight(at - page);
+        }
+        else if (input.WasKeyPressed(Key.Home))
+        {
+            d.Highlight(0);
+        }
+        else if (input.WasKeyPressed(Key.End))
+        {
+            d.Highlight(d.Options.Count - 1);
+        }
+        else if ((FirstPress(input, Key.Enter) || FirstPress(input, Key.Space)) && d.Highlighted >= 0)
+        {
+            Choose(d, d.Highlighted);
+            return d;
+        }
+        else if (!input.Text.IsEmpty)
+        {
+            TypeAhead(d, input.Text, now);
+        }
+        else
+        {
+            KeysUsed = false;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every key the open list keeps from what lies behind it.</summary>
+    private static readonly Key[] KeysTaken =
+        [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Backspace, Key.Delete];
+
+    private void TypeAhead(Dropdown d, ReadOnlySpan<char> typed, double now)
+    {
+        if (now - lastTyped > TypeAheadSeconds)
+        {
+            prefixLength = 0;
+        }
+
+        lastTyped = now;
+        var n = Math.Min(typed.Length, prefix.Length - prefixLength);
+        typed[..n].CopyTo(prefix.AsSpan(prefixLength));
+        prefixLength += n;
+        var wanted = prefix.AsSpan(0, prefixLength);
+
+        // The whole prefix first; failing that, the last letter alone, so a mistyped letter does not stop the jumps.
+        var found = FirstStartingWith(d, wanted);
+        if (found < 0 && prefixLength > 1)
+        {
+            found = FirstStartingWith(d, wanted[^1..]);
+            if (found >= 0)
+            {
+                prefix[0] = wanted[^1];
+                prefixLength = 1;
+            }
+        }
+
+        if (found >= 0)
+        {
+            d.Highlight(found);
+        }
+    }
+
+    private static int FirstStartingWith(Dropdown d, ReadOnlySpan<char> wanted)
+    {
+        var options = d.Options;
+        for (var i = 0; i < options.Count; i++)
+        {
+            if (options[i].AsSpan().StartsWith(wanted, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>A fresh press, not the keyboard's auto-repeat: holding Enter picks once.</summary>
+    private static bool FirstPress(InputState input, Key key) => input.WasKeyPressed(key) && input.WasKeyPressedRaw(key);
 
     /// <summary>The pointer over the open list: a press and release on one option chooses it, a second click on the
     /// caption closes the list, a press outside it closes it. Returns the widget that holds the press afterwards.</summary>

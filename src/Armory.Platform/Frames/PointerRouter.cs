@@ -1,14 +1,17 @@
 using System.Numerics;
+using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Frames;
 
-/// <summary>Turns the frame's pointer, wheel and keys into clicks, dropdown choices and scrolling.</summary>
+/// <summary>Turns the frame's pointer into presses, drags, flings, clicks and dropdown choices.</summary>
 /// <remarks>
 /// A click fires on release over the element that took the press. A press inside a scroll view that moves
-/// farther than <see cref="DragThreshold"/> becomes a drag and no longer clicks, so taps still work in lists.
+/// farther than <see cref="DragThreshold"/> becomes a drag and no longer clicks, so taps still work in lists. A press
+/// lands on every widget of the object it hits (a text field places its caret), gives a text field there the
+/// keyboard, and takes the keyboard from a text field elsewhere; an overlay panel that has just appeared takes none.
 /// </remarks>
-internal sealed class PointerRouter(Runtime runtime, OpenList list)
+internal sealed class PointerRouter(Runtime runtime, OpenList list, KeyboardFocus focus)
 {
     public const float DragThreshold = 12f;
 
@@ -23,7 +26,16 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
     private Vector2 lastPoint;
     private float dragVelocity;
     private double lastDragMove;
-    private readonly bool[] wasKeyDown = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Presses this close in time (seconds) and place (within the drag threshold) on one object count as one
+    /// more click: a double click.</summary>
+    private const double MultiClickSeconds = 0.5;
+
+    private GameObject? pressObject;
+    private GameObject? lastPressObject;
+    private double lastPressTime = double.NegativeInfinity;
+    private Vector2 lastPressPoint;
+    private int clickCount;
 
     public Widget? Hovered { get; private set; }
 
@@ -53,6 +65,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
     {
         pressed = null;
         pressScroll = null;
+        pressObject = null;
         dragging = null;
         Hovered = null;
         list.Cancel();
@@ -70,7 +83,6 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
     {
         var input = runtime.Input;
         list.CloseIfGone();
-        list.HandleKeys(input);
 
         // Presses and releases that came between two frames, in order, then the state the frame ends in.
         foreach (var e in input.PointerEvents)
@@ -83,22 +95,10 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
 
         var down = input.PointerDown && input.PointerInside;
         Route(input.Pointer, down, input.PointerInside);
-
-        if (list.Dropdown is null)
-        {
-            if (input.Wheel != 0f && !down && Hovered is not null && HitTesting.EnclosingScrollView(Hovered.GameObject) is { } wheelTarget)
-            {
-                wheelTarget.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
-            }
-
-            ScrollKeys(input);
-        }
-
-        for (var i = 0; i < wasKeyDown.Length; i++)
-        {
-            wasKeyDown[i] = input.IsKeyDownRaw((Key)i);
-        }
     }
+
+    /// <summary>Whether the button is down as the router last saw it.</summary>
+    public bool IsDown => wasDown;
 
     /// <summary>Moves the pointer to a point with the button up or down: hovering, pressing, dragging, releasing.</summary>
     private void Route(Vector2 point, bool down, bool inside)
@@ -113,8 +113,16 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
         else
         {
             Hovered = inside ? runtime.HitTest(point) : null;
-            if (pressEdge)
+            if (pressEdge && Hovered is not null && FocusLayers.TooSoonToPress(Hovered.GameObject, runtime.Time))
             {
+                // An overlay that has just appeared: the press was meant for what was there before it.
+                pressed = null;
+                pressScroll = null;
+                pressObject = null;
+            }
+            else if (pressEdge)
+            {
+                Press(point);
                 pressed = Hovered;
                 pressScroll = Hovered is null ? null : HitTesting.EnclosingScrollView(Hovered.GameObject);
                 pressPoint = lastPoint = point;
@@ -130,6 +138,11 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
             {
                 Drag(point);
             }
+            else if (down && pressObject is not null && point != lastPoint)
+            {
+                lastPoint = point;
+                Tell(pressObject, static (w, p, _, _) => w.PointerDragged(p), point, 0, false);
+            }
             else if (releaseEdge)
             {
                 Release(point);
@@ -137,6 +150,48 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
         }
 
         wasDown = down;
+    }
+
+    /// <summary>A press lands: the keyboard leaves a text field it is not on and goes to one it is on, and every
+    /// widget of the pressed object hears of it with its click count.</summary>
+    private void Press(Vector2 point)
+    {
+        var target = Hovered?.GameObject;
+        if (focus.Focused is TextField typing && (target is null || !FocusLayers.IsInside(target, typing.GameObject)))
+        {
+            focus.Focus(null, false);
+        }
+
+        var now = runtime.Time;
+        clickCount = target == lastPressObject && now - lastPressTime <= MultiClickSeconds
+            && Vector2.Distance(point, lastPressPoint) <= DragThreshold ? clickCount + 1 : 1;
+        lastPressObject = target;
+        lastPressTime = now;
+        lastPressPoint = point;
+        pressObject = target;
+        if (target is null)
+        {
+            return;
+        }
+
+        if (target.GetComponent<TextField>() is { TakesFocus: true } field && focus.Focused != field)
+        {
+            focus.Focus(field, false);
+        }
+
+        Tell(target, static (w, p, count, extend) => w.PointerPressed(p, count, extend), point, clickCount, runtime.Input.Shift);
+    }
+
+    private static void Tell(GameObject o, Action<Widget, Vector2, int, bool> call, Vector2 point, int count, bool extend)
+    {
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is Widget w)
+            {
+                call(w, point, count, extend);
+            }
+        }
     }
 
     private void Drag(Vector2 point)
@@ -178,6 +233,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
         var target = pressed;
         pressed = null;
         pressScroll = null;
+        pressObject = null;
 
         // A drag that was still moving when it let go flings the list; one that had come to rest stops.
         dragging?.Fling(runtime.Time - lastDragMove <= MaxPauseBeforeFling ? dragVelocity : 0f);
@@ -197,32 +253,4 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
                 break;
         }
     }
-
-    private void ScrollKeys(InputState input)
-    {
-        if (Hovered is null || HitTesting.EnclosingScrollView(Hovered.GameObject) is not { } s)
-        {
-            return;
-        }
-
-        var page = s.GameObject.Size.Y * 0.9f;
-        if (Pressed(input, Key.PageDown))
-        {
-            s.ScrollBy(page, runtime.Time);
-        }
-        else if (Pressed(input, Key.PageUp))
-        {
-            s.ScrollBy(-page, runtime.Time);
-        }
-        else if (Pressed(input, Key.End))
-        {
-            s.ScrollBy(s.MaxOffset, runtime.Time);
-        }
-        else if (Pressed(input, Key.Home))
-        {
-            s.ScrollBy(-s.MaxOffset, runtime.Time);
-        }
-    }
-
-    private bool Pressed(InputState input, Key key) => input.IsKeyDownRaw(key) && !wasKeyDown[(int)key];
 }

@@ -13,7 +13,7 @@ namespace Armory.Platform.Frames;
 /// events; turn input into clicks and value changes; run frame operations; remove destroyed objects.
 /// Every component operation and click handler runs inside a guard that logs an exception and goes on.
 /// </remarks>
-public sealed class Runtime
+public sealed class Runtime : IClickSink
 {
     private readonly List<IRuntimeService> services = [];
     private readonly GuardedCalls calls;
@@ -21,6 +21,8 @@ public sealed class Runtime
     private readonly ScreenBuilder builder;
     private readonly PointerRouter pointer;
     private readonly KeyboardFocus focus;
+    private readonly FocusLayers layers;
+    private readonly ScrollKeys scrollKeys;
     private readonly OpenList openList = new();
     private readonly ScreenArranger arranger = new();
     private string? pendingLoad;
@@ -35,10 +37,13 @@ public sealed class Runtime
         Log = log ?? Log.Memory();
         Links = links ?? new RecordingLinkOpener();
         calls = new GuardedCalls(this);
+        Context = new SceneContext(Objects, this);
         passes = new ComponentPasses(Objects, calls);
-        builder = new ScreenBuilder(this, Objects);
-        pointer = new PointerRouter(this, openList);
-        focus = new KeyboardFocus(this, openList);
+        builder = new ScreenBuilder(this, Context);
+        layers = new FocusLayers(Objects);
+        focus = new KeyboardFocus(this, openList, layers);
+        pointer = new PointerRouter(this, openList, focus);
+        scrollKeys = new ScrollKeys(this, layers);
     }
 
     public LayoutLibrary Layouts { get; }
@@ -106,9 +111,10 @@ public sealed class Runtime
 
     /// <summary>Grows whenever an object anywhere moves, is resized, shown or hidden, or gets a component; objects
     /// remember their world position and shown state for the version they were worked out at.</summary>
-    public long TreeVersion { get; private set; } = 1;
+    public long TreeVersion => Context.TreeVersion;
 
-    internal void TreeChanged() => TreeVersion++;
+    /// <summary>What the objects and widgets reach of the runtime: the object table, the tree version, the click sink.</summary>
+    public SceneContext Context { get; }
 
     public bool HasQuit { get; private set; }
 
@@ -130,6 +136,18 @@ public sealed class Runtime
     /// <summary>Gives keyboard focus to a widget that takes it, or takes it away (null); a text field calls it when
     /// it is clicked. The ring shows only when asked.</summary>
     public void Focus(Widget? widget, bool showRing = false) => focus.Focus(widget, showRing);
+
+    /// <summary>Gives the keyboard to the first shown element of a focus group (a list taking it from the search
+    /// field above it); false when the group shows none or lies outside the topmost layer.</summary>
+    public bool FocusFirstIn(GameObject group, bool showRing = true) => focus.FocusFirstIn(group, showRing);
+
+    /// <summary>The topmost modal panel shown, whose subtree alone the keyboard reaches; null when the screen itself
+    /// is the layer.</summary>
+    public Panel? TopLayer => layers.Top;
+
+    /// <summary>Seconds until a press on an object is taken: above 0 while it lies on an overlay panel that appeared
+    /// less than <see cref="Panel.PressDelaySeconds"/> ago.</summary>
+    public double PressDelayLeft(GameObject o) => FocusLayers.PressDelayLeft(o, Time);
 
     /// <summary>The button under the pointer that would take a click now.</summary>
     public Widget? Hovered => pointer.Hovered;
@@ -232,7 +250,8 @@ public sealed class Runtime
     /// <summary>Runs an action as a click handler would: guarded, logged on failure.</summary>
     public void Guard(Component component, string operation, Action action) => calls.Guard(component, operation, action);
 
-    internal void Click(Button button) => calls.Click(button);
+    /// <summary>Runs a button's click bindings in order, each guarded, as a press and release on it does.</summary>
+    public void Click(Button button) => calls.Click(button);
 
     /// <summary>The topmost shown widget that takes the pointer at a world point, respecting scroll clipping.</summary>
     public Widget? HitTest(Vector2 point) => HitTesting.TopmostAt(Objects, point);
@@ -273,6 +292,7 @@ public sealed class Runtime
         FollowCanvas();
         arranger.Arrange(template, built, CanvasWidth, IsWideArrangement);
         passes.RunCreates(built);
+        layers.Gather();
 
         for (var i = 0; i < services.Count; i++)
         {
@@ -288,19 +308,68 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>The frame's input, one stage after another, each taking what it handles so that no later stage sees
+    /// it: the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
+    /// the back keys that are never text (Alt+Left, the mouse's back button); the focused element; Backspace as a back
+    /// key; focus traversal and activation; the wheel and the scroll keys; what is left is the components'.</summary>
     private void RouteInput()
     {
+        var input = Input;
+        if (layers.Update(Time))
+        {
+            focus.LayerChanged();
+        }
+
         if (Overlay is { IsShown: true } overlay)
         {
-            Input.Blocked = true;
+            input.Blocked = true;
             pointer.Suspend();
-            overlay.HandleInput(Input, this);
+            overlay.HandleInput(input, this);
+            return;
         }
-        else
+
+        input.Blocked = false;
+        pointer.Process();
+        focus.Follow(input);
+        if (openList.Dropdown is not null)
         {
-            Input.Blocked = false;
-            pointer.Process();
-            focus.Process();
+            // The back keys close an open list, as Escape does.
+            focus.BackKeys(input, backspaceToo: true);
+        }
+
+        if (openList.HandleKeys(input, Time) is { } chosen)
+        {
+            focus.Focus(chosen, showRing: true);
+        }
+        else if (openList.Dropdown is not null && openList.KeysUsed)
+        {
+            focus.Focus(openList.Dropdown, showRing: true);
+        }
+
+        focus.BackKeys(input, backspaceToo: false);
+        if (openList.Dropdown is null && focus.Focused is { } focused)
+        {
+            FocusedInput(focused, input);
+        }
+
+        focus.BackKeys(input, backspaceToo: true);
+        if (openList.Dropdown is null)
+        {
+            focus.Traverse(input);
+            scrollKeys.Process(input, pointer.Hovered, focus.Focused, pointer.IsDown);
+        }
+    }
+
+    /// <summary>The focused element's turn at the keys; a failure is logged as a component's would be.</summary>
+    private void FocusedInput(Widget focused, InputState input)
+    {
+        try
+        {
+            focused.HandleFocusedInput(input, Clipboard);
+        }
+        catch (Exception e)
+        {
+            calls.Report(focused, "input", e);
         }
     }
 

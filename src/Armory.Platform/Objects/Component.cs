@@ -11,17 +11,22 @@ namespace Armory.Platform.Objects;
 public abstract class Component
 {
     private GameObject? gameObject;
+    private Runtime? runtime;
 
     /// <summary>The object that carries this component.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
-    /// <summary>The runtime that hosts the object.</summary>
-    public Runtime Runtime => GameObject.Runtime;
+    /// <summary>The runtime that hosts the object: the app's components load screens, read the store and the
+    /// input through it. Widgets need only the object's <see cref="GameObject.Context"/>.</summary>
+    public Runtime Runtime => runtime ?? throw new InvalidOperationException("Component is not attached to a runtime.");
 
     /// <summary>True once <see cref="OnStart"/> has been called (or attempted).</summary>
     internal bool Started { get; set; }
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    /// <summary>Gives an app's component the runtime that hosts it, before it is attached; a widget gets none.</summary>
+    internal void HostedBy(Runtime host) => runtime = host;
 
     /// <summary>The component's name as layouts and logs use it.</summary>
     public virtual string KindName => GetType().Name;

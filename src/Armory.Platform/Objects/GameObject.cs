@@ -1,5 +1,4 @@
 using System.Numerics;
-using Armory.Platform.Frames;
 using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Objects;
@@ -29,9 +28,9 @@ public sealed class GameObject
 
     /// <summary>A new object under <paramref name="parent"/>; <paramref name="path"/> is its names from the root
     /// (worked out once per template), and the two capacities are the children and components it will have.</summary>
-    internal GameObject(Runtime runtime, string name, GameObject? parent, string path, int childCapacity, int componentCapacity)
+    internal GameObject(SceneContext context, string name, GameObject? parent, string path, int childCapacity, int componentCapacity)
     {
-        Runtime = runtime;
+        Context = context;
         Name = name;
         Parent = parent;
         children = new List<GameObject>(childCapacity);
@@ -44,7 +43,8 @@ public sealed class GameObject
         Path = path;
     }
 
-    public Runtime Runtime { get; }
+    /// <summary>The object table, tree version and click sink the object lives with.</summary>
+    public SceneContext Context { get; }
 
     public string Name { get; }
 
@@ -52,6 +52,12 @@ public sealed class GameObject
     public string Path { get; }
 
     public string Tag { get; set; } = DefaultTag;
+
+    /// <summary>Whether the elements inside are one Tab stop that the arrows move along.</summary>
+    public FocusGroup FocusGroup { get; init; }
+
+    /// <summary>The element of this group that had focus last, where Tab comes back into the group.</summary>
+    internal Widgets.Widget? GroupFocus { get; set; }
 
     public GameObject? Parent { get; }
 
@@ -93,7 +99,7 @@ public sealed class GameObject
             localPosition = value;
             if (changed)
             {
-                Runtime.TreeChanged();
+                Context.TreeChanged();
             }
         }
     }
@@ -108,7 +114,7 @@ public sealed class GameObject
             size = value;
             if (changed)
             {
-                Runtime.TreeChanged();
+                Context.TreeChanged();
             }
         }
     }
@@ -121,7 +127,7 @@ public sealed class GameObject
     {
         get
         {
-            var version = Runtime.TreeVersion;
+            var version = Context.TreeVersion;
             if (shownVersion != version)
             {
                 shown = activeSelf && (Parent is null || Parent.ActiveInHierarchy);
@@ -137,7 +143,7 @@ public sealed class GameObject
         if (activeSelf != value)
         {
             activeSelf = value;
-            Runtime.TreeChanged();
+            Context.TreeChanged();
         }
     }
 
@@ -146,7 +152,7 @@ public sealed class GameObject
     {
         get
         {
-            var version = Runtime.TreeVersion;
+            var version = Context.TreeVersion;
             if (worldVersion != version)
             {
                 worldPosition = Parent is null ? localPosition : Parent.WorldPosition + localPosition;
@@ -266,10 +272,10 @@ public sealed class GameObject
         if (component is Widgets.Button or Widgets.ScrollView)
         {
             HasUpdatingWidgets = true;
-            Runtime.Objects.WidgetsAdded();
+            Context.Objects.WidgetsAdded();
         }
 
-        Runtime.TreeChanged();
+        Context.TreeChanged();
     }
 
     public override string ToString() => Path;

@@ -7,5 +7,8 @@ internal sealed class LayoutButton
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The button is its layer's way back (a Back or Close): the back keys press it.</summary>
+    public bool Back { get; set; }
+
     public List<LayoutClick>? OnClick { get; set; }
 }

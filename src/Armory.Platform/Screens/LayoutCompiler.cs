@@ -219,6 +219,8 @@ public static class LayoutCompiler
             Dropdown = obj.Dropdown,
             ScrollContent = scrollContent,
             Panel = obj.Panel,
+            Layer = LayoutValues.ParseLayer(ctx, obj, path),
+            FocusGroup = LayoutValues.ParseFocusGroup(ctx, obj.FocusGroup, path),
             TextField = obj.TextField,
             TextFieldColor = obj.TextField is null ? Color.White : LayoutValues.ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
             TextFieldPlaceholderColor = obj.TextField is null ? Color.White

@@ -37,6 +37,12 @@ internal sealed class LayoutObject
 
     public bool Panel { get; set; }
 
+    /// <summary>"modal" or "overlay": the panel is a layer that holds the keyboard while shown.</summary>
+    public string? Layer { get; set; }
+
+    /// <summary>"vertical" or "horizontal": the elements inside are one Tab stop, moved along with the arrows.</summary>
+    public string? FocusGroup { get; set; }
+
     public List<LayoutComponent>? Components { get; set; }
 
     public List<LayoutObject>? Children { get; set; }

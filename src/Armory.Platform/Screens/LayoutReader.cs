@@ -86,6 +86,8 @@ internal static class LayoutReader
                 case "panel" when Once(ref seen, 13): o.Panel = FlagValue(ref r); break;
                 case "components" when Once(ref seen, 14): o.Components = Items(ref r, Component); break;
                 case "children" when Once(ref seen, 15): o.Children = Items(ref r, Object); break;
+                case "layer" when Once(ref seen, 16): o.Layer = TextValue(ref r); break;
+                case "focusGroup" when Once(ref seen, 17): o.FocusGroup = TextValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

@@ -70,6 +70,28 @@ internal static class LayoutValues
         _ => throw new LayoutException(ctx.File, path, "label.align", $"'{text}' is not left, center or right"),
     };
 
+    internal static PanelLayer ParseLayer(LayoutContext ctx, LayoutObject obj, string path)
+    {
+        var layer = obj.Layer switch
+        {
+            null => PanelLayer.None,
+            "modal" => PanelLayer.Modal,
+            "overlay" => PanelLayer.Overlay,
+            _ => throw new LayoutException(ctx.File, path, "layer", $"'{obj.Layer}' is not modal or overlay"),
+        };
+        return layer != PanelLayer.None && !obj.Panel
+            ? throw new LayoutException(ctx.File, path, "layer", "only a panel can be a layer")
+            : layer;
+    }
+
+    internal static Objects.FocusGroup ParseFocusGroup(LayoutContext ctx, string? text, string path) => text switch
+    {
+        null => Objects.FocusGroup.None,
+        "vertical" => Objects.FocusGroup.Vertical,
+        "horizontal" => Objects.FocusGroup.Horizontal,
+        _ => throw new LayoutException(ctx.File, path, "focusGroup", $"'{text}' is not vertical or horizontal"),
+    };
+
     internal static VerticalAlign ParseVerticalAlign(LayoutContext ctx, string? text, string path) => text switch
     {
         "top" => VerticalAlign.Top,

@@ -82,6 +82,7 @@ internal static class LayoutWidgetReader
                 case "colors" when Once(ref seen, 0): button.Colors = Colors(ref r); break;
                 case "interactable" when Once(ref seen, 1): button.Interactable = FlagValue(ref r); break;
                 case "onClick" when Once(ref seen, 2): button.OnClick = Items(ref r, Click); break;
+                case "back" when Once(ref seen, 3): button.Back = FlagValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

@@ -8,7 +8,7 @@ namespace Armory.Platform.Screens;
 /// field values and click bindings.</summary>
 /// <remarks>No component operation runs here; the runtime calls the create operations once the whole screen is
 /// built.</remarks>
-internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
+internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
 {
     /// <summary>Builds the template's objects into the screen's list and gives them in template order.</summary>
     public List<GameObject> Build(ScreenTemplate template)
@@ -19,17 +19,18 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
         {
             var n = nodes[i];
             var parent = n.Parent < 0 ? null : built[n.Parent];
-            var o = new GameObject(runtime, n.Name, parent, template.Paths[i], template.ChildCounts[i], WidgetCount(n) + n.Components.Count)
+            var o = new GameObject(context, n.Name, parent, template.Paths[i], template.ChildCounts[i], WidgetCount(n) + n.Components.Count)
             {
                 Tag = n.Tag,
                 LocalPosition = n.LocalPosition,
                 Size = n.Size,
                 Screen = template.Name,
+                FocusGroup = n.FocusGroup,
             };
             o.SetActive(n.Active);
             AddWidgets(o, n);
             built[i] = o;
-            objects.AddToScreen(o);
+            context.Objects.AddToScreen(o);
         }
 
         for (var i = 0; i < nodes.Count; i++)
@@ -42,7 +43,9 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
 
             foreach (var (type, _) in n.Components)
             {
-                built[i].AddComponent(type.Create());
+                var component = type.Create();
+                component.HostedBy(runtime);
+                built[i].AddComponent(component);
             }
         }
 
@@ -137,7 +140,7 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
 
         if (n.Button is { } btn)
         {
-            Add(o, new Button { Colors = n.ButtonColors, Interactable = btn.Interactable });
+            Add(o, new Button { Colors = n.ButtonColors, Interactable = btn.Interactable, IsBack = btn.Back });
         }
 
         if (n.Dropdown is { } dd)
@@ -160,7 +163,7 @@ internal sealed class ScreenBuilder(Runtime runtime, ObjectTable objects)
 
         if (n.Panel)
         {
-            Add(o, new Panel());
+            Add(o, new Panel { Layer = n.Layer });
         }
     }
 

@@ -57,6 +57,10 @@ internal sealed class TemplateNode
 
     public bool Panel { get; init; }
 
+    public PanelLayer Layer { get; init; }
+
+    public Objects.FocusGroup FocusGroup { get; init; }
+
     public List<(ComponentType Type, List<(FieldInfo Field, FieldValue Value)> Fields)> Components { get; } = [];
 
     public List<(int Target, ComponentType Kind, MethodInfo Op)> Clicks { get; } = [];

@@ -1,8 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.Text.Json;
-using Armory.Platform.Frames;
-using Armory.Platform.Hosting;
+using Armory.Platform.Text;
 
 namespace Armory.Platform.Storage;
 
@@ -12,7 +11,7 @@ namespace Armory.Platform.Storage;
 /// at every screen load and at quit (synchronously). A file that cannot be read is moved aside, one log line says
 /// so, and the store starts empty. Shape: {"version":1,"values":{"KEY":{"int":N}|{"float":X}}}.
 /// </remarks>
-public sealed class StoreFile : IRuntimeService, IDisposable
+public sealed class StoreFile : IDisposable
 {
     public const string FileName = "prefs.json";
     public const long MaxFileBytes = 1 << 20;
@@ -22,7 +21,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
 
     private readonly PrefsStore store;
-    private readonly Log log;
+    private readonly Action<string> log;
     private readonly IReadOnlyDictionary<string, StoreValueKind>? keys;
     private readonly object fileLock = new();
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
@@ -39,7 +38,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
 
     /// <param name="keys">The only keys the file may hold, each with its kind; null accepts any key of either kind.
     /// A file holding another key, or a key of the other kind, is unreadable like a broken one.</param>
-    public StoreFile(string folder, PrefsStore store, Log log, IReadOnlyDictionary<string, StoreValueKind>? keys = null)
+    public StoreFile(string folder, PrefsStore store, Action<string> log, IReadOnlyDictionary<string, StoreValueKind>? keys = null)
     {
         Folder = folder;
         Path = System.IO.Path.Combine(folder, FileName);
@@ -129,7 +128,9 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
     }
 
-    void IRuntimeService.AfterFrame(Runtime runtime)
+    /// <summary>Hands a change to the writer thread once the write interval has passed since the last write; the
+    /// frame loop calls it after every frame.</summary>
+    public void WriteWhenDue()
     {
         var version = store.Version;
         if (version == writtenVersion || version == Volatile.Read(ref handoffVersion) || clock.Elapsed - lastWrite < Interval)
@@ -159,7 +160,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
 
     /// <summary>A change not yet handed to the writer is due when the write interval has passed, so that a host
     /// that sleeps between frames still writes it.</summary>
-    double IRuntimeService.NextFrameAt(Runtime runtime)
+    public double NextWriteAt(double now)
     {
         var version = store.Version;
         if (version == writtenVersion || version == Volatile.Read(ref handoffVersion))
@@ -168,12 +169,8 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
 
         var wait = Interval - (clock.Elapsed - lastWrite);
-        return runtime.Time + Math.Max(0.0, wait.TotalSeconds);
+        return now + Math.Max(0.0, wait.TotalSeconds);
     }
-
-    void IRuntimeService.ScreenLoaded(Runtime runtime) => Flush();
-
-    void IRuntimeService.Quitting(Runtime runtime) => Flush();
 
     public void Dispose()
     {
@@ -228,7 +225,7 @@ public sealed class StoreFile : IRuntimeService, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"store: cannot write {Path}: {e.Message}");
+            log($"store: cannot write {Path}: {e.Message}");
             return false;
         }
     }
@@ -236,16 +233,16 @@ public sealed class StoreFile : IRuntimeService, IDisposable
     private void SetAside(string reason)
     {
         // The reason may quote a key from the damaged file: keep the log entry on one short line.
-        reason = Log.OneLine(reason, MaxReasonLength);
+        reason = OneLineText.Of(reason, MaxReasonLength);
         try
         {
             var aside = LocalFiles.SetAside(Path);
             SetAsidePath = aside;
-            log.Write($"store: {Path} could not be read ({reason}); moved it to {aside} and started empty");
+            log($"store: {Path} could not be read ({reason}); moved it to {aside} and started empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"store: {Path} could not be read ({reason}) nor moved aside ({e.Message}); started empty");
+            log($"store: {Path} could not be read ({reason}) nor moved aside ({e.Message}); started empty");
         }
     }
 }

@@ -40,6 +40,16 @@ public sealed class Button : Widget
 
     public IReadOnlyList<ClickBinding> OnClick => onClick;
 
+    /// <summary>The button is its layer's way back (a Back or Close): Alt+Left, the mouse's back button and
+    /// Backspace outside a text field press it.</summary>
+    public bool IsBack { get; init; }
+
+    /// <summary>Sees the keys first while the button has focus, before Enter and Space click it (a list row's own
+    /// keys); it consumes what it handles.</summary>
+    public Action<Button, Frames.InputState>? FocusedKeys { get; set; }
+
+    public override void HandleFocusedInput(Frames.InputState input, Hosting.IClipboard clipboard) => FocusedKeys?.Invoke(this, input);
+
     /// <summary>The state the pointer currently gives the button.</summary>
     public ButtonState State
     {
@@ -65,7 +75,7 @@ public sealed class Button : Widget
 
     /// <summary>Runs the click bindings as a press and release over the button would; nothing while it is not
     /// interactable. Keyboard activation uses it.</summary>
-    public void Click() => Runtime.Click(this);
+    public void Click() => GameObject.Context.Clicks.Click(this);
 
     /// <summary>Whether any binding names this operation (optionally of this component kind).</summary>
     public bool IsBoundTo(string operation, string? component = null)

@@ -91,6 +91,19 @@ public sealed class HouseAd : IHouseAd
         {
             DrawCloseCountdown(ad, canvas);
         }
+
+        if (ad.FocusRingShown)
+        {
+            switch (ad.Focused)
+            {
+                case AdOverlayButton.Close:
+                    canvas.DrawFocusRing(CloseRect, CloseRect.Width / 2);
+                    break;
+                case AdOverlayButton.CallToAction or AdOverlayButton.Continue:
+                    canvas.DrawFocusRing(ActionRect, Radius);
+                    break;
+            }
+        }
     }
 
     /// <summary>Where the close button will be: a ring that empties as the delay runs out, around the seconds left.

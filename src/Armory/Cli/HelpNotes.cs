@@ -27,8 +27,11 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         var state = Folder(() => app.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Keys in the window:");
-        output.WriteLine("  Escape      back (the mouse's back button and Alt+Left too)");
+        output.WriteLine("  Escape      back");
+        output.WriteLine("  Alt+Left    the shown Back or Close button (so do Backspace and the mouse's back button)");
         output.WriteLine("  Tab         move between buttons and lists (Shift+Tab back); Enter or Space presses");
+        output.WriteLine("  arrows      move within a list, the chips or a table's header; Space or F stars a row");
+        output.WriteLine("  PageDown    scroll (PageUp, Home, End, Up, Down, Space) when nothing has the focus");
         output.WriteLine("  Ctrl+F, /   search the weapon list");
         output.WriteLine("  Ctrl+C      copy the figures shown on a weapon or a comparison");
         output.WriteLine("  F11         fullscreen on and off");

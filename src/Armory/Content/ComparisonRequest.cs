@@ -4,12 +4,23 @@ namespace Armory.Content;
 
 /// <summary>Carries a weapon from the details screen to the next weapon comparison, which starts with it on the
 /// left; it lives as long as the app, since a screen's own objects go with the screen.</summary>
+/// <remarks>When the hub's gate is up, the request waits on the hub (<see cref="WaitsAtHub"/>) until the reward
+/// lets the comparison follow.</remarks>
 public sealed class ComparisonRequest : IRuntimeService
 {
     private int pending;
 
+    /// <summary>Whether the request waits on the hub for its gate to open before the comparison follows.</summary>
+    public bool WaitsAtHub { get; private set; }
+
     /// <summary>Asks the next weapon comparison to start with this entry (1 to 29) in its left column.</summary>
     public void Ask(int entryNumber) => pending = entryNumber;
+
+    /// <summary>The request waits on the hub, whose gate is up: the comparison follows the reward.</summary>
+    public void WaitAtHub() => WaitsAtHub = true;
+
+    /// <summary>The gate has opened: the comparison loads next.</summary>
+    public void GoOn() => WaitsAtHub = false;
 
     /// <summary>The asked-for entry number, once: 0 when nothing was asked since the last take.</summary>
     public int Take()
@@ -19,10 +30,26 @@ public sealed class ComparisonRequest : IRuntimeService
         return number;
     }
 
-    // A request is for the very next screen only: any other screen that loads instead drops it.
+    void IRuntimeService.BetweenFrames(Runtime runtime)
+    {
+        if (WaitsAtHub && runtime.ActiveScreen == Screens.ScreenNames.Comperation && runtime.FindFirst<ComparisonAfterGate>() is { } road)
+        {
+            runtime.Guard(road, nameof(ComparisonAfterGate.GoOnIfOpen), road.GoOn);
+        }
+    }
+
+    // A request is for the very next screen only, or for the hub it waits on: any other screen that loads instead
+    // drops it.
     void IRuntimeService.ScreenLoaded(Runtime runtime)
     {
-        if (runtime.ActiveScreen != Screens.ScreenNames.ComperBtwWeapon1)
+        var screen = runtime.ActiveScreen;
+        if (WaitsAtHub && screen == Screens.ScreenNames.Comperation)
+        {
+            return;
+        }
+
+        WaitsAtHub = false;
+        if (screen != Screens.ScreenNames.ComperBtwWeapon1)
         {
             pending = 0;
         }

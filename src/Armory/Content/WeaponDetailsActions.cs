@@ -17,17 +17,9 @@ public sealed class WeaponDetailsActions : Component
         }
     }
 
-    /// <summary>Opens the weapon comparison with the viewed weapon in its left column, counted as the hub's button
-    /// to that screen counts it (the same controller does the counting and the load).</summary>
-    public void CompareWith()
-    {
-        if (ViewedWeapon() is { } entry)
-        {
-            Runtime.GetService<ComparisonRequest>()?.Ask(entry.pictureSlot + 1);
-        }
-
-        GetComponent<BotBtnController>()!.GoToComperBtwWeapon1();
-    }
+    /// <summary>Opens the weapon comparison with the viewed weapon in its left column, through the hub's gate (see
+    /// <see cref="CompareWithRoad"/>).</summary>
+    public void CompareWith() => CompareWithRoad.Take(Runtime, ViewedWeapon() is { } entry ? entry.pictureSlot + 1 : 0);
 
     private WeaponEntry? ViewedWeapon() => WeaponCatalogue.FindEntry(Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
 }

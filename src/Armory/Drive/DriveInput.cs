@@ -30,6 +30,12 @@ internal sealed class DriveInput(IFrameHost host)
             throw new DriveException($"'{target.Path}' is hidden");
         }
 
+        // As a user would, the tap waits for an overlay that has just appeared to take presses.
+        for (var i = 0; i < 600 && Runtime.PressDelayLeft(target) > 0; i++)
+        {
+            host.Step();
+        }
+
         var point = Runtime.BringIntoView(target);
         var hit = Runtime.Overlay is { IsShown: true } ? null : Runtime.HitTest(point);
         var input = Runtime.Input;

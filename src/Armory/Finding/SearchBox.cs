@@ -119,9 +119,9 @@ public sealed class SearchBox : Component
                 return;
             }
 
-            // Typing goes to the search, unless an open list or a focused dropdown is taking the letters.
+            // Typing goes to the search, unless an open list is taking the letters (a closed one takes none).
             var typed = input.Text;
-            if (typed.IsEmpty || input.Control || input.Alt || typed.IsWhiteSpace() || Runtime.Focused is Dropdown || Runtime.OpenDropdown is not null)
+            if (typed.IsEmpty || input.Control || input.Alt || typed.IsWhiteSpace() || Runtime.OpenDropdown is not null)
             {
                 return;
             }

@@ -16,13 +16,19 @@ internal sealed class RecordingCanvas : IOverlayCanvas
     /// <summary>The fraction of each ring drawn, in drawing order.</summary>
     public List<float> Rings { get; } = new(8);
 
+    /// <summary>The rectangles a focus ring was drawn around, in drawing order.</summary>
+    public List<WorldRect> FocusRings { get; } = new(4);
+
     public void Clear()
     {
         Texts.Clear();
         Pictures.Clear();
         Rects = 0;
         Rings.Clear();
+        FocusRings.Clear();
     }
+
+    public void DrawFocusRing(WorldRect rect, float cornerRadius) => FocusRings.Add(rect);
 
     public void FillRect(WorldRect rect, Color color, float cornerRadius = 0) => Rects++;
 

@@ -81,9 +81,9 @@ public sealed class FrameDemandTests
         try
         {
             var store = new PrefsStore();
-            using var file = new StoreFile(folder.FullName, store, Log.Memory());
+            using var file = new StoreFile(folder.FullName, store, Log.Memory().Write);
             var runtime = new Runtime(new LayoutLibrary(), store);
-            runtime.AddService(file);
+            runtime.AddService(new StoreWrites(file));
             var host = new HeadlessHost(runtime);
             store.SetInt("a", 1);
             host.RunFrames(1);

@@ -18,6 +18,7 @@ public class InputRoutingTests
           "id": "over", "components": [ { "type": "Probe", "fields": { "id": "over" } } ] },
         { "name": "Hidden", "active": false, "rect": [300, 0, 100, 100], "image": {}, "button": {} },
         { "name": "Choice", "rect": [0, 300, 300, 80], "dropdown": { "options": ["a", "b", "c"], "index": 0 } },
+        { "name": "Field", "rect": [400, 300, 300, 80], "image": {}, "button": {}, "textField": { "placeholder": "type" } },
         { "name": "List", "rect": [0, 600, 400, 400], "scroll": { "content": "#content" }, "children": [
           { "id": "content", "name": "Content", "rect": [0, 0, 400, 2000], "children": [
             { "id": "row", "name": "Row", "rect": [0, 1800, 400, 100], "image": {}, "button": { "onClick": [ { "target": "#rowp", "component": "Probe", "op": "Tapped" } ] },
@@ -178,5 +179,69 @@ public class InputRoutingTests
         host.TapAt(Canvas(100, 100));
         host.TapAt(Canvas(100, 100));
         Assert.Equal(3, Probe.Journal.Count(l => l == "p:tapped"));
+    }
+
+    /// <summary>The route in its order: what the focused element takes, the scroll keys never see; what it leaves
+    /// scrolls the list under the pointer; an open list takes the keys before the focused element.</summary>
+    [Fact]
+    public void EachStageTakesWhatItHandlesSoThatNoLaterStageSeesIt()
+    {
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        var list = runtime.FindObject("Root/List")!.GetComponent<ScrollView>()!;
+        var over = runtime.FindObject("Root/Over")!.GetComponent<Button>()!;
+        var seen = new List<Key>();
+        over.FocusedKeys = (_, input) =>
+        {
+            if (input.WasKeyPressed(Key.PageDown))
+            {
+                seen.Add(Key.PageDown);
+                input.Consume(Key.PageDown);
+            }
+
+            if (input.WasKeyPressed(Key.Down))
+            {
+                seen.Add(Key.Down);
+            }
+        };
+        runtime.Focus(over, showRing: true);
+        host.Input.Pointer = Canvas(200, 800);
+        host.RunFrames(1);
+
+        host.HoldKey(Key.PageDown, 1);
+        Assert.Equal(0f, list.Offset);
+        host.HoldKey(Key.Down, 1);
+        Assert.Equal(120f, list.Offset);
+        Assert.Equal([Key.PageDown, Key.Down], seen);
+
+        // An open list takes the keys first: the focused button never hears them.
+        var choice = runtime.FindObject("Root/Choice")!.GetComponent<Dropdown>()!;
+        runtime.Focus(choice, showRing: true);
+        host.HoldKey(Key.Enter, 1);
+        Assert.Same(choice, runtime.OpenDropdown);
+        runtime.Focus(over, showRing: true);
+        host.HoldKey(Key.PageDown, 1);
+        host.HoldKey(Key.Down, 1);
+        Assert.Equal([Key.PageDown, Key.Down], seen);
+        Assert.Equal(120f, list.Offset);
+    }
+
+    /// <summary>A press on a text field gives it the keyboard; a press anywhere else takes it away again, while focus
+    /// on a button stays where it is.</summary>
+    [Fact]
+    public void APressFocusesATextFieldAndAPressElsewhereReleasesIt()
+    {
+        var (runtime, host) = TestScreens.Start("I", Layout);
+        var field = runtime.FindObject("Root/Field")!.GetComponent<TextField>()!;
+        host.TapAt(Canvas(550, 340));
+        Assert.Same(field, runtime.Focused);
+        host.TapAt(Canvas(550, 340));
+        Assert.Same(field, runtime.Focused);
+        host.TapAt(Canvas(1000, 1200));
+        Assert.Null(runtime.Focused);
+
+        var over = runtime.FindObject("Root/Over")!.GetComponent<Button>()!;
+        runtime.Focus(over, showRing: true);
+        host.TapAt(Canvas(1000, 1200));
+        Assert.Same(over, runtime.Focused);
     }
 }

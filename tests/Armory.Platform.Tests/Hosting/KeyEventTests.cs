@@ -39,7 +39,7 @@ public class KeyEventTests
     }
 
     [Fact]
-    public void ModifiersTappedWithTheKeyCountAndAltLeftIsTheBackKeyForAsLongAsItIsHeld()
+    public void ModifiersTappedWithTheKeyCountAndAltLeftIsABackKeyOfItsOwnNotEscapeNorLeft()
     {
         var (_, host) = Start();
         host.Input.PressKey(Key.Shift);
@@ -53,10 +53,10 @@ public class KeyEventTests
         host.RunFrames(1);
         host.Input.SetKey(Key.Left, false);
 
-        // Left alone is still Left.
+        // Left alone is still Left; Alt+Left is the route's back key, which the app never sees as Escape or Left.
         host.HoldKey(Key.Left, 1);
 
-        Assert.Equal(["shift+slash ", "esc ", "esc ", "esc ", "", "left "], KeyWatcher.Frames);
+        Assert.Equal(["shift+slash ", "", "", "", "", "left "], KeyWatcher.Frames);
     }
 
     [Fact]

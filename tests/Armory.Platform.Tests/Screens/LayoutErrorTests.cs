@@ -30,6 +30,9 @@ public class LayoutErrorTests
         { "headings out of order", """{ "screen": "S", "objects": [ { "name": "A", "dropdown": { "options": ["a", "b"], "groups": [ { "first": 1, "heading": "H" }, { "first": 0, "heading": "G" } ] } } ] }""", "A", "dropdown.groups[1].first", "in option order" },
         { "bad anchor", """{ "screen": "S", "objects": [ { "name": "A", "anchor": "middle" } ] }""", "A", "anchor", "not left, right, center or stretch" },
         { "bad wide rect", """{ "screen": "S", "objects": [ { "name": "A", "wide": { "rect": [0, 0, 10] } } ] }""", "A", "wide.rect", "[x, y, width, height]" },
+        { "unknown layer", """{ "screen": "S", "objects": [ { "name": "A", "panel": true, "layer": "popup" } ] }""", "A", "layer", "not modal or overlay" },
+        { "layer without a panel", """{ "screen": "S", "objects": [ { "name": "A", "layer": "modal" } ] }""", "A", "layer", "only a panel" },
+        { "unknown focus group", """{ "screen": "S", "objects": [ { "name": "A", "focusGroup": "diagonal" } ] }""", "A", "focusGroup", "not vertical or horizontal" },
         { "duplicate id", """{ "screen": "S", "objects": [ { "id": "x", "name": "A" }, { "id": "x", "name": "B" } ] }""", "B", "id", "duplicate" },
     };
 

@@ -15,7 +15,7 @@ public sealed class StoreFileTests : IDisposable
     public void ValuesRoundTripThroughTheFileWithTheirKinds()
     {
         var store = new PrefsStore();
-        using (var file = new StoreFile(folder, store, Log.Memory()))
+        using (var file = new StoreFile(folder, store, Log.Memory().Write))
         {
             store.SetInt("NUM", -7);
             store.SetInt("num", 29);
@@ -25,7 +25,7 @@ public sealed class StoreFileTests : IDisposable
         }
 
         var again = new PrefsStore();
-        using (var file = new StoreFile(folder, again, Log.Memory()))
+        using (var file = new StoreFile(folder, again, Log.Memory().Write))
         {
             file.Load();
         }
@@ -63,7 +63,7 @@ public sealed class StoreFileTests : IDisposable
         var log = Log.Memory();
         var store = new PrefsStore();
         store.SetInt("stale", 1);
-        using var file = new StoreFile(folder, store, log);
+        using var file = new StoreFile(folder, store, log.Write);
         file.Load();
 
         Assert.True(store.Count == 0, why);
@@ -83,7 +83,7 @@ public sealed class StoreFileTests : IDisposable
         var path = Path.Combine(folder, StoreFile.FileName);
         File.WriteAllBytes(path, Encoding.ASCII.GetBytes(new string(' ', (int)StoreFile.MaxFileBytes + 1)));
         var store = new PrefsStore();
-        using var file = new StoreFile(folder, store, Log.Memory());
+        using var file = new StoreFile(folder, store, Log.Memory().Write);
         file.Load();
         Assert.Equal(0, store.Count);
         Assert.NotNull(file.SetAsidePath);
@@ -93,8 +93,8 @@ public sealed class StoreFileTests : IDisposable
     public void ChangesAreWrittenAtMostAboutOnceASecondWhileFramesRun()
     {
         var store = new PrefsStore();
-        using var file = new StoreFile(folder, store, Log.Memory());
-        IRuntimeService service = file;
+        using var file = new StoreFile(folder, store, Log.Memory().Write);
+        IRuntimeService service = new StoreWrites(file);
         var runtime = new Runtime(new Armory.Platform.Screens.LayoutLibrary(), store);
         store.SetInt("NUM", 1);
         service.AfterFrame(runtime);

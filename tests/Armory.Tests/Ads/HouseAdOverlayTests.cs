@@ -45,7 +45,9 @@ public class HouseAdOverlayTests
         Assert.Contains("Ad", canvas.Texts);
         Assert.DoesNotContain(HouseAd.ClosePicture, canvas.Pictures);
 
-        // Before two seconds the close spot is just the ad: nothing closes, nothing reaches the app.
+        // Before two seconds the close spot is just the ad: nothing closes, nothing reaches the app. (A tap in the ad's
+        // first 0.3 s is not taken at all.)
+        rig.Host.RunFrames(18);
         rig.Host.TapAt(CloseButton);
         Assert.True(rig.Overlay.IsShown);
         rig.Host.TapAt(CallToAction);
@@ -181,5 +183,54 @@ public class HouseAdOverlayTests
         rig.Host.RunFrames(1);
         Assert.Equal(["opening", "reward:1", "closed"], rig.Events);
         Assert.DoesNotContain("app:tapped", Probe.Journal);
+    }
+
+    /// <summary>An ad takes no press that began before it appeared nor one in its first 0.3 s, and its button acts
+    /// only on a press and a release both on it.</summary>
+    [Theory]
+    [InlineData("a tap at once", false)]
+    [InlineData("a tap after 0.3 s", true)]
+    [InlineData("a press held from before the ad, released on its button", false)]
+    [InlineData("a press on the button released beside it", false)]
+    [InlineData("a press beside the button released on it", false)]
+    public void TheAdsButtonTakesOnlyAPressAndReleaseOnItAfterItsFirstMoments(string how, bool leaves)
+    {
+        var rig = Start();
+        var ad = rig.Loaded(rig.Interstitial());
+        var input = rig.Host.Input;
+        var beside = new Vector2(360, 700);
+        if (how.StartsWith("a press held", StringComparison.Ordinal))
+        {
+            input.Pointer = CallToAction;
+            input.PointerDown = true;
+            rig.Host.RunFrames(1);
+        }
+
+        ad.Show();
+        rig.Host.RunFrames(how == "a tap at once" ? 1 : 20);
+        switch (how)
+        {
+            case "a tap at once" or "a tap after 0.3 s":
+                rig.Host.TapAt(CallToAction);
+                break;
+            case "a press held from before the ad, released on its button":
+                input.PointerDown = false;
+                rig.Host.RunFrames(1);
+                break;
+            default:
+                var (from, to) = how.EndsWith("beside it", StringComparison.Ordinal) ? (CallToAction, beside) : (beside, CallToAction);
+                input.Pointer = from;
+                input.PointerDown = true;
+                rig.Host.RunFrames(1);
+                input.Pointer = to;
+                rig.Host.RunFrames(1);
+                input.PointerDown = false;
+                rig.Host.RunFrames(1);
+                break;
+        }
+
+        rig.Host.RunFrames(1);
+        Assert.Equal(leaves, rig.Events.Contains("leaving"));
+        Assert.DoesNotContain(Probe.Journal, j => j.EndsWith(":tapped", StringComparison.Ordinal));
     }
 }

@@ -96,12 +96,12 @@ public class WeaponComparisonTests
     [InlineData(11, 10, 1)]
     [InlineData(2, 1, 2)] // the right column's first choice is the viewed weapon: it moves to the next one
     [InlineData(29, 28, 1)]
-    public void Compare_with_opens_the_comparison_with_the_viewed_weapon_on_the_left_and_counts_one_change(int weapon, int left, int right)
+    public void Compare_with_opens_the_comparison_with_the_viewed_weapon_on_the_left_and_counts_one_hub_arrival(int weapon, int left, int right)
     {
         using var app = AppHarness.Start();
         app.TapBound($"SceneLoader.LoadScreen{weapon}");
         Assert.Equal(ScreenNames.WeaponDetails, app.Runtime.ActiveScreen);
-        var (count, visits) = (app.Runtime.Store.GetInt(StoredKeys.NavigationCounter), app.Runtime.Store.GetInt(StoredKeys.ComparisonVisits));
+        var count = app.Runtime.Store.GetInt(StoredKeys.NavigationCounter);
 
         app.TapBound("WeaponDetailsActions.CompareWith");
 
@@ -109,7 +109,8 @@ public class WeaponComparisonTests
         var comparison = app.Runtime.FindFirst<WeaponComparison>()!;
         Assert.Equal((left, right), (comparison.leftChooser!.Value, comparison.rightChooser!.Value));
         Assert.Equal(WeaponCatalogue.FindEntry(weapon)!.name, app.TextOf(StatTags.Name));
-        Assert.Equal((count + 1, visits), (app.Runtime.Store.GetInt(StoredKeys.NavigationCounter), app.Runtime.Store.GetInt(StoredKeys.ComparisonVisits)));
+        // One change and the bar's first hub visit, which stores 2.
+        Assert.Equal((count + 1, 2), (app.Runtime.Store.GetInt(StoredKeys.NavigationCounter), app.Runtime.Store.GetInt(StoredKeys.ComparisonVisits)));
         Assert.Equal(weapon, app.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
 
         // The request was for that one visit: the hub's own button opens the layout's first choices.
@@ -121,21 +122,25 @@ public class WeaponComparisonTests
     }
 
     [Fact]
-    public void Compare_with_counts_as_the_hubs_button_to_the_comparison_counts()
+    public void Compare_with_counts_as_the_bottom_bars_compare_button_counts_an_arrival_at_the_hub()
     {
-        // Both roads, from the same counter, store the same value: the one counted change.
-        using var viaHub = AppHarness.Start(ScreenNames.Comperation);
-        using var viaDetails = AppHarness.Start(ScreenNames.WeaponDetails, beforeFirstFrame: rt => rt.Store.SetInt(StoredKeys.SelectedWeapon, 5));
-        foreach (var app in new[] { viaHub, viaDetails })
+        // Both roads, from the same counters, store the same values: one hub visit and one change.
+        using var viaBar = AppHarness.Start();
+        using var viaDetails = AppHarness.Start();
+        foreach (var app in new[] { viaBar, viaDetails })
         {
+            app.TapBound("SceneLoader.LoadScreen5");
             app.Runtime.Store.SetInt(StoredKeys.NavigationCounter, 3);
             app.Host.RunFrames(2);
         }
 
-        viaHub.TapBound("BotBtnController.GoToComperBtwWeapon1");
+        viaBar.TapBound("BotBtnController.GoToComperation");
         viaDetails.TapBound("WeaponDetailsActions.CompareWith");
 
-        Assert.Equal(viaHub.Runtime.Store.GetInt(StoredKeys.NavigationCounter), viaDetails.Runtime.Store.GetInt(StoredKeys.NavigationCounter));
+        Assert.Equal(
+            (viaBar.Runtime.Store.GetInt(StoredKeys.NavigationCounter), viaBar.Runtime.Store.GetInt(StoredKeys.ComparisonVisits)),
+            (viaDetails.Runtime.Store.GetInt(StoredKeys.NavigationCounter), viaDetails.Runtime.Store.GetInt(StoredKeys.ComparisonVisits)));
+        Assert.Equal((4, 2), (viaDetails.Runtime.Store.GetInt(StoredKeys.NavigationCounter), viaDetails.Runtime.Store.GetInt(StoredKeys.ComparisonVisits)));
         Assert.Equal(ScreenNames.ComperBtwWeapon1, viaDetails.Runtime.ActiveScreen);
     }
 

@@ -33,7 +33,7 @@ public sealed class DriveInputTests
         app.Host.RunFrames(1);
         Assert.Equal("Weapen Deatels", app.Runtime.ActiveScreen);
 
-        // Alt+Left is the back key.
+        // Alt+Left presses the details' Back.
         Send(session, output, """{"op":"key","key":"Left","mods":["alt"],"frames":2}""");
         Assert.Equal("Main Screen", app.Runtime.ActiveScreen);
     }

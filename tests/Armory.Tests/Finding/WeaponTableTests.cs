@@ -135,29 +135,30 @@ public class WeaponTableTests
         Assert.Empty(wide.Runtime.Errors);
     }
 
-    /// <summary>Tab reaches the header's columns and then the rows in the order they are shown; Enter on a column
-    /// sorts by it, Enter on a row opens that weapon.</summary>
+    /// <summary>The header is one Tab stop: Right and Left move along its columns and Enter on one sorts by it; the
+    /// next Tab lands on the list's top row, and Enter there opens that weapon.</summary>
     [Fact]
     public void TabAndEnterSortFromTheHeaderAndOpenTheTopRow()
     {
         using var app = StartWide(Wide);
-        void TabTo(string path)
+        for (var i = 0; i < 30 && app.Runtime.Focused?.GameObject.Path.StartsWith(Header, StringComparison.Ordinal) != true; i++)
         {
-            for (var i = 0; i < 60 && app.Runtime.Focused?.GameObject.Path != path; i++)
-            {
-                app.Host.HoldKey(Key.Tab, 1);
-            }
-
-            Assert.Equal(path, app.Runtime.Focused?.GameObject.Path);
+            app.Host.HoldKey(Key.Tab, 1);
         }
 
-        TabTo($"{Header}/Range");
+        Assert.Equal($"{Header}/Name", app.Runtime.Focused?.GameObject.Path);
+        for (var i = 0; i < 20 && app.Runtime.Focused?.GameObject.Path != $"{Header}/Range"; i++)
+        {
+            app.Host.HoldKey(Key.Right, 1);
+        }
+
+        Assert.Equal($"{Header}/Range", app.Runtime.Focused?.GameObject.Path);
         app.Host.HoldKey(Key.Enter, 1);
         app.Host.RunFrames(1);
         Assert.Equal(ListOrder.Range, State(app).Order);
         Assert.Equal((int)ListOrder.Range, Sort(app).Value);
+        Assert.Equal($"{Header}/Range", app.Runtime.Focused?.GameObject.Path);
 
-        TabTo($"{Header}/DamagePerMagazine");
         app.Host.HoldKey(Key.Tab, 1);
         var top = ShownRows(app)[0];
         Assert.Equal($"{Content}/Weapon{top:00}", app.Runtime.Focused?.GameObject.Path);

@@ -22,10 +22,12 @@ internal sealed class AppInvariants
     private readonly ConditionalWeakTable<Ad, object> spent = [];
     private readonly List<GameObject> shells = [];
     private Ad? showing;
+    private readonly GateWatch gate = new();
 
     public AppInvariants(Runtime runtime)
     {
         this.runtime = runtime;
+        runtime.AddService(gate);
 
         // The biggest screen plus the whole main screen, whose shell is the one tree kept alive.
         var sizes = runtime.Layouts.Names.Select(n => runtime.Layouts.TryGet(n, out var t) ? t.ObjectCount : 0).ToList();
@@ -56,7 +58,44 @@ internal sealed class AppInvariants
         CheckStore(runtime.Store, runtime.HasPendingLoad);
         CheckObjects();
         CheckAds();
+        CheckLayersAndGate();
         GatherFailures();
+    }
+
+    /// <summary>The keyboard's focus lies in the topmost layer; no comparison screen was loaded while the gate was due
+    /// (told by <see cref="GateWatch"/> as each screen loads).</summary>
+    private void CheckLayersAndGate()
+    {
+        if (runtime.Focused is { } focused && runtime.TopLayer is { } layer)
+        {
+            for (var p = focused.GameObject; p != layer.GameObject; p = p.Parent!)
+            {
+                if (p.Parent is null)
+                {
+                    Assert.Fail($"'{focused.GameObject.Path}' has the focus outside the layer '{layer.GameObject.Path}'");
+                }
+            }
+        }
+
+        if (gate.Broken is { } broken)
+        {
+            Assert.Fail(broken);
+        }
+    }
+
+    /// <summary>Notes a comparison screen loaded with "RNUM" at 6 or more.</summary>
+    private sealed class GateWatch : IRuntimeService
+    {
+        public string? Broken { get; private set; }
+
+        void IRuntimeService.ScreenLoaded(Runtime runtime)
+        {
+            var visits = runtime.Store.GetInt(StoredKeys.ComparisonVisits);
+            if (runtime.ActiveScreen is ScreenNames.ComperBtwWeapon1 or ScreenNames.BRComperBtwAttachments or ScreenNames.MPComperBtwAttachments1 && visits >= 6)
+            {
+                Broken ??= $"'{runtime.ActiveScreen}' was loaded with \"RNUM\" {visits}, the gate due";
+            }
+        }
     }
 
     private static void CheckStore(PrefsStore store, bool pendingLoad)

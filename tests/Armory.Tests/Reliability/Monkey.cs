@@ -8,8 +8,8 @@ using Armory.Tests.Support;
 namespace Armory.Tests.Reliability;
 
 /// <summary>A seeded stream of random user actions on the real app: taps on whatever is shown, dropdown picks
-/// (some with raw indexes no list offers), wheel and drag scrolls, the back key, acts on a shown ad and a network
-/// that comes and goes.</summary>
+/// (some with raw indexes no list offers), wheel and drag scrolls, the back keys, the keyboard (Tab, the arrows,
+/// Enter, Escape, Backspace and typed text), acts on a shown ad and a network that comes and goes.</summary>
 /// <remarks>Every action goes through the headless host's input, as a window would deliver it; only the raw
 /// dropdown index and the ad acts reach past it, as the drive mode does.</remarks>
 internal sealed class Monkey(AppHarness app, int seed)
@@ -52,13 +52,15 @@ internal sealed class Monkey(AppHarness app, int seed)
 
         (Doing, var act) = roll switch
         {
-            < 38 => ("tap a button", TapButton),
-            < 42 => ("tap anywhere", TapAnywhere),
-            < 48 => ("pick through a list", PickThroughList),
-            < 53 => ("raw dropdown index", SetRawIndex),
-            < 61 => ("wheel", WheelScroll),
-            < 67 => ("drag", DragScroll),
-            < 76 => ("back key", BackKey),
+            < 32 => ("tap a button", TapButton),
+            < 35 => ("tap anywhere", TapAnywhere),
+            < 40 => ("pick through a list", PickThroughList),
+            < 44 => ("raw dropdown index", SetRawIndex),
+            < 50 => ("wheel", WheelScroll),
+            < 55 => ("drag", DragScroll),
+            < 61 => ("back key", BackKey),
+            < 72 => ("keyboard", Keyboard),
+            < 76 => ("type", Type),
             < 80 => ("arm a failed show", ArmFailedShow),
             < 86 => ("switch the network", SwitchNetwork),
             _ => ("idle", (Func<string>)Idle),
@@ -179,12 +181,66 @@ internal sealed class Monkey(AppHarness app, int seed)
         return $"drag {from} -> {to} on {s.GameObject.Path}";
     }
 
+    private static readonly Key[] BackKeys = [Key.Escape, Key.Escape, Key.MouseBack, Key.Backspace, Key.Left];
+
     private string BackKey()
     {
         var frames = random.Next(1, 6);
-        Host.HoldKey(Key.Escape, frames);
+        var key = BackKeys[random.Next(BackKeys.Length)];
+        var alt = key == Key.Left;
+        Host.Input.SetKey(Key.Alt, alt);
+        Host.HoldKey(key, frames);
+        Host.Input.SetKey(Key.Alt, false);
         Host.RunFrames(1);
-        return $"back key {frames} frames";
+        return $"back key {(alt ? "Alt+" : "")}{key} {frames} frames";
+    }
+
+    private static readonly Key[] KeyboardKeys =
+    [
+        Key.Tab, Key.Tab, Key.Tab, Key.Up, Key.Down, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Enter, Key.Space,
+        Key.Escape, Key.Backspace, Key.Delete, Key.Home, Key.End, Key.PageUp, Key.PageDown, Key.F, Key.Slash,
+    ];
+
+    /// <summary>A few keys as a keyboard user presses them: Tab (sometimes with Shift), the arrows, Enter, Space,
+    /// Escape, Backspace, the page keys, F and "/"; now and then one held long enough to repeat.</summary>
+    private string Keyboard()
+    {
+        var pressed = new List<string>();
+        for (var n = random.Next(1, 5); n > 0; n--)
+        {
+            var key = KeyboardKeys[random.Next(KeyboardKeys.Length)];
+            var shift = key == Key.Tab && random.Next(3) == 0;
+            Host.Input.SetKey(Key.Shift, shift);
+            if (random.Next(10) == 0)
+            {
+                Host.Input.SetKey(key, true);
+                Host.Input.RepeatKey(key);
+                Host.RunFrames(2);
+                Host.Input.RepeatKey(key);
+                Host.RunFrames(1);
+                Host.Input.SetKey(key, false);
+            }
+            else
+            {
+                Host.HoldKey(key, 1);
+            }
+
+            Host.Input.SetKey(Key.Shift, false);
+            pressed.Add(shift ? "Shift+" + key : key.ToString());
+        }
+
+        Host.RunFrames(1);
+        return "keys " + string.Join(' ', pressed);
+    }
+
+    private static readonly string[] Typed = ["ak", "m4", "x", "AK-47", "  ", "é", "rifle", "9", "-"];
+
+    private string Type()
+    {
+        var text = Typed[random.Next(Typed.Length)];
+        Host.Input.AddText(text);
+        Host.RunFrames(1);
+        return $"type \"{text}\"";
     }
 
     private string ArmFailedShow()

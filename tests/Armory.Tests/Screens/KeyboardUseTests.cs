@@ -19,10 +19,16 @@ public sealed class KeyboardUseTests
         tapped.Host.Tap(tapped.Object(Row));
         tapped.Host.RunFrames(2);
 
+        // The list is one Tab stop; Down walks its rows.
         using var typed = AppHarness.Start();
-        for (var i = 0; i < 60 && typed.Runtime.Focused?.GameObject.Path != Row; i++)
+        for (var i = 0; i < 20 && typed.Runtime.Focused?.GameObject.Parent?.Name != "Content"; i++)
         {
             typed.Host.HoldKey(Key.Tab, 1);
+        }
+
+        for (var i = 0; i < 40 && typed.Runtime.Focused?.GameObject.Path != Row; i++)
+        {
+            typed.Host.HoldKey(Key.Down, 1);
         }
 
         Assert.Equal(Row, typed.Runtime.Focused?.GameObject.Path);

@@ -1,3 +1,5 @@
+using Armory.Ads;
+using Armory.Content;
 using Armory.Screens;
 
 namespace Armory.LayoutGen.Screens;
@@ -12,7 +14,7 @@ public sealed class HubLayout : IScreenLayout
 
     public IEnumerable<Node> Build()
     {
-        var hub = Chrome.Background("Hub").Id("hub").Component(nameof(BotBtnController)).Add(
+        var hub = Chrome.Background("Hub").Id("hub").Component(nameof(BotBtnController)).Component(nameof(ComparisonAfterGate)).Component(nameof(GateUpOnArrival)).Add(
             Chrome.Header("Compare", "#hub", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
             new Node("Intro").At(Theme.Margin, Theme.Header + 16, Chrome.ContentWidth, 64)
                 .Label("Choose what to put side by side.", Theme.Body, Theme.TextSecondary));

@@ -162,7 +162,7 @@ public sealed class MainScreenLayout : IScreenLayout
     /// narrows or sorts it.</summary>
     private static Node WeaponList()
     {
-        var content = new Node("Content").Id("baseImage");
+        var content = new Node("Content").Id("baseImage").FocusGroup("vertical");
         var y = Theme.Margin;
         content.Add(new Node("Maps").Id("mapsCard").At(Theme.Margin, y, Chrome.ContentWidth, 120)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
@@ -250,7 +250,7 @@ public sealed class MainScreenLayout : IScreenLayout
     /// <summary>The class chips in two rows, each row filled edge to edge; the chosen one is painted by ClassChips.</summary>
     private static Node Chips()
     {
-        var chips = new Node("Chips").Id("chips").At(0, ChipsTop, Chrome.CanvasWidth, (2 * ChipHeight) + ChipGap);
+        var chips = new Node("Chips").Id("chips").At(0, ChipsTop, Chrome.CanvasWidth, (2 * ChipHeight) + ChipGap).FocusGroup("horizontal");
         ClassFilter[][] rows = [ClassFilters.All.Take(5).ToArray(), ClassFilters.All.Skip(5).ToArray()];
         for (var r = 0; r < rows.Length; r++)
         {

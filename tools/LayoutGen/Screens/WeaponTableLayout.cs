@@ -35,7 +35,7 @@ public static class WeaponTableLayout
     /// and the accent bar under the sorted one.</summary>
     public static Node Header(float top)
     {
-        var header = new Node("TableHeader").Id("tableHeader").At(Theme.Margin, top, Chrome.ContentWidth, HeaderHeight).Hidden()
+        var header = new Node("TableHeader").Id("tableHeader").At(Theme.Margin, top, Chrome.ContentWidth, HeaderHeight).FocusGroup("horizontal").Hidden()
             .Wide(Theme.Margin, top, Width, HeaderHeight, "stretch").WideActive(true)
             .Add(new Node("Divider").At(0, HeaderHeight - 2, Chrome.ContentWidth, 2).Wide(0, HeaderHeight - 2, Width, 2, "stretch").Image(Theme.Raised));
         for (var c = WeaponTableColumns.Name; c < WeaponTableColumns.Star; c++)
