@@ -37,6 +37,16 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list)
     /// <summary>Drops focus (a screen load took over).</summary>
     public void Cancel() => Focus(null, false);
 
+    /// <summary>The focused element's turn at the frame's keys and text, before the pointer's scroll keys and focus
+    /// traversal see them; an open list keeps its keys.</summary>
+    public void FocusedWidgetInput()
+    {
+        if (list.Dropdown is null && Focused is { } f && GameObject.Exists(f.GameObject) && f.GameObject.ActiveInHierarchy && f.TakesFocus)
+        {
+            f.HandleFocusedInput(runtime.Input, runtime.Clipboard);
+        }
+    }
+
     public void Process()
     {
         var input = runtime.Input;
@@ -63,7 +73,7 @@ internal sealed class KeyboardFocus(Runtime runtime, OpenList list)
             input.Consume(Key.Tab);
             Step(input.Shift ? -1 : 1, withinList: false);
         }
-        else if (Focused is not null && (Pressed(input, Key.Up) || Pressed(input, Key.Down)) && !input.Alt)
+        else if (Focused is not null && (Pressed(input, Key.Up) || Pressed(input, Key.Down)) && !input.Alt && OutermostList(Focused) is not null)
         {
             var down = input.WasKeyPressed(Key.Down);
             input.Consume(down ? Key.Down : Key.Up);

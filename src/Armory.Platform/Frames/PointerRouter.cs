@@ -1,4 +1,5 @@
 using System.Numerics;
+using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Frames;
@@ -15,6 +16,9 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
     /// <summary>A drag held still this long (seconds) before its release does not fling.</summary>
     private const double MaxPauseBeforeFling = 0.05;
 
+    /// <summary>A press this soon (seconds) after the last, near where it was, counts on from it: a double click.</summary>
+    private const double MultiClickSeconds = 0.5;
+
     private bool wasDown;
     private Widget? pressed;
     private ScrollView? pressScroll;
@@ -23,6 +27,10 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
     private Vector2 lastPoint;
     private float dragVelocity;
     private double lastDragMove;
+    private TextField? pressedField;
+    private int clickCount;
+    private double lastPressAt = double.NegativeInfinity;
+    private Vector2 lastPressPoint;
     private readonly bool[] wasKeyDown = new bool[Enum.GetValues<Key>().Length];
 
     public Widget? Hovered { get; private set; }
@@ -54,6 +62,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
         pressed = null;
         pressScroll = null;
         dragging = null;
+        pressedField = null;
         Hovered = null;
         list.Cancel();
     }
@@ -115,6 +124,7 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
             Hovered = inside ? runtime.HitTest(point) : null;
             if (pressEdge)
             {
+                PressText(point);
                 pressed = Hovered;
                 pressScroll = Hovered is null ? null : HitTesting.EnclosingScrollView(Hovered.GameObject);
                 pressPoint = lastPoint = point;
@@ -129,6 +139,10 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
             else if (down && pressScroll is not null)
             {
                 Drag(point);
+            }
+            else if (down && pressedField is not null)
+            {
+                pressedField.PointerDragged(point);
             }
             else if (releaseEdge)
             {
@@ -173,11 +187,44 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
         }
     }
 
+    /// <summary>A press on a text field gives it the keyboard and puts its caret there; a press anywhere else takes
+    /// the keyboard from a focused field.</summary>
+    private void PressText(Vector2 point)
+    {
+        clickCount = runtime.Time - lastPressAt <= MultiClickSeconds && Vector2.Distance(point, lastPressPoint) <= DragThreshold ? clickCount + 1 : 1;
+        lastPressAt = runtime.Time;
+        lastPressPoint = point;
+        pressedField = Hovered?.GameObject.GetComponent<TextField>() is { Editable: true } field ? field : null;
+        if (pressedField is not null)
+        {
+            runtime.Focus(pressedField);
+            pressedField.PointerPressed(point, clickCount, runtime.Input.Shift);
+        }
+        else if (runtime.Focused is TextField focused && (Hovered is null || !IsInside(Hovered.GameObject, focused.GameObject)))
+        {
+            runtime.Focus(null);
+        }
+    }
+
+    private static bool IsInside(GameObject o, GameObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Release(Vector2 point)
     {
         var target = pressed;
         pressed = null;
         pressScroll = null;
+        pressedField = null;
 
         // A drag that was still moving when it let go flings the list; one that had come to rest stops.
         dragging?.Fling(runtime.Time - lastDragMove <= MaxPauseBeforeFling ? dragVelocity : 0f);
@@ -224,5 +271,6 @@ internal sealed class PointerRouter(Runtime runtime, OpenList list)
         }
     }
 
-    private bool Pressed(InputState input, Key key) => input.IsKeyDownRaw(key) && !wasKeyDown[(int)key];
+    /// <summary>A key that went down since the last frame and that no earlier stage (a focused field) took.</summary>
+    private bool Pressed(InputState input, Key key) => input.IsKeyHeld(key) && !wasKeyDown[(int)key];
 }

@@ -299,6 +299,7 @@ public sealed class Runtime
         else
         {
             Input.Blocked = false;
+            focus.FocusedWidgetInput();
             pointer.Process();
             focus.Process();
         }

@@ -83,6 +83,21 @@ public sealed class WeaponListArranger : Component
         }
     }
 
+    /// <summary>Gives the keyboard, with the focus ring, to the row of the first weapon shown and scrolls it into
+    /// view; false when the list shows none.</summary>
+    public bool FocusFirstShown()
+    {
+        if (state is null || rows is null || state.Shown is not [var first, ..] || first > rows.Length
+            || rows[first - 1] is not { } row || row.GetComponent<Button>() is not { } button)
+        {
+            return false;
+        }
+
+        Runtime.Focus(button, showRing: true);
+        row.ScrollParent?.ScrollIntoView(row, Runtime.Time);
+        return Runtime.Focused == button;
+    }
+
     /// <summary>Places every child of the list as the state says; with <paramref name="toTop"/> the list also
     /// scrolls back to its top.</summary>
     public void Arrange(bool toTop)
