@@ -99,11 +99,17 @@ public sealed class TextField : Widget
     /// <summary>The width the text is shown in, canvas units.</summary>
     public float ViewWidth => MathF.Max(0f, GameObject.WorldRect.Width - InsetLeft - InsetRight);
 
-    /// <summary>How far the text is slid left so that the caret stays in view, canvas units.</summary>
+    /// <summary>How far the text is slid left so that the caret stays in view, canvas units; a field that is not
+    /// editable shows its text from the start.</summary>
     public float ScrollX
     {
         get
         {
+            if (!Editable)
+            {
+                return 0f;
+            }
+
             KeepCaretInView();
             return scroll;
         }

@@ -156,6 +156,21 @@ public sealed class SearchFieldTests
         Assert.Equal(6, app.Runtime.Store.GetInt("num"));
     }
 
+    /// <summary>A search longer than the field slides it so that the caret stays in view, while the message that
+    /// quotes it reads from its start.</summary>
+    [Fact]
+    public void ALongSearchSlidesInItsFieldAndTheMessageQuotingItShowsItsStart()
+    {
+        using var app = AppHarness.Start();
+        Type(app, "assault rifle with long name sniper");
+        Assert.True(Field(app).ScrollX > 0f);
+        var message = app.Object(Content + "/NoMatch/Message").GetComponent<TextField>()!;
+        Assert.Equal("No weapon matches \u201Cassault rifle with long name sniper\u201D", message.Text.ToString());
+        Assert.Equal(0f, message.ScrollX);
+        Press(app, Key.Home);
+        Assert.Equal(0f, Field(app).ScrollX);
+    }
+
     [Fact]
     public void EditingTheSearchAndABlinkingCaretAllocateNothingPerFrame()
     {
