@@ -222,6 +222,21 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         }
     }
 
+    /// <summary>One character at a window point (its top left) that the caller worked out itself, as a text field
+    /// places its characters by its own measure; <see cref="CountText"/> counts the run.</summary>
+    public void Glyph(FontFace face, int codepoint, Vector2 at, int px, Color color)
+    {
+        lastAtlas = face.Font.Texture;
+        Raylib.DrawTextCodepoint(face.Font, codepoint, at, px, ToNative(color));
+    }
+
+    /// <summary>Counts a run of characters drawn one by one as one text of so many UTF-8 bytes.</summary>
+    public void CountText(int bytes)
+    {
+        counts.Texts++;
+        counts.TextBytes += bytes;
+    }
+
     /// <summary>The face a text of this canvas size is drawn in at the current scale: bold from the set size up.</summary>
     public FontFace FaceFor(float size, out int px)
     {

@@ -34,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
         dropdowns = new DropdownDrawer(painter, look);
         scrollbars = new ScrollbarDrawer(painter, look.Text);
         focusRing = new FocusRingDrawer(painter, look.Text, look.Background);
-        fields = new TextFieldDrawer(painter);
+        fields = new TextFieldDrawer(painter, look.Selection);
         Overlay = new OverlayCanvas(painter, focusRing);
     }
 

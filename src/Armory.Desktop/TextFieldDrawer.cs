@@ -1,14 +1,23 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using Armory.Platform.Text;
 using Armory.Platform.Widgets;
 using Raylib_cs;
+using Color = Armory.Platform.Widgets.Color;
 
 namespace Armory.Desktop;
 
-/// <summary>Draws text fields: the text (or the dimmed placeholder) between the field's insets, and the caret while
-/// the field has focus, scrolled so that the caret stays in view.</summary>
-internal sealed class TextFieldDrawer(Painter painter)
+/// <summary>Draws text fields: the text (or the dimmed placeholder) between the field's insets, slid as the field
+/// says to keep its caret in view; while the field has focus, its selection behind the text and its blinking
+/// caret.</summary>
+/// <remarks>Each character is drawn where the field's own measure puts it, the same positions a press on the field
+/// is mapped back through, so that the caret, the selection and a click land between the characters drawn.</remarks>
+internal sealed class TextFieldDrawer(Painter painter, Color selection)
 {
-    private readonly ConditionalWeakTable<TextField, Layouts> layouts = new();
+    /// <summary>The caret's and the selection's height, as a share of the text's pixel size.</summary>
+    private const float MarkHeight = 1.25f;
+
+    private readonly ConditionalWeakTable<TextField, TextLayout> placeholders = new();
 
     public void Draw(TextField field, Rectangle box)
     {
@@ -20,24 +29,21 @@ internal sealed class TextFieldDrawer(Painter painter)
         }
 
         var face = painter.FaceFor(field.FontSize, out var px);
-        var pair = LayoutsOf(field);
-        var text = field.Text;
-        var caretX = 0f;
-        if (text.IsEmpty)
+        var editing = field.Editable && field.IsFocused;
+        var markHeight = px * MarkHeight;
+        var markTop = inner.Y + ((inner.Height - markHeight) / 2f);
+        var left = inner.X;
+        if (field.Text.IsEmpty)
         {
-            if (field.Placeholder.Length > 0 && !field.IsFocused)
+            if (field.Placeholder.Length > 0 && !editing)
             {
-                pair.Placeholder.Update(field.Placeholder, 0, face, px, false, inner.Width, painter.Fonts);
-                painter.Text(pair.Placeholder, face, px, inner, TextAlign.Left, VerticalAlign.Middle, 1.3f, field.PlaceholderColor);
+                var placeholder = PlaceholderOf(field);
+                placeholder.Update(field.Placeholder, 0, face, px, false, inner.Width, painter.Fonts);
+                painter.Text(placeholder, face, px, inner, TextAlign.Left, VerticalAlign.Middle, 1.3f, field.PlaceholderColor);
             }
         }
         else
         {
-            pair.Text.Update(text, field, field.Version, face, px, painter.Fonts);
-            caretX = WidthOf(text[..field.Caret], face, px);
-
-            // A text longer than the field slides left so that the caret stays inside it.
-            var shift = MathF.Max(0f, caretX - inner.Width + (2f * scale));
             var clip = Painter.Intersect(painter.Clip, inner);
             if (clip.Width <= 0f || clip.Height <= 0f)
             {
@@ -46,48 +52,65 @@ internal sealed class TextFieldDrawer(Painter painter)
 
             var previous = painter.Clip;
             painter.SetClip(clip);
-            var shifted = new Rectangle(inner.X - shift, inner.Y, inner.Width + shift, inner.Height);
-            painter.Text(pair.Text, face, px, shifted, TextAlign.Left, VerticalAlign.Middle, 1.3f, field.Color);
+            left -= field.ScrollX * scale;
+            if (editing && field.HasSelection)
+            {
+                var from = left + (field.OffsetOf(field.SelectionStart) * scale);
+                var to = left + (field.OffsetOf(field.SelectionEnd) * scale);
+                painter.Fill(new Rectangle(from, markTop, to - from, markHeight), selection, 0f);
+            }
+
+            DrawCharacters(field, face, px, left, MathF.Round(inner.Y + ((inner.Height - px) / 2f)), clip);
             painter.SetClip(previous);
-            caretX -= shift;
         }
 
-        if (field.IsFocused && field.Editable)
+        if (editing && field.CaretShown)
         {
-            var height = px * 1.25f;
-            var caret = new Rectangle(inner.X + caretX, inner.Y + ((inner.Height - height) / 2f), MathF.Max(2f, 2f * scale), height);
+            var caret = new Rectangle(left + (field.OffsetOf(field.Caret) * scale), markTop, MathF.Max(2f, 2f * scale), markHeight);
             painter.Fill(caret, field.Color, 0f);
         }
     }
 
-    private static float WidthOf(ReadOnlySpan<char> text, FontFace face, int px)
+    private void DrawCharacters(TextField field, FontFace face, int px, float left, float top, Rectangle clip)
     {
-        var k = px / (float)face.PixelSize;
-        var width = 0f;
-        foreach (var c in text)
+        var scale = painter.Mapping.Scale;
+        var text = field.Text;
+        var bytes = 0;
+        for (var i = 0; i < text.Length; i++)
         {
-            width += face.Advance(c, out _) * k;
+            var at = i;
+            var codepoint = CodePoints.Read(text, ref i);
+            var x = left + (field.OffsetOf(at) * scale);
+            if (x > clip.X + clip.Width)
+            {
+                break;
+            }
+
+            if (x + (2f * px) < clip.X || codepoint == ' ')
+            {
+                continue;
+            }
+
+            if (!face.Has(codepoint))
+            {
+                painter.Fonts.Missing(codepoint);
+            }
+
+            painter.Glyph(face, codepoint, new Vector2(MathF.Round(x), top), px, field.Color);
+            bytes += codepoint < 0x80 ? 1 : codepoint < 0x800 ? 2 : codepoint < 0x10000 ? 3 : 4;
         }
 
-        return width;
+        painter.CountText(bytes);
     }
 
-    private Layouts LayoutsOf(TextField field)
+    private TextLayout PlaceholderOf(TextField field)
     {
-        if (!layouts.TryGetValue(field, out var pair))
+        if (!placeholders.TryGetValue(field, out var layout))
         {
-            pair = new Layouts();
-            layouts.Add(field, pair);
+            layout = new TextLayout();
+            placeholders.Add(field, layout);
         }
 
-        return pair;
-    }
-
-    /// <summary>The field's text and its placeholder, each laid out once until it changes.</summary>
-    private sealed class Layouts
-    {
-        public TextLayout Text { get; } = new();
-
-        public TextLayout Placeholder { get; } = new();
+        return layout;
     }
 }

@@ -13,7 +13,7 @@ namespace Armory.Platform.Frames;
 /// events; turn input into clicks and value changes; run frame operations; remove destroyed objects.
 /// Every component operation and click handler runs inside a guard that logs an exception and goes on.
 /// </remarks>
-public sealed class Runtime : IClickSink
+public sealed class Runtime : ISceneHost
 {
     private readonly List<IRuntimeService> services = [];
     private readonly GuardedCalls calls;
@@ -151,6 +151,9 @@ public sealed class Runtime : IClickSink
 
     /// <summary>The button under the pointer that would take a click now.</summary>
     public Widget? Hovered => pointer.Hovered;
+
+    /// <summary>The window's text measure, as a scene's widgets see it.</summary>
+    Text.FontMeasure? ISceneHost.TextMeasure => GetService<Text.FontMeasure>();
 
     public void AddService(IRuntimeService service) => services.Add(service);
 

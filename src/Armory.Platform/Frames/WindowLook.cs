@@ -3,7 +3,7 @@ using Armory.Platform.Widgets;
 namespace Armory.Platform.Frames;
 
 /// <summary>The colours and text sizes a window draws with where no layout names them: the canvas, open dropdown
-/// lists, the keyboard focus ring, scroll bars and short notices. The app hands its own.</summary>
+/// lists, the keyboard focus ring, a text field's selection, scroll bars and short notices. The app hands its own.</summary>
 public sealed record WindowLook
 {
     /// <summary>The canvas, and the room a window of another shape leaves around it.</summary>
@@ -21,6 +21,9 @@ public sealed record WindowLook
 
     /// <summary>Text over <see cref="Accent"/>.</summary>
     public required Color OnAccent { get; init; }
+
+    /// <summary>Behind the selected text of a focused text field; the field's text colour stays legible on it.</summary>
+    public required Color Selection { get; init; }
 
     /// <summary>An open dropdown list.</summary>
     public required Color List { get; init; }

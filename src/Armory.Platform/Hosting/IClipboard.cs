@@ -8,4 +8,8 @@ public interface IClipboard
 
     /// <summary>Replaces the clipboard's contents with the text.</summary>
     void SetText(string text);
+
+    /// <summary>The clipboard's text now, whichever program put it there (what a paste takes), or null when it
+    /// holds no text.</summary>
+    string? ReadText();
 }

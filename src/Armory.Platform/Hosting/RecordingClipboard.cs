@@ -7,4 +7,7 @@ public sealed class RecordingClipboard : IClipboard
     public string? Text { get; private set; }
 
     public void SetText(string text) => Text = text;
+
+    /// <summary>What was put on it last: no other program shares this clipboard.</summary>
+    public string? ReadText() => Text;
 }

@@ -15,15 +15,14 @@ internal static class WeaponLookup
     /// when nothing matches.</summary>
     public static IReadOnlyList<int> Find(string text)
     {
-        var wanted = Compact(text);
-        if (wanted.Length == 0)
+        if (!WeaponSearch.HasNameCharacters(text))
         {
             return [];
         }
 
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
-            if (Compact(WeaponCatalogue.FindEntry(n)!.name) == wanted)
+            if (WeaponSearch.IsWholeName(WeaponCatalogue.FindEntry(n)!.name, text))
             {
                 return [n];
             }
@@ -40,7 +39,4 @@ internal static class WeaponLookup
 
         return found;
     }
-
-    private static string Compact(string text) =>
-        string.Concat(text.Where(c => c is not (' ' or '-' or '\t'))).ToUpperInvariant();
 }

@@ -232,6 +232,19 @@ public static class DriveSnapshot
             w.WriteStartObject("textField");
             w.WriteString("text", field.Text);
             w.WriteNumber("caret", field.Caret);
+            if (field.HasSelection)
+            {
+                w.WriteStartObject("selection");
+                w.WriteNumber("start", field.SelectionStart);
+                w.WriteNumber("end", field.SelectionEnd);
+                w.WriteString("text", field.Text[field.SelectionStart..field.SelectionEnd]);
+                w.WriteEndObject();
+            }
+            else
+            {
+                w.WriteNull("selection");
+            }
+
             w.WriteBoolean("focused", field.IsFocused);
             w.WriteEndObject();
         }

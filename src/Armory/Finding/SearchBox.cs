@@ -1,16 +1,18 @@
+using Armory.Content;
 using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 
 namespace Armory.Finding;
 
-/// <summary>The main list's search field: focused by a click, Ctrl+F, "/" or by typing while nothing else has the
-/// keyboard; it narrows the list as the player types, Enter opens the first weapon shown, and Escape clears the
-/// text before it is the back key again.</summary>
+/// <summary>What the main list's search field means beyond editing its text: Ctrl+F and "/" go to it with its text
+/// selected, typing while nothing has the keyboard starts a new search, Enter opens the weapon named, Escape empties
+/// the field and then leaves it, and Down goes on into the list. The list follows what the field holds.</summary>
 /// <remarks>
-/// The text is kept in the list state, so it is there again when the player comes back to the main screen. Keys
-/// are taken on their presses; a key still held from the screen before (Escape that brought the player back) is
-/// not a press here.
+/// The field edits its own text; this reads it whenever the field's version moves and hands it to the list state,
+/// which keeps it for the run, so that it is there again when the player comes back to the main screen. Keys are
+/// taken on their presses; a key still held from the screen before (Escape that brought the player back) is not a
+/// press here.
 /// </remarks>
 public sealed class SearchBox : Component
 {
@@ -23,14 +25,14 @@ public sealed class SearchBox : Component
     /// <summary>Panels that may cover the list; while one is shown the keyboard is theirs.</summary>
     public GameObject[]? covers;
 
-    /// <summary>The object carrying the list's arranger, whose first shown row Enter opens.</summary>
+    /// <summary>The object carrying the list's arranger, whose rows Enter opens and Down goes to.</summary>
     public GameObject? list;
 
     private TextField? text;
     private WeaponListArranger? arranger;
     private WeaponListState? state;
+    private int seenVersion = int.MinValue;
     private bool escapeHeldSinceStart;
-    private bool pointerWasDown;
 
     /// <summary>Whether the field has the keyboard.</summary>
     public bool HasFocus => text is not null && Runtime.Focused == text;
@@ -45,18 +47,17 @@ public sealed class SearchBox : Component
             text?.SetText(state.Search);
         }
 
+        seenVersion = text?.Version ?? int.MinValue;
         escapeHeldSinceStart = Runtime.Input.IsKeyDownRaw(Key.Escape);
-        pointerWasDown = Runtime.Input.PointerDown;
         clearButton?.SetActive(text is { Text.IsEmpty: false });
     }
 
-    /// <summary>Gives the field the keyboard (a click on it).</summary>
+    /// <summary>Gives the field the keyboard (a click on it: the press has put the caret where it landed).</summary>
     public void FocusSearch()
     {
         if (text is not null)
         {
             Runtime.Focus(text, Runtime.FocusRingShown);
-            text.IsFocused = true;
         }
     }
 
@@ -64,7 +65,7 @@ public sealed class SearchBox : Component
     public void ClearSearch()
     {
         text?.SetText([]);
-        state?.SetSearch([]);
+        FollowText();
         FocusSearch();
     }
 
@@ -81,100 +82,62 @@ public sealed class SearchBox : Component
             escapeHeldSinceStart = false;
         }
 
-        text.IsFocused = HasFocus;
-        FollowPointer(input);
         if (!Covered())
         {
-            FollowKeys(input);
+            FollowKeys(input, text);
         }
 
-        text.IsFocused = HasFocus;
-
-        // The state may also be set from elsewhere (a stat table, a test); the field then shows it.
-        if (!state.Search.SequenceEqual(text.Text))
-        {
-            text.SetText(state.Search);
-        }
-
+        FollowText();
         clearButton?.SetActive(!text.Text.IsEmpty);
     }
 
-    private void FollowKeys(InputState input)
+    /// <summary>Hands the list state what the field holds, when it has changed.</summary>
+    private void FollowText()
     {
-        var text = this.text!;
+        if (text is not null && state is not null && text.Version != seenVersion)
+        {
+            seenVersion = text.Version;
+            state.SetSearch(text.Text);
+        }
+    }
+
+    private void FollowKeys(InputState input, TextField text)
+    {
         if (!HasFocus)
         {
             if ((input.Control && input.WasKeyPressed(Key.F)) || (!input.Control && input.WasKeyPressed(Key.Slash)))
             {
-                // The "/" that focused the field is not typed into it.
-                FocusSearch();
+                // The "/" that goes to the field is not typed into it.
+                FocusWithTextSelected(text);
                 input.ConsumeText();
                 input.Consume(Key.Slash);
+                input.Consume(Key.F);
                 return;
             }
 
             if (input.WasKeyPressed(Key.Escape) && !escapeHeldSinceStart && !text.Text.IsEmpty)
             {
-                Clear(input);
+                Clear(input, text);
                 return;
             }
 
-            // Typing goes to the search, unless an open list is taking the letters (a closed one takes none).
+            // Typing is a new search, unless an open list is taking the letters (a closed dropdown takes none).
             var typed = input.Text;
             if (typed.IsEmpty || input.Control || input.Alt || typed.IsWhiteSpace() || Runtime.OpenDropdown is not null)
             {
                 return;
             }
 
-            FocusSearch();
-        }
-
-        var changed = false;
-        if (!input.Control && !input.Alt && !input.Text.IsEmpty)
-        {
-            text.Insert(input.Text);
+            FocusWithTextSelected(text);
+            text.Insert(typed);
             input.ConsumeText();
-            changed = true;
+            return;
         }
 
-        var word = input.Control;
-        if (input.WasKeyPressed(Key.Backspace))
+        if (input.Control && input.WasKeyPressed(Key.F))
         {
-            text.DeleteBackward(word);
-            changed = true;
-        }
-
-        if (input.WasKeyPressed(Key.Delete))
-        {
-            text.DeleteForward(word);
-            changed = true;
-        }
-
-        if (input.WasKeyPressed(Key.Left))
-        {
-            text.MoveCaret(-1, word);
-        }
-
-        if (input.WasKeyPressed(Key.Right))
-        {
-            text.MoveCaret(1, word);
-        }
-
-        if (input.WasKeyPressed(Key.Home))
-        {
-            text.SetCaret(0);
-            input.Consume(Key.Home);
-        }
-
-        if (input.WasKeyPressed(Key.End))
-        {
-            text.SetCaret(text.Text.Length);
-            input.Consume(Key.End);
-        }
-
-        if (changed)
-        {
-            state!.SetSearch(text.Text);
+            input.Consume(Key.F);
+            text.SelectAll();
         }
 
         if (input.WasKeyPressed(Key.Escape) && !escapeHeldSinceStart)
@@ -186,46 +149,58 @@ public sealed class SearchBox : Component
             }
             else
             {
-                Clear(input);
+                Clear(input, text);
             }
         }
 
-        if (input.WasKeyPressed(Key.Enter))
+        if (input.WasKeyPressed(Key.Enter) && input.WasKeyPressedRaw(Key.Enter))
         {
             input.Consume(Key.Enter);
-            OpenFirstShown();
+            OpenNamedOrFirst(text);
+        }
+
+        if (input.WasKeyPressed(Key.Down) && !input.Alt && arranger?.FocusFirstShown() == true)
+        {
+            input.Consume(Key.Down);
         }
     }
 
-    private void Clear(InputState input)
+    private void FocusWithTextSelected(TextField text)
     {
-        text!.SetText([]);
-        state!.SetSearch([]);
+        Runtime.Focus(text, Runtime.FocusRingShown);
+        text.SelectAll();
+    }
+
+    private static void Clear(InputState input, TextField text)
+    {
+        text.SetText([]);
         input.Consume(Key.Escape);
     }
 
-    /// <summary>A press anywhere but on the field takes the keyboard from it.</summary>
-    private void FollowPointer(InputState input)
-    {
-        var down = input.PointerDown;
-        if (down && !pointerWasDown && HasFocus && Runtime.HitTest(input.Pointer) is var hit
-            && (hit is null || !IsInside(hit.GameObject, field!)))
-        {
-            Runtime.Focus(null);
-        }
-
-        pointerWasDown = down;
-    }
-
-    private void OpenFirstShown()
+    /// <summary>Opens, through its row's own button as a tap on it does, the weapon shown whose whole name the
+    /// field holds (ignoring case, blanks and hyphens), else the first weapon shown.</summary>
+    private void OpenNamedOrFirst(TextField text)
     {
         var shown = state!.Shown;
-        if (shown.IsEmpty || arranger?.rows is not { } rows || shown[0] > rows.Length)
+        if (shown.IsEmpty || arranger?.rows is not { } rows)
         {
             return;
         }
 
-        rows[shown[0] - 1]?.GetComponent<Button>()?.Click();
+        var pick = shown[0];
+        foreach (var n in shown)
+        {
+            if (WeaponCatalogue.FindEntry(n) is { } entry && WeaponSearch.IsWholeName(entry.name, text.Text))
+            {
+                pick = n;
+                break;
+            }
+        }
+
+        if (pick <= rows.Length)
+        {
+            rows[pick - 1]?.GetComponent<Button>()?.Click();
+        }
     }
 
     private bool Covered()
@@ -238,19 +213,6 @@ public sealed class SearchBox : Component
         foreach (var c in covers)
         {
             if (c is not null && c.ActiveInHierarchy)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool IsInside(GameObject o, GameObject root)
-    {
-        for (var p = o; p is not null; p = p.Parent)
-        {
-            if (p == root)
             {
                 return true;
             }

@@ -2,12 +2,18 @@ using Armory.Content;
 
 namespace Armory.Finding;
 
-/// <summary>Whether a weapon answers a search: every word of the query is found, ignoring case, in its name, its
-/// stored class or one of the everyday names of its class ("shotgun", "launcher", "SMG").</summary>
+/// <summary>Whether a weapon answers a search: the query is its whole name, ignoring case, blanks and hyphens
+/// ("dlq33"), or every word of the query is found, ignoring case, in its name, its stored class or one of the
+/// everyday names of its class ("shotgun", "launcher", "SMG").</summary>
 public static class WeaponSearch
 {
     public static bool Matches(WeaponEntry entry, ReadOnlySpan<char> query)
     {
+        if (IsWholeName(entry.name, query))
+        {
+            return true;
+        }
+
         var rest = query;
         while (NextWord(ref rest, out var word))
         {
@@ -22,6 +28,60 @@ public static class WeaponSearch
 
     /// <summary>True when the query holds no word at all (empty or only blanks): it lets every weapon through.</summary>
     public static bool IsBlank(ReadOnlySpan<char> query) => query.IsWhiteSpace();
+
+    /// <summary>Whether the text is the name, ignoring case, blanks and hyphens: "dlq33" and "dl q33" are "DL-Q33",
+    /// "mw11" is "MW 11". A text of blanks and hyphens alone names nothing.</summary>
+    public static bool IsWholeName(ReadOnlySpan<char> name, ReadOnlySpan<char> text)
+    {
+        if (!HasNameCharacters(text))
+        {
+            return false;
+        }
+
+        var i = 0;
+        var j = 0;
+        while (true)
+        {
+            while (i < name.Length && IsNameSeparator(name[i]))
+            {
+                i++;
+            }
+
+            while (j < text.Length && IsNameSeparator(text[j]))
+            {
+                j++;
+            }
+
+            if (i == name.Length || j == text.Length)
+            {
+                return i == name.Length && j == text.Length;
+            }
+
+            if (char.ToUpperInvariant(name[i]) != char.ToUpperInvariant(text[j]))
+            {
+                return false;
+            }
+
+            i++;
+            j++;
+        }
+    }
+
+    /// <summary>Whether the text holds anything but blanks and hyphens, which a name is compared without.</summary>
+    public static bool HasNameCharacters(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (!IsNameSeparator(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsNameSeparator(char c) => c is ' ' or '-' or '\t';
 
     private static bool InCommonNames(string group, ReadOnlySpan<char> word)
     {

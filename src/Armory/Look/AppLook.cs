@@ -22,6 +22,7 @@ public static class AppLook
         SecondaryText = TextSecondary,
         Accent = Accent,
         OnAccent = OnAccent,
+        Selection = Color.Parse(Palette.Selection),
         List = Raised,
         ListHover = Color.Parse(Palette.RaisedHover),
         Shadow = Color.Parse(Palette.Shadow),

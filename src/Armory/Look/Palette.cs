@@ -34,6 +34,10 @@ public static class Palette
     public const string Accent = "#FF8C00";
     public const string OnAccent = "#121212";
 
+    /// <summary>Selected text in a field: the accent half over the raised grey, so that the white text on it keeps
+    /// 5.7:1 and the selection stands out from the field (2.6:1).</summary>
+    public const string Selection = "#925913";
+
     /// <summary>The shadow under a list that opens over the screen.</summary>
     public const string Shadow = "#00000073";
 

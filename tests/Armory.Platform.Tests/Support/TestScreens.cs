@@ -12,6 +12,7 @@ internal static class TestScreens
         .Add<Keeper>()
         .Add<LabelWriter>()
         .Add<KeyWatcher>()
+        .Add<KeysSeen>()
         .Add<Toggler>();
 
     public static (Runtime Runtime, HeadlessHost Host) Start(string firstScreen, params string[] layouts)

@@ -160,8 +160,11 @@ public sealed class FocusConfinementTests
     public void TabReadsSearchClearSortChipsThenTheList()
     {
         using var h = AppHarness.Start();
-        h.Runtime.FindFirst<Armory.Finding.WeaponListState>()!.SetSearch("a");
+        // Typed as a user would, so that the field shows its clear button; then nothing focused.
+        h.Host.Input.AddText("a");
         h.Host.RunFrames(2);
+        h.Runtime.Focus(null);
+        h.Host.RunFrames(1);
         var stops = new List<string>();
         for (var i = 0; i < 12 && stops.Count < 5; i++)
         {
