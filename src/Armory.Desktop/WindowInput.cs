@@ -27,6 +27,12 @@ internal static class WindowInput
     /// mouse's back button as the caller saw it, which is a key of its own (<see cref="Key.MouseBack"/>).</summary>
     public static void ReadKeys(InputState input, bool backButtonHeld, bool backButtonPressed)
     {
+        // A chord sent quickly (Shift+Tab, Ctrl+C) can let the modifier go before the poll that sees the key it
+        // modified: a modifier held at the last poll still holds for the keys pressed since.
+        var shiftWasDown = input.IsKeyDownRaw(Key.Shift);
+        var controlWasDown = input.IsKeyDownRaw(Key.Control);
+        var altWasDown = input.IsKeyDownRaw(Key.Alt);
+        var keyPressed = false;
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, native, alternative) = Keys[i];
@@ -48,13 +54,30 @@ internal static class WindowInput
         {
             if (native < ByNative.Length && ByNative[native] >= 0)
             {
-                input.PressKey(Keys[ByNative[native]].Key);
+                var key = Keys[ByNative[native]].Key;
+                input.PressKey(key);
+                keyPressed |= key is not (Key.Shift or Key.Control or Key.Alt);
             }
+        }
+
+        if (keyPressed)
+        {
+            HoldReleased(input, Key.Shift, shiftWasDown);
+            HoldReleased(input, Key.Control, controlWasDown);
+            HoldReleased(input, Key.Alt, altWasDown);
         }
 
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
             input.AddCodePoint(c);
+        }
+    }
+
+    private static void HoldReleased(InputState input, Key modifier, bool wasDown)
+    {
+        if (wasDown && !input.IsKeyDownRaw(modifier))
+        {
+            input.PressKey(modifier);
         }
     }
 

@@ -53,6 +53,40 @@ public sealed class RealInputTests(WindowFixture window)
         Assert.Equal(0, SteadyAllocation.Of(() => Frames(w, runtime, 30)));
     });
 
+    /// <summary>A chord sent quickly lets its modifier go in the same moment as its key: the poll that sees Tab's
+    /// press no longer sees Shift held, though it was held when Tab went down.</summary>
+    [Fact]
+    public void AShiftLetGoWithItsTabStillMovesTheFocusBack() => window.Run(w =>
+    {
+        if (!OnPath("xdotool"))
+        {
+            Assert.Skip("needs xdotool to send real keys");
+        }
+
+        using var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new RecordingLinkOpener(),
+            Settings = ArmoryIdentity.Settings,
+        });
+        var runtime = app.Runtime;
+        app.Start();
+        Frames(w, runtime, 30);
+
+        Xdotool("key", "Tab");
+        Assert.True(FramesUntil(w, runtime, () => runtime.Focused is not null), "Tab focused nothing");
+        var first = runtime.Focused!.GameObject.Path;
+        Xdotool("key", "Tab");
+        Assert.True(FramesUntil(w, runtime, () => runtime.Focused?.GameObject.Path != first), "the second Tab did not move on");
+
+        // Shift goes down and is seen held; Tab's press and both releases then come between two polls.
+        Xdotool("keydown", "shift");
+        Frames(w, runtime, 5);
+        Xdotool("keydown", "--delay", "0", "Tab", "keyup", "--delay", "0", "Tab", "keyup", "--delay", "0", "shift");
+        Assert.True(FramesUntil(w, runtime, () => runtime.Focused?.GameObject.Path == first, 60), $"focus: {runtime.Focused?.GameObject.Path}, not back on {first}");
+    });
+
     private static void Frames(DesktopWindow w, Runtime runtime, int n) => FramesUntil(w, runtime, () => false, n);
 
     /// <summary>Runs the window's own loop (its input read from the devices) until the condition holds.</summary>
