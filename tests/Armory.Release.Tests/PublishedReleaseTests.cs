@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Formats.Tar;
+using System.IO.Compression;
 using System.Reflection;
 using System.Runtime.Versioning;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Armory.Tests.Support;
 
-namespace Armory.Tests.Release;
+namespace Armory.Release.Tests;
 
 /// <summary>The published release, moved away from the build and run with a bare environment: it must start, show
 /// the main screen, keep its data and quit cleanly with nothing of .NET installed for it.</summary>
@@ -116,6 +118,31 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         RunIn(shell, Path.Combine(installed, "uninstall"), asRoot);
         Assert.Empty(Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories));
         Assert.False(Directory.Exists(installed));
+    }
+
+    [Theory]
+    [InlineData("aot")]
+    [InlineData("jit")]
+    public void The_archive_holds_the_notices_a_library_everyone_can_read_and_the_last_commits_time_on_every_file(string kind)
+    {
+        using var gzip = new GZipStream(File.OpenRead(builds.Archive(kind, Version)), CompressionMode.Decompress);
+        using var reader = new TarReader(gzip);
+        var epoch = DateTimeOffset.FromUnixTimeSeconds(long.Parse(builds.SourceDateEpoch, System.Globalization.CultureInfo.InvariantCulture));
+        var entries = new Dictionary<string, TarEntry>(StringComparer.Ordinal);
+        while (reader.GetNextEntry() is { } entry)
+        {
+            entries[entry.Name.TrimEnd('/')] = entry;
+            Assert.Equal(epoch, entry.ModificationTime);
+        }
+
+        var top = $"armory-{Version}-linux-x64";
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherExecute, entries[top + "/libraylib.so"].Mode);
+        var notices = File.ReadAllText(Path.Combine(builds.Get(kind), "THIRD-PARTY-NOTICES.txt"));
+        Assert.True(entries.ContainsKey(top + "/THIRD-PARTY-NOTICES.txt"));
+        Assert.Contains($"Third-party notices for Armory {Version}", notices, StringComparison.Ordinal);
+        Assert.Contains("Copyright (c) 2003 by Bitstream, Inc. All Rights Reserved.", notices, StringComparison.Ordinal);
+        Assert.DoesNotMatch("@[A-Z_ ]+@", notices);
     }
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
