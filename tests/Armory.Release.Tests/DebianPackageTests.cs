@@ -156,7 +156,9 @@ public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
         var page = Encoding.UTF8.GetString(Unpacked(".gz", files["usr/share/man/man1/armory.1.gz"].Data));
         Assert.StartsWith($".TH ARMORY 1 \"{CommitDate()}\" \"Armory {Version}\"", page, StringComparison.Ordinal);
         var sections = page.Split(".SH ").ToDictionary(s => s.Split('\n')[0].Trim('"'), s => s, StringComparer.Ordinal);
-        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], sections["EXIT STATUS"].Split('\n').Where(l => l.StartsWith(".B ", StringComparison.Ordinal)).Select(l => l[3..]));
+        var exitLines = sections["EXIT STATUS"].Split('\n');
+        var codes = exitLines.Skip(1).Where((_, i) => exitLines[i] == ".TP").Select(l => l.Replace(".B ", "", StringComparison.Ordinal));
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], codes);
         foreach (var option in new[] { @"\-\-data\-dir", @"\-\-settings", @"\-\-format", @"\-\-window", @"\-\-frames", @"\-\-json", @"\-\-help", @"\-\-version" })
         {
             Assert.Contains(option, sections["OPTIONS"], StringComparison.Ordinal);
