@@ -52,8 +52,8 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
     [Fact]
     public void Window_carries_the_version_in_its_title_a_steady_class_and_every_icon_size()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) || !OnPath("xwininfo") || !OnPath("xprop"))
+        var display = builds.Display;
+        if (display is null || !OnPath("xwininfo") || !OnPath("xprop"))
         {
             Assert.Skip("needs an X display and xwininfo/xprop (x11-utils) to read the window's properties");
         }
@@ -75,7 +75,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         string? line = null;
         for (var attempt = 0; attempt < 20 && line is null; attempt++)
         {
-            line = Run("xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
+            line = RunOn(display, "xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
             if (line is null)
             {
                 Thread.Sleep(100);
@@ -86,7 +86,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         Assert.Contains("\"Armory\")", line, StringComparison.Ordinal);
 
         var id = line.Trim().Split(' ')[0];
-        var icons = IconSize().Matches(Run("xprop", "-len", "100000000", "-id", id, "_NET_WM_ICON")).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        var icons = IconSize().Matches(RunOn(display, "xprop", "-len", "100000000", "-id", id, "_NET_WM_ICON")).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal([48, 128, 256], icons.Order());
 
         Assert.True(drive.Send("""{"op":"quit"}""").GetProperty("ok").GetBoolean());
@@ -178,6 +178,14 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 
     private static string Run(string program, params string[] args) => RunIn(null, program, args);
+
+    private static string RunOn(string display, string program, params string[] args)
+    {
+        var environment = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .ToDictionary(e => (string)e.Key, e => (string?)e.Value ?? "", StringComparer.Ordinal);
+        environment["DISPLAY"] = display;
+        return RunIn(environment, program, args);
+    }
 
     /// <summary>Runs a program to its end and gives its output; <paramref name="environment"/>, when given, is all
     /// of its environment.</summary>

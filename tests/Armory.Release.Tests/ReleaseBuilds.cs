@@ -23,6 +23,7 @@ public sealed class ReleaseBuilds : IDisposable
     private readonly Dictionary<string, Task<string>> releases = [];
     private readonly Task<(int Code, string Out, string Err)?> lintian;
     private readonly Task<string?> winePrefix;
+    private readonly PrivateDisplay? display = PrivateDisplay.Start();
 
     public ReleaseBuilds()
     {
@@ -41,6 +42,10 @@ public sealed class ReleaseBuilds : IDisposable
 
     /// <summary>wine64 as Debian installs it, or null.</summary>
     public static string? Wine { get; } = new[] { "/usr/lib/wine/wine64", "/usr/bin/wine64" }.FirstOrDefault(File.Exists);
+
+    /// <summary>The X display for the releases' windows: one of the tests' own where Xvfb is installed, else the run's
+    /// own, else null.</summary>
+    public string? Display => display?.Name ?? (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } shared ? shared : null);
 
     /// <summary>The time of the repository's last commit, which every release's file times are.</summary>
     public string SourceDateEpoch { get; }
@@ -76,6 +81,7 @@ public sealed class ReleaseBuilds : IDisposable
         {
         }
 
+        display?.Dispose();
         Directory.Delete(root, recursive: true);
     }
 

@@ -118,7 +118,7 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
         Assert.Equal("""{"ok":true}""", answers[^1].Trim());
         Assert.True(File.Exists(Path.Combine(scratch, "data", "prefs.json")));
 
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } display)
+        if (builds.Display is not { } display)
         {
             return;
         }
