@@ -88,7 +88,7 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
     }
 
     [Fact]
-    public void Under_wine_the_program_answers_on_its_standard_streams_and_draws_its_window()
+    public async Task Under_wine_the_program_answers_on_its_standard_streams_and_draws_its_window()
     {
         if (builds.WinePrefix() is not { } prefix)
         {
@@ -98,16 +98,25 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
 
         ZipFile.ExtractToDirectory(builds.Archive("win", Version), scratch);
         var program = Path.Combine(scratch, $"armory-{Version}-win-x64", "armory.exe");
+        var display = builds.Display;
+        var shot = WindowsPath("window.png");
 
-        // A windowed program still writes to the pipes it was given, and so through a console program that starts it.
-        var (code, output, error) = Wine(prefix, [program, "--version"], null);
+        // Each start under wine takes seconds, so the four run at once, each with a data folder of its own. A windowed
+        // program still writes to the pipes it was given, and so through a console program that starts it.
+        var version = Task.Run(() => Wine(prefix, [program, "--version"], null));
+        var throughConsole = Task.Run(() => Wine(prefix, ["cmd", "/c", WindowsPath(program), "show", "ak47"], null));
+        var headless = Task.Run(() => Wine(prefix, [program, "drive", "--data-dir", WindowsPath("data")], null, """{"op":"state"}""", """{"op":"quit"}"""));
+        var window = display is null ? null : Task.Run(() => Wine(prefix, [program, "drive", "--window", "--data-dir", WindowsPath("window data")], display,
+            """{"op":"frames","n":5}""", $$"""{"op":"screenshot","path":{{JsonSerializer.Serialize(shot)}}}""", """{"op":"quit"}"""));
+
+        var (code, output, error) = await version;
         Assert.True(code == 0, error);
         Assert.Equal(Version, output.Trim());
-        (code, output, error) = Wine(prefix, ["cmd", "/c", WindowsPath(program), "show", "ak47"], null);
+        (code, output, error) = await throughConsole;
         Assert.True(code == 0, error);
         Assert.StartsWith("AK47  (Assault Rifles, tier S)", output, StringComparison.Ordinal);
 
-        (code, output, error) = Wine(prefix, [program, "drive", "--data-dir", WindowsPath("data")], null, """{"op":"state"}""", """{"op":"quit"}""");
+        (code, output, error) = await headless;
         Assert.True(code == 0, error);
         var answers = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         using (var state = JsonDocument.Parse(answers[0]))
@@ -118,15 +127,12 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
         Assert.Equal("""{"ok":true}""", answers[^1].Trim());
         Assert.True(File.Exists(Path.Combine(scratch, "data", "prefs.json")));
 
-        if (builds.Display is not { } display)
+        if (window is not null)
         {
-            return;
+            (code, _, error) = await window;
+            Assert.True(code == 0, error);
+            Assert.True(new FileInfo(Path.Combine(scratch, "window.png")).Length > 10_000, "the window's screenshot is missing or blank");
         }
-
-        var shot = WindowsPath("window.png");
-        (code, _, error) = Wine(prefix, [program, "drive", "--window", "--data-dir", WindowsPath("data")], display, """{"op":"frames","n":5}""", $$"""{"op":"screenshot","path":{{JsonSerializer.Serialize(shot)}}}""", """{"op":"quit"}""");
-        Assert.True(code == 0, error);
-        Assert.True(new FileInfo(Path.Combine(scratch, "window.png")).Length > 10_000, "the window's screenshot is missing or blank");
     }
 
     private static string? VersionString(string text, string key) =>
