@@ -186,9 +186,25 @@ public sealed class ReleaseBuilds : IDisposable
         info.ArgumentList.Add("--init");
         info.Environment["WINEPREFIX"] = prefix;
         info.Environment["WINEDEBUG"] = "-all";
-        info.Environment.Remove("DISPLAY");
+
+        // The desktop process wineboot starts draws every window of the prefix's session: started without a display,
+        // it crashes a window opened in it.
+        if (Display is { } display)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+        else
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+
         var (code, _, error) = ChildProcess.Run(info, TimeSpan.FromMinutes(4));
-        return code == 0 ? prefix : throw new InvalidOperationException($"wineboot failed ({code}): {error}");
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"wineboot failed ({code}): {error}");
+        }
+
+        return prefix;
     }
 
     private static string CommitTime()

@@ -102,10 +102,12 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
         var shot = WindowsPath("window.png");
 
         // Each start under wine takes seconds, so the four run at once, each with a data folder of its own. A windowed
-        // program still writes to the pipes it was given, and so through a console program that starts it.
-        var version = Task.Run(() => Wine(prefix, [program, "--version"], null));
-        var throughConsole = Task.Run(() => Wine(prefix, ["cmd", "/c", WindowsPath(program), "show", "ak47"], null));
-        var headless = Task.Run(() => Wine(prefix, [program, "drive", "--data-dir", WindowsPath("data")], null, """{"op":"state"}""", """{"op":"quit"}"""));
+        // program still writes to the pipes it was given, and so through a console program that starts it. All four
+        // are given the display: wine's desktop process, which the first of them starts, draws every window of the
+        // prefix's session, and one started without a display crashes a window opened in it.
+        var version = Task.Run(() => Wine(prefix, [program, "--version"], display));
+        var throughConsole = Task.Run(() => Wine(prefix, ["cmd", "/c", WindowsPath(program), "show", "ak47"], display));
+        var headless = Task.Run(() => Wine(prefix, [program, "drive", "--data-dir", WindowsPath("data")], display, """{"op":"state"}""", """{"op":"quit"}"""));
         var window = display is null ? null : Task.Run(() => Wine(prefix, [program, "drive", "--window", "--data-dir", WindowsPath("window data")], display,
             """{"op":"frames","n":5}""", $$"""{"op":"screenshot","path":{{JsonSerializer.Serialize(shot)}}}""", """{"op":"quit"}"""));
 
