@@ -18,7 +18,8 @@ internal sealed class PrivateDisplay : IDisposable
     /// <summary>The display's name, for DISPLAY.</summary>
     public string Name { get; }
 
-    /// <summary>Starts a server on a free display number, or gives null where Xvfb is not installed.</summary>
+    /// <summary>Starts a server on a free display number, or gives null where Xvfb is not installed or does not
+    /// start (the windows then open on the run's own display, if any).</summary>
     public static PrivateDisplay? Start()
     {
         if (!ReleaseBuilds.OnPath("Xvfb"))
@@ -39,9 +40,13 @@ internal sealed class PrivateDisplay : IDisposable
         var number = server.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(20)) || number.Result is not { Length: > 0 } line)
         {
-            server.Kill();
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+
             server.Dispose();
-            throw new InvalidOperationException("Xvfb did not start");
+            return null;
         }
 
         return new PrivateDisplay(server, ":" + line.Trim());
