@@ -114,6 +114,12 @@ public static unsafe class Display
     /// <summary>The message for a display that answered the probe but still refused the window.</summary>
     internal static string Refused()
     {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            // No X on Windows: what fails there is the graphics driver's OpenGL.
+            return "cannot open a window: the graphics driver gives no OpenGL 3.3; update it, or run 'armory drive' for the app without a window";
+        }
+
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         return $"cannot open a window on display '{x}'; " + HowToRun;
     }

@@ -63,7 +63,13 @@ internal static unsafe partial class XInputNative
     public static nint OpenDisplay(out string? problem)
     {
         problem = null;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!OperatingSystem.IsLinux())
+        {
+            problem = "the buttons' own events are read on Linux only";
+            return 0;
+        }
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             problem = "no X display";
             return 0;

@@ -12,6 +12,10 @@ internal static class AppIconArt
     /// <summary>The sizes written, in pixels: the desktop's usual menu, launcher and large sizes.</summary>
     public static readonly int[] Sizes = [48, 128, 256];
 
+    /// <summary>The sizes in the Windows icon: Explorer's and the taskbar's at 100 % to 200 % scale, and the large
+    /// one.</summary>
+    public static readonly int[] WindowsSizes = [16, 20, 24, 32, 40, 48, 64, 256];
+
     private const float Grid = 256f;
 
     public static IEnumerable<string> Render(string folder)
@@ -19,6 +23,24 @@ internal static class AppIconArt
         foreach (var size in Sizes)
         {
             yield return Render(folder, size);
+        }
+    }
+
+    /// <summary>Writes the Windows icon, <c>armory.ico</c>, into the folder: every size drawn afresh, as the PNG
+    /// files are.</summary>
+    public static string RenderWindowsIcon(string folder)
+    {
+        var scratch = Directory.CreateTempSubdirectory("artgen-icon-");
+        try
+        {
+            var images = WindowsSizes.Select(size => (size, File.ReadAllBytes(Render(scratch.FullName, size)))).ToList();
+            var path = Path.Combine(folder, "armory.ico");
+            IconFile.Write(path, images);
+            return path;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
         }
     }
 

@@ -2,7 +2,8 @@ using Raylib_cs;
 
 namespace ArtGen;
 
-/// <summary>Draws the app's pictures (weapons, icons, map cards, ad art, app icon) as PNG files.</summary>
+/// <summary>Draws the app's pictures (weapons, icons, map cards, ad art, app icon) as PNG files, and the app icon
+/// for Windows.</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -41,6 +42,7 @@ internal static class Program
         written.AddRange(MapCardArt.Render(Path.Combine(output, "maps")));
         written.AddRange(AdArt.Render(Path.Combine(output, "ads")));
         written.AddRange(AppIconArt.Render(Path.Combine(output, "app")));
+        written.Add(AppIconArt.RenderWindowsIcon(Path.Combine(output, "app")));
 
         foreach (var path in written)
         {

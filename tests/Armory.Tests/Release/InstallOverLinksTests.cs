@@ -77,7 +77,7 @@ public sealed class InstallOverLinksTests : IDisposable
         Assert.Equal("icon 48", File.ReadAllText(Path.Combine(Hicolor, "48x48", "apps", "armory.png")));
 
         // Uninstalling removes the install's own files, never a link's target.
-        Assert.Equal(0, Run(Path.Combine(ReleaseBuilds.Repository, "scripts", "uninstall")).Code);
+        Assert.Equal(0, Run(Path.Combine(RepositoryRoot.Path, "scripts", "uninstall")).Code);
         Assert.Equal(before, Snapshot(Project));
     }
 
@@ -112,7 +112,7 @@ public sealed class InstallOverLinksTests : IDisposable
     }
 
     private (int Code, string Out, string Err) Install() =>
-        Run(Path.Combine(ReleaseBuilds.Repository, "scripts", "install"), "--from", Release, "--allow-root");
+        Run(Path.Combine(RepositoryRoot.Path, "scripts", "install"), "--from", Release, "--allow-root");
 
     private (int Code, string Out, string Err) Run(string script, params string[] args)
     {

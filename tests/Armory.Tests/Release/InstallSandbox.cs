@@ -13,7 +13,7 @@ public abstract class InstallSandbox : IDisposable
     /// <summary>A home folder name holding the characters an Exec line must quote or escape.</summary>
     protected const string OddHome = "it's \"my\" $HOME \\ (here)";
 
-    protected static readonly string Repo = ReleaseBuilds.Repository;
+    protected static readonly string Repo = RepositoryRoot.Path;
 
     protected static readonly int[] IconSizes = [48, 128, 256];
 

@@ -8,21 +8,30 @@ namespace Armory.Tests.Release;
 
 /// <summary>The window app quits at once: Ctrl+Q closes the window and the process is gone right after, with the
 /// store written.</summary>
+/// <remarks>Each test has an X server of its own: a window that other tests show meanwhile takes the keyboard focus
+/// of its display, and with it the keys pressed here.</remarks>
 [SupportedOSPlatform("linux")]
 [Collection(nameof(Reliability.SoloCollection))]
 public sealed class WindowKeysTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("armory-quit-").FullName;
+    private Reliability.QuitSignalTests.XServer? server;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose()
+    {
+        server?.Dispose();
+        Directory.Delete(data, recursive: true);
+    }
 
     [Fact]
     public void After_ctrl_q_the_process_ends_within_200_ms_of_the_window_closing()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OnPath("xdotool"))
+        if (!OnPath("Xvfb") || !OnPath("xdotool"))
         {
-            Assert.Skip("needs an X display and xdotool to press the keys");
+            Assert.Skip("needs Xvfb and xdotool to press the keys on a display of the test's own");
         }
+
+        server = Reliability.QuitSignalTests.XServer.Start();
 
         // A data folder from an earlier start: this start keeps a record of what it compiled.
         Directory.CreateDirectory(Path.Combine(data, "state"));
@@ -63,10 +72,12 @@ public sealed class WindowKeysTests : IDisposable
     [Fact]
     public void F12_saves_into_the_pictures_folder_that_user_dirs_names_and_nothing_into_the_working_folder()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OnPath("xdotool"))
+        if (!OnPath("Xvfb") || !OnPath("xdotool"))
         {
-            Assert.Skip("needs an X display and xdotool to press the keys");
+            Assert.Skip("needs Xvfb and xdotool to press the keys on a display of the test's own");
         }
+
+        server = Reliability.QuitSignalTests.XServer.Start();
 
         var home = Directory.CreateDirectory(Path.Combine(data, "home")).FullName;
         var started = Directory.CreateDirectory(Path.Combine(data, "started here")).FullName;
@@ -104,6 +115,7 @@ public sealed class WindowKeysTests : IDisposable
 
     private Process StartWindow(string workingFolder, Dictionary<string, string> environment)
     {
+        environment["DISPLAY"] = server!.Display;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = workingFolder };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "armory.dll"));
         info.ArgumentList.Add("--data-dir");
@@ -121,7 +133,7 @@ public sealed class WindowKeysTests : IDisposable
         return app;
     }
 
-    private static string WaitForWindow(Process app)
+    private string WaitForWindow(Process app)
     {
         var window = WaitFor(() => Xdotool("search", "--pid", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Armory")?.Split('\n')[0], TimeSpan.FromSeconds(30));
         Assert.True(window is not null, "no Armory window appeared");
@@ -134,7 +146,7 @@ public sealed class WindowKeysTests : IDisposable
     // Held for several frames even on a loaded machine, so that the press is seen however the window reads keys.
     // Keys go through XTEST to the focused window, as a keyboard's do; other tests' windows may take the focus
     // meanwhile, so callers check the effect and press again.
-    private static void Press(string window, string keys)
+    private void Press(string window, string keys)
     {
         Focus(window);
         Xdotool("keydown", keys);
@@ -142,7 +154,7 @@ public sealed class WindowKeysTests : IDisposable
         Xdotool("keyup", keys);
     }
 
-    private static void Focus(string window) => Xdotool("windowfocus", "--sync", window);
+    private void Focus(string window) => Xdotool("windowfocus", "--sync", window);
 
     private static void Stop(Process app)
     {
@@ -169,9 +181,10 @@ public sealed class WindowKeysTests : IDisposable
     }
 
     // The tool's output, or null when it fails (no such window).
-    private static string? Xdotool(params string[] args)
+    private string? Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = server!.Display;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

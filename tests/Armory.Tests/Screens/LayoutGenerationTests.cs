@@ -1,5 +1,5 @@
 using Armory.LayoutGen;
-using Armory.Tests.Release;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Screens;
 
@@ -13,7 +13,7 @@ public sealed class LayoutGenerationTests : IDisposable
     [Fact]
     public void Regenerated_layouts_match_the_committed_files_byte_for_byte()
     {
-        var committed = Path.Combine(ReleaseBuilds.Repository, "src", "Armory", "layouts");
+        var committed = Path.Combine(RepositoryRoot.Path, "src", "Armory", "layouts");
         var written = LayoutWriter.WriteAll(folder);
 
         Assert.Equal(

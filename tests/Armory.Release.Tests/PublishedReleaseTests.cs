@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Formats.Tar;
+using System.IO.Compression;
 using System.Reflection;
 using System.Runtime.Versioning;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Armory.Tests.Support;
 
-namespace Armory.Tests.Release;
+namespace Armory.Release.Tests;
 
 /// <summary>The published release, moved away from the build and run with a bare environment: it must start, show
 /// the main screen, keep its data and quit cleanly with nothing of .NET installed for it.</summary>
@@ -50,8 +52,8 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
     [Fact]
     public void Window_carries_the_version_in_its_title_a_steady_class_and_every_icon_size()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) || !OnPath("xwininfo") || !OnPath("xprop"))
+        var display = builds.Display;
+        if (display is null || !OnPath("xwininfo") || !OnPath("xprop"))
         {
             Assert.Skip("needs an X display and xwininfo/xprop (x11-utils) to read the window's properties");
         }
@@ -73,7 +75,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         string? line = null;
         for (var attempt = 0; attempt < 20 && line is null; attempt++)
         {
-            line = Run("xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
+            line = RunOn(display, "xwininfo", "-root", "-tree").Split('\n').FirstOrDefault(l => l.Contains($"\"{title}\":", StringComparison.Ordinal));
             if (line is null)
             {
                 Thread.Sleep(100);
@@ -84,7 +86,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         Assert.Contains("\"Armory\")", line, StringComparison.Ordinal);
 
         var id = line.Trim().Split(' ')[0];
-        var icons = IconSize().Matches(Run("xprop", "-len", "100000000", "-id", id, "_NET_WM_ICON")).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        var icons = IconSize().Matches(RunOn(display, "xprop", "-len", "100000000", "-id", id, "_NET_WM_ICON")).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal([48, 128, 256], icons.Order());
 
         Assert.True(drive.Send("""{"op":"quit"}""").GetProperty("ok").GetBoolean());
@@ -116,6 +118,31 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         RunIn(shell, Path.Combine(installed, "uninstall"), asRoot);
         Assert.Empty(Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories));
         Assert.False(Directory.Exists(installed));
+    }
+
+    [Theory]
+    [InlineData("aot")]
+    [InlineData("jit")]
+    public void The_archive_holds_the_notices_a_library_everyone_can_read_and_the_last_commits_time_on_every_file(string kind)
+    {
+        using var gzip = new GZipStream(File.OpenRead(builds.Archive(kind, Version)), CompressionMode.Decompress);
+        using var reader = new TarReader(gzip);
+        var epoch = DateTimeOffset.FromUnixTimeSeconds(long.Parse(builds.SourceDateEpoch, System.Globalization.CultureInfo.InvariantCulture));
+        var entries = new Dictionary<string, TarEntry>(StringComparer.Ordinal);
+        while (reader.GetNextEntry() is { } entry)
+        {
+            entries[entry.Name.TrimEnd('/')] = entry;
+            Assert.Equal(epoch, entry.ModificationTime);
+        }
+
+        var top = $"armory-{Version}-linux-x64";
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherExecute, entries[top + "/libraylib.so"].Mode);
+        var notices = File.ReadAllText(Path.Combine(builds.Get(kind), "THIRD-PARTY-NOTICES.txt"));
+        Assert.True(entries.ContainsKey(top + "/THIRD-PARTY-NOTICES.txt"));
+        Assert.Contains($"Third-party notices for Armory {Version}", notices, StringComparison.Ordinal);
+        Assert.Contains("Copyright (c) 2003 by Bitstream, Inc. All Rights Reserved.", notices, StringComparison.Ordinal);
+        Assert.DoesNotMatch("@[A-Z_ ]+@", notices);
     }
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
@@ -151,6 +178,14 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 
     private static string Run(string program, params string[] args) => RunIn(null, program, args);
+
+    private static string RunOn(string display, string program, params string[] args)
+    {
+        var environment = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .ToDictionary(e => (string)e.Key, e => (string?)e.Value ?? "", StringComparer.Ordinal);
+        environment["DISPLAY"] = display;
+        return RunIn(environment, program, args);
+    }
 
     /// <summary>Runs a program to its end and gives its output; <paramref name="environment"/>, when given, is all
     /// of its environment.</summary>
