@@ -37,9 +37,9 @@ public class WeaponTableTests
             .OrderByDescending(r => r.o.WorldPosition.Y)
             .Select(r => r.n)];
 
-    /// <summary>The header columns marked as sorted: white caption and accent bar.</summary>
+    /// <summary>The header columns whose caption is drawn selected, as the sorted one's is.</summary>
     private static string[] Marked(AppHarness app) =>
-        [.. WeaponTable.ColumnNames.Where(c => app.Runtime.FindObject($"{Header}/{c}/Mark") is { ActiveInHierarchy: true })];
+        [.. WeaponTable.ColumnNames.Where(c => app.Runtime.FindObject($"{Header}/{c}/Caption")?.GetComponent<Image>() is { IsSelected: true })];
 
     private static void Click(AppHarness app, string column)
     {
@@ -83,7 +83,7 @@ public class WeaponTableTests
         Assert.Equal((int)ListOrder.DamagePerMagazine, Sort(app).Value);
         Assert.Equal("Dmg/mag", Caption(app, "DamagePerMagazine").Text);
         Assert.Equal("\u25BC", Arrow(app, "DamagePerMagazine"));
-        Assert.Equal(Color.White, Caption(app, "DamagePerMagazine").Color);
+        Assert.Equal(Color.Grey(18), Caption(app, "DamagePerMagazine").Color);
         Assert.Equal(18, ShownRows(app)[0]);
 
         Click(app, "DamagePerMagazine");
