@@ -9,7 +9,7 @@ namespace Armory.Desktop;
 
 /// <summary>Draws a dropdown: its caption with a chevron in the widget's place, and, while it is open, its list
 /// of options above everything else.</summary>
-internal sealed class DropdownDrawer(Painter painter, WindowLook look)
+internal sealed class DropdownDrawer(Painter painter, WindowLook look, SelectedLook selected)
 {
     private readonly ConditionalWeakTable<Dropdown, DropdownText> texts = new();
 
@@ -59,6 +59,9 @@ internal sealed class DropdownDrawer(Painter painter, WindowLook look)
 
         // Room on the right for the list's scrollbar when it has more rows than it shows.
         var barRoom = total > rows ? 12f * s : 0f;
+
+        // The list's current row: where the keyboard has moved to, else the chosen option, where it starts.
+        var current = d.Highlighted >= 0 ? d.Highlighted : d.Value;
         for (var visible = 0; visible < rows; visible++)
         {
             var row = d.ListScroll + visible;
@@ -81,12 +84,12 @@ internal sealed class DropdownDrawer(Painter painter, WindowLook look)
 
             var inner = new Rectangle(rowRect.X + inset, rowRect.Y + (inset / 2f), rowRect.Width - (2f * inset) - barRoom, rowRect.Height - inset);
             var colour = look.Text;
-            if (index == d.Value)
+            if (index == current)
             {
-                painter.Fill(inner, look.Accent, 8f * s);
-                colour = look.OnAccent;
+                selected.Draw(inner, 8f * s, index == hover ? ButtonState.Highlighted : ButtonState.Normal);
+                colour = selected.Ink;
             }
-            else if (index == hover || index == d.Highlighted)
+            else if (index == hover)
             {
                 painter.Fill(inner, look.ListHover, 8f * s);
             }

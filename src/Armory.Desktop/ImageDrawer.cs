@@ -6,11 +6,24 @@ using Image = Armory.Platform.Widgets.Image;
 
 namespace Armory.Desktop;
 
-/// <summary>Draws an image widget: its picture, or a fill of its colour, tinted by the object's button.</summary>
-internal sealed class ImageDrawer(Painter painter)
+/// <summary>Draws an image widget: its picture, or a fill of its colour, tinted by the object's button; a selected
+/// image, and a picture on one, in the selected look instead.</summary>
+internal sealed class ImageDrawer(Painter painter, SelectedLook selected)
 {
     public void Draw(Image image, Button? button, WorldRect world, Rectangle rect)
     {
+        if (image.IsSelected)
+        {
+            DrawSelected(image, button, world, rect);
+            return;
+        }
+
+        if (image.Picture is { } icon && image.GameObject.Parent?.GetComponent<Image>() is { IsSelected: true })
+        {
+            painter.Picture(world, icon, selected.Ink with { A = image.Color.A }, image.PreserveAspect, image.CornerRadius);
+            return;
+        }
+
         var tint = button is null ? image.Color : image.Color * button.CurrentTint;
         if (button is { State: ButtonState.Pressed })
         {
@@ -24,6 +37,21 @@ internal sealed class ImageDrawer(Painter painter)
         else
         {
             painter.Fill(rect, tint, image.CornerRadius * painter.Mapping.Scale);
+        }
+    }
+
+    private void DrawSelected(Image image, Button? button, WorldRect world, Rectangle rect)
+    {
+        // A selected shape inside a button (a sorted column's caption) takes the pointer state of that button.
+        button ??= image.GameObject.Parent?.GetComponent<Button>();
+        var state = button is null ? ButtonState.Normal : button.Interactable ? button.State : ButtonState.Disabled;
+        if (image.Picture is { } picture)
+        {
+            painter.Picture(world, picture, selected.FillFor(state), image.PreserveAspect, image.CornerRadius);
+        }
+        else
+        {
+            selected.Draw(rect, image.CornerRadius * painter.Mapping.Scale, state);
         }
     }
 

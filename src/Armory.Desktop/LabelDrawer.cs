@@ -5,9 +5,9 @@ using Raylib_cs;
 
 namespace Armory.Desktop;
 
-/// <summary>Draws text labels; each label keeps its text encoded and broken into lines until the text, the size
-/// or the box changes.</summary>
-internal sealed class LabelDrawer(Painter painter)
+/// <summary>Draws text labels, in the selected look's ink on a selected element; each label keeps its text encoded
+/// and broken into lines until the text, the size or the box changes.</summary>
+internal sealed class LabelDrawer(Painter painter, SelectedLook selected)
 {
     private readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
 
@@ -41,7 +41,8 @@ internal sealed class LabelDrawer(Painter painter)
         var face = painter.FaceFor(label.FontSize, out var px);
         var measureSize = label.FontSize * painter.Mapping.Scale;
         layout.Update(text, label.Version, face, px, label.Wrap, WrapWidth(label), painter.Fonts, measureSize);
-        painter.Text(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, label.Color, measureSize);
+        var colour = SelectedLook.IsOn(label.GameObject) ? selected.Ink with { A = label.Color.A } : label.Color;
+        painter.Text(layout, face, px, box, label.Align, label.VerticalAlign, label.LineHeight, colour, measureSize);
     }
 
     /// <summary>The width lines wrap in: the label's own, scaled but not snapped to whole pixels as its box is, so

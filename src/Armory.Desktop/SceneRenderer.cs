@@ -29,9 +29,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         background = look.Background;
         painter = new Painter(fonts, textures, look.BoldFromSize);
-        images = new ImageDrawer(painter);
-        labels = new LabelDrawer(painter);
-        dropdowns = new DropdownDrawer(painter, look);
+        var selected = new SelectedLook(painter, look.Accent, look.OnAccent);
+        images = new ImageDrawer(painter, selected);
+        labels = new LabelDrawer(painter, selected);
+        dropdowns = new DropdownDrawer(painter, look, selected);
         scrollbars = new ScrollbarDrawer(painter, look.Text);
         focusRing = new FocusRingDrawer(painter, look.Text, look.Background);
         fields = new TextFieldDrawer(painter, look.Selection);

@@ -7,7 +7,7 @@ namespace Armory.Desktop.Tests;
 
 /// <summary>The focus ring as drawn on the app's controls: along a line across the focused control's left edge, the
 /// pixels the ring changed include one at 3:1 or more against the control's own fill and one against what surrounds
-/// it, on accent, white and grey controls alike.</summary>
+/// it, on the selected look's accent and on grey controls alike.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class FocusRingContrastTests(WindowFixture window)
 {
@@ -15,8 +15,8 @@ public sealed class FocusRingContrastTests(WindowFixture window)
 
     public static TheoryData<string, string> Controls() => new()
     {
-        { "the chosen chip, accent", "Main/WeaponList/Chips/ChipAll" },
-        { "the chosen tab, white", "Main/Tabs/Weapons" },
+        { "the chosen chip, in the selected look", "Main/WeaponList/Chips/ChipAll" },
+        { "the chosen tab, in the selected look", "Main/Tabs/Weapons" },
         { "a grey chip", "Main/WeaponList/Chips/ChipSnipers" },
         { "a weapon row", "Main/WeaponList/List/Content/Weapon01" },
         { "the gate's Watch ad, accent", "Shell/AdsPanel/Card/Watch" },

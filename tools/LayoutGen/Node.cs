@@ -95,7 +95,9 @@ public sealed class Node(string name)
         return this;
     }
 
-    public Node Image(string color = Palette.TintNormal, string? picture = null, float radius = 0, bool blocks = false, bool preserveAspect = true)
+    /// <param name="selectedWhen">The colour that paints the object as its row's chosen one, which the window draws
+    /// in the selected look.</param>
+    public Node Image(string color = Palette.TintNormal, string? picture = null, float radius = 0, bool blocks = false, bool preserveAspect = true, string? selectedWhen = null)
     {
         image = new JsonObject { ["color"] = color };
         if (picture is not null)
@@ -116,6 +118,11 @@ public sealed class Node(string name)
         if (!preserveAspect)
         {
             image["preserveAspect"] = false;
+        }
+
+        if (selectedWhen is not null)
+        {
+            image["selectedWhen"] = selectedWhen;
         }
 
         return this;

@@ -16,10 +16,11 @@ public sealed record WindowLook
     /// <summary>Dropdown headings and chevrons.</summary>
     public required Color SecondaryText { get; init; }
 
-    /// <summary>The chosen option of an open list and the focus ring.</summary>
+    /// <summary>The one selected look: whatever a row's chosen element is (an image painted with its selected
+    /// colour) and the current row of an open list are filled with it.</summary>
     public required Color Accent { get; init; }
 
-    /// <summary>Text over <see cref="Accent"/>.</summary>
+    /// <summary>Text and icons over <see cref="Accent"/>.</summary>
     public required Color OnAccent { get; init; }
 
     /// <summary>Behind the selected text of a focused text field; the field's text colour stays legible on it.</summary>
@@ -28,7 +29,7 @@ public sealed record WindowLook
     /// <summary>An open dropdown list.</summary>
     public required Color List { get; init; }
 
-    /// <summary>A list row under the pointer or the keyboard.</summary>
+    /// <summary>A list row under the pointer.</summary>
     public required Color ListHover { get; init; }
 
     /// <summary>The shadow under an open list.</summary>

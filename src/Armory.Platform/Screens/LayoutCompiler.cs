@@ -210,6 +210,7 @@ public static class LayoutCompiler
             WideActive = obj.Wide?.Active,
             Image = obj.Image,
             ImageColor = obj.Image is null ? Color.White : LayoutValues.ParseColor(ctx, obj.Image.Color, Color.White, path, "image.color"),
+            ImageSelectedWhen = obj.Image?.SelectedWhen is { } chosen ? LayoutValues.ParseColor(ctx, chosen, Color.White, path, "image.selectedWhen") : null,
             Label = obj.Label,
             LabelColor = obj.Label is null ? Color.White : LayoutValues.ParseColor(ctx, obj.Label.Color, Color.White, path, "label.color"),
             Align = obj.Label is null ? TextAlign.Left : LayoutValues.ParseAlign(ctx, obj.Label.Align, path),

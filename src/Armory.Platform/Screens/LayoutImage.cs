@@ -7,6 +7,9 @@ internal sealed class LayoutImage
 
     public string? Picture { get; set; }
 
+    /// <summary>The colour that paints the object as its row's chosen one ("#RRGGBB"), if it can be chosen.</summary>
+    public string? SelectedWhen { get; set; }
+
     public float Radius { get; set; }
 
     public bool Blocks { get; set; }

@@ -40,6 +40,7 @@ internal static class LayoutWidgetReader
                 case "radius" when Once(ref seen, 2): image.Radius = NumberValue(ref r); break;
                 case "blocks" when Once(ref seen, 3): image.Blocks = FlagValue(ref r); break;
                 case "preserveAspect" when Once(ref seen, 4): image.PreserveAspect = FlagValue(ref r); break;
+                case "selectedWhen" when Once(ref seen, 5): image.SelectedWhen = TextValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

@@ -104,7 +104,7 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
     {
         if (n.Image is { } img)
         {
-            Add(o, new Image { Color = n.ImageColor, Picture = img.Picture, CornerRadius = img.Radius, BlocksPointer = img.Blocks, PreserveAspect = img.PreserveAspect });
+            Add(o, new Image { Color = n.ImageColor, SelectedWhen = n.ImageSelectedWhen, Picture = img.Picture, CornerRadius = img.Radius, BlocksPointer = img.Blocks, PreserveAspect = img.PreserveAspect });
         }
 
         if (n.Label is { } lbl)

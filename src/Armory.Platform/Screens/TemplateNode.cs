@@ -33,6 +33,8 @@ internal sealed class TemplateNode
 
     public Color ImageColor { get; init; }
 
+    public Color? ImageSelectedWhen { get; init; }
+
     public LayoutLabel? Label { get; init; }
 
     public Color LabelColor { get; init; }

@@ -15,6 +15,19 @@ public sealed class FontMeasure(FontMetrics regular, FontMetrics bold, float bol
 
     public int Lines(string text, float size, float width) => TextLines.Count(text, FaceFor(size), size, width);
 
+    /// <summary>The width of a text drawn on one line.</summary>
+    public float Width(string text, float size)
+    {
+        var face = FaceFor(size);
+        var advance = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            advance += face.Advance(rune.Value);
+        }
+
+        return advance * size;
+    }
+
     /// <summary>The height the text is drawn at in the width, rounded up to a whole unit.</summary>
     public float Height(string text, float size, float width, float lineHeight = TextLines.DefaultLineHeight) =>
         MathF.Ceiling(TextLines.Height(Lines(text, size, width), size, lineHeight));

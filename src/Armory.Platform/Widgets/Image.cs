@@ -5,6 +5,14 @@ public sealed class Image : Widget
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The colour that marks this image's object as the chosen one of its row (a tab, a bar button, a chip):
+    /// while the image is painted with it, the window draws the object in its one selected look instead of this
+    /// colour. Null for an image that is never chosen.</summary>
+    public Color? SelectedWhen { get; set; }
+
+    /// <summary>Whether the image is painted with its <see cref="SelectedWhen"/> colour now.</summary>
+    public bool IsSelected => SelectedWhen is { } chosen && Color == chosen;
+
     /// <summary>Asset path of the picture (relative to the assets folder), or null for a plain colour.</summary>
     public string? Picture { get; set; }
 

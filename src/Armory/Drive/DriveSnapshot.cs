@@ -194,6 +194,12 @@ public static class DriveSnapshot
                 w.WriteString("picture", image.Picture);
             }
 
+            // Only an image that can mark its row's choice says whether it does now.
+            if (image.SelectedWhen is not null)
+            {
+                w.WriteBoolean("showsSelected", image.IsSelected);
+            }
+
             w.WriteEndObject();
         }
 

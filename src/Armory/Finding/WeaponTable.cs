@@ -1,10 +1,11 @@
 using Armory.Platform.Objects;
+using Armory.Platform.Text;
 using Armory.Platform.Widgets;
 
 namespace Armory.Finding;
 
 /// <summary>The main list in the wide arrangement, as a table: the header's columns sort it (in step with the "Sort"
-/// dropdown, through the list state), the sorted column is marked, and every row's cells stay in their columns
+/// dropdown, through the list state), the sorted column shows selected, and every row's cells stay in their columns
 /// however wide the canvas is.</summary>
 /// <remarks>
 /// The rows are the list's own weapon buttons and <see cref="WeaponListArranger"/> still stacks them; this component
@@ -32,15 +33,13 @@ public sealed class WeaponTable : Component
     private readonly GameObject?[] headerCells = new GameObject?[WeaponTableColumns.Count];
     private readonly GameObject?[] headerCaptionObjects = new GameObject?[WeaponTableColumns.Count];
     private readonly TextLabel?[] headerCaptions = new TextLabel?[WeaponTableColumns.Count];
-    private readonly GameObject?[] headerMarks = new GameObject?[WeaponTableColumns.Count];
+    private readonly Image?[] headerCaptionFills = new Image?[WeaponTableColumns.Count];
     private readonly GameObject?[] headerArrowObjects = new GameObject?[WeaponTableColumns.Count];
     private readonly TextLabel?[] headerArrows = new TextLabel?[WeaponTableColumns.Count];
-    /// <summary>The sort mark is this much narrower than its column, so that the marks of two neighbours never
-    /// touch.</summary>
-    private const float MarkInset = 8f;
 
     private GameObject?[][] rowCells = [];
     private WeaponListState? state;
+    private FontMeasure? measure;
     private float laidWidth = -1f;
     private int captionSet = -1;
     private int markedVersion = -1;
@@ -53,12 +52,13 @@ public sealed class WeaponTable : Component
         }
 
         state = Runtime.FindFirst<WeaponListState>();
+        measure = Runtime.GetService<FontMeasure>();
         for (var c = 0; c < WeaponTableColumns.Count; c++)
         {
             headerCells[c] = header.Find(ColumnNames[c]);
             headerCaptionObjects[c] = headerCells[c]?.Find("Caption");
             headerCaptions[c] = headerCaptionObjects[c]?.GetComponent<TextLabel>();
-            headerMarks[c] = headerCells[c]?.Find("Mark");
+            headerCaptionFills[c] = headerCaptionObjects[c]?.GetComponent<Image>();
             headerArrowObjects[c] = headerCells[c]?.Find("Arrow");
             headerArrows[c] = headerArrowObjects[c]?.GetComponent<TextLabel>();
         }
@@ -147,9 +147,6 @@ public sealed class WeaponTable : Component
         for (var c = 0; c < WeaponTableColumns.Count; c++)
         {
             PlaceAcross(headerCells[c], c);
-            Fill(headerCaptionObjects[c], width[c]);
-            Fill(headerArrowObjects[c], width[c]);
-            Fill(headerMarks[c], width[c] - MarkInset);
         }
 
         foreach (var cells in rowCells)
@@ -160,17 +157,14 @@ public sealed class WeaponTable : Component
             }
         }
 
-        var set = WeaponTableCaptions.SetFor(width[WeaponTableColumns.FirstFigure]);
-        if (set != captionSet)
-        {
-            captionSet = set;
-            markedVersion = -1;
-            Mark();
-        }
+        // The captions' shapes follow their texts, which the set of the new width may change.
+        captionSet = WeaponTableCaptions.SetFor(width[WeaponTableColumns.FirstFigure]);
+        markedVersion = -1;
+        Mark();
     }
 
-    /// <summary>Marks the sorted column: its caption white, under it an arrow for the direction and an accent bar;
-    /// the other captions plain, in secondary grey.</summary>
+    /// <summary>Marks the sorted column: its caption's shape painted with the accent (drawn in the selected look) and
+    /// its text dark on it, under it an arrow for the direction; the other captions plain, in secondary grey.</summary>
     private void Mark()
     {
         if (state is null)
@@ -188,6 +182,12 @@ public sealed class WeaponTable : Component
             {
                 caption.Text = WeaponTableCaptions.Of(set, c);
                 caption.Color = on ? WeaponTableCaptions.SortedColor : WeaponTableCaptions.PlainColor;
+                FitCaption(c, caption);
+            }
+
+            if (headerCaptionFills[c] is { } fill)
+            {
+                fill.Color = on ? WeaponTableCaptions.SortedFill : WeaponTableCaptions.PlainFill;
             }
 
             if (on && headerArrows[c] is { } arrow)
@@ -196,7 +196,6 @@ public sealed class WeaponTable : Component
             }
 
             headerArrowObjects[c]?.SetActive(on);
-            headerMarks[c]?.SetActive(on);
         }
     }
 
@@ -214,15 +213,33 @@ public sealed class WeaponTable : Component
         cell.Size = cell.Size with { X = w };
     }
 
-    /// <summary>Centres a child in its parent, <paramref name="w"/> wide.</summary>
-    private static void Fill(GameObject? child, float w)
+    /// <summary>Gives a header caption the shape of its text with <see cref="WeaponTableCaptions.Padding"/> on each
+    /// side, at the side of its cell that the column's texts are aligned to (centred for the tier), never wider than
+    /// the cell; the arrow under it is centred under that shape.</summary>
+    private void FitCaption(int column, TextLabel caption)
+    {
+        var w = width[column];
+        var text = measure?.Width(caption.Text, caption.FontSize) ?? caption.Text.Length * caption.FontSize * 0.58f;
+        var shape = MathF.Min(w, MathF.Ceiling(text) + (2f * WeaponTableCaptions.Padding));
+        var x = WeaponTableCaptions.AlignOf(column) switch
+        {
+            TextAlign.Left => (shape - w) / 2f,
+            TextAlign.Right => (w - shape) / 2f,
+            _ => 0f,
+        };
+        Place(headerCaptionObjects[column], x, shape);
+        Place(headerArrowObjects[column], x, shape);
+    }
+
+    /// <summary>Puts a child <paramref name="w"/> wide with its centre <paramref name="x"/> from its parent's.</summary>
+    private static void Place(GameObject? child, float x, float w)
     {
         if (child is null)
         {
             return;
         }
 
-        child.LocalPosition = child.LocalPosition with { X = 0f };
+        child.LocalPosition = child.LocalPosition with { X = x };
         child.Size = child.Size with { X = MathF.Max(0f, w) };
     }
 }

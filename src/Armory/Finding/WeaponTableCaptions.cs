@@ -5,14 +5,23 @@ using Armory.Platform.Widgets;
 namespace Armory.Finding;
 
 /// <summary>The weapon table's column captions, short ones for narrow figure columns and the figures' own names where
-/// there is room, and the arrow under the sorted one.</summary>
+/// there is room, the arrow under the sorted one, and the colours that mark it.</summary>
 public static class WeaponTableCaptions
 {
     /// <summary>A caption of a column the table is not sorted by: secondary grey, 8:1 on the header.</summary>
     public static readonly Color PlainColor = AppLook.TextSecondary;
 
-    /// <summary>The sorted column's caption.</summary>
-    public static readonly Color SortedColor = AppLook.TextPrimary;
+    /// <summary>The sorted column's caption, dark on its accent shape.</summary>
+    public static readonly Color SortedColor = AppLook.OnAccent;
+
+    /// <summary>Behind a caption of a column the table is not sorted by: nothing.</summary>
+    public static readonly Color PlainFill = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Behind the sorted column's caption: the accent, which the window draws in the selected look.</summary>
+    public static readonly Color SortedFill = AppLook.Accent;
+
+    /// <summary>Room on each side of a caption's text inside its shape.</summary>
+    public const float Padding = 10f;
 
     /// <summary>Under the sorted column when it runs best first, or for names and classes from the end.</summary>
     public const string Down = "\u25BC";
@@ -38,6 +47,15 @@ public static class WeaponTableCaptions
 
     /// <summary>The caption of a column in a set ("" for the picture and the star, which have none).</summary>
     public static string Of(int set, int column) => Captions[set][column];
+
+    /// <summary>How a column's texts are aligned in their cells: names and classes left, the tier centred, figures
+    /// right.</summary>
+    public static TextAlign AlignOf(int column) => column switch
+    {
+        WeaponTableColumns.Name or WeaponTableColumns.Class => TextAlign.Left,
+        WeaponTableColumns.Tier => TextAlign.Center,
+        _ => TextAlign.Right,
+    };
 
     /// <summary>The arrow under an order's column: down for best first (figures highest first, tiers S to D) and for
     /// names and classes from the end, up the other way round.</summary>

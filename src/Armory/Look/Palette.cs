@@ -24,13 +24,19 @@ public static class Palette
     /// <summary>The image grey a card button tints (see <see cref="CardTintNormal"/>).</summary>
     public const string CardBase = "#3A3A3A"; // grey 58
 
-    /// <summary>Icons and captions on a selected (white) tile, such as the bar's button for the screen shown.</summary>
+    /// <summary>The white the tab row's and the bar's highlighting paints the chosen tile with; the window draws a
+    /// tile painted with it in the one selected look (the accent, with dark text), never as a white block.</summary>
+    public const string ChosenTile = "#FFFFFF";
+
+    /// <summary>The grey the bar's highlighting paints the chosen button's icon and caption with; drawn on the chosen
+    /// tile, they show in the dark ink of the selected look.</summary>
     public const string OnSelected = "#686868"; // grey 104
 
     public const string TextPrimary = "#FFFFFF";
     public const string TextSecondary = "#AAAAAA"; // grey 170
 
-    /// <summary>Only what can be tapped carries the accent.</summary>
+    /// <summary>Only what can be tapped carries the accent, and what is selected: the one selected look fills the
+    /// chosen element with it.</summary>
     public const string Accent = "#FF8C00";
     public const string OnAccent = "#121212";
 
@@ -53,8 +59,8 @@ public static class Palette
     public const string TintPressed = "#B4B4B4";
     public const string TintDisabled = "#C8C8C880";
 
-    /// <summary>A bar button's hover and press: slight, so that the grey 104 caption on the white tile of the screen
-    /// shown keeps 4.5:1 (the window lifts a pressed tile a little toward white as well).</summary>
+    /// <summary>A bar button's hover and press: slight, on the dark tiles of the screens not shown (the chosen one is
+    /// drawn in the selected look whatever its tint).</summary>
     public const string BarTintHover = "#F5F5F5";
     public const string BarTintPressed = "#EBEBEB";
 

@@ -24,6 +24,7 @@ public class LayoutErrorTests
         { "unknown operation", """{ "screen": "S", "objects": [ { "id": "a", "name": "A", "components": [ { "type": "Probe" } ], "button": { "onClick": [ { "target": "#a", "component": "Probe", "op": "Nope" } ] } } ] }""", "A", "button.onClick[0].op", "no operation 'Nope'" },
         { "click on a missing component", """{ "screen": "S", "objects": [ { "id": "a", "name": "A", "button": { "onClick": [ { "target": "#a", "component": "Probe", "op": "Tapped" } ] } } ] }""", "A", "button.onClick[0].component", "carries no Probe" },
         { "bad colour", """{ "screen": "S", "objects": [ { "name": "A", "image": { "color": "red" } } ] }""", "A", "image.color", "not a colour" },
+        { "bad selected colour", """{ "screen": "S", "objects": [ { "name": "A", "image": { "color": "#FFFFFF", "selectedWhen": "white" } } ] }""", "A", "image.selectedWhen", "not a colour" },
         { "bad rect", """{ "screen": "S", "objects": [ { "name": "A", "rect": [0, 0, -5, 10] } ] }""", "A", "rect", "sizes" },
         { "scroll content outside", """{ "screen": "S", "objects": [ { "id": "c", "name": "C" }, { "name": "V", "scroll": { "content": "#c" } } ] }""", "V", "scroll.content", "inside" },
         { "heading past the options", """{ "screen": "S", "objects": [ { "name": "A", "dropdown": { "options": ["a"], "groups": [ { "first": 1, "heading": "H" } ] } } ] }""", "A", "dropdown.groups[0].first", "must be an option" },

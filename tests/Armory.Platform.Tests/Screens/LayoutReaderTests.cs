@@ -22,7 +22,7 @@ public class LayoutReaderTests
             {
               "id": "a", "name": "A", "tag": "T", "active": false, "rect": [1, 2.5, 3e1, -4], "anchor": "left",
               "wide": { "rect": [0, 0, 10, 10], "anchor": "stretch", "active": true },
-              "image": { "color": "#fff", "picture": "p.png", "radius": 4, "blocks": true, "preserveAspect": false },
+              "image": { "color": "#fff", "picture": "p.png", "radius": 4, "blocks": true, "preserveAspect": false, "selectedWhen": "#fff" },
               "label": { "text": "caf\u00e9 \"x\"", "color": "#000", "size": 20, "align": "center", "valign": "top", "wrap": true, "lineHeight": 1.1 },
               "button": { "colors": { "normal": "#111", "highlighted": "#222", "pressed": "#333", "selected": "#444", "disabled": "#555", "multiplier": 1.5, "fade": 0.1 },
                           "interactable": false, "onClick": [ { "target": "#a", "component": "Probe", "op": "Tapped" } ] },

@@ -194,6 +194,7 @@ public class MainListFindTests
         var chips = app.Object("Main/WeaponList/Chips").Children;
         var accent = Color.FromBytes(255, 140, 0);
         Assert.Equal(["ChipPistols"], chips.Where(c => c.GetComponent<Image>()!.Color == accent).Select(c => c.Name));
+        Assert.Equal(["ChipPistols"], chips.Where(c => c.GetComponent<Image>()!.IsSelected).Select(c => c.Name));
         Assert.Equal(
             ["All", "Snipers", "SMGs", "Assault rifles", "LMGs", "Shotguns", "Pistols", "Launchers", "Favourites"],
             chips.Select(c => c.Find("Label")!.GetComponent<TextLabel>()!.Text));

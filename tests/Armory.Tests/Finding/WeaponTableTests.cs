@@ -37,9 +37,9 @@ public class WeaponTableTests
             .OrderByDescending(r => r.o.WorldPosition.Y)
             .Select(r => r.n)];
 
-    /// <summary>The header columns marked as sorted: white caption and accent bar.</summary>
+    /// <summary>The header columns whose caption is drawn selected, as the sorted one's is.</summary>
     private static string[] Marked(AppHarness app) =>
-        [.. WeaponTable.ColumnNames.Where(c => app.Runtime.FindObject($"{Header}/{c}/Mark") is { ActiveInHierarchy: true })];
+        [.. WeaponTable.ColumnNames.Where(c => app.Runtime.FindObject($"{Header}/{c}/Caption")?.GetComponent<Image>() is { IsSelected: true })];
 
     private static void Click(AppHarness app, string column)
     {
@@ -83,7 +83,7 @@ public class WeaponTableTests
         Assert.Equal((int)ListOrder.DamagePerMagazine, Sort(app).Value);
         Assert.Equal("Dmg/mag", Caption(app, "DamagePerMagazine").Text);
         Assert.Equal("\u25BC", Arrow(app, "DamagePerMagazine"));
-        Assert.Equal(Color.White, Caption(app, "DamagePerMagazine").Color);
+        Assert.Equal(Color.Grey(18), Caption(app, "DamagePerMagazine").Color);
         Assert.Equal(18, ShownRows(app)[0]);
 
         Click(app, "DamagePerMagazine");
@@ -304,6 +304,30 @@ public class WeaponTableTests
                 Assert.Equal(header.X + left[column], r.X, 0.01f);
                 Assert.Equal(width[column], r.Width, 0.01f);
             }
+
+            // Each caption's shape hugs its text on the side of the cell its column's texts are aligned to, never
+            // past the cell; the arrow sits under the sorted one's.
+            foreach (var column in new[] { "Name", "Class", "Tier", "Dps", "DamagePerMagazine" })
+            {
+                var cell = app.Object($"{Header}/{column}").WorldRect;
+                var caption = app.Object($"{Header}/{column}/Caption").WorldRect;
+                Assert.True(caption.Width > 0f && caption.Width <= cell.Width + 0.01f, $"{column}: caption {caption.Width} wide in a cell {cell.Width} wide");
+                switch (column)
+                {
+                    case "Name" or "Class":
+                        Assert.Equal(cell.X, caption.X, 0.01f);
+                        break;
+                    case "Tier":
+                        Assert.Equal(cell.X + (cell.Width / 2f), caption.X + (caption.Width / 2f), 0.01f);
+                        break;
+                    default:
+                        Assert.Equal(cell.Right, caption.Right, 0.01f);
+                        break;
+                }
+            }
+
+            var arrow = app.Object($"{Header}/Class/Arrow").WorldRect;
+            Assert.Equal(app.Object($"{Header}/Class/Caption").WorldRect.X, arrow.X, 0.01f);
         }
 
         AssertInColumns();

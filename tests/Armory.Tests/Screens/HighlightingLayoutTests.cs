@@ -3,39 +3,10 @@ using Armory.Tests.Support;
 
 namespace Armory.Tests.Screens;
 
-/// <summary>The highlighting as the shipped layouts wire it.</summary>
+/// <summary>The highlighting as the shipped layouts wire it (the bar's, route by route, in
+/// <see cref="WhereYouAreTests"/>).</summary>
 public class HighlightingLayoutTests
 {
-    private static readonly string[] Bar = ["Home", "Compare", "Tips", "RateUs"];
-
-    /// <summary>Tile, icon and caption colour (grey values) of each bar button, in bar order.</summary>
-    private static string BarLook(AppHarness app) => string.Join(" ", Bar.Select(name =>
-    {
-        var b = app.Object("Shell/Bar/" + name);
-        return $"{name}:{b.GetComponent<Image>()!.Color.Rb}/{b.Find("Icon")!.GetComponent<Image>()!.Color.Rb}"
-            + $"/{b.Find("Caption")!.GetComponent<TextLabel>()!.Color.Rb}";
-    }));
-
-    [Fact]
-    public void TheBarShowsTheTappedButtonSelectedBesideItsNavigation()
-    {
-        using var app = AppHarness.Start();
-        Assert.Equal("Home:255/104/104 Compare:22/255/255 Tips:29/255/255 RateUs:29/255/255", BarLook(app));
-
-        app.TapBound("BotBtnController.GoToComperation");
-        Assert.Equal("Comperation", app.Runtime.ActiveScreen);
-        Assert.Equal("Home:22/255/255 Compare:255/104/104 Tips:22/255/255 RateUs:29/255/255", BarLook(app));
-
-        app.TapBound("BotBtnController.GoToTips");
-        Assert.Equal("Tips", app.Runtime.ActiveScreen);
-        Assert.Equal("Home:29/255/255 Compare:22/255/255 Tips:255/104/104 RateUs:29/255/255", BarLook(app));
-
-        app.TapBound("BotBtnController.GoToMainScreen");
-        Assert.Equal("Main Screen", app.Runtime.ActiveScreen);
-        Assert.Equal("Home:255/104/104 Compare:22/255/255 Tips:29/255/255 RateUs:29/255/255", BarLook(app));
-        Assert.Empty(app.Runtime.Errors);
-    }
-
     [Fact]
     public void ATabTapSelectsThatTabAndShowsItsPanel()
     {

@@ -10,17 +10,19 @@ public class WhereYouAreTests
 {
     private static readonly string[] Bar = ["Home", "Compare", "Tips", "RateUs"];
 
-    // Exactly what a tap on each bar button paints (tile, icon and caption greys, in bar order).
-    private const string HomeLook = "Home:255/104/104 Compare:22/255/255 Tips:29/255/255 RateUs:29/255/255";
-    private const string CompareLook = "Home:22/255/255 Compare:255/104/104 Tips:22/255/255 RateUs:29/255/255";
-    private const string TipsLook = "Home:29/255/255 Compare:22/255/255 Tips:255/104/104 RateUs:29/255/255";
-    private const string RateUsLook = "Home:29/255/255 Compare:22/255/255 Tips:29/255/255 RateUs:255/104/104";
+    // Exactly what a tap on each bar button paints (tile, icon and caption greys, in bar order), and the one tile
+    // drawn selected (+).
+    private const string HomeLook = "Home:255/104/104+ Compare:22/255/255 Tips:29/255/255 RateUs:29/255/255";
+    private const string CompareLook = "Home:22/255/255 Compare:255/104/104+ Tips:22/255/255 RateUs:29/255/255";
+    private const string TipsLook = "Home:29/255/255 Compare:22/255/255 Tips:255/104/104+ RateUs:29/255/255";
+    private const string RateUsLook = "Home:29/255/255 Compare:22/255/255 Tips:29/255/255 RateUs:255/104/104+";
 
     private static string BarLook(AppHarness app) => string.Join(" ", Bar.Select(name =>
     {
         var b = app.Object("Shell/Bar/" + name);
-        return $"{name}:{b.GetComponent<Image>()!.Color.Rb}/{b.Find("Icon")!.GetComponent<Image>()!.Color.Rb}"
-            + $"/{b.Find("Caption")!.GetComponent<TextLabel>()!.Color.Rb}";
+        var tile = b.GetComponent<Image>()!;
+        return $"{name}:{tile.Color.Rb}/{b.Find("Icon")!.GetComponent<Image>()!.Color.Rb}"
+            + $"/{b.Find("Caption")!.GetComponent<TextLabel>()!.Color.Rb}{(tile.IsSelected ? "+" : "")}";
     }));
 
     /// <summary>Runs a route of steps: "Op" or "Component.Op" taps the button bound to it, a path taps that
@@ -50,9 +52,12 @@ public class WhereYouAreTests
     public static TheoryData<string, string, string, string> Routes => new()
     {
         // way, route, screen reached, bar look
+        { "start", "", "Main Screen", HomeLook },
         { "bar", "GoToComperation", "Comperation", CompareLook },
         { "bar", "GoToTips", "Tips", TipsLook },
         { "bar", "GoToTips GoToMainScreen", "Main Screen", HomeLook },
+        { "bar", "GoToComperation GoToTips", "Tips", TipsLook },
+        { "bar", "GoToComperation GoToTips GoToMainScreen", "Main Screen", HomeLook },
         { "back button", "GoToTips BackToToMainScreen", "Main Screen", HomeLook },
         { "back button", "GoToComperation RateUs BackToToMainScreen", "Main Screen", HomeLook },
         { "back button", "GoToComperation GoToComperBtwWeapon1 RateUs BackToToComperation", "Comperation", CompareLook },
@@ -95,21 +100,22 @@ public class WhereYouAreTests
 
     private static readonly string[] Tabs = ["Weapons", "Best", "Attachments", "Vehicles"];
 
-    /// <summary>The selected tab: the one with the white tile and grey 29 caption, all others grey 29 with white
-    /// captions; "mixed" when the row shows anything else.</summary>
+    /// <summary>The selected tab: the one with the white tile and grey 29 caption, drawn selected, all others grey 29
+    /// with white captions and not drawn selected; "mixed" when the row shows anything else.</summary>
     private static string SelectedTab(AppHarness app)
     {
         string? selected = null;
         foreach (var tab in Tabs)
         {
             var o = app.Object("Main/Tabs/" + tab);
-            var tile = o.GetComponent<Image>()!.Color;
+            var image = o.GetComponent<Image>()!;
+            var tile = image.Color;
             var caption = o.Find("Label")!.GetComponent<TextLabel>()!.Color;
-            if (tile == Color.White && caption == Color.Grey(29) && selected is null)
+            if (tile == Color.White && caption == Color.Grey(29) && image.IsSelected && selected is null)
             {
                 selected = tab;
             }
-            else if (tile != Color.Grey(29) || caption != Color.White)
+            else if (tile != Color.Grey(29) || caption != Color.White || image.IsSelected)
             {
                 return "mixed";
             }

@@ -107,8 +107,9 @@ public sealed class MainScreenLayout : IScreenLayout
 
     /// <summary>The tab row: one segmented track of the list and its three panels. Weapons starts selected.</summary>
     /// <remarks>ColorController paints the chosen tab white with a grey 29 caption and the others grey 29 with white
-    /// captions; the track is grey 29 too, so the chosen tab reads as a white tile on the track and the others as
-    /// captions on it. Widths follow the captions, so "Attachments" fits at body size.</remarks>
+    /// captions; the track is grey 29 too, so the others read as captions on it, and the white marks the chosen one,
+    /// which the window draws in the selected look. Widths follow the captions, so "Attachments" fits at body
+    /// size.</remarks>
     private static Node Tabs()
     {
         (string Id, string Caption, string Op, string Highlight)[] tabs =
@@ -143,7 +144,7 @@ public sealed class MainScreenLayout : IScreenLayout
 
             row.Add(new Node(t.Caption).Id(t.Id).At(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight)
                 .Wide(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight, "left")
-                .Image(selected ? Theme.TextPrimary : Theme.Surface2, radius: Theme.Radius).Button()
+                .Image(selected ? Palette.ChosenTile : Theme.Surface2, radius: Theme.Radius, selectedWhen: Palette.ChosenTile).Button()
                 .OnClick("#main", nameof(MainLoader), t.Op)
                 .OnClick($"#{t.Id}", nameof(ColorController), t.Highlight)
                 .Component(nameof(ColorController), new JsonObject { ["myBtn"] = others })
@@ -269,7 +270,7 @@ public sealed class MainScreenLayout : IScreenLayout
 
                 var on = f == ClassFilter.All;
                 chips.Add(new Node(ChipName(f)).Id(ChipId(f)).At(x, r * (ChipHeight + ChipGap), width, ChipHeight)
-                    .Image(on ? Theme.Accent : Theme.Raised, radius: ChipHeight / 2).Button(Theme.ButtonColors())
+                    .Image(on ? Theme.Accent : Theme.Raised, radius: ChipHeight / 2, selectedWhen: Theme.Accent).Button(Theme.ButtonColors())
                     .OnClick("#main", nameof(ClassChips), ChipOp(f))
                     .Add(new Node("Label").At(0, 0, width, ChipHeight)
                         .Label(ClassFilters.LabelOf(f), Theme.Caption, on ? Theme.OnAccent : Theme.TextPrimary, align: "center")));

@@ -14,10 +14,10 @@ namespace Armory.LayoutGen.Screens;
 public static class MainShell
 {
     /// <summary>The bar sits on the app's background, so that the buttons not chosen, which the highlight paints
-    /// grey 22 or grey 29, all read as dark tiles and the chosen one as the white tile.</summary>
+    /// grey 22 or grey 29, all read as dark tiles beside the chosen one in the selected look.</summary>
     private const string BarSurface = Theme.Background;
 
-    /// <summary>Grey 104: the selected bar button's icon and caption.</summary>
+    /// <summary>Grey 104: what the highlighting paints the chosen bar button's icon and caption with.</summary>
     private const string BarDimmed = Palette.OnSelected;
 
     /// <summary>The object every screen shares; the ads components sit on it beside the navigation ones.</summary>
@@ -33,11 +33,11 @@ public static class MainShell
             ("RateUs", "rateUs", "Rate us", "icons/rate.png", nameof(Rateus), nameof(Rateus.RateUs)),
         ];
         // ColorBotBtn paints the tapped button white with a grey 104 icon and caption (its imageBtn[0] is its own
-        // icon) and the others dark with white icons. The button is a rounded tile inset in its cell, so the white
-        // reads as a chosen tile, with icon and caption on it (grey 104 on white is 5.6:1), never as a white block.
-        // The bar starts as HomeBtn leaves it: the app opens on Home.
+        // icon) and the others dark with white icons. The button is a rounded tile inset in its cell, and the white
+        // marks it chosen: the window draws that tile in the selected look, its icon and caption in the look's dark
+        // ink, never as a white block. The bar starts as HomeBtn leaves it: the app opens on Home.
         string[] highlight = [nameof(ColorBotBtn.HomeBtn), nameof(ColorBotBtn.CompareBtn), nameof(ColorBotBtn.TipsBtn), nameof(ColorBotBtn.RateUsBtn)];
-        string[] startTiles = [Theme.TextPrimary, Theme.Surface, Theme.Surface2, Theme.Surface2];
+        string[] startTiles = [Palette.ChosenTile, Theme.Surface, Theme.Surface2, Theme.Surface2];
         var width = Chrome.CanvasWidth / buttons.Length;
         const float inset = 12;
         var tile = width - (2 * inset);
@@ -57,7 +57,7 @@ public static class MainShell
                 }
             }
 
-            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius)
+            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius, selectedWhen: Palette.ChosenTile)
                 .Button(Theme.ButtonColors(highlighted: Palette.BarTintHover, pressed: Palette.BarTintPressed))
                 .OnClick("#shell", b.Component, b.Op)
                 .OnClick($"#{b.Id}", nameof(ColorBotBtn), highlight[i])

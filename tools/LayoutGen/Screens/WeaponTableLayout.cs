@@ -1,6 +1,7 @@
 using Armory.Content;
 using Armory.Finding;
 using Armory.Look;
+using Armory.Platform.Widgets;
 
 namespace Armory.LayoutGen.Screens;
 
@@ -21,7 +22,9 @@ public static class WeaponTableLayout
     private const float ChipGap = 8;
     private const float SearchWidth = 560;
     private const float Width = WeaponTableColumns.DrawnWidth;
-    private const float MarkHeight = 4;
+
+    /// <summary>Behind a caption until the table is sorted by its column.</summary>
+    private const string Transparent = "#00000000";
 
     /// <summary>Header cells are the background's grey 18 at rest, grey 38 under the pointer and grey 29 pressed.</summary>
     private const string HeaderImage = Palette.CardBase;
@@ -31,8 +34,9 @@ public static class WeaponTableLayout
 
     static WeaponTableLayout() => WeaponTableColumns.Lay(Width, Left, Widths);
 
-    /// <summary>The header row: one button per sortable column, its caption (written by <see cref="WeaponTable"/>)
-    /// and the accent bar under the sorted one.</summary>
+    /// <summary>The header row: one button per sortable column with its caption (written, shaped and placed by
+    /// <see cref="WeaponTable"/>, which paints the sorted one's shape with the accent, drawn in the selected look) and,
+    /// under the sorted one, the arrow of its direction.</summary>
     public static Node Header(float top)
     {
         var header = new Node("TableHeader").Id("tableHeader").At(Theme.Margin, top, Chrome.ContentWidth, HeaderHeight).FocusGroup("horizontal").Hidden()
@@ -45,9 +49,9 @@ public static class WeaponTableLayout
             header.Add(new Node(name).At(Left[c], 0, w, HeaderHeight - 2).Anchor("left")
                 .Image(HeaderImage, radius: 8).Button(Theme.ButtonColors(normal: Palette.CardTintFlat, highlighted: Palette.CardTintHover, pressed: Palette.CardTintNormal))
                 .OnClick("#main", nameof(WeaponTable), "SortBy" + name).Add(
-                    new Node("Caption").At(0, 4, w, 36).Label(WeaponTableCaptions.Of(0, c), Theme.Caption, Theme.TextSecondary, AlignOf(c), "bottom"),
-                    new Node("Arrow").At(0, 40, w, 24).Label(WeaponTableCaptions.Down, Theme.Caption, Theme.Accent, AlignOf(c)).Hidden(),
-                    new Node("Mark").At(4, HeaderHeight - 2 - MarkHeight, w - 8, MarkHeight).Image(Theme.Accent).Hidden()));
+                    new Node("Caption").At(0, 4, w, 36).Image(Transparent, radius: 8, selectedWhen: Theme.Accent)
+                        .Label(WeaponTableCaptions.Of(0, c), Theme.Caption, Theme.TextSecondary, "center"),
+                    new Node("Arrow").At(0, 40, w, 24).Label(WeaponTableCaptions.Down, Theme.Caption, Theme.Accent, "center").Hidden()));
         }
 
         return header;
@@ -158,10 +162,10 @@ public static class WeaponTableLayout
     private static Node Cell(int column, string text, float size, string color) =>
         new Node(WeaponTable.ColumnNames[column]).At(Left[column], 0, Widths[column], RowHeight).Label(text, size, color, AlignOf(column));
 
-    private static string AlignOf(int column) => column switch
+    private static string AlignOf(int column) => WeaponTableCaptions.AlignOf(column) switch
     {
-        WeaponTableColumns.Name or WeaponTableColumns.Class => "left",
-        WeaponTableColumns.Tier => "center",
+        TextAlign.Left => "left",
+        TextAlign.Center => "center",
         _ => "right",
     };
 
