@@ -14,6 +14,7 @@ using Armory.Platform.Screens;
 
 // A standard stream closed at start (2>&-) would hand its number to the first file opened: reopened on /dev/null.
 StandardStreams.Reserve();
+StandardOutput.GuardError();
 
 // The plain launch (from the menu or a shell) opens the window without building the command line's parser first.
 if (args.Length == 0)

@@ -84,16 +84,27 @@ public static class LocalFiles
 
         CheckSize(size, maxBytes);
 
-        // One byte past the cap tells a file that grew after it was measured.
-        var buffer = new byte[Math.Min(size, maxBytes) + 1];
-        var read = ReadFull(fd, buffer);
-        if (read < 0)
+        // Read to the end rather than to the measured size: a file of the system's (under /proc) tells no size, and
+        // one byte past the cap tells a file that grew after it was measured.
+        var buffer = new byte[Math.Min(Math.Max(size, 4095), maxBytes) + 1];
+        var total = 0L;
+        while (true)
         {
-            throw Failure((int)-read, "cannot be read");
-        }
+            var read = ReadFull(fd, buffer.AsSpan((int)total));
+            if (read < 0)
+            {
+                throw Failure((int)-read, "cannot be read");
+            }
 
-        CheckSize(read, maxBytes);
-        return buffer.AsSpan(0, (int)read).ToArray();
+            total += read;
+            if (total < buffer.Length)
+            {
+                return buffer.AsSpan(0, (int)total).ToArray();
+            }
+
+            CheckSize(total, maxBytes);
+            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1));
+        }
     }
 
     /// <summary>Opens a file for appending, creating it when missing: never through a symbolic link, and only a

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Armory.Platform.Storage;
 
 /// <summary>The few POSIX file calls .NET has no API for: open with O_NOFOLLOW or O_NONBLOCK, the file type of an
-/// open descriptor, flock, and plain read and write on a descriptor. Linux on x64 and arm64 only; elsewhere
+/// open descriptor, flock, plain read and write on a descriptor, and exec. Linux on x64 and arm64 only; elsewhere
 /// <see cref="Available"/> is false and callers use .NET's own file calls.</summary>
 internal static partial class NativeFiles
 {
@@ -17,8 +17,13 @@ internal static partial class NativeFiles
 
     public const int ErrorNoEntry = 2;
     public const int ErrorInterrupted = 4;
+    public const int ErrorBadDescriptor = 9;
     public const int ErrorWouldBlock = 11;
+    public const int ErrorBroken = 32;
     public const int ErrorLoop = 40;
+
+    public const int GetDescriptorFlags = 1;
+    public const int CloseOnExecFlag = 1;
 
     public const int LockExclusive = 2;
     public const int LockNonBlocking = 4;
@@ -141,6 +146,12 @@ internal static partial class NativeFiles
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     public static partial int Fcntl(int fd, int command);
+
+    [LibraryImport("libc", EntryPoint = "execv", SetLastError = true)]
+    public static unsafe partial int Execv(byte* path, byte** argv);
+
+    [LibraryImport("libc", EntryPoint = "readlink", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    public static unsafe partial nint ReadLink(string path, byte* buffer, nint size);
 
     [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
     private static unsafe partial nint Read(int fd, byte* buffer, nint count);

@@ -27,6 +27,9 @@ public sealed class CommandLineFaultsTests : IDisposable
         { "$ARMORY --help >/dev/full", 1, "" },
         { "$ARMORY --version >/dev/full", 1, "" },
         { "echo '{\"op\":\"state\"}' | $ARMORY drive --data-dir data >/dev/full", 1, "" },
+
+        // A reader that stops early (head, or one that reads nothing) is no failure, in any run.
+        { "set -o pipefail; for i in 1 2 3 4 5; do $ARMORY catalogue | true && $ARMORY catalogue --format csv | head -1 >/dev/null && $ARMORY show ak47 | true && $ARMORY compare ak47 hg40 --format json | true || exit 9; done", 0, "" },
     };
 
     [Theory]
