@@ -18,6 +18,8 @@ public sealed class CommandLineFaultsTests : IDisposable
     public static TheoryData<string, int, string> Cases => new()
     {
         { "$ARMORY drive --data-dir '' </dev/null", 1, "--data-dir needs a path; an empty one names nothing" },
+        { "$ARMORY --data-dir ''", 1, "--data-dir needs a path; an empty one names nothing" },
+        { "$ARMORY --settings ''", 1, "--settings needs a path; an empty one names nothing" },
         { "$ARMORY drive --data-dir data --settings '' </dev/null", 1, "--settings needs a path; an empty one names nothing" },
         { "HOME=$PWD/nowhere XDG_STATE_HOME= XDG_CONFIG_HOME= $ARMORY drive </dev/null", 6, "armory: the home folder '" },
         { "HOME=$PWD/nowhere XDG_STATE_HOME= $ARMORY drive --settings none.json </dev/null", 3, "none.json: not found" },
@@ -36,7 +38,7 @@ public sealed class CommandLineFaultsTests : IDisposable
     [MemberData(nameof(Cases))]
     public void EachEndsWithItsCodeAndAClearLineOrQuietly(string line, int code, string says)
     {
-        var (exit, stderr) = Shell(line);
+        var (exit, stderr, _) = Shell(line);
         Assert.True(exit == code, $"exit {exit}, stderr:\n{stderr}");
         if (says.Length == 0)
         {
@@ -53,9 +55,19 @@ public sealed class CommandLineFaultsTests : IDisposable
     }
 
     [Fact]
+    public void HelpWithoutAHomeFolderSaysWhichFoldersItCannotName()
+    {
+        var (code, err, output) = Shell("HOME=$PWD/nowhere XDG_STATE_HOME= XDG_CONFIG_HOME= $ARMORY --help");
+        Assert.True(code == 0, err);
+        var store = Assert.Single(output.Split('\n'), l => l.StartsWith("  store ", StringComparison.Ordinal));
+        Assert.StartsWith("  store        (none: the home folder '", store, StringComparison.Ordinal);
+        Assert.EndsWith(")", store, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void OutputToAFileLandsAfterWhatWasWrittenBefore()
     {
-        var (code, stderr) = Shell("(echo first; $ARMORY catalogue --format csv; echo last) > out.txt && echo again >> out.txt && $ARMORY catalogue --format csv >> out.txt");
+        var (code, stderr, _) = Shell("(echo first; $ARMORY catalogue --format csv; echo last) > out.txt && echo again >> out.txt && $ARMORY catalogue --format csv >> out.txt");
         Assert.True(code == 0, stderr);
         var lines = File.ReadAllLines(Path.Combine(dir, "out.txt"));
         Assert.Equal("first", lines[0]);
@@ -77,13 +89,13 @@ public sealed class CommandLineFaultsTests : IDisposable
         Assert.Equal(0, drive.WaitForExit());
     }
 
-    private (int Code, string Err) Shell(string line)
+    private (int Code, string Err, string Out) Shell(string line)
     {
         var info = new ProcessStartInfo("bash") { WorkingDirectory = dir };
         info.ArgumentList.Add("-c");
         info.ArgumentList.Add(line);
         info.Environment["ARMORY"] = "dotnet " + Path.Combine(AppContext.BaseDirectory, "armory.dll");
-        var (code, _, err) = ChildProcess.Run(info, TimeSpan.FromSeconds(60));
-        return (code, err.Trim());
+        var (code, output, err) = ChildProcess.Run(info, TimeSpan.FromSeconds(60));
+        return (code, err.Trim(), output);
     }
 }
