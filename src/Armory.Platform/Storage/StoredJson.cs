@@ -16,7 +16,13 @@ public static class StoredJson
             throw new InvalidDataException("not UTF-8 text");
         }
 
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = maxDepth });
+        var options = new JsonReaderOptions { MaxDepth = maxDepth };
+        if (JsonStrings.TryFindBroken(bytes, options, out var at))
+        {
+            throw new InvalidDataException($"a string at byte {at} escapes half of a character (a lone surrogate such as \\ud800)");
+        }
+
+        var reader = new Utf8JsonReader(bytes, options);
         return JsonDocument.ParseValue(ref reader);
     }
 }

@@ -73,7 +73,13 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             // carries no half-written fields.
             answer = body;
             body.ResetWrittenCount();
-            using var doc = JsonDocument.Parse(line);
+            var bytes = System.Text.Encoding.UTF8.GetBytes(line);
+            if (JsonStrings.TryFindBroken(bytes, default, out _))
+            {
+                throw new DriveException("a string in the command escapes half of a character (a lone surrogate such as \\ud800)");
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new DriveException("a command is a JSON object");
