@@ -76,6 +76,15 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "settings.json", "a hard link to a file outside", "refused" },
         { "settings.json", "a link to nowhere", "refused" },
         { "settings.json", "an escaped lone surrogate", "refused" },
+
+        { "user-dirs.dirs", "a FIFO", "passed over" },
+        { "user-dirs.dirs", "a link to a FIFO", "passed over" },
+        { "user-dirs.dirs", "a link to /dev/zero", "passed over" },
+        { "user-dirs.dirs", "a 3 GB sparse file", "passed over" },
+        { "user-dirs.dirs", "a folder", "passed over" },
+        { "user-dirs.dirs", "a link to a file outside", "passed over" },
+        { "user-dirs.dirs", "a hard link to a file outside", "passed over" },
+        { "user-dirs.dirs", "a link to nowhere", "passed over" },
     };
 
     [Theory]
@@ -151,6 +160,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         "prefs.json" or "favourites.json" => UseStore(file, path),
         "window.json" => UseWindowFile(path),
         "settings.json" => UseSettings(path),
+        "user-dirs.dirs" => PicturesFolder.FromFile(path, root) is null ? "passed over" : "read",
         _ => throw new ArgumentException(file),
     };
 
