@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Armory.Desktop;
 using Armory.Finding;
 using Armory.Platform.Hosting;
@@ -45,6 +46,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "prefs.json", "a link to nowhere", "kept" },
         { "prefs.json", "an escaped lone surrogate", "set aside, kept" },
         { "prefs.json", "its temporary file linked to a file outside", "kept" },
+        { "prefs.json", "its own JSON after a byte order mark", "read, kept" },
 
         { "favourites.json", "a FIFO", "set aside, kept" },
         { "favourites.json", "a link to a FIFO", "set aside, kept" },
@@ -56,6 +58,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "favourites.json", "a link to nowhere", "kept" },
         { "favourites.json", "an escaped lone surrogate", "set aside, kept" },
         { "favourites.json", "its temporary file linked to a file outside", "kept" },
+        { "favourites.json", "its own JSON after a byte order mark", "read, kept" },
 
         { "window.json", "a FIFO", "set aside, kept" },
         { "window.json", "a link to a FIFO", "set aside, kept" },
@@ -66,6 +69,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "window.json", "a hard link to a file outside", "set aside, kept" },
         { "window.json", "a link to nowhere", "kept" },
         { "window.json", "an escaped lone surrogate", "set aside, kept" },
+        { "window.json", "its own JSON after a byte order mark", "read, kept" },
 
         { "settings.json", "a FIFO", "refused" },
         { "settings.json", "a link to a FIFO", "refused" },
@@ -76,6 +80,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "settings.json", "a hard link to a file outside", "refused" },
         { "settings.json", "a link to nowhere", "refused" },
         { "settings.json", "an escaped lone surrogate", "refused" },
+        { "settings.json", "its own JSON after a byte order mark", "read" },
 
         { "user-dirs.dirs", "a FIFO", "passed over" },
         { "user-dirs.dirs", "a link to a FIFO", "passed over" },
@@ -137,6 +142,9 @@ public sealed class StoredFilePlacesTests : IDisposable
             case "an escaped lone surrogate":
                 File.WriteAllText(path, LoneSurrogate(Path.GetFileName(path)));
                 break;
+            case "its own JSON after a byte order mark":
+                File.WriteAllText(path, "\uFEFF" + OwnJson(Path.GetFileName(path)), new UTF8Encoding(false));
+                break;
             case "its temporary file linked to a file outside":
                 File.CreateSymbolicLink(path + ".tmp", VictimPath);
                 break;
@@ -152,6 +160,15 @@ public sealed class StoredFilePlacesTests : IDisposable
         "favourites.json" => """{"version":1,"weapons":["AK\ud800"]}""",
         "window.json" => """{"version":1,"\udc00":1,"x":10,"y":20,"width":600,"height":900,"fullscreen":false}""",
         _ => """{"store":{"host":"store\ud800.example.org"}}""",
+    };
+
+    /// <summary>The file's own JSON as an earlier run (or the user's editor) left it.</summary>
+    private static string OwnJson(string file) => file switch
+    {
+        "prefs.json" => """{"version":1,"values":{"num":{"int":5}}}""",
+        "favourites.json" => """{"version":1,"weapons":["XPR50"]}""",
+        "window.json" => """{"version":1,"x":10,"y":20,"width":600,"height":900,"fullscreen":false}""",
+        _ => """{"ads":{"fill":false}}""",
     };
 
     /// <summary>Does with the file what a run does, and tells what came of it.</summary>
@@ -170,6 +187,14 @@ public sealed class StoredFilePlacesTests : IDisposable
         string? aside;
         using (var app = Open())
         {
+            var read = file == "prefs.json"
+                ? app.Runtime.Store.GetInt(StoredKeys.SelectedWeapon) == 5
+                : app.Runtime.GetService<Favourites>()!.Contains(2);
+            if (read)
+            {
+                told.Add("read");
+            }
+
             aside = file == "prefs.json" ? app.StoreFile!.SetAsidePath : FavouritesAside();
             app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
             app.Runtime.GetService<Favourites>()!.Toggle(3);
@@ -202,7 +227,11 @@ public sealed class StoredFilePlacesTests : IDisposable
         var told = new List<string>();
         var folder = Path.GetDirectoryName(path)!;
         var file = new WindowPlacementFile(folder, _ => { });
-        _ = file.Load();
+        if (file.Load() == new WindowPlacement(10, 20, 600, 900, false))
+        {
+            told.Add("read");
+        }
+
         if (file.SetAsidePath is not null)
         {
             told.Add("set aside");
