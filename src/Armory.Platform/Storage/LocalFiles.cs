@@ -108,7 +108,8 @@ public static class LocalFiles
     }
 
     /// <summary>Opens a file for appending, creating it when missing: never through a symbolic link, and only a
-    /// regular file. Each write on the handle lands at the file's end, whoever else appends.</summary>
+    /// regular file of its own (no hard link to it elsewhere). Each write on the handle lands at the file's end,
+    /// whoever else appends.</summary>
     /// <exception cref="IOException">The file cannot be opened, or is not a regular file.</exception>
     public static SafeFileHandle OpenForAppend(string path, out long length)
     {
@@ -129,11 +130,14 @@ public static class LocalFiles
         }
 
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var status = TypeOf(fd, out var type, out length);
-        if (status != 0 || type != FileType.Regular)
+        var status = Inspect(fd, out var facts);
+        length = facts.Size;
+        if (status != 0 || facts.Type != FileType.Regular || facts.Links > 1)
         {
             handle.Dispose();
-            throw status != 0 ? Failure(status, $"cannot inspect {path}") : new IOException($"{path} is {Describe(type)}, not a regular file");
+            throw status != 0 ? Failure(status, $"cannot inspect {path}")
+                : facts.Type != FileType.Regular ? new IOException($"{path} is {Describe(facts.Type)}, not a regular file")
+                : new IOException($"{path} has another name too (a hard link), so writing it would write that file; not written into it");
         }
 
         return handle;

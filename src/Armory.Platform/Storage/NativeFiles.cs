@@ -30,9 +30,15 @@ internal static partial class NativeFiles
     public const int Unlock = 8;
 
     private const int EmptyPath = 0x1000;
-    private const uint WantTypeAndSize = 0x1 | 0x200;
+    private const int SymbolicLinkNoFollow = 0x100;
+    private const int CurrentFolder = -100;
+    private const uint WantFacts = 0x1 | 0x4 | 0x100 | 0x200;
+    private const int StatxLinksOffset = 16;
     private const int StatxModeOffset = 28;
+    private const int StatxInodeOffset = 32;
     private const int StatxSizeOffset = 40;
+    private const int StatxDeviceMajorOffset = 136;
+    private const int StatxDeviceMinorOffset = 140;
 
     /// <summary>Whether the native calls can be used on this machine.</summary>
     public static bool Available { get; } = OperatingSystem.IsLinux()
@@ -56,19 +62,43 @@ internal static partial class NativeFiles
 
     /// <summary>The type and size of an open descriptor, through statx, whose layout is the same on every
     /// architecture.</summary>
-    public static unsafe int TypeOf(int fd, out FileType type, out long size)
+    public static int TypeOf(int fd, out FileType type, out long size)
+    {
+        var error = Inspect(fd, out var facts);
+        (type, size) = (facts.Type, facts.Size);
+        return error;
+    }
+
+    /// <summary>What the system knows of an open descriptor's file; 0, or the error number.</summary>
+    public static unsafe int Inspect(int fd, out FileFacts facts) => Statx(fd, "", EmptyPath, out facts);
+
+    /// <summary>What the system knows of the file a path names, the link itself where it is a symbolic link; 0, or
+    /// the error number.</summary>
+    public static unsafe int InspectPath(string path, out FileFacts facts) => Statx(CurrentFolder, path, SymbolicLinkNoFollow, out facts);
+
+    private static unsafe int Statx(int dirfd, string path, int flags, out FileFacts facts)
     {
         var buffer = stackalloc byte[256];
-        if (Statx(fd, "", EmptyPath, WantTypeAndSize, buffer) != 0)
+        if (Statx(dirfd, path, flags, WantFacts, buffer) != 0)
         {
-            type = FileType.Unknown;
-            size = 0;
+            facts = default;
             return Marshal.GetLastPInvokeError();
         }
 
-        type = (FileType)(*(ushort*)(buffer + StatxModeOffset) & 0xF000);
-        size = *(long*)(buffer + StatxSizeOffset);
+        facts = new FileFacts(
+            (FileType)(*(ushort*)(buffer + StatxModeOffset) & 0xF000),
+            *(long*)(buffer + StatxSizeOffset),
+            *(uint*)(buffer + StatxLinksOffset),
+            ((ulong)*(uint*)(buffer + StatxDeviceMajorOffset) << 32) | *(uint*)(buffer + StatxDeviceMinorOffset),
+            *(ulong*)(buffer + StatxInodeOffset));
         return 0;
+    }
+
+    /// <summary>A file's type, size, number of names (hard links) and identity (its device and inode).</summary>
+    public readonly record struct FileFacts(FileType Type, long Size, uint Links, ulong Device, ulong Inode)
+    {
+        /// <summary>Whether both describe the same file.</summary>
+        public bool SameFile(FileFacts other) => Device == other.Device && Inode == other.Inode;
     }
 
     /// <summary>Writes all of <paramref name="bytes"/>; 0, or the error number of the write that failed (after

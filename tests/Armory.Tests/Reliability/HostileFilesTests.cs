@@ -135,6 +135,47 @@ public sealed class HostileFilesTests : IDisposable
     }
 
     [Fact]
+    public void ALinePartlyWrittenToAFullDiskIsEndedBeforeTheNextLineEvenAfterWritesThatWroteNothing()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            Assert.Skip("mounting a small tmpfs needs root on Linux");
+        }
+
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        {
+            Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
+        }
+
+        var path = Path.Combine(Data, "armory.log");
+        try
+        {
+            using (var log = new Log(path, null))
+            {
+                log.Write("first");
+                Fill(Path.Combine(Data, "filler"));
+
+                // The rest of the log's last page takes part of this line; the next ones find no room at all.
+                log.Write(new string('x', 6000));
+                log.Write("not written");
+                log.Write("not written either");
+                File.Delete(Path.Combine(Data, "filler"));
+                log.Write("written with room again");
+            }
+
+            var lines = File.ReadAllLines(path);
+            Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d [^\d]", l));
+            Assert.All(lines, l => Assert.DoesNotMatch(@".\d{4}-\d\d-\d\dT\d\d:", l));
+            Assert.Contains(lines, l => l.EndsWith(" log: 3 lines could not be written to " + path + " (No space left on device)", StringComparison.Ordinal));
+            Assert.EndsWith(" written with room again", lines[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Run("umount", "-l", Data);
+        }
+    }
+
+    [Fact]
     public void AHugeKeyInADamagedStoreGivesOneShortLogLine()
     {
         var key = new string('k', 1_000_000);

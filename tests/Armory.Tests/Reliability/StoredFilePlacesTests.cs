@@ -82,6 +82,17 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "settings.json", "an escaped lone surrogate", "refused" },
         { "settings.json", "its own JSON after a byte order mark", "read" },
 
+        { "armory.log", "a FIFO", "passed over" },
+        { "armory.log", "a link to a FIFO", "passed over" },
+        { "armory.log", "a link to /dev/zero", "passed over" },
+        { "armory.log", "a 3 GB sparse file", "written" },
+        { "armory.log", "a folder", "passed over" },
+        { "armory.log", "a link to a file outside", "passed over" },
+        { "armory.log", "a hard link to a file outside", "passed over" },
+        { "armory.log", "a link to nowhere", "passed over" },
+        { "armory.log", "a link to /dev/full", "passed over" },
+        { "armory.log", "its old file linked to a file outside", "written" },
+
         { "user-dirs.dirs", "a FIFO", "passed over" },
         { "user-dirs.dirs", "a link to a FIFO", "passed over" },
         { "user-dirs.dirs", "a link to /dev/zero", "passed over" },
@@ -145,6 +156,14 @@ public sealed class StoredFilePlacesTests : IDisposable
             case "its own JSON after a byte order mark":
                 File.WriteAllText(path, "\uFEFF" + OwnJson(Path.GetFileName(path)), new UTF8Encoding(false));
                 break;
+            case "a link to /dev/full":
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+            case "its old file linked to a file outside":
+                // A full log moves to NAME.1 at its next line.
+                File.CreateSymbolicLink(path + ".1", VictimPath);
+                File.WriteAllText(path, new string('x', (int)Log.MaxFileBytes) + "\n");
+                break;
             case "its temporary file linked to a file outside":
                 File.CreateSymbolicLink(path + ".tmp", VictimPath);
                 break;
@@ -178,6 +197,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         "window.json" => UseWindowFile(path),
         "settings.json" => UseSettings(path),
         "user-dirs.dirs" => PicturesFolder.FromFile(path, root) is null ? "passed over" : "read",
+        "armory.log" => UseLog(path),
         _ => throw new ArgumentException(file),
     };
 
@@ -241,6 +261,27 @@ public sealed class StoredFilePlacesTests : IDisposable
         Assert.True(file.Save(placement));
         told.Add(new WindowPlacementFile(folder, _ => { }).Load() == placement ? "kept" : "lost");
         return string.Join(", ", told);
+    }
+
+    private static string UseLog(string path)
+    {
+        using (var log = new Log(path, null))
+        {
+            log.Write("a line for the log");
+        }
+
+        try
+        {
+            return new FileInfo(path).LinkTarget is null
+                && Armory.Platform.Storage.LocalFiles.ReadRegular(path, Log.MaxFileBytes) is { } bytes
+                && Encoding.UTF8.GetString(bytes).EndsWith(" a line for the log\n", StringComparison.Ordinal)
+                ? "written"
+                : "passed over";
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return "passed over";
+        }
     }
 
     private static string UseSettings(string path)
