@@ -87,6 +87,11 @@ public sealed class ArmoryApp : IDisposable
             // Favourites outlive the store's wipe at quit: they are kept in a file of their own.
             var favourites = new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log));
             AppRegistration.AddServices(runtime, settings, file, favourites);
+            if (folderLock is { Held: true })
+            {
+                runtime.AddService(new FolderLockWatch(folderLock, log));
+            }
+
             return new ArmoryApp(settings, dataDir, log, file, runtime, folderLock);
         }
         catch

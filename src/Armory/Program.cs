@@ -226,8 +226,9 @@ internal static class Launch
             case LayoutException:
                 Console.Error.WriteLine($"armory: layout refused: {e.Message}");
                 return 4;
-            case Armory.Platform.Storage.FolderInUseException:
-                Console.Error.WriteLine($"armory: the data folder {e.Message}, another Armory; quit it first, or give this one another --data-dir");
+            case Armory.Platform.Storage.FolderInUseException inUse:
+                var by = inUse.Owner is { } owner ? $"process {owner}, another Armory" : "another Armory";
+                Console.Error.WriteLine($"armory: the data folder {inUse.Folder} is in use by {by}; quit it first, or give this one another --data-dir");
                 return 5;
             case NoHomeFolderException:
                 Console.Error.WriteLine($"armory: {e.Message}");

@@ -11,6 +11,7 @@ internal static partial class NativeFiles
     public const int WriteOnly = 1;
     public const int ReadWrite = 2;
     public const int Create = 0x40;
+    public const int Exclusive = 0x80;
     public const int Append = 0x400;
     public const int NonBlocking = 0x800;
     public const int CloseOnExec = 0x80000;
@@ -19,6 +20,7 @@ internal static partial class NativeFiles
     public const int ErrorInterrupted = 4;
     public const int ErrorBadDescriptor = 9;
     public const int ErrorWouldBlock = 11;
+    public const int ErrorIsFolder = 21;
     public const int ErrorBroken = 32;
     public const int ErrorLoop = 40;
 
@@ -46,6 +48,9 @@ internal static partial class NativeFiles
 
     /// <summary>O_NOFOLLOW: its value differs between the two architectures.</summary>
     public static int NoFollow => RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x8000 : 0x20000;
+
+    /// <summary>O_DIRECTORY, which differs between the two architectures too.</summary>
+    public static int FolderOnly => RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x4000 : 0x10000;
 
     /// <summary>The kinds of file that <see cref="TypeOf"/> tells apart (the S_IFMT bits of st_mode).</summary>
     public enum FileType

@@ -3,6 +3,7 @@ using System.Text;
 using Armory.Desktop;
 using Armory.Finding;
 using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
 using Armory.Screens;
 
 namespace Armory.Tests.Reliability;
@@ -92,6 +93,15 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "armory.log", "a link to nowhere", "passed over" },
         { "armory.log", "a link to /dev/full", "passed over" },
         { "armory.log", "its old file linked to a file outside", "written" },
+
+        { "armory.lock", "a FIFO", "held" },
+        { "armory.lock", "a link to a FIFO", "held" },
+        { "armory.lock", "a link to /dev/zero", "held" },
+        { "armory.lock", "a 3 GB sparse file", "held" },
+        { "armory.lock", "a folder", "held" },
+        { "armory.lock", "a link to a file outside", "held" },
+        { "armory.lock", "a hard link to a file outside", "held" },
+        { "armory.lock", "a link to nowhere", "held" },
 
         { "user-dirs.dirs", "a FIFO", "passed over" },
         { "user-dirs.dirs", "a link to a FIFO", "passed over" },
@@ -198,6 +208,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         "settings.json" => UseSettings(path),
         "user-dirs.dirs" => PicturesFolder.FromFile(path, root) is null ? "passed over" : "read",
         "armory.log" => UseLog(path),
+        "armory.lock" => UseLock(path),
         _ => throw new ArgumentException(file),
     };
 
@@ -273,7 +284,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         try
         {
             return new FileInfo(path).LinkTarget is null
-                && Armory.Platform.Storage.LocalFiles.ReadRegular(path, Log.MaxFileBytes) is { } bytes
+                && LocalFiles.ReadRegular(path, Log.MaxFileBytes) is { } bytes
                 && Encoding.UTF8.GetString(bytes).EndsWith(" a line for the log\n", StringComparison.Ordinal)
                 ? "written"
                 : "passed over";
@@ -282,6 +293,20 @@ public sealed class StoredFilePlacesTests : IDisposable
         {
             return "passed over";
         }
+    }
+
+    private static string UseLock(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        using var held = FolderLock.Acquire(folder, Path.GetFileName(path));
+        if (!held.Held)
+        {
+            return "not held: " + held.Problem;
+        }
+
+        var second = Assert.Throws<FolderInUseException>(() => FolderLock.Acquire(folder, Path.GetFileName(path)));
+        Assert.Equal(Environment.ProcessId, second.Owner);
+        return "held";
     }
 
     private static string UseSettings(string path)
