@@ -76,7 +76,7 @@ public sealed class ArmoryApp : IDisposable
                 file = new StoreFile(dataDir, store, log, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
                 if (folderLock is { Held: true })
                 {
-                    file.RemoveLeftovers();
+                    LocalFiles.RemoveLeftovers(dataDir);
                 }
 
                 file.Load();

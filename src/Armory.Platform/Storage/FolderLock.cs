@@ -216,7 +216,7 @@ public sealed class FolderLock : IDisposable
     /// replaces a link, a FIFO or a hard link there, never what it points to; a folder there is set aside first).</summary>
     private static SafeFileHandle? MakeNew(string path, ref string? problem)
     {
-        var temp = $"{path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
+        var temp = LocalFiles.TemporaryName(path);
         var fd = Open(temp, ReadWrite | Create | Exclusive | NoFollow | CloseOnExec, Convert.ToInt32("644", 8));
         if (fd < 0)
         {

@@ -8,12 +8,14 @@ namespace Armory.Platform.Storage;
 /// reached through a symbolic link.</summary>
 public static class LocalFiles
 {
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+
     /// <summary>Replaces a file as a whole: the bytes go to a temporary file of its own name in the same folder,
     /// created new (so never reached through a symbolic link or shared with another writer), flushed to disk, then
     /// renamed over the old file. A failed write removes its temporary file and is rethrown.</summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
-        var temp = $"{path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
+        var temp = TemporaryName(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         try
         {
@@ -30,6 +32,67 @@ public static class LocalFiles
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>Removes what writes cut short (by a crash or a kill) left in <paramref name="folder"/>: every entry
+    /// named as <see cref="Replace"/> names its temporary files (NAME.tmp-PROCESS-RANDOM), a file, a link (never
+    /// what it points to) or a folder of that name. Only for the one process that owns the folder: another one's
+    /// write in progress would lose its file. Returns how many were removed.</summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos("*.tmp-*"))
+            {
+                if (!IsTemporaryName(entry.Name))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    if (entry is DirectoryInfo { LinkTarget: null } inside)
+                    {
+                        inside.Delete(recursive: true);
+                    }
+                    else
+                    {
+                        entry.Delete();
+                    }
+
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Leftovers only take room; the next start tries again.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed has nothing to clean that the app could reach.
+        }
+
+        return removed;
+    }
+
+    /// <summary>A temporary file's name for <paramref name="path"/>, unique to this process and call.</summary>
+    public static string TemporaryName(string path) => $"{path}.tmp-{Environment.ProcessId}-{Random.Shared.Next():x8}";
+
+    /// <summary>Whether a name is one <see cref="TemporaryName"/> makes.</summary>
+    internal static bool IsTemporaryName(string name)
+    {
+        var at = name.LastIndexOf(".tmp-", StringComparison.Ordinal);
+        if (at <= 0)
+        {
+            return false;
+        }
+
+        var rest = name.AsSpan(at + 5);
+        var dash = rest.IndexOf('-');
+        return dash > 0 && !rest[..dash].ContainsAnyExceptInRange('0', '9')
+            && rest[(dash + 1)..].Length == 8 && !rest[(dash + 1)..].ContainsAnyExcept(HexDigits);
     }
 
     /// <summary>Moves a file that could not be read out of the way as PATH.broken-TIME (a folder in its place too,

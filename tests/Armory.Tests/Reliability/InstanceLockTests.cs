@@ -136,14 +136,34 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void TheLockIsFreedWithTheAppAndALeftoverTemporaryFileIsRemovedByTheNextOwner()
+    public void TheLockIsFreedWithTheAppAndLeftoverTemporaryFilesAreRemovedByTheNextOwner()
     {
-        var leftover = Path.Combine(dir, StoreFile.FileName + ".tmp-1-deadbeef");
-        File.WriteAllText(leftover, "cut short");
+        // What writes cut short by a kill leave: a temporary file of each file the app replaces (the start record's
+        // is a folder), one of them a link, whose target stays.
+        var victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "the user's own file");
+        string[] leftovers =
+        [
+            StoreFile.FileName + ".tmp-1-deadbeef",
+            "favourites.json.tmp-2-0badf00d",
+            "window.json.tmp-3-12345678",
+            ArmoryApp.LockFileName + ".tmp-4-abcdef01",
+        ];
+        foreach (var name in leftovers)
+        {
+            File.WriteAllText(Path.Combine(dir, name), "cut short");
+        }
+
+        File.CreateSymbolicLink(Path.Combine(dir, "favourites.json.tmp-5-00000000"), victim);
+        Directory.CreateDirectory(Path.Combine(dir, StartupProfile.FileName + ".tmp-6-feedface"));
+        File.WriteAllText(Path.Combine(dir, StartupProfile.FileName + ".tmp-6-feedface", StartupProfile.FileName), "cut short");
+        File.WriteAllText(Path.Combine(dir, "notes.tmp-mine"), "not the app's");
+
         var options = new AppOptions { DataDir = dir, Settings = ArmoryIdentity.Settings, LogConsole = null, Links = new RecordingLinkOpener() };
         using (ArmoryApp.Create(options))
         {
-            Assert.False(File.Exists(leftover));
+            Assert.Equal(["notes.tmp-mine"], Directory.GetFileSystemEntries(dir, "*.tmp*").Select(Path.GetFileName));
+            Assert.Equal("the user's own file", File.ReadAllText(victim));
             var e = Assert.Throws<FolderInUseException>(() => ArmoryApp.Create(options));
             Assert.Equal(Environment.ProcessId, e.Owner);
         }
