@@ -46,21 +46,31 @@ public sealed class ArmoryApp : IDisposable
     /// <see cref="FolderInUseException"/>.</summary>
     public static ArmoryApp Create(AppOptions options)
     {
-        var settings = options.Settings is { } given
-            ? SettingsFile.Validate(given)
-            : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity), required: options.SettingsPath is not null, ArmoryIdentity.Settings);
-
-        var registry = new ComponentRegistry();
-        AppRegistration.AddComponents(registry);
-        var layoutsDir = options.LayoutsDir ?? ShippedLayouts;
-        var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
-        AppRegistration.CheckScreens(layouts, layoutsDir);
-
-        var dataDir = options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
-        var folderLock = options.MemoryOnly ? null : FolderLock.Acquire(dataDir, LockFileName);
+        // The data folder's own lock is taken first, which writes nothing, so that the start's record can begin at
+        // once; a folder another app holds is refused only after the settings and layouts, whose refusals come first.
+        var folderLock = !options.MemoryOnly && EarlyDataDir(options) is { } early ? FolderLock.Prepare(early, LockFileName) : null;
         StoreFile? file = null;
         try
         {
+            if (options.RecordStart && folderLock is { FolderHeld: true })
+            {
+                StartupProfile.Begin(folderLock.Folder);
+            }
+
+            var settings = options.Settings is { } given
+                ? SettingsFile.Validate(given)
+                : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity), required: options.SettingsPath is not null, ArmoryIdentity.Settings);
+
+            var registry = new ComponentRegistry();
+            AppRegistration.AddComponents(registry);
+            var layoutsDir = options.LayoutsDir ?? ShippedLayouts;
+            var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
+            AppRegistration.CheckScreens(layouts, layoutsDir);
+
+            var dataDir = options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
+            folderLock ??= options.MemoryOnly ? null : FolderLock.Prepare(dataDir, LockFileName);
+            folderLock?.Complete();
+
             var log = options.MemoryOnly
                 ? new Log(null, options.LogConsole)
                 : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole);
@@ -96,9 +106,25 @@ public sealed class ArmoryApp : IDisposable
         }
         catch
         {
+            // A refused start keeps nothing: no record of it either.
+            StartupProfile.End(keep: false);
             file?.Dispose();
             folderLock?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The data folder, when it can be named before the settings are read; null when there is no home
+    /// folder to name it from (the error then comes where it always did).</summary>
+    private static string? EarlyDataDir(AppOptions options)
+    {
+        try
+        {
+            return options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
+        }
+        catch (NoHomeFolderException)
+        {
+            return null;
         }
     }
 

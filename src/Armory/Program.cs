@@ -117,9 +117,17 @@ internal static class Launch
     public static int Window(AppOptions options)
     {
         ArmoryApp? app = null;
+        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, RecordStart = true };
         try
         {
-            return WindowBackend.Run(() => app = ArmoryApp.Create(options), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
+            var code = WindowBackend.Run(() => app = ArmoryApp.Create(windowOptions), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
+            if (code != 0)
+            {
+                // No window could be had: the start is refused, and keeps no record.
+                StartupProfile.End(keep: false);
+            }
+
+            return code;
         }
         catch (Exception e) when (Refusal(e) is { } code)
         {

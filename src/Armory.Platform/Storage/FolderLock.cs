@@ -21,18 +21,16 @@ public sealed class FolderLock : IDisposable
 {
     private const int MaxTries = 3;
 
-    private readonly SafeFileHandle? folderHandle;
+    private SafeFileHandle? folderHandle;
     private SafeFileHandle? fileHandle;
     private FileFacts fileIdentity;
+    private bool folderBusy;
+    private string? folderProblem;
 
-    private FolderLock(string folder, string path, SafeFileHandle? folderHandle, SafeFileHandle? fileHandle, FileFacts fileIdentity, string? problem)
+    private FolderLock(string folder, string path)
     {
         Folder = folder;
         Path = path;
-        this.folderHandle = folderHandle;
-        this.fileHandle = fileHandle;
-        this.fileIdentity = fileIdentity;
-        Problem = problem;
     }
 
     public string Folder { get; }
@@ -43,23 +41,78 @@ public sealed class FolderLock : IDisposable
     /// file system without locks, a folder that cannot be read), in which case <see cref="Problem"/> says why.</summary>
     public bool Held => folderHandle is not null || fileHandle is not null;
 
-    public string? Problem { get; }
+    /// <summary>Whether the folder's own lock is held, which <see cref="Prepare"/> takes without writing anything.</summary>
+    public bool FolderHeld => folderHandle is not null;
+
+    public string? Problem { get; private set; }
 
     /// <summary>Takes the lock on <paramref name="folder"/> and on <paramref name="fileName"/> in it, creating both.</summary>
     /// <exception cref="FolderInUseException">Another process holds it.</exception>
     public static FolderLock Acquire(string folder, string fileName)
     {
-        var path = System.IO.Path.Combine(folder, fileName);
+        var taken = Prepare(folder, fileName);
         try
         {
-            Directory.CreateDirectory(folder);
+            taken.Complete();
+            return taken;
+        }
+        catch
+        {
+            taken.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The first half of <see cref="Acquire"/>, which writes nothing: the folder's own lock, where the
+    /// folder exists and no other process holds it. A start that may still be refused (its settings) takes this
+    /// first, and <see cref="Complete"/> once it goes on.</summary>
+    public static FolderLock Prepare(string folder, string fileName)
+    {
+        var taken = new FolderLock(folder, System.IO.Path.Combine(folder, fileName));
+        if (Available && Directory.Exists(folder))
+        {
+            taken.LockFolder();
+        }
+
+        return taken;
+    }
+
+    /// <summary>The second half of <see cref="Acquire"/>: makes the folder when missing, takes its lock where
+    /// <see cref="Prepare"/> could not, and the lock file's.</summary>
+    /// <exception cref="FolderInUseException">Another process holds it.</exception>
+    public void Complete()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new FolderLock(folder, path, null, null, default, e.Message);
+            Problem = e.Message;
+            return;
         }
 
-        return Available ? AcquireNative(folder, path) : AcquireManaged(folder, path);
+        if (!Available)
+        {
+            CompleteManaged();
+            return;
+        }
+
+        if (folderHandle is null)
+        {
+            // Busy at the first try, or not made yet: the holder may have ended meanwhile.
+            folderBusy = false;
+            LockFolder();
+        }
+
+        if (folderBusy)
+        {
+            throw new FolderInUseException(Folder, OwnerOf(Path));
+        }
+
+        var (handle, identity, fileProblem) = TakeFile(Folder, Path);
+        (fileHandle, fileIdentity) = (handle, identity);
+        Problem = Held ? null : fileProblem ?? folderProblem;
     }
 
     /// <summary>Checks that the lock file is still the one this process holds, and puts a new one in its place when
@@ -89,7 +142,7 @@ public sealed class FolderLock : IDisposable
     {
         Release(fileHandle);
         Release(folderHandle);
-        fileHandle = null;
+        (fileHandle, folderHandle) = (null, null);
     }
 
     private static void Release(SafeFileHandle? handle)
@@ -104,11 +157,11 @@ public sealed class FolderLock : IDisposable
         handle?.Dispose();
     }
 
-    private static FolderLock AcquireNative(string folder, string path)
+    /// <summary>Takes the folder's own lock; a folder another process holds is marked busy, and one that cannot be
+    /// locked (a file system without folder locks) is left to the lock file alone.</summary>
+    private void LockFolder()
     {
-        SafeFileHandle? folderHandle = null;
-        string? folderProblem = null;
-        var dirFd = Open(folder, ReadOnly | FolderOnly | CloseOnExec, 0);
+        var dirFd = Open(Folder, ReadOnly | FolderOnly | CloseOnExec, 0);
         if (dirFd < 0)
         {
             folderProblem = NativeFiles.Describe(Marshal.GetLastPInvokeError());
@@ -117,27 +170,12 @@ public sealed class FolderLock : IDisposable
         {
             var error = Marshal.GetLastPInvokeError();
             _ = Close(dirFd);
-            if (error == ErrorWouldBlock)
-            {
-                throw new FolderInUseException(folder, OwnerOf(path));
-            }
-
-            folderProblem = NativeFiles.Describe(error);
+            folderBusy = error == ErrorWouldBlock;
+            folderProblem = folderBusy ? null : NativeFiles.Describe(error);
         }
         else
         {
             folderHandle = new SafeFileHandle(dirFd, ownsHandle: true);
-        }
-
-        try
-        {
-            var (fileHandle, identity, fileProblem) = TakeFile(folder, path);
-            return new FolderLock(folder, path, folderHandle, fileHandle, identity, folderHandle is null && fileHandle is null ? fileProblem ?? folderProblem : null);
-        }
-        catch
-        {
-            Release(folderHandle);
-            throw;
         }
     }
 
@@ -253,21 +291,20 @@ public sealed class FolderLock : IDisposable
         }
     }
 
-    private static FolderLock AcquireManaged(string folder, string path)
+    private void CompleteManaged()
     {
         try
         {
-            var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            WriteOwner(handle);
-            return new FolderLock(folder, path, null, handle, default, null);
+            fileHandle = File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            WriteOwner(fileHandle);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException) when (File.Exists(Path))
         {
-            throw new FolderInUseException(folder, OwnerOf(path));
+            throw new FolderInUseException(Folder, OwnerOf(Path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new FolderLock(folder, path, null, null, default, e.Message);
+            Problem = e.Message;
         }
     }
 

@@ -118,19 +118,30 @@ public static class LocalFiles
     /// <exception cref="InvalidDataException">The path names a folder, a FIFO, a device or a socket, or the file is
     /// longer than the cap.</exception>
     /// <exception cref="IOException">The file cannot be opened or read.</exception>
-    public static byte[]? ReadRegular(string path, long maxBytes)
+    public static byte[]? ReadRegular(string path, long maxBytes) => Read(path, maxBytes, followLink: true);
+
+    /// <summary>As <see cref="ReadRegular"/>, but never through a symbolic link: for a file the app keeps for itself
+    /// alone, where a link can only have been put by someone else.</summary>
+    /// <exception cref="InvalidDataException">The path names a symbolic link, or as for <see cref="ReadRegular"/>.</exception>
+    public static byte[]? ReadOwnRegular(string path, long maxBytes) => Read(path, maxBytes, followLink: false);
+
+    private static byte[]? Read(string path, long maxBytes, bool followLink)
     {
         if (!Available)
         {
-            return ReadRegularManaged(path, maxBytes);
+            return !followLink && File.Exists(path) && new FileInfo(path).LinkTarget is not null
+                ? throw new InvalidDataException("it is a symbolic link, not a regular file")
+                : ReadRegularManaged(path, maxBytes);
         }
 
         // Non-blocking, so that opening a FIFO returns at once instead of waiting for a writer.
-        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec | (followLink ? 0 : NoFollow), 0);
         if (fd < 0)
         {
             var error = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
-            return error == ErrorNoEntry ? null : throw Failure(error, "cannot be opened");
+            return error == ErrorNoEntry ? null
+                : error == ErrorLoop && !followLink ? throw new InvalidDataException("it is a symbolic link, not a regular file")
+                : throw Failure(error, "cannot be opened");
         }
 
         using var handle = new SafeFileHandle(fd, ownsHandle: true);

@@ -103,6 +103,16 @@ public sealed class StoredFilePlacesTests : IDisposable
         { "armory.lock", "a hard link to a file outside", "held" },
         { "armory.lock", "a link to nowhere", "held" },
 
+        { "startup.jitprofile", "its own record", "read, kept" },
+        { "startup.jitprofile", "a FIFO", "kept" },
+        { "startup.jitprofile", "a link to a FIFO", "kept" },
+        { "startup.jitprofile", "a link to /dev/zero", "kept" },
+        { "startup.jitprofile", "a 3 GB sparse file", "kept" },
+        { "startup.jitprofile", "a folder", "passed over" },
+        { "startup.jitprofile", "a link to a file outside", "kept" },
+        { "startup.jitprofile", "a hard link to a file outside", "read, kept" },
+        { "startup.jitprofile", "a link to nowhere", "kept" },
+
         { "user-dirs.dirs", "a FIFO", "passed over" },
         { "user-dirs.dirs", "a link to a FIFO", "passed over" },
         { "user-dirs.dirs", "a link to /dev/zero", "passed over" },
@@ -166,6 +176,9 @@ public sealed class StoredFilePlacesTests : IDisposable
             case "its own JSON after a byte order mark":
                 File.WriteAllText(path, "\uFEFF" + OwnJson(Path.GetFileName(path)), new UTF8Encoding(false));
                 break;
+            case "its own record":
+                File.WriteAllText(path, "the last start's record");
+                break;
             case "a link to /dev/full":
                 File.CreateSymbolicLink(path, "/dev/full");
                 break;
@@ -209,6 +222,7 @@ public sealed class StoredFilePlacesTests : IDisposable
         "user-dirs.dirs" => PicturesFolder.FromFile(path, root) is null ? "passed over" : "read",
         "armory.log" => UseLog(path),
         "armory.lock" => UseLock(path),
+        "startup.jitprofile" => UseStartRecord(path),
         _ => throw new ArgumentException(file),
     };
 
@@ -293,6 +307,25 @@ public sealed class StoredFilePlacesTests : IDisposable
         {
             return "passed over";
         }
+    }
+
+    /// <summary>As a window start does: the record copied into a private folder for the runtime, a new record
+    /// written there as the runtime writes it, and that put back in the data folder.</summary>
+    private static string UseStartRecord(string path)
+    {
+        var told = new List<string>();
+        var stage = StartupProfile.Stage(Path.GetDirectoryName(path)!)!;
+        var staged = Path.Combine(stage, StartupProfile.FileName);
+        if (File.Exists(staged))
+        {
+            told.Add("read");
+        }
+
+        File.WriteAllText(staged, "a new record");
+        var kept = StartupProfile.Keep(Path.GetDirectoryName(path)!, stage);
+        Assert.False(Directory.Exists(stage), "the private folder was left");
+        told.Add(kept && LocalFiles.ReadOwnRegular(path, 1 << 20) is { } bytes && Encoding.UTF8.GetString(bytes) == "a new record" ? "kept" : "passed over");
+        return string.Join(", ", told);
     }
 
     private static string UseLock(string path)
