@@ -28,6 +28,7 @@ internal sealed class DesktopWindow : IDisposable
     private bool exposureOpened;
     private int presented;
     private bool iconsSet;
+    private bool everShown;
 
     private DesktopWindow(DesktopOptions options, LogTarget log)
     {
@@ -141,7 +142,7 @@ internal sealed class DesktopWindow : IDisposable
             current.Renderer.Fonts.Debounce = !stepped;
             if (shown)
             {
-                current.EnterFullscreenIfRestored();
+                current.Shown();
             }
 
             return current;
@@ -185,7 +186,7 @@ internal sealed class DesktopWindow : IDisposable
     public void Show()
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        EnterFullscreenIfRestored();
+        Shown();
     }
 
     /// <summary>Fills the monitor, or comes back to the window's own size and place.</summary>
@@ -308,6 +309,15 @@ internal sealed class DesktopWindow : IDisposable
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
+    /// <summary>The window is on the screen, so the start was not refused: from now on its place is the user's to
+    /// keep, and a window.json that could not be read is set aside.</summary>
+    private void Shown()
+    {
+        everShown = true;
+        placements?.SetAsideDamaged();
+        EnterFullscreenIfRestored();
+    }
+
     private void EnterFullscreenIfRestored()
     {
         if (fullscreenWhenShown)
@@ -328,10 +338,11 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Writes where the window is (its own size while it fills the monitor) for the next start.</summary>
+    /// <summary>Writes where the window is (its own size while it fills the monitor) for the next start; a window
+    /// never shown (its start refused) writes nothing.</summary>
     private void SavePlacement()
     {
-        if (placements is null)
+        if (placements is null || !everShown)
         {
             return;
         }

@@ -277,6 +277,8 @@ public sealed class StoredFilePlacesTests : IDisposable
             told.Add("read");
         }
 
+        // As the window does once it is shown.
+        file.SetAsideDamaged();
         if (file.SetAsidePath is not null)
         {
             told.Add("set aside");

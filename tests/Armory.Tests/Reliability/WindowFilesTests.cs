@@ -2,8 +2,9 @@ using System.Diagnostics;
 
 namespace Armory.Tests.Reliability;
 
-/// <summary>The files around a run of the window app, on a display of the test's own: what replaces the start's
-/// record while the window runs is replaced in turn at the end, never written through or waited on.</summary>
+/// <summary>The files around a run of the window app, on a display of the test's own: a start that is refused writes
+/// nothing at all, and what replaces the start's record while the window runs is replaced in turn at the end, never
+/// written through or waited on.</summary>
 public sealed class WindowFilesTests : IDisposable
 {
     private const string Victim = "the user's own file";
@@ -25,6 +26,36 @@ public sealed class WindowFilesTests : IDisposable
     private string Record => Path.Combine(Data, Armory.Platform.Hosting.StartupProfile.FileName);
 
     public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Theory]
+    [InlineData("another Armory holds the folder", "a window.json of a fullscreen window far right")]
+    [InlineData("another Armory holds the folder", "a window.json that cannot be read")]
+    [InlineData("its settings are refused", "a window.json of a fullscreen window far right")]
+    [InlineData("its settings are refused", "a window.json that cannot be read")]
+    public void ARefusedStartWritesNothing(string refusal, string placement)
+    {
+        SkipWithoutXvfb();
+        File.WriteAllText(Path.Combine(Data, "window.json"), placement.EndsWith("far right", StringComparison.Ordinal)
+            ? """{"version":1,"x":3000,"y":40,"width":600,"height":900,"fullscreen":true}"""
+            : "not json");
+        File.WriteAllText(Record, "the last start's record");
+        File.WriteAllText(Path.Combine(root, "bad.json"), """{"ads":{"fill":"yes"}}""");
+        using var server = QuitSignalTests.XServer.Start("-screen", "0", "1280x1024x24");
+        using var holder = refusal.StartsWith("another", StringComparison.Ordinal) ? new Support.DriveProcess(Data) : null;
+        if (holder is not null)
+        {
+            Assert.True(holder.Send("""{"op":"state"}""").GetProperty("ok").GetBoolean());
+        }
+
+        var before = Snapshot();
+        using var app = holder is null ? StartWindow(server, "--settings", Path.Combine(root, "bad.json")) : StartWindow(server);
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(30)), "a refused start still runs after 30 s");
+        app.WaitForExit();
+
+        Assert.Equal(holder is null ? 3 : 5, app.ExitCode);
+        Assert.Equal(before, Snapshot());
+        holder?.Send("""{"op":"quit"}""");
+    }
 
     [Theory]
     [InlineData("a link to a file outside")]
@@ -74,6 +105,12 @@ public sealed class WindowFilesTests : IDisposable
         var record = new FileInfo(Record);
         Assert.True(record is { Exists: true, LinkTarget: null, Length: > 0 } && !record.Attributes.HasFlag(FileAttributes.Device), "no record of its own was kept");
     }
+
+    /// <summary>Every file in the data folder with its bytes, and every folder (read without the advisory lock .NET's
+    /// own file reads take, which the holder's lock file refuses).</summary>
+    private string Snapshot() => string.Join('\n', Directory.GetFileSystemEntries(Data, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(p => Directory.Exists(p) ? p + "/" : p + ": " + Convert.ToHexString(Armory.Platform.Storage.LocalFiles.ReadRegular(p, 1 << 24)!)));
 
     private Process StartWindow(QuitSignalTests.XServer server, params string[] extra)
     {
