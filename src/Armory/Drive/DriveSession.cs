@@ -126,12 +126,14 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         return buffer;
     }
 
-    /// <summary>Closes an answer once the store is on disk: every answer, a refused command's too, comes after the
-    /// write, since frames may have run before the command failed (or, for the first command, at start) and a
-    /// caller may stop the app right after.</summary>
+    /// <summary>Closes an answer once the store and the favourites are on disk: every answer, a refused command's
+    /// too, comes after the write, since frames may have run before the command failed (or, for the first command,
+    /// at start) and a caller may stop the app right after.</summary>
     private void EndAnswer(Utf8JsonWriter w)
     {
-        if (storeFile is not null && !storeFile.Flush())
+        var stored = storeFile is null || storeFile.Flush();
+        stored &= Runtime.GetService<Finding.Favourites>()?.Flush() ?? true;
+        if (!stored)
         {
             w.WriteBoolean("stored", false);
         }

@@ -134,6 +134,57 @@ public sealed class HostileFilesTests : IDisposable
         }
     }
 
+    /// <summary>A star made while the disk is full: the drive's answer says it is not stored, and it is written once
+    /// there is room, at the next answer or at quit.</summary>
+    [Theory]
+    [InlineData("the next answer")]
+    [InlineData("quit")]
+    public void AFavouriteStarredOnAFullDiskIsToldNotStoredAndWrittenOnceThereIsRoom(string then)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            Assert.Skip("mounting a small tmpfs needs root on Linux");
+        }
+
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        {
+            Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
+        }
+
+        try
+        {
+            var filler = Path.Combine(Data, "filler");
+            using (var app = Open(Data))
+            {
+                var output = new MemoryStream();
+                var session = new Armory.Drive.DriveSession(new Armory.Platform.Frames.HeadlessHost(app.Runtime), app.StoreFile, null, TextReader.Null, output);
+                Fill(filler);
+                app.Runtime.GetService<Favourites>()!.Toggle(3);
+                session.Handle("""{"op":"state"}""");
+                Assert.Contains("\"stored\":false", System.Text.Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
+                Assert.DoesNotContain(3, new FavouritesFile(Data, Log.Memory()).Load());
+
+                File.Delete(filler);
+                output.SetLength(0);
+                if (then == "quit")
+                {
+                    app.Runtime.Quit();
+                }
+                else
+                {
+                    session.Handle("""{"op":"frames","n":1}""");
+                    Assert.DoesNotContain("\"stored\"", System.Text.Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
+                }
+            }
+
+            Assert.Contains(3, new FavouritesFile(Data, Log.Memory()).Load());
+        }
+        finally
+        {
+            Run("umount", "-l", Data);
+        }
+    }
+
     [Fact]
     public void ALinePartlyWrittenToAFullDiskIsEndedBeforeTheNextLineEvenAfterWritesThatWroteNothing()
     {
