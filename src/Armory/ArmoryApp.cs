@@ -68,6 +68,11 @@ public sealed class ArmoryApp : IDisposable
             AppRegistration.CheckScreens(layouts, layoutsDir);
 
             var dataDir = options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
+            if (!options.MemoryOnly)
+            {
+                DataFolderException.ThrowIfNoFolder(dataDir);
+            }
+
             folderLock ??= options.MemoryOnly ? null : FolderLock.Prepare(dataDir, LockFileName);
             folderLock?.Complete();
 

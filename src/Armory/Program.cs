@@ -222,8 +222,8 @@ internal static class Launch
         }
     }
 
-    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4), a data folder in use (5) or no
-    /// home folder for a default place (6); null for any other failure.</summary>
+    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4), a data folder in use (5), no
+    /// home folder for a default place (6) or a file where the data folder belongs (1); null for any other failure.</summary>
     private static int? Refusal(Exception e)
     {
         switch (e)
@@ -241,6 +241,9 @@ internal static class Launch
             case NoHomeFolderException:
                 Console.Error.WriteLine($"armory: {e.Message}");
                 return 6;
+            case DataFolderException:
+                Console.Error.WriteLine($"armory: {e.Message}");
+                return 1;
             default:
                 return null;
         }

@@ -20,6 +20,8 @@ public sealed class CommandLineFaultsTests : IDisposable
         { "$ARMORY drive --data-dir '' </dev/null", 1, "--data-dir needs a path; an empty one names nothing" },
         { "$ARMORY --data-dir ''", 1, "--data-dir needs a path; an empty one names nothing" },
         { "$ARMORY --settings ''", 1, "--settings needs a path; an empty one names nothing" },
+        { "touch afile && $ARMORY drive --data-dir afile </dev/null", 1, "armory: the data folder " },
+        { "touch afile && $ARMORY drive --data-dir afile/sub </dev/null", 1, "afile is a file, not a folder" },
         { "$ARMORY drive --data-dir data --settings '' </dev/null", 1, "--settings needs a path; an empty one names nothing" },
         { "HOME=$PWD/nowhere XDG_STATE_HOME= XDG_CONFIG_HOME= $ARMORY drive </dev/null", 6, "armory: the home folder '" },
         { "HOME=$PWD/nowhere XDG_STATE_HOME= $ARMORY drive --settings none.json </dev/null", 3, "none.json: not found" },
