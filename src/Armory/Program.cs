@@ -100,6 +100,11 @@ static void PathGiven(System.CommandLine.Parsing.OptionResult result)
             ? $"{result.Option.Name} needs a path; an empty one names nothing"
             : $"{result.Option.Name}: a path cannot hold a NUL character");
     }
+    else if (result.Tokens.Count > 0 && RawArguments.NotUtf8(result.Tokens[^1].Value))
+    {
+        // Read as UTF-8 it would name another folder (its odd bytes all become U+FFFD), which two such names share.
+        result.AddError($"{result.Option.Name}: the path is not UTF-8 text, so it cannot be named exactly; rename it or give another");
+    }
 }
 
 AppOptions Options(ParseResult parse) => new()
