@@ -29,6 +29,8 @@ internal sealed class DesktopWindow : IDisposable
     private int presented;
     private bool iconsSet;
     private bool everShown;
+    private string? keyScreenshot;
+    private string? savedScreenshot;
 
     private DesktopWindow(DesktopOptions options, LogTarget log)
     {
@@ -254,7 +256,8 @@ internal sealed class DesktopWindow : IDisposable
 
         if (capture is not null)
         {
-            WindowScreenshot.Save(shot, capture);
+            // An F12 screenshot may go to the data folder when its pictures folder refuses it.
+            savedScreenshot = WindowScreenshot.Save(shot, capture, capture == keyScreenshot ? Options.DataDir : null);
         }
     }
 
@@ -361,8 +364,8 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>The file an F12 screenshot goes to (see <see cref="WindowScreenshot.PathFor"/>).</summary>
-    public string ScreenshotPath() => WindowScreenshot.PathFor(Options.DataDir ?? Path.GetTempPath());
+    public string ScreenshotPath() => keyScreenshot = WindowScreenshot.PathFor(Options.DataDir ?? Path.GetTempPath());
 
-    /// <summary>Writes an F12 screenshot's path to the log.</summary>
-    public void LogScreenshot(string path) => log.Write($"screenshot saved: {path}");
+    /// <summary>Writes an F12 screenshot's path to the log: the file it went to.</summary>
+    public void LogScreenshot(string path) => log.Write($"screenshot saved: {(path == keyScreenshot ? savedScreenshot : null) ?? path}");
 }
