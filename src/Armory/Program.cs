@@ -89,7 +89,28 @@ bench.Options.Add(benchJson);
 bench.SetAction(parse => Launch.Bench(Options(parse), parse.GetValue(benchWindow), parse.GetValue(benchFrames), parse.GetValue(benchJson)));
 root.Subcommands.Add(bench);
 
-return StandardOutput.Ending(root.Parse(args).Invoke());
+// Response files (@FILE) are read as every file the app reads is, before the parser's own reader takes them: only a
+// regular file of at most 1 MB, so that @/dev/zero or a FIFO neither floods nor hangs the command line.
+var parsing = new ParserConfiguration();
+var readResponseFile = parsing.ResponseFileTokenReplacer;
+parsing.ResponseFileTokenReplacer = (string file, out IReadOnlyList<string>? tokens, out string? error) =>
+{
+    tokens = null;
+    try
+    {
+        _ = Armory.Platform.Storage.LocalFiles.ReadRegular(Path.GetFullPath(file), 1 << 20) ?? throw new FileNotFoundException("no such file");
+    }
+    catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+    {
+        error = $"@{file}: {e.Message}";
+        return false;
+    }
+
+    error = null;
+    return readResponseFile?.Invoke(file, out tokens, out error) ?? false;
+};
+
+return StandardOutput.Ending(root.Parse(args, parsing).Invoke());
 
 // An empty path names no folder or file: refused, rather than taken as the working folder or failing later.
 static void PathGiven(System.CommandLine.Parsing.OptionResult result)
