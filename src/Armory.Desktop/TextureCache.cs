@@ -184,21 +184,6 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     /// does.</remarks>
     public static unsafe Image Decode(string path)
     {
-        byte[]? bytes;
-        try
-        {
-            bytes = LocalFiles.ReadRegular(path, MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            return default;
-        }
-
-        if (bytes is not { Length: > 0 })
-        {
-            return default;
-        }
-
         // The decoder is chosen by the file's extension, as raylib's own file loading does.
         var extension = Path.GetExtension(path.AsSpan());
         Span<byte> type = stackalloc byte[16];
@@ -208,10 +193,33 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         }
 
         type[extension.Length] = 0;
-        fixed (byte* typeName = type)
-        fixed (byte* data = bytes)
+        byte[]? bytes;
+        int length;
+        try
         {
-            return Raylib.LoadImageFromMemory((sbyte*)typeName, data, bytes.Length);
+            bytes = LocalFiles.ReadRegularPooled(path, MaxFileBytes, out length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return default;
+        }
+
+        if (bytes is null)
+        {
+            return default;
+        }
+
+        try
+        {
+            fixed (byte* typeName = type)
+            fixed (byte* data = bytes)
+            {
+                return length > 0 ? Raylib.LoadImageFromMemory((sbyte*)typeName, data, length) : default;
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

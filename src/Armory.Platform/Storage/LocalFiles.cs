@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.Win32.SafeHandles;
 using static Armory.Platform.Storage.NativeFiles;
 
@@ -8,7 +9,7 @@ namespace Armory.Platform.Storage;
 /// reached through a symbolic link.</summary>
 public static class LocalFiles
 {
-    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
     /// <summary>Replaces a file as a whole: the bytes go to a temporary file of its own name in the same folder,
     /// created new (so never reached through a symbolic link or shared with another writer), flushed to disk, then
@@ -118,20 +119,30 @@ public static class LocalFiles
     /// <exception cref="InvalidDataException">The path names a folder, a FIFO, a device or a socket, or the file is
     /// longer than the cap.</exception>
     /// <exception cref="IOException">The file cannot be opened or read.</exception>
-    public static byte[]? ReadRegular(string path, long maxBytes) => Read(path, maxBytes, followLink: true);
+    public static byte[]? ReadRegular(string path, long maxBytes) => Exact(Read(path, maxBytes, followLink: true, null, out var length), length);
 
     /// <summary>As <see cref="ReadRegular"/>, but never through a symbolic link: for a file the app keeps for itself
     /// alone, where a link can only have been put by someone else.</summary>
     /// <exception cref="InvalidDataException">The path names a symbolic link, or as for <see cref="ReadRegular"/>.</exception>
-    public static byte[]? ReadOwnRegular(string path, long maxBytes) => Read(path, maxBytes, followLink: false);
+    public static byte[]? ReadOwnRegular(string path, long maxBytes) => Exact(Read(path, maxBytes, followLink: false, null, out var length), length);
 
-    private static byte[]? Read(string path, long maxBytes, bool followLink)
+    /// <summary>As <see cref="ReadRegular"/>, into an array rented from <see cref="ArrayPool{T}.Shared"/> that the
+    /// caller returns; its first <paramref name="length"/> bytes are the file. For files read again while the window
+    /// runs (pictures drawn at a new size), so that no frame allocates a picture's worth of managed memory.</summary>
+    public static byte[]? ReadRegularPooled(string path, long maxBytes, out int length) => Read(path, maxBytes, followLink: true, ArrayPool<byte>.Shared, out length);
+
+    private static byte[]? Exact(byte[]? buffer, int length) => buffer is null || buffer.Length == length ? buffer : buffer.AsSpan(0, length).ToArray();
+
+    private static byte[]? Read(string path, long maxBytes, bool followLink, ArrayPool<byte>? pool, out int length)
     {
+        length = 0;
         if (!Available)
         {
-            return !followLink && File.Exists(path) && new FileInfo(path).LinkTarget is not null
+            var whole = !followLink && File.Exists(path) && new FileInfo(path).LinkTarget is not null
                 ? throw new InvalidDataException("it is a symbolic link, not a regular file")
                 : ReadRegularManaged(path, maxBytes);
+            length = whole?.Length ?? 0;
+            return whole;
         }
 
         // Non-blocking, so that opening a FIFO returns at once instead of waiting for a writer.
@@ -160,24 +171,38 @@ public static class LocalFiles
 
         // Read to the end rather than to the measured size: a file of the system's (under /proc) tells no size, and
         // one byte past the cap tells a file that grew after it was measured.
-        var buffer = new byte[Math.Min(Math.Max(size, 4095), maxBytes) + 1];
+        var want = (int)(Math.Min(Math.Max(size, 4095), maxBytes) + 1);
+        var buffer = pool?.Rent(want) ?? new byte[want];
         var total = 0L;
-        while (true)
+        try
         {
-            var read = ReadFull(fd, buffer.AsSpan((int)total));
-            if (read < 0)
+            while (true)
             {
-                throw Failure((int)-read, "cannot be read");
-            }
+                var read = ReadFull(fd, buffer.AsSpan((int)total, want - (int)total));
+                if (read < 0)
+                {
+                    throw Failure((int)-read, "cannot be read");
+                }
 
-            total += read;
-            if (total < buffer.Length)
-            {
-                return buffer.AsSpan(0, (int)total).ToArray();
-            }
+                total += read;
+                if (total < want)
+                {
+                    length = (int)total;
+                    return buffer;
+                }
 
-            CheckSize(total, maxBytes);
-            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1));
+                CheckSize(total, maxBytes);
+                want = (int)Math.Min(want * 2L, maxBytes + 1);
+                var larger = pool?.Rent(want) ?? new byte[want];
+                buffer.AsSpan(0, (int)total).CopyTo(larger);
+                pool?.Return(buffer);
+                buffer = larger;
+            }
+        }
+        catch
+        {
+            pool?.Return(buffer);
+            throw;
         }
     }
 
