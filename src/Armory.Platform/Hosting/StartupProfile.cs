@@ -100,7 +100,7 @@ public static class StartupProfile
         {
             if (LocalFiles.ReadOwnRegular(Path.Combine(folder, FileName), MaxBytes) is { } bytes)
             {
-                LocalFiles.Replace(Path.Combine(made, FileName), bytes);
+                LocalFiles.Replace(Path.Combine(made, FileName), bytes, durable: false);
             }
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)

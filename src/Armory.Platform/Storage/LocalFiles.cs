@@ -14,7 +14,9 @@ public static class LocalFiles
     /// <summary>Replaces a file as a whole: the bytes go to a temporary file of its own name in the same folder,
     /// created new (so never reached through a symbolic link or shared with another writer), flushed to disk, then
     /// renamed over the old file. A failed write removes its temporary file and is rethrown.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="durable">False for a throwaway copy in a private folder of the process's own, which need not
+    /// wait for the disk.</param>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         var temp = TemporaryName(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
@@ -23,7 +25,7 @@ public static class LocalFiles
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temp, path, overwrite: true);
