@@ -193,33 +193,38 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         }
 
         type[extension.Length] = 0;
-        byte[]? bytes;
-        int length;
+
+        // Into native memory freed at once, as raylib's own file loading does, so that no frame that decodes a
+        // picture again allocates its bytes on the managed heap.
+        byte* data = null;
         try
         {
-            bytes = LocalFiles.ReadRegularPooled(path, MaxFileBytes, out length);
+            using var file = LocalFiles.OpenRegular(path, MaxFileBytes, out var size);
+            if (file is null || size <= 0)
+            {
+                return default;
+            }
+
+            data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
+            var buffer = new Span<byte>(data, (int)size);
+            var read = 0;
+            for (int n; read < buffer.Length && (n = RandomAccess.Read(file, buffer[read..], read)) > 0;)
+            {
+                read += n;
+            }
+
+            fixed (byte* typeName = type)
+            {
+                return read > 0 ? Raylib.LoadImageFromMemory((sbyte*)typeName, data, read) : default;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return default;
         }
-
-        if (bytes is null)
-        {
-            return default;
-        }
-
-        try
-        {
-            fixed (byte* typeName = type)
-            fixed (byte* data = bytes)
-            {
-                return length > 0 ? Raylib.LoadImageFromMemory((sbyte*)typeName, data, length) : default;
-            }
-        }
         finally
         {
-            System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
+            System.Runtime.InteropServices.NativeMemory.Free(data);
         }
     }
 

@@ -121,31 +121,45 @@ public static class LocalFiles
     /// <exception cref="InvalidDataException">The path names a folder, a FIFO, a device or a socket, or the file is
     /// longer than the cap.</exception>
     /// <exception cref="IOException">The file cannot be opened or read.</exception>
-    public static byte[]? ReadRegular(string path, long maxBytes) => Exact(Read(path, maxBytes, followLink: true, null, out var length), length);
+    public static byte[]? ReadRegular(string path, long maxBytes) => Read(path, maxBytes, followLink: true);
 
     /// <summary>As <see cref="ReadRegular"/>, but never through a symbolic link: for a file the app keeps for itself
     /// alone, where a link can only have been put by someone else.</summary>
     /// <exception cref="InvalidDataException">The path names a symbolic link, or as for <see cref="ReadRegular"/>.</exception>
-    public static byte[]? ReadOwnRegular(string path, long maxBytes) => Exact(Read(path, maxBytes, followLink: false, null, out var length), length);
+    public static byte[]? ReadOwnRegular(string path, long maxBytes) => Read(path, maxBytes, followLink: false);
 
-    /// <summary>As <see cref="ReadRegular"/>, into an array rented from <see cref="ArrayPool{T}.Shared"/> that the
-    /// caller returns; its first <paramref name="length"/> bytes are the file. For files read again while the window
-    /// runs (pictures drawn at a new size), so that no frame allocates a picture's worth of managed memory.</summary>
-    public static byte[]? ReadRegularPooled(string path, long maxBytes, out int length) => Read(path, maxBytes, followLink: true, ArrayPool<byte>.Shared, out length);
-
-    private static byte[]? Exact(byte[]? buffer, int length) => buffer is null || buffer.Length == length ? buffer : buffer.AsSpan(0, length).ToArray();
-
-    private static byte[]? Read(string path, long maxBytes, bool followLink, ArrayPool<byte>? pool, out int length)
+    /// <summary>Opens a file for reading as <see cref="ReadRegular"/> reads it (a regular file, a link to one
+    /// followed, of at most <paramref name="maxBytes"/> bytes as it measures now), for a caller that reads it into
+    /// memory of its own; null when there is no file.</summary>
+    /// <exception cref="InvalidDataException">As for <see cref="ReadRegular"/>.</exception>
+    /// <exception cref="IOException">The file cannot be opened.</exception>
+    public static SafeFileHandle? OpenRegular(string path, long maxBytes, out long size)
     {
-        length = 0;
         if (!Available)
         {
-            var whole = !followLink && File.Exists(path) && new FileInfo(path).LinkTarget is not null
-                ? throw new InvalidDataException("it is a symbolic link, not a regular file")
-                : ReadRegularManaged(path, maxBytes);
-            length = whole?.Length ?? 0;
-            return whole;
+            size = 0;
+            if (Directory.Exists(path))
+            {
+                throw new InvalidDataException("it is a folder, not a regular file");
+            }
+
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var managed = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            size = RandomAccess.GetLength(managed);
+            CheckSize(size, maxBytes);
+            return managed;
         }
+
+        return OpenNative(path, maxBytes, followLink: true, out size);
+    }
+
+    private static SafeFileHandle? OpenNative(string path, long maxBytes, bool followLink, out long size)
+    {
+        size = 0;
 
         // Non-blocking, so that opening a FIFO returns at once instead of waiting for a writer.
         var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec | (followLink ? 0 : NoFollow), 0);
@@ -157,54 +171,76 @@ public static class LocalFiles
                 : throw Failure(error, "cannot be opened");
         }
 
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var status = TypeOf(fd, out var type, out var size);
-        if (status != 0)
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var status = TypeOf(fd, out var type, out size);
+        if (status != 0 || type != FileType.Regular || size > maxBytes)
         {
-            throw Failure(status, "cannot be inspected");
-        }
-
-        if (type != FileType.Regular)
-        {
-            throw new InvalidDataException($"it is {Describe(type)}, not a regular file");
-        }
-
-        CheckSize(size, maxBytes);
-
-        // Read to the end rather than to the measured size: a file of the system's (under /proc) tells no size, and
-        // one byte past the cap tells a file that grew after it was measured.
-        var want = (int)(Math.Min(Math.Max(size, 4095), maxBytes) + 1);
-        var buffer = pool?.Rent(want) ?? new byte[want];
-        var total = 0L;
-        try
-        {
-            while (true)
+            handle.Dispose();
+            if (status != 0)
             {
-                var read = ReadFull(fd, buffer.AsSpan((int)total, want - (int)total));
-                if (read < 0)
-                {
-                    throw Failure((int)-read, "cannot be read");
-                }
-
-                total += read;
-                if (total < want)
-                {
-                    length = (int)total;
-                    return buffer;
-                }
-
-                CheckSize(total, maxBytes);
-                want = (int)Math.Min(want * 2L, maxBytes + 1);
-                var larger = pool?.Rent(want) ?? new byte[want];
-                buffer.AsSpan(0, (int)total).CopyTo(larger);
-                pool?.Return(buffer);
-                buffer = larger;
+                throw Failure(status, "cannot be inspected");
             }
+
+            if (type != FileType.Regular)
+            {
+                throw new InvalidDataException($"it is {Describe(type)}, not a regular file");
+            }
+
+            CheckSize(size, maxBytes);
         }
-        catch
+
+        return handle;
+    }
+
+    private static byte[]? Read(string path, long maxBytes, bool followLink)
+    {
+        if (!Available)
         {
-            pool?.Return(buffer);
-            throw;
+            return !followLink && File.Exists(path) && new FileInfo(path).LinkTarget is not null
+                ? throw new InvalidDataException("it is a symbolic link, not a regular file")
+                : ReadRegularManaged(path, maxBytes);
+        }
+
+        using var handle = OpenNative(path, maxBytes, followLink, out var size);
+        if (handle is null)
+        {
+            return null;
+        }
+
+        // The measured size is read into an array of that size, and one more byte is asked for: a file that grew
+        // since, or one of the system's (under /proc, which tells no size), is read on to its end, up to the cap.
+        var fd = (int)handle.DangerousGetHandle();
+        var buffer = new byte[size > 0 ? size : Math.Min(4096, maxBytes + 1)];
+        var total = 0L;
+        Span<byte> probe = stackalloc byte[1];
+        while (true)
+        {
+            var read = ReadFull(fd, buffer.AsSpan((int)total));
+            if (read < 0)
+            {
+                throw Failure((int)-read, "cannot be read");
+            }
+
+            total += read;
+            if (total < buffer.Length)
+            {
+                return buffer.AsSpan(0, (int)total).ToArray();
+            }
+
+            var more = ReadFull(fd, probe);
+            if (more < 0)
+            {
+                throw Failure((int)-more, "cannot be read");
+            }
+
+            if (more == 0)
+            {
+                return buffer;
+            }
+
+            CheckSize(total + 1, maxBytes);
+            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1));
+            buffer[(int)total++] = probe[0];
         }
     }
 
