@@ -42,8 +42,8 @@ public sealed class ArmoryApp : IDisposable
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Builds the app. Bad settings or layouts throw <see cref="SettingsException"/> or
-    /// <see cref="LayoutException"/> before anything is written; a data folder another app holds throws
-    /// <see cref="FolderInUseException"/>.</summary>
+    /// <see cref="LayoutException"/>, a data folder another app holds <see cref="FolderInUseException"/>, and a file
+    /// where the data folder belongs <see cref="DataFolderException"/>, each before anything is written.</summary>
     public static ArmoryApp Create(AppOptions options)
     {
         // The data folder's own lock is taken first, which writes nothing, so that the start's record can begin at
