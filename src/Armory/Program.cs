@@ -12,7 +12,9 @@ using Armory.Platform.Screens;
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
 // armory show NAME, armory compare A B               one weapon's sheet, two side by side
 
-// A standard stream closed at start (2>&-) would hand its number to the first file opened: reopened on /dev/null.
+// A standard stream closed at start (2>&-) would hand its number to the first file opened: it is kept closed on
+// /dev/null (the program starts again where the runtime's own files took the number before Main), and messages that
+// standard error cannot take are dropped.
 StandardStreams.Reserve();
 StandardOutput.GuardError();
 
