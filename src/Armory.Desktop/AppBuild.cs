@@ -1,6 +1,5 @@
 using System.Runtime.ExceptionServices;
 using Armory.Platform.Frames;
-using Armory.Platform.Hosting;
 
 namespace Armory.Desktop;
 
@@ -74,9 +73,7 @@ internal sealed class AppBuild : IDisposable
             // Taken first: a signal while the app is built ends the window loop at its first pass.
             signals = QuitSignals.Register(stop.Handle);
 
-            // The compiling the last start needed starts here, on a thread of the runtime's, before the build and
-            // the window need it.
-            StartupProfile.Begin(options.DataDir);
+            // The build begins the runtime's record of the start as soon as it holds the data folder's lock.
             runtime = start();
             answered.Wait();
             if (displayOpens)

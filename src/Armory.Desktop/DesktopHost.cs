@@ -111,6 +111,11 @@ public static class DesktopHost
         }
         finally
         {
+            if (stop.Signal is { } signal)
+            {
+                runtime.Log.Write($"quit: {signal} received; quitting as if the window were closed");
+            }
+
             runtime.Quit();
             window.Dispose();
             DisplayLoss.Stop();
@@ -194,12 +199,17 @@ public static class DesktopHost
     internal sealed class StopFlag
     {
         private volatile bool requested;
+        private volatile string? signal;
 
         public bool Requested => requested;
+
+        /// <summary>The signal that asked for the stop, by its usual name (SIGTERM), for the log.</summary>
+        public string? Signal => signal;
 
         public void Handle(PosixSignalContext context)
         {
             context.Cancel = true;
+            signal = QuitSignals.Name(context.Signal);
             requested = true;
         }
     }

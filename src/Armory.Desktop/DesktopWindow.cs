@@ -28,6 +28,9 @@ internal sealed class DesktopWindow : IDisposable
     private bool exposureOpened;
     private int presented;
     private bool iconsSet;
+    private bool everShown;
+    private string? keyScreenshot;
+    private string? savedScreenshot;
 
     private DesktopWindow(DesktopOptions options, LogTarget log)
     {
@@ -141,7 +144,7 @@ internal sealed class DesktopWindow : IDisposable
             current.Renderer.Fonts.Debounce = !stepped;
             if (shown)
             {
-                current.EnterFullscreenIfRestored();
+                current.Shown();
             }
 
             return current;
@@ -185,7 +188,7 @@ internal sealed class DesktopWindow : IDisposable
     public void Show()
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        EnterFullscreenIfRestored();
+        Shown();
     }
 
     /// <summary>Fills the monitor, or comes back to the window's own size and place.</summary>
@@ -253,7 +256,8 @@ internal sealed class DesktopWindow : IDisposable
 
         if (capture is not null)
         {
-            WindowScreenshot.Save(shot, capture);
+            // An F12 screenshot may go to the data folder when its pictures folder refuses it.
+            savedScreenshot = WindowScreenshot.Save(shot, capture, capture == keyScreenshot ? Options.DataDir : null);
         }
     }
 
@@ -308,6 +312,15 @@ internal sealed class DesktopWindow : IDisposable
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
+    /// <summary>The window is on the screen, so the start was not refused: from now on its place is the user's to
+    /// keep, and a window.json that could not be read is set aside.</summary>
+    private void Shown()
+    {
+        everShown = true;
+        placements?.SetAsideDamaged();
+        EnterFullscreenIfRestored();
+    }
+
     private void EnterFullscreenIfRestored()
     {
         if (fullscreenWhenShown)
@@ -328,10 +341,11 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Writes where the window is (its own size while it fills the monitor) for the next start.</summary>
+    /// <summary>Writes where the window is (its own size while it fills the monitor) for the next start; a window
+    /// never shown (its start refused) writes nothing.</summary>
     private void SavePlacement()
     {
-        if (placements is null)
+        if (placements is null || !everShown)
         {
             return;
         }
@@ -350,8 +364,8 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>The file an F12 screenshot goes to (see <see cref="WindowScreenshot.PathFor"/>).</summary>
-    public string ScreenshotPath() => WindowScreenshot.PathFor(Options.DataDir ?? Path.GetTempPath());
+    public string ScreenshotPath() => keyScreenshot = WindowScreenshot.PathFor(Options.DataDir ?? Path.GetTempPath());
 
-    /// <summary>Writes an F12 screenshot's path to the log.</summary>
-    public void LogScreenshot(string path) => log.Write($"screenshot saved: {path}");
+    /// <summary>Writes an F12 screenshot's path to the log: the file it went to.</summary>
+    public void LogScreenshot(string path) => log.Write($"screenshot saved: {(path == keyScreenshot ? savedScreenshot : null) ?? path}");
 }

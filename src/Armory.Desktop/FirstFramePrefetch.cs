@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Armory.Platform.Frames;
 using Armory.Platform.Objects;
+using Armory.Platform.Storage;
 using Armory.Platform.Widgets;
 
 namespace Armory.Desktop;
@@ -184,9 +185,9 @@ internal sealed class FirstFramePrefetch : IDisposable
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return LocalFiles.ReadRegular(path, TextureCache.MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

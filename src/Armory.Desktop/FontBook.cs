@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Armory.Platform.Storage;
 using Armory.Platform.Text;
 using Raylib_cs;
 
@@ -229,9 +230,9 @@ internal sealed class FontBook : IDisposable
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return LocalFiles.ReadRegular(path, FontMetrics.MaxFileBytes) ?? throw new FileNotFoundException("no such file", path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             log.Write($"font not found: {path} ({e.Message}); using the built-in font");
             return null;

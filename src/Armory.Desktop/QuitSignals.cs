@@ -32,6 +32,14 @@ internal sealed class QuitSignals : IDisposable
 
     public static QuitSignals Register(Action<PosixSignalContext> handler) => new(handler);
 
+    /// <summary>A signal's usual name: SIGTERM, SIGUSR1.</summary>
+    public static string Name(PosixSignal signal) => signal switch
+    {
+        (PosixSignal)UserSignal1 => "SIGUSR1",
+        (PosixSignal)UserSignal2 => "SIGUSR2",
+        _ => signal.ToString(),
+    };
+
     public void Dispose()
     {
         foreach (var registration in registrations)

@@ -1,3 +1,4 @@
+using Armory.Platform.Storage;
 using Raylib_cs;
 
 namespace Armory.Desktop;
@@ -22,6 +23,9 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
 
     /// <summary>A texture drawn below this share of its width is drawn minified, and gets mipmaps.</summary>
+    /// <summary>Longest picture file read; the shipped ones are well under a megabyte.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
     private const float MinifiedShare = 0.75f;
 
     /// <summary>A texture that has to grow is made this much larger than asked, so that a window being enlarged
@@ -49,7 +53,7 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
             }
             else if (Resolve(picture) is { } path)
             {
-                ready = Raylib.LoadImage(path);
+                ready = Decode(path);
                 (fileSize, found) = ((ready.Width, ready.Height), true);
             }
 
@@ -175,7 +179,54 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     /// at when its texture is made.</summary>
     /// <remarks>Mipmaps, where wanted, are made on the CPU too: the GL's own generation can cost a shader compile per
     /// texture size in software drivers.</remarks>
-    public static Image Decode(string path) => Raylib.LoadImage(path);
+    /// <remarks>The file is read as every file the app reads is (a regular file only, never more than
+    /// <see cref="MaxFileBytes"/>); one that cannot be gives an image without data, as a file raylib cannot decode
+    /// does.</remarks>
+    public static unsafe Image Decode(string path)
+    {
+        // The decoder is chosen by the file's extension, as raylib's own file loading does.
+        var extension = Path.GetExtension(path.AsSpan());
+        Span<byte> type = stackalloc byte[16];
+        if (extension.Length is 0 or > 15 || System.Text.Encoding.ASCII.GetBytes(extension, type) != extension.Length)
+        {
+            return default;
+        }
+
+        type[extension.Length] = 0;
+
+        // Into native memory freed at once, as raylib's own file loading does, so that no frame that decodes a
+        // picture again allocates its bytes on the managed heap.
+        byte* data = null;
+        try
+        {
+            using var file = LocalFiles.OpenRegular(path, MaxFileBytes, out var size);
+            if (file is null || size <= 0)
+            {
+                return default;
+            }
+
+            data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)size);
+            var buffer = new Span<byte>(data, (int)size);
+            var read = 0;
+            for (int n; read < buffer.Length && (n = RandomAccess.Read(file, buffer[read..], read)) > 0;)
+            {
+                read += n;
+            }
+
+            fixed (byte* typeName = type)
+            {
+                return read > 0 ? Raylib.LoadImageFromMemory((sbyte*)typeName, data, read) : default;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return default;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+        }
+    }
 
     /// <summary>The picture with its corners cut round at <paramref name="radius"/> pixels of its file, for drawing at
     /// a width in window pixels.</summary>
@@ -259,7 +310,7 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
             Raylib.UnloadImage(waiting);
         }
 
-        return Resolve(picture) is { } path ? Raylib.LoadImage(path) : null;
+        return Resolve(picture) is { } path ? Decode(path) : null;
     }
 
     /// <summary>The picture as its file holds it, without mipmaps, for baking a variant.</summary>
@@ -270,7 +321,7 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
         {
             // A prefetched image carries mipmaps made before its corners were cut; start from the file instead.
             Raylib.UnloadImage(prefetched);
-            image = Resolve(picture) is { } path ? Raylib.LoadImage(path) : null;
+            image = Resolve(picture) is { } path ? Decode(path) : null;
         }
 
         return image;

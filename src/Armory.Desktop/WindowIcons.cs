@@ -16,14 +16,8 @@ internal static class WindowIcons
         var count = 0;
         foreach (var size in IconSizes)
         {
-            var path = Path.Combine(folder, $"icon-{size}.png");
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
-            var icon = Raylib.LoadImage(path);
-            if (icon.Width <= 0)
+            var icon = TextureCache.Decode(Path.Combine(folder, $"icon-{size}.png"));
+            if (icon.Data == null || icon.Width <= 0)
             {
                 continue;
             }

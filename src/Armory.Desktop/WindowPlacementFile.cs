@@ -7,8 +7,9 @@ namespace Armory.Desktop;
 
 /// <summary>window.json in the state folder: {"version":1,"x":..,"y":..,"width":..,"height":..,"fullscreen":false}.</summary>
 /// <remarks>It is the window's, not the app's: none of the stored values, and never wiped at quit. Written through
-/// a temporary file that is flushed to disk and renamed over the old one; a file that cannot be read is moved aside,
-/// one log line says so, and the window opens at its first-run size.</remarks>
+/// a temporary file that is flushed to disk and renamed over the old one; a file that cannot be read opens the
+/// window at its first-run size, and is moved aside (one log line says so) once the window is shown: a start refused
+/// before that leaves it where it is.</remarks>
 internal sealed class WindowPlacementFile(string folder, Action<string> writeLog)
 {
     public const string FileName = "window.json";
@@ -22,7 +23,10 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
     /// <summary>Where the last unreadable file was moved, if one was.</summary>
     public string? SetAsidePath { get; private set; }
 
-    /// <summary>The saved placement; null when there is none or it could not be read.</summary>
+    /// <summary>Why the file <see cref="Load"/> met could not be read, until it is set aside.</summary>
+    private string? damage;
+
+    /// <summary>The saved placement; null when there is none or it could not be read (see <see cref="SetAsideDamaged"/>).</summary>
     public WindowPlacement? Load()
     {
         try
@@ -31,8 +35,18 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetAside(e.Message);
+            damage = e.Message;
             return null;
+        }
+    }
+
+    /// <summary>Moves the file <see cref="Load"/> could not read out of the way, with one log line.</summary>
+    public void SetAsideDamaged()
+    {
+        if (damage is { } reason)
+        {
+            damage = null;
+            SetAside(reason);
         }
     }
 

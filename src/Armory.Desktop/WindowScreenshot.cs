@@ -1,4 +1,5 @@
 using Armory.Platform.Hosting;
+using Armory.Platform.Storage;
 using Raylib_cs;
 
 namespace Armory.Desktop;
@@ -20,19 +21,29 @@ internal static class WindowScreenshot
             folder = dataDir;
         }
 
+        return FreeName(folder);
+    }
+
+    /// <summary>A name in <paramref name="folder"/> made of the time that no file there has yet.</summary>
+    private static string FreeName(string folder)
+    {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"armory-{stamp}.png");
-        for (var n = 2; File.Exists(path); n++)
+        var path = Path.Combine(Path.GetFullPath(folder), $"armory-{stamp}.png");
+        for (var n = 2; File.Exists(path) || Directory.Exists(path); n++)
         {
-            path = Path.Combine(folder, $"armory-{stamp}-{n}.png");
+            path = Path.Combine(Path.GetFullPath(folder), $"armory-{stamp}-{n}.png");
         }
 
         return path;
     }
 
-    /// <summary>Writes an image read back from the window to a PNG file, and frees it.</summary>
-    public static void Save(Image shot, string path)
+    /// <summary>Writes an image read back from the window to a PNG file, and frees it; returns the file written.
+    /// The file is written as every file the app writes is (a new temporary file renamed into place, so a link put
+    /// where it goes is replaced, never written through); where that fails and <paramref name="fallbackFolder"/> is
+    /// given (an F12 screenshot, whose pictures folder may be read-only or full), it goes there instead.</summary>
+    public static unsafe string Save(Image shot, string path, string? fallbackFolder = null)
     {
+        byte[] png;
         try
         {
             if (shot.Width <= 0 || shot.Height <= 0)
@@ -40,20 +51,33 @@ internal static class WindowScreenshot
                 throw new IOException("the window could not be read back");
             }
 
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
+            var size = 0;
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var data = Raylib.ExportImageToMemory(shot, type, &size);
+            if (data == null || size <= 0)
             {
-                Directory.CreateDirectory(folder);
+                throw new IOException($"cannot encode {path}");
             }
 
-            if (!Raylib.ExportImage(shot, path))
-            {
-                throw new IOException($"cannot write {path}");
-            }
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
         }
         finally
         {
             Raylib.UnloadImage(shot);
+        }
+
+        try
+        {
+            LocalFiles.Replace(Path.GetFullPath(path), png);
+            return path;
+        }
+        catch (Exception e) when (fallbackFolder is not null && e is IOException or UnauthorizedAccessException
+            && !string.Equals(Path.GetDirectoryName(Path.GetFullPath(path)), Path.GetFullPath(fallbackFolder), StringComparison.Ordinal))
+        {
+            var instead = FreeName(fallbackFolder);
+            LocalFiles.Replace(instead, png);
+            return instead;
         }
     }
 }

@@ -36,6 +36,9 @@ public sealed class AppOptions
     /// <summary>The folder of layout files; null for the one shipped beside the program.</summary>
     public string? LayoutsDir { get; init; }
 
+    /// <summary>Whether to replay and keep the runtime's record of the start (the window command, JIT builds).</summary>
+    public bool RecordStart { get; init; }
+
     /// <summary>Whether to keep the store in memory only (tests that never touch the disk).</summary>
     public bool MemoryOnly { get; init; }
 }

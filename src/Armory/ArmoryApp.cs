@@ -42,25 +42,40 @@ public sealed class ArmoryApp : IDisposable
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Builds the app. Bad settings or layouts throw <see cref="SettingsException"/> or
-    /// <see cref="LayoutException"/> before anything is written; a data folder another app holds throws
-    /// <see cref="FolderInUseException"/>.</summary>
+    /// <see cref="LayoutException"/>, a data folder another app holds <see cref="FolderInUseException"/>, and a file
+    /// where the data folder belongs <see cref="DataFolderException"/>, each before anything is written.</summary>
     public static ArmoryApp Create(AppOptions options)
     {
-        var settings = options.Settings is { } given
-            ? SettingsFile.Validate(given)
-            : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity), required: options.SettingsPath is not null, ArmoryIdentity.Settings);
-
-        var registry = new ComponentRegistry();
-        AppRegistration.AddComponents(registry);
-        var layoutsDir = options.LayoutsDir ?? ShippedLayouts;
-        var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
-        AppRegistration.CheckScreens(layouts, layoutsDir);
-
-        var dataDir = options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
-        var folderLock = options.MemoryOnly ? null : FolderLock.Acquire(dataDir, LockFileName);
+        // The data folder's own lock is taken first, which writes nothing, so that the start's record can begin at
+        // once; a folder another app holds is refused only after the settings and layouts, whose refusals come first.
+        var folderLock = !options.MemoryOnly && EarlyDataDir(options) is { } early ? FolderLock.Prepare(early, LockFileName) : null;
         StoreFile? file = null;
         try
         {
+            if (options.RecordStart && folderLock is { FolderHeld: true })
+            {
+                StartupProfile.Begin(folderLock.Folder);
+            }
+
+            var settings = options.Settings is { } given
+                ? SettingsFile.Validate(given)
+                : SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity), required: options.SettingsPath is not null, ArmoryIdentity.Settings);
+
+            var registry = new ComponentRegistry();
+            AppRegistration.AddComponents(registry);
+            var layoutsDir = options.LayoutsDir ?? ShippedLayouts;
+            var layouts = LayoutLibrary.LoadFolder(layoutsDir, registry);
+            AppRegistration.CheckScreens(layouts, layoutsDir);
+
+            var dataDir = options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
+            if (!options.MemoryOnly)
+            {
+                DataFolderException.ThrowIfNoFolder(dataDir);
+            }
+
+            folderLock ??= options.MemoryOnly ? null : FolderLock.Prepare(dataDir, LockFileName);
+            folderLock?.Complete();
+
             var log = options.MemoryOnly
                 ? new Log(null, options.LogConsole)
                 : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole);
@@ -76,7 +91,7 @@ public sealed class ArmoryApp : IDisposable
                 file = new StoreFile(dataDir, store, log.Write, Screens.StoredKeys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal));
                 if (folderLock is { Held: true })
                 {
-                    file.RemoveLeftovers();
+                    LocalFiles.RemoveLeftovers(dataDir);
                 }
 
                 file.Load();
@@ -87,13 +102,34 @@ public sealed class ArmoryApp : IDisposable
             // Favourites outlive the store's wipe at quit: they are kept in a file of their own.
             var favourites = new Finding.Favourites(options.MemoryOnly ? null : new Finding.FavouritesFile(dataDir, log));
             AppRegistration.AddServices(runtime, settings, file, favourites);
+            if (folderLock is { Held: true })
+            {
+                runtime.AddService(new FolderLockWatch(folderLock, log));
+            }
+
             return new ArmoryApp(settings, dataDir, log, file, runtime, folderLock);
         }
         catch
         {
+            // A refused start keeps nothing: no record of it either.
+            StartupProfile.End(keep: false);
             file?.Dispose();
             folderLock?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The data folder, when it can be named before the settings are read; null when there is no home
+    /// folder to name it from (the error then comes where it always did).</summary>
+    private static string? EarlyDataDir(AppOptions options)
+    {
+        try
+        {
+            return options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity);
+        }
+        catch (NoHomeFolderException)
+        {
+            return null;
         }
     }
 

@@ -12,8 +12,11 @@ using Armory.Platform.Screens;
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
 // armory show NAME, armory compare A B               one weapon's sheet, two side by side
 
-// A standard stream closed at start (2>&-) would hand its number to the first file opened: reopened on /dev/null.
+// A standard stream closed at start (2>&-) would hand its number to the first file opened: it is kept closed on
+// /dev/null (the program starts again where the runtime's own files took the number before Main), and messages that
+// standard error cannot take are dropped.
 StandardStreams.Reserve();
+StandardOutput.GuardError();
 
 // The plain launch (from the menu or a shell) opens the window without building the command line's parser first.
 if (args.Length == 0)
@@ -88,7 +91,28 @@ bench.Options.Add(benchJson);
 bench.SetAction(parse => Launch.Bench(Options(parse), parse.GetValue(benchWindow), parse.GetValue(benchFrames), parse.GetValue(benchJson)));
 root.Subcommands.Add(bench);
 
-return StandardOutput.Ending(root.Parse(args).Invoke());
+// Response files (@FILE) are read as every file the app reads is, before the parser's own reader takes them: only a
+// regular file of at most 1 MB, so that @/dev/zero or a FIFO neither floods nor hangs the command line.
+var parsing = new ParserConfiguration();
+var readResponseFile = parsing.ResponseFileTokenReplacer;
+parsing.ResponseFileTokenReplacer = (string file, out IReadOnlyList<string>? tokens, out string? error) =>
+{
+    tokens = null;
+    try
+    {
+        _ = Armory.Platform.Storage.LocalFiles.ReadRegular(Path.GetFullPath(file), 1 << 20) ?? throw new FileNotFoundException("no such file");
+    }
+    catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+    {
+        error = $"@{file}: {e.Message}";
+        return false;
+    }
+
+    error = null;
+    return readResponseFile?.Invoke(file, out tokens, out error) ?? false;
+};
+
+return StandardOutput.Ending(root.Parse(args, parsing).Invoke());
 
 // An empty path names no folder or file: refused, rather than taken as the working folder or failing later.
 static void PathGiven(System.CommandLine.Parsing.OptionResult result)
@@ -98,6 +122,11 @@ static void PathGiven(System.CommandLine.Parsing.OptionResult result)
         result.AddError(value.Length == 0
             ? $"{result.Option.Name} needs a path; an empty one names nothing"
             : $"{result.Option.Name}: a path cannot hold a NUL character");
+    }
+    else if (result.Tokens.Count > 0 && RawArguments.NotUtf8(result.Tokens[^1].Value))
+    {
+        // Read as UTF-8 it would name another folder (its odd bytes all become U+FFFD), which two such names share.
+        result.AddError($"{result.Option.Name}: the path is not UTF-8 text, so it cannot be named exactly; rename it or give another");
     }
 }
 
@@ -116,9 +145,17 @@ internal static class Launch
     public static int Window(AppOptions options)
     {
         ArmoryApp? app = null;
+        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, RecordStart = true };
         try
         {
-            return WindowBackend.Run(() => app = ArmoryApp.Create(options), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
+            var code = WindowBackend.Run(() => app = ArmoryApp.Create(windowOptions), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
+            if (code != 0)
+            {
+                // No window could be had: the start is refused, and keeps no record.
+                StartupProfile.End(keep: false);
+            }
+
+            return code;
         }
         catch (Exception e) when (Refusal(e) is { } code)
         {
@@ -213,8 +250,8 @@ internal static class Launch
         }
     }
 
-    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4), a data folder in use (5) or no
-    /// home folder for a default place (6); null for any other failure.</summary>
+    /// <summary>Writes the one line for refused settings (exit code 3) or layouts (4), a data folder in use (5), no
+    /// home folder for a default place (6) or a file where the data folder belongs (1); null for any other failure.</summary>
     private static int? Refusal(Exception e)
     {
         switch (e)
@@ -225,12 +262,16 @@ internal static class Launch
             case LayoutException:
                 Console.Error.WriteLine($"armory: layout refused: {e.Message}");
                 return 4;
-            case Armory.Platform.Storage.FolderInUseException:
-                Console.Error.WriteLine($"armory: the data folder {e.Message}, another Armory; quit it first, or give this one another --data-dir");
+            case Armory.Platform.Storage.FolderInUseException inUse:
+                var by = inUse.Owner is { } owner ? $"process {owner}, another Armory" : "another Armory";
+                Console.Error.WriteLine($"armory: the data folder {inUse.Folder} is in use by {by}; quit it first, or give this one another --data-dir");
                 return 5;
             case NoHomeFolderException:
                 Console.Error.WriteLine($"armory: {e.Message}");
                 return 6;
+            case DataFolderException:
+                Console.Error.WriteLine($"armory: {e.Message}");
+                return 1;
             default:
                 return null;
         }

@@ -32,7 +32,7 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("""{"version":1,"x":0,"y":0,"width":800,"height":600,"fullscreen":"no"}""")]
     [InlineData("""{"version":1,"x":0,"y":0,"width":99999999,"height":600,"fullscreen":false}""")]
     [InlineData("[1,2,3]")]
-    public void ABrokenFileIsSetAsideWithOneLogLineAndTheWindowOpensAtItsFirstSize(string text)
+    public void ABrokenFileIsSetAsideWithOneLogLineOnceTheWindowIsShownAndTheWindowOpensAtItsFirstSize(string text)
     {
         var path = Path.Combine(folder, WindowPlacementFile.FileName);
         File.WriteAllText(path, text);
@@ -40,6 +40,9 @@ public sealed class WindowPlacementTests : IDisposable
         var file = new WindowPlacementFile(folder, log.Write);
 
         Assert.Null(file.Load());
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Empty(log.Lines);
+        file.SetAsideDamaged();
         Assert.False(File.Exists(path));
         Assert.Equal(text, File.ReadAllText(file.SetAsidePath!));
         var line = Assert.Single(log.Lines);

@@ -106,14 +106,20 @@ internal sealed class LogFile : IDisposable
         var bytes = Encoding.UTF8.GetBytes(Format(line, brokenLine));
         var written = LocalFiles.Append(handle, bytes, length, out var problem);
         length += written;
+
+        // The file ends inside a line when the last byte that reached it is not a line break; a partly written line
+        // is ended by the next write, so that lines after it start on their own. A write that wrote nothing leaves
+        // the file as it was.
+        if (written > 0)
+        {
+            brokenLine = bytes[written - 1] != (byte)'\n';
+        }
+
         if (problem is null)
         {
-            brokenLine = false;
             return true;
         }
 
-        // A partly written line is ended by the next write, so that lines after it start on their own.
-        brokenLine = written > 0;
         failure = problem;
         return false;
     }

@@ -1,3 +1,6 @@
+using System.Text;
+using Armory.Platform.Storage;
+
 namespace Armory.Platform.Hosting;
 
 /// <summary>Finds the user's pictures folder as <c>xdg-user-dir PICTURES</c> does: the XDG_PICTURES_DIR line of
@@ -35,20 +38,16 @@ public static class PicturesFolder
         string[] lines;
         try
         {
-            // A pipe or a device reports no length, and is never this file: reading one could wait forever.
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length is 0 or > MaxFileBytes)
+            // A regular file only (a link to one is followed, as the desktop's own tools follow it), and never more
+            // than the cap: a FIFO or /dev/zero in its place neither hangs nor floods the reader.
+            if (LocalFiles.ReadRegular(path, MaxFileBytes) is not { Length: > 0 } bytes)
             {
                 return null;
             }
 
-            lines = File.ReadAllLines(path);
+            lines = Encoding.UTF8.GetString(bytes).Split('\n');
         }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

@@ -87,12 +87,19 @@ public static partial class SettingsFile
 
         ArgumentNullException.ThrowIfNull(defaults);
         var s = defaults;
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions
+        var options = new JsonReaderOptions
         {
             CommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             MaxDepth = 8,
-        });
+        };
+        if (JsonStrings.TryFindBroken(json, options, out var broken))
+        {
+            var (line, column) = JsonStrings.Position(json, broken);
+            throw new SettingsException("settings", $"has a string that escapes half of a character, a lone surrogate such as \\ud800 (line {line}, column {column})");
+        }
+
+        var reader = new Utf8JsonReader(json, options);
         var at = "settings";
         try
         {

@@ -3,8 +3,9 @@ using Armory.Platform.Storage;
 namespace Armory.Platform.Hosting;
 
 /// <summary>Standard output as a stream that writes straight to descriptor 1: each write lands at the descriptor's
-/// own offset (after what the shell or an earlier program wrote, or appended where it was opened so), and a closed
-/// pipe or a full disk is an <see cref="IOException"/>, where the console's stream would drop the output silently.</summary>
+/// own offset (after what the shell or an earlier program wrote, or appended where it was opened so); a closed pipe
+/// is an <see cref="OutputClosedException"/> and any other failure (a full disk, a closed descriptor) an
+/// <see cref="IOException"/>, where the console's stream would drop the output silently.</summary>
 public sealed class StandardOutputStream : Stream
 {
     private const int Descriptor = 1;
@@ -41,6 +42,11 @@ public sealed class StandardOutputStream : Stream
                 // An output another program left non-blocking: wait for room rather than fail.
                 Thread.Sleep(1);
                 continue;
+            }
+
+            if (error == NativeFiles.ErrorBroken)
+            {
+                throw new OutputClosedException();
             }
 
             if (error != 0)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Armory.Platform.Frames;
 using Armory.Platform.Objects;
+using Armory.Platform.Storage;
 using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Screens;
@@ -10,19 +11,34 @@ namespace Armory.Platform.Screens;
 /// <remarks>Every problem is a <see cref="LayoutException"/> naming the file, the object and the field.</remarks>
 public static class LayoutCompiler
 {
+    /// <summary>Longest layout file read; the largest shipped one is a few hundred kilobytes.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     public static ScreenTemplate CompileFile(string path, ComponentRegistry registry)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = LocalFiles.ReadRegular(path, MaxFileBytes) ?? throw new FileNotFoundException("no such file");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new LayoutException(path, null, null, "cannot be read: " + e.Message);
         }
 
-        return Compile(text, System.IO.Path.GetFileName(path), registry);
+        var file = System.IO.Path.GetFileName(path);
+        var text = bytes.AsSpan();
+        if (text.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+
+        if (!System.Text.Unicode.Utf8.IsValid(text))
+        {
+            throw new LayoutException(file, null, null, "not UTF-8 text");
+        }
+
+        return Compile(System.Text.Encoding.UTF8.GetString(text), file, registry);
     }
 
     public static ScreenTemplate Compile(string json, string file, ComponentRegistry registry) =>

@@ -87,24 +87,6 @@ public sealed class StoreFile : IDisposable
         writtenVersion = store.Version;
     }
 
-    /// <summary>Removes temporary files that writes cut short (by a crash or a kill) left in the folder. Only for
-    /// the one process that owns the folder: another one's write in progress would lose its file.</summary>
-    public void RemoveLeftovers()
-    {
-        try
-        {
-            foreach (var leftover in Directory.EnumerateFiles(Folder, FileName + ".tmp*"))
-            {
-                // Deleting a symbolic link removes the link, never what it points to.
-                File.Delete(leftover);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers only take room; the store works without removing them.
-        }
-    }
-
     /// <summary>Writes the store now if it changed since the last write; true when the file is up to date.</summary>
     public bool Flush()
     {

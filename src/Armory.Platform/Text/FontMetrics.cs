@@ -36,7 +36,13 @@ public sealed class FontMetrics
         }
     }
 
-    public static FontMetrics Read(string path) => Read(File.ReadAllBytes(path));
+    /// <summary>Longest font file read.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>Reads a font file's metrics; <see cref="IOException"/> when it cannot be read (or is missing, or is
+    /// no regular file), <see cref="InvalidDataException"/> as above and when it is larger than the cap.</summary>
+    public static FontMetrics Read(string path) =>
+        Read(Storage.LocalFiles.ReadRegular(path, MaxFileBytes) ?? throw new FileNotFoundException($"no font file at {path}", path));
 
     /// <summary>Whether the font has a glyph of its own for the codepoint.</summary>
     public bool Has(int codepoint) => glyphs.ContainsKey(codepoint);

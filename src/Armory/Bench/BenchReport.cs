@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Armory.Platform.Storage;
 
 namespace Armory.Bench;
 
@@ -51,7 +52,8 @@ public static class BenchReport
     {
         try
         {
-            foreach (var line in File.ReadLines("/proc/self/status"))
+            var status = LocalFiles.ReadRegular("/proc/self/status", 1 << 20) ?? [];
+            foreach (var line in System.Text.Encoding.ASCII.GetString(status).Split('\n'))
             {
                 if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
                 {
@@ -60,7 +62,7 @@ public static class BenchReport
                 }
             }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
         }
 

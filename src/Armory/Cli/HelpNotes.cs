@@ -18,13 +18,16 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
     public override int Invoke(ParseResult parseResult)
     {
         var code = standard.Invoke(parseResult);
-        if (parseResult.CommandResult.Command != root)
+
+        // Help shown for a refused command line (an empty --data-dir) comes before its error, with no folders to
+        // work out from what was refused.
+        if (parseResult.CommandResult.Command != root || parseResult.Errors.Count > 0)
         {
             return code;
         }
 
         var app = options(parseResult);
-        var state = Folder(() => app.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
+        string InState(string file) => Folder(() => Path.Combine(app.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity), file));
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Keys in the window:");
         output.WriteLine("  Escape      back");
@@ -39,10 +42,10 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         output.WriteLine("  Ctrl+Q      quit");
         output.WriteLine();
         output.WriteLine("Files:");
-        output.WriteLine($"  store        {Path.Combine(state, "prefs.json")}");
-        output.WriteLine($"  log          {Path.Combine(state, "armory.log")}");
+        output.WriteLine($"  store        {InState("prefs.json")}");
+        output.WriteLine($"  log          {InState("armory.log")}");
         output.WriteLine($"  settings     {Folder(() => app.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity))}");
-        output.WriteLine($"  screenshots  {AppPaths.PicturesDir() ?? state}");
+        output.WriteLine($"  screenshots  {AppPaths.PicturesDir() ?? InState("")}");
         output.WriteLine();
         output.WriteLine("Exit codes: 0 done, 2 no display or a name not found, 3 settings refused, 4 layout refused,");
         output.WriteLine("5 the data folder is in use by another Armory.");

@@ -73,7 +73,13 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             // carries no half-written fields.
             answer = body;
             body.ResetWrittenCount();
-            using var doc = JsonDocument.Parse(line);
+            var bytes = System.Text.Encoding.UTF8.GetBytes(line);
+            if (JsonStrings.TryFindBroken(bytes, default, out _))
+            {
+                throw new DriveException("a string in the command escapes half of a character (a lone surrogate such as \\ud800)");
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new DriveException("a command is a JSON object");
@@ -120,12 +126,14 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         return buffer;
     }
 
-    /// <summary>Closes an answer once the store is on disk: every answer, a refused command's too, comes after the
-    /// write, since frames may have run before the command failed (or, for the first command, at start) and a
-    /// caller may stop the app right after.</summary>
+    /// <summary>Closes an answer once the store and the favourites are on disk: every answer, a refused command's
+    /// too, comes after the write, since frames may have run before the command failed (or, for the first command,
+    /// at start) and a caller may stop the app right after.</summary>
     private void EndAnswer(Utf8JsonWriter w)
     {
-        if (storeFile is not null && !storeFile.Flush())
+        var stored = storeFile is null || storeFile.Flush();
+        stored &= Runtime.GetService<Finding.Favourites>()?.Flush() ?? true;
+        if (!stored)
         {
             w.WriteBoolean("stored", false);
         }

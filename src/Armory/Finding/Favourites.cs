@@ -6,12 +6,15 @@ namespace Armory.Finding;
 /// <summary>The weapons the player starred, for the whole run and across runs when a file keeps them.</summary>
 /// <remarks>
 /// A runtime service so that every screen sees one set. Toggling writes the file at once (a deliberate click,
-/// never a frame in the steady state). The store's wipe at quit does not reach it: it is not a stored key.
+/// never a frame in the steady state); a change the disk refused (a full disk) is written again at the next change,
+/// screen and answer of the drive mode, and at quit. The store's wipe at quit does not reach it: it is not a stored
+/// key.
 /// </remarks>
 public sealed class Favourites : IRuntimeService
 {
     private readonly bool[] starred = new bool[WeaponCatalogue.Count + 1];
     private readonly FavouritesFile? file;
+    private bool unsaved;
 
     /// <param name="file">Where the set is kept; null keeps it in memory only.</param>
     public Favourites(FavouritesFile? file = null)
@@ -46,7 +49,20 @@ public sealed class Favourites : IRuntimeService
 
         starred[number] = !starred[number];
         Version++;
-        file?.Save(Numbers());
+        Save();
+    }
+
+    /// <summary>Writes the set if a change is not on disk yet; true when the file is up to date.</summary>
+    public bool Flush() => !unsaved || Save();
+
+    void IRuntimeService.ScreenLoaded(Runtime runtime) => Flush();
+
+    void IRuntimeService.Quitting(Runtime runtime) => Flush();
+
+    private bool Save()
+    {
+        unsaved = file is not null && !file.Save(Numbers());
+        return !unsaved;
     }
 
     /// <summary>The starred entry numbers in catalogue order.</summary>

@@ -225,52 +225,6 @@ public class AdNetworkTests
         Assert.Equal(0, rig.Network.PendingLoads);
     }
 
-    [Theory]
-    [InlineData(800, 0)]
-    [InlineData(0, 0)]
-    [InlineData(800, 30)]
-    public void OfflineForTenMinutesARetryingAppCostsOneLoadPerLatencyAndMemoryStaysFlat(int latencyMs, int latencyFrames)
-    {
-        var rig = new AdRig(OtherApp.Settings with { Offline = true, LatencyMs = latencyMs });
-        if (latencyFrames > 0)
-        {
-            rig.Network.LatencyFrames = latencyFrames;
-        }
-
-        // As the app does: a failed load is answered at once by a new ad and a new load.
-        var requests = 0;
-        void Request()
-        {
-            requests++;
-            var ad = new InterstitialAd(rig.Network, "unit-i");
-            ad.OnAdFailedToLoad += (_, _) => Request();
-            ad.LoadAd(new AdRequest());
-        }
-
-        Request();
-        const int frames = 10 * 60 * 60;
-        var maxKept = 0;
-        var maxQueued = 0;
-        var maxPending = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            rig.Host.RunFrames(1);
-            maxKept = Math.Max(maxKept, rig.Network.KeptAds);
-            maxPending = Math.Max(maxPending, rig.Network.PendingLoads);
-            maxQueued = Math.Max(maxQueued, rig.Network.QueuedEvents);
-        }
-
-        // One load per latency period (at least one frame each), plus the first.
-        var period = latencyFrames > 0 ? latencyFrames / 60.0 : Math.Max(latencyMs / 1000.0, 1 / 60.0);
-        var bound = (int)(600 / period) + 1;
-        Assert.InRange(requests, bound - 2, bound);
-        Assert.InRange(maxKept, 1, AdNetwork.MaxKeptAds);
-        Assert.Equal(1, maxPending);
-        Assert.Equal(0, maxQueued);
-        Assert.Equal(requests, rig.Network.Counts(AdKind.Interstitial).Loads);
-        Assert.Empty(rig.Runtime.Log.Lines);
-    }
-
     [Fact]
     public void AQuietNetworkAndAShownAdAllocateNothingPerFrame()
     {

@@ -115,25 +115,4 @@ public class AdsEndToEndTests
         Assert.True(panel.ActiveInHierarchy);
         Assert.Empty(h.Runtime.Errors);
     }
-
-    [Fact]
-    public void OfflineForTenMinutesTheAppRetriesOncePerLatencyAndKeepsItsMemoryFlat()
-    {
-        using var h = AppHarness.Start(settings: ArmoryIdentity.Settings with { Offline = true });
-        var ads = h.Ads();
-        var maxKept = 0;
-        for (var minute = 0; minute < 10; minute++)
-        {
-            h.Host.RunFrames(60 * 60);
-            maxKept = Math.Max(maxKept, ads.KeptAds);
-        }
-
-        // 600 s at 800 ms a load: 750 failures, each answered by a new ad, plus the first one.
-        Assert.InRange(ads.Counts(AdKind.Interstitial).Created, 749, 751);
-        Assert.InRange(ads.Counts(AdKind.Rewarded).Created, 749, 751);
-        Assert.InRange(maxKept, 2, AdNetwork.MaxKeptAds);
-        Assert.Equal(2, ads.PendingLoads);
-        Assert.Empty(h.Runtime.Errors);
-        Assert.DoesNotContain(RewordedAds.LoadedLine, h.Runtime.Log.Lines);
-    }
 }

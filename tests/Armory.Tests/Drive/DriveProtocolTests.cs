@@ -44,6 +44,13 @@ public sealed class DriveProtocolTests : IDisposable
             """{"op":"find","field":"NoSuch.thing"}""",
             """{"op":"resize","width":0,"height":720}""",
             """{"op":"resize","width":1280}""",
+
+            // Half of a character, escaped, where a string belongs.
+            """{"op":"type","text":"a\ud800"}""",
+            """{"\ud800":"state"}""",
+            """{"op":"\udc00"}""",
+            """{"op":"load","screen":"\ud800"}""",
+            """{"op":"find","path":"Main/\ud800"}""",
         ];
         foreach (var line in bad)
         {

@@ -4,8 +4,9 @@ using Armory.Tests.Support;
 
 namespace Armory.Tests.Release;
 
-/// <summary>scripts/install over symbolic links left where it writes: it never writes through one, so nothing
-/// outside its own files changes; a link to a folder on its way is refused before anything is written.</summary>
+/// <summary>scripts/install over symbolic links left where it writes: it never writes through one nor replaces one
+/// it did not make, so nothing outside its own files changes; a link to a folder on its way, or one in the install
+/// folder, is refused before anything is written, and one where the menu entry or an icon goes is left as it is.</summary>
 [UnsupportedOSPlatform("windows")]
 public sealed class InstallOverLinksTests : IDisposable
 {
@@ -42,7 +43,7 @@ public sealed class InstallOverLinksTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    /// <summary>Where the link is, what it points to, and whether the install goes ahead (replacing the link).</summary>
+    /// <summary>Where the link is, what it points to, and whether the install goes ahead (leaving the link alone).</summary>
     public static TheoryData<string, bool> Links => new()
     {
         { "the install folder links to a project", false },
@@ -51,7 +52,7 @@ public sealed class InstallOverLinksTests : IDisposable
         { "the menu entry links to a file", true },
         { "an icon links to a file", true },
         { "the manifest links to a file", false },
-        { "a release file in the install folder links to a file", true },
+        { "a release file in the install folder links to a file", false },
     };
 
     [Theory]
@@ -73,8 +74,13 @@ public sealed class InstallOverLinksTests : IDisposable
         }
 
         Assert.True(code == 0, stderr);
-        Assert.False(new FileInfo(Path.Combine(Apps, "armory.desktop")).LinkTarget is not null);
-        Assert.Equal("icon 48", File.ReadAllText(Path.Combine(Hicolor, "48x48", "apps", "armory.png")));
+        var entry = Path.Combine(Apps, "armory.desktop");
+        var icon = Path.Combine(Hicolor, "48x48", "apps", "armory.png");
+        Assert.Equal(link == "the menu entry links to a file", new FileInfo(entry).LinkTarget is not null);
+        Assert.Equal(link == "an icon links to a file", new FileInfo(icon).LinkTarget is not null);
+        var manifest = File.ReadAllLines(Path.Combine(Opt, ".install-manifest"));
+        Assert.Equal(link != "the menu entry links to a file", manifest.Contains(entry));
+        Assert.Equal(link != "an icon links to a file", manifest.Contains(icon));
 
         // Uninstalling removes the install's own files, never a link's target.
         Assert.Equal(0, Run(Path.Combine(RepositoryRoot.Path, "scripts", "uninstall")).Code);

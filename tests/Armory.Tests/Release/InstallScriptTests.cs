@@ -36,10 +36,11 @@ public sealed class InstallScriptTests(ITestOutputHelper output) : InstallSandbo
             Assert.Equal(File.ReadAllBytes(Path.Combine(release, "assets", "app", $"icon-{size}.png")), File.ReadAllBytes(icon));
         }
 
-        // The manifest names every file written, itself last.
+        // The manifest names every file written, itself last, and the record of what the entry and icons hold.
         var manifest = File.ReadAllLines(Manifest);
         Assert.Equal(Manifest, manifest[^1]);
-        var expected = releaseFiles.Select(file => Path.Combine(Opt, file)).Append(CommandLink).Append(Entry).Concat(icons).Append(Manifest);
+        var expected = releaseFiles.Select(file => Path.Combine(Opt, file)).Append(CommandLink).Append(Entry).Concat(icons)
+            .Append(Path.Combine(Opt, ".install-sums")).Append(Manifest);
         Assert.Equal(expected.Order(StringComparer.Ordinal), manifest.Order(StringComparer.Ordinal));
 
         // The entry is the template with Exec and TryExec naming the installed program, which really runs.

@@ -6,8 +6,9 @@ using Armory.Tests.Support;
 
 namespace Armory.Tests.Reliability;
 
-/// <summary>The ads under faults, through the real app: a long time offline, failed shows, reward and close in
-/// either order, an ad shown while a screen load is pending. No count is lost and no ad is shown twice.</summary>
+/// <summary>The ads under faults, through the real app: a long time offline (the one ten-minute run, at each way
+/// of giving the latency), failed shows, reward and close in either order, an ad shown while a screen load is
+/// pending. No count is lost and no ad is shown twice.</summary>
 public sealed class AdFaultTests
 {
     private const string Tips = "BotBtnController.GoToTips";
@@ -15,11 +16,23 @@ public sealed class AdFaultTests
     private const string Hub = "BotBtnController.GoToComperation";
     private const string Watch = "RewordedAds.UserChoseToWatchAd";
 
-    [Fact]
-    public void TenMinutesOfflineLoseNoCountAndTheFirstChancesOnlineShowEachAdOnce()
+    /// <summary>Ten minutes offline, with the latency in milliseconds, none at all, and in frames: each ad kind
+    /// retries once per latency (every failed load answered at once by a new ad), memory stays flat (ads kept,
+    /// loads pending and events queued all bounded), no count is lost, and once back online the first chances
+    /// show each ad once.</summary>
+    [Theory]
+    [InlineData(800, 0)]
+    [InlineData(0, 0)]
+    [InlineData(800, 30)]
+    public void TenMinutesOfflineRetryOncePerLatencyKeepMemoryFlatLoseNoCountAndTheFirstChancesOnlineShowEachAdOnce(int latencyMs, int latencyFrames)
     {
-        using var h = AppHarness.Start(settings: ArmoryIdentity.Settings with { Offline = true });
+        using var h = AppHarness.Start(settings: ArmoryIdentity.Settings with { Offline = true, LatencyMs = latencyMs });
         var ads = h.Ads();
+        if (latencyFrames > 0)
+        {
+            ads.LatencyFrames = latencyFrames;
+        }
+
         var panel = h.First<RewordedAds>().canvasAds!.GameObject;
 
         // Offline, the counts go on: six changes pass 5 with nothing to show, five hub visits open the gate.
@@ -32,10 +45,32 @@ public sealed class AdFaultTests
         Assert.False(ads.Overlay.IsShown);
         Assert.True(panel.ActiveInHierarchy);
 
-        h.Host.RunFrames(10 * 60 * 60);
+        var createdBefore = (ads.Counts(AdKind.Interstitial).Created, ads.Counts(AdKind.Rewarded).Created);
+        var (maxKept, maxPending, maxQueued) = (0, 0, 0);
+        for (var frame = 0; frame < 10 * 60 * 60; frame++)
+        {
+            h.Host.RunFrames(1);
+            maxKept = Math.Max(maxKept, ads.KeptAds);
+            maxPending = Math.Max(maxPending, ads.PendingLoads);
+            maxQueued = Math.Max(maxQueued, ads.QueuedEvents);
+        }
+
+        // One load per latency period (a frame at least) for each kind: at 800 ms, 750 in the 600 s.
+        var period = latencyFrames > 0 ? latencyFrames / 60.0 : Math.Max(latencyMs / 1000.0, 1 / 60.0);
+        var bound = (int)(600 / period);
+        Assert.InRange(ads.Counts(AdKind.Interstitial).Created - createdBefore.Item1, bound - 2, bound + 1);
+        Assert.InRange(ads.Counts(AdKind.Rewarded).Created - createdBefore.Item2, bound - 2, bound + 1);
+        foreach (var kind in new[] { AdKind.Interstitial, AdKind.Rewarded })
+        {
+            Assert.Equal(ads.Counts(kind).Created, ads.Counts(kind).Loads);
+        }
+
         Assert.Equal(0, ads.Counts(AdKind.Interstitial).Shown + ads.Counts(AdKind.Rewarded).Shown);
+        Assert.InRange(maxKept, 2, AdNetwork.MaxKeptAds);
+        Assert.Equal(2, maxPending);
+        Assert.Equal(0, maxQueued);
         Assert.True(panel.ActiveInHierarchy);
-        Assert.InRange(ads.KeptAds, 2, AdNetwork.MaxKeptAds);
+        Assert.DoesNotContain(RewordedAds.LoadedLine, h.Runtime.Log.Lines);
 
         // Back online: the next retries fill, and the gate still waits for its watched ad.
         ads.Offline = false;

@@ -6,90 +6,18 @@ using Armory.Screens;
 
 namespace Armory.Tests.Reliability;
 
-/// <summary>Files and folders put where the app keeps its own (a FIFO, a device, symbolic links, a huge file, a
-/// full filesystem): the app neither hangs nor fails, keeps its store, and changes nothing outside its files.</summary>
+/// <summary>A full filesystem and damaged files where the app keeps its own: the app neither hangs nor fails, says
+/// what was not kept and keeps it once there is room, and changes nothing outside its files (what else can stand in
+/// each file's place is <see cref="StoredFilePlacesTests"/>' table).</summary>
 public sealed class HostileFilesTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
     private readonly string root = Directory.CreateTempSubdirectory("armory-hostile-").FullName;
 
-    public HostileFilesTests()
-    {
-        Directory.CreateDirectory(Data);
-        File.WriteAllText(Victim, "the user's own file");
-    }
+    public HostileFilesTests() => Directory.CreateDirectory(Data);
 
     private string Data => Path.Combine(root, "data");
 
-    private string Victim => Path.Combine(root, "victim.txt");
-
     public void Dispose() => Directory.Delete(root, recursive: true);
-
-    public static TheoryData<string> InTheDataFolder =>
-    [
-        "prefs.json is a FIFO",
-        "prefs.json links to /dev/zero",
-        "prefs.json is a 3 GB sparse file",
-        "prefs.json is a folder",
-        "prefs.json.tmp links to the victim",
-        "armory.log links to the victim",
-        "armory.log links to /dev/full",
-        "armory.log is a FIFO",
-        "armory.log.1 links to the victim",
-        "armory.lock links to the victim",
-        "favourites.json is a FIFO",
-        "favourites.json.tmp links to the victim",
-    ];
-
-    [Theory]
-    [MemberData(nameof(InTheDataFolder))]
-    public void TheAppStartsKeepsItsStoreAndLeavesOtherFilesAlone(string plant)
-    {
-        Plant(plant);
-        using (var app = Within(() => Open(Data)))
-        {
-            app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, 7);
-            app.Runtime.GetService<Favourites>()!.Toggle(3);
-            app.Runtime.Log.Write("a line for the log");
-            Assert.True(Within(() => app.StoreFile!.Flush()), plant);
-        }
-
-        Assert.Equal("the user's own file", File.ReadAllText(Victim));
-        using var again = Within(() => Open(Data));
-        Assert.Equal(7, again.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
-        Assert.True(again.Runtime.GetService<Favourites>()!.Contains(3));
-    }
-
-    public static TheoryData<string, string> SettingsFiles => new()
-    {
-        { "a FIFO", "it is a FIFO, not a regular file" },
-        { "a link to /dev/zero", "it is a device, not a regular file" },
-        { "a 3 GB sparse file", "more than" },
-    };
-
-    [Theory]
-    [MemberData(nameof(SettingsFiles))]
-    public void ASettingsFileThatIsNoFileIsRefusedAtOnce(string kind, string told)
-    {
-        var path = Path.Combine(root, "settings.json");
-        switch (kind)
-        {
-            case "a FIFO":
-                MakeFifo(path);
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                Sparse(path);
-                break;
-        }
-
-        var e = Within(() => Assert.Throws<SettingsException>(() => ArmoryApp.Create(new AppOptions { SettingsPath = path, MemoryOnly = true, LogConsole = null })));
-        Assert.StartsWith(path + ": ", e.Message, StringComparison.Ordinal);
-        Assert.Contains(told, e.Message, StringComparison.Ordinal);
-    }
 
     [Fact]
     public void OnAFullFilesystemTheStoreSaysNotStoredTheLogDropsAndTellsWhatItLostOnceThereIsRoomAgain()
@@ -127,6 +55,98 @@ public sealed class HostileFilesTests : IDisposable
             Assert.Contains("No space left on device", told, StringComparison.Ordinal);
             Assert.EndsWith("written with room again", lines[^1], StringComparison.Ordinal);
             Assert.Single(log.ToString().Split('\n'), l => l.Contains("lines are dropped", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Run("umount", "-l", Data);
+        }
+    }
+
+    /// <summary>A star made while the disk is full: the drive's answer says it is not stored, and it is written once
+    /// there is room, at the next answer or at quit.</summary>
+    [Theory]
+    [InlineData("the next answer")]
+    [InlineData("quit")]
+    public void AFavouriteStarredOnAFullDiskIsToldNotStoredAndWrittenOnceThereIsRoom(string then)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            Assert.Skip("mounting a small tmpfs needs root on Linux");
+        }
+
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        {
+            Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
+        }
+
+        try
+        {
+            var filler = Path.Combine(Data, "filler");
+            using (var app = Open(Data))
+            {
+                var output = new MemoryStream();
+                var session = new Armory.Drive.DriveSession(new Armory.Platform.Frames.HeadlessHost(app.Runtime), app.StoreFile, null, TextReader.Null, output);
+                Fill(filler);
+                app.Runtime.GetService<Favourites>()!.Toggle(3);
+                session.Handle("""{"op":"state"}""");
+                Assert.Contains("\"stored\":false", System.Text.Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
+                Assert.DoesNotContain(3, new FavouritesFile(Data, Log.Memory()).Load());
+
+                File.Delete(filler);
+                output.SetLength(0);
+                if (then == "quit")
+                {
+                    app.Runtime.Quit();
+                }
+                else
+                {
+                    session.Handle("""{"op":"frames","n":1}""");
+                    Assert.DoesNotContain("\"stored\"", System.Text.Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
+                }
+            }
+
+            Assert.Contains(3, new FavouritesFile(Data, Log.Memory()).Load());
+        }
+        finally
+        {
+            Run("umount", "-l", Data);
+        }
+    }
+
+    [Fact]
+    public void ALinePartlyWrittenToAFullDiskIsEndedBeforeTheNextLineEvenAfterWritesThatWroteNothing()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            Assert.Skip("mounting a small tmpfs needs root on Linux");
+        }
+
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        {
+            Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
+        }
+
+        var path = Path.Combine(Data, "armory.log");
+        try
+        {
+            using (var log = new Log(path, null))
+            {
+                log.Write("first");
+                Fill(Path.Combine(Data, "filler"));
+
+                // The rest of the log's last page takes part of this line; the next ones find no room at all.
+                log.Write(new string('x', 6000));
+                log.Write("not written");
+                log.Write("not written either");
+                File.Delete(Path.Combine(Data, "filler"));
+                log.Write("written with room again");
+            }
+
+            var lines = File.ReadAllLines(path);
+            Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d [^\d]", l));
+            Assert.All(lines, l => Assert.DoesNotMatch(@".\d{4}-\d\d-\d\dT\d\d:", l));
+            Assert.Contains(lines, l => l.EndsWith(" log: 3 lines could not be written to " + path + " (No space left on device)", StringComparison.Ordinal));
+            Assert.EndsWith(" written with room again", lines[^1], StringComparison.Ordinal);
         }
         finally
         {
@@ -173,55 +193,6 @@ public sealed class HostileFilesTests : IDisposable
         Assert.DoesNotContain(current.Concat(old), l => l.Contains("second line", StringComparison.Ordinal) && !l.Contains("first | ", StringComparison.Ordinal));
     }
 
-    private void Plant(string plant)
-    {
-        var prefs = Path.Combine(Data, StoreFile.FileName);
-        var log = Path.Combine(Data, "armory.log");
-        switch (plant)
-        {
-            case "prefs.json is a FIFO":
-                MakeFifo(prefs);
-                break;
-            case "prefs.json links to /dev/zero":
-                File.CreateSymbolicLink(prefs, "/dev/zero");
-                break;
-            case "prefs.json is a 3 GB sparse file":
-                Sparse(prefs);
-                break;
-            case "prefs.json is a folder":
-                Directory.CreateDirectory(prefs);
-                File.WriteAllText(Path.Combine(prefs, "inside"), "x");
-                break;
-            case "prefs.json.tmp links to the victim":
-                File.CreateSymbolicLink(prefs + ".tmp", Victim);
-                break;
-            case "armory.log links to the victim":
-                File.CreateSymbolicLink(log, Victim);
-                break;
-            case "armory.log links to /dev/full":
-                File.CreateSymbolicLink(log, "/dev/full");
-                break;
-            case "armory.log is a FIFO":
-                MakeFifo(log);
-                break;
-            case "armory.log.1 links to the victim":
-                File.CreateSymbolicLink(log + ".1", Victim);
-                File.WriteAllText(log, new string('x', (int)Log.MaxFileBytes) + "\n");
-                break;
-            case "armory.lock links to the victim":
-                File.CreateSymbolicLink(Path.Combine(Data, ArmoryApp.LockFileName), Victim);
-                break;
-            case "favourites.json is a FIFO":
-                MakeFifo(Path.Combine(Data, FavouritesFile.FileName));
-                break;
-            case "favourites.json.tmp links to the victim":
-                File.CreateSymbolicLink(Path.Combine(Data, FavouritesFile.FileName + ".tmp"), Victim);
-                break;
-            default:
-                throw new ArgumentException(plant);
-        }
-    }
-
     private static ArmoryApp Open(string data, TextWriter? console = null) => ArmoryApp.Create(new AppOptions
     {
         DataDir = data,
@@ -229,28 +200,6 @@ public sealed class HostileFilesTests : IDisposable
         LogConsole = console,
         Links = new RecordingLinkOpener(),
     });
-
-    /// <summary>Runs a step that must not hang: a FIFO opened the wrong way would wait for a writer forever.</summary>
-    private static T Within<T>(Func<T> step)
-    {
-        var task = Task.Run(step);
-        Assert.True(task.Wait(Patience), $"still waiting after {Patience.TotalSeconds} s");
-        return task.GetAwaiter().GetResult();
-    }
-
-    private static void MakeFifo(string path)
-    {
-        if (Run("mkfifo", path) != 0)
-        {
-            Assert.Skip("mkfifo is not available");
-        }
-    }
-
-    private static void Sparse(string path)
-    {
-        using var file = File.Create(path);
-        file.SetLength(3L << 30);
-    }
 
     private static void Fill(string path)
     {

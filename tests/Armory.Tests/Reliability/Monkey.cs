@@ -9,7 +9,8 @@ namespace Armory.Tests.Reliability;
 
 /// <summary>A seeded stream of random user actions on the real app: taps on whatever is shown, dropdown picks
 /// (some with raw indexes no list offers), wheel and drag scrolls, the back keys, the keyboard (Tab, the arrows,
-/// Enter, Escape, Backspace and typed text), acts on a shown ad and a network that comes and goes.</summary>
+/// Enter, Escape, Backspace and typed text), resizes of the window, acts on a shown ad and a network that comes and
+/// goes.</summary>
 /// <remarks>Every action goes through the headless host's input, as a window would deliver it; only the raw
 /// dropdown index and the ad acts reach past it, as the drive mode does.</remarks>
 internal sealed class Monkey(AppHarness app, int seed)
@@ -19,6 +20,10 @@ internal sealed class Monkey(AppHarness app, int seed)
     private static readonly Vector2 AdAction = new(360, 216);
 
     private static readonly int[] RawIndexes = [-1, -2, -1000, int.MinValue, int.MaxValue, 29, 30, 1000];
+
+    // Window shapes a user gives the window: phone-like, the common desktop ones, the smallest held and very wide.
+    private static readonly (int Width, int Height)[] WindowShapes =
+        [(574, 1020), (360, 640), (1280, 720), (1920, 1080), (2560, 1080), (1080, 1080), (720, 1280)];
 
     private readonly Random random = new(seed);
     private readonly List<Button> buttons = [];
@@ -48,6 +53,14 @@ internal sealed class Monkey(AppHarness app, int seed)
             Doing = "act on the shown ad";
             Tally[Doing] = Tally.GetValueOrDefault(Doing) + 1;
             return ActOnAd();
+        }
+
+        // A share of the idle actions resize the window instead.
+        if (roll >= 96)
+        {
+            Doing = "resize the window";
+            Tally[Doing] = Tally.GetValueOrDefault(Doing) + 1;
+            return ResizeWindow();
         }
 
         (Doing, var act) = roll switch
@@ -320,6 +333,18 @@ internal sealed class Monkey(AppHarness app, int seed)
 
         Host.RunFrames(1);
         return "ad act " + kind;
+    }
+
+    /// <summary>Gives the window a new shape (one of the usual ones, or any within the sides a window may have), as
+    /// a user dragging its edge or leaving fullscreen does, and lets a few frames run.</summary>
+    private string ResizeWindow()
+    {
+        var (width, height) = random.Next(3) == 0
+            ? (random.Next(1, 4000), random.Next(1, 4000))
+            : WindowShapes[random.Next(WindowShapes.Length)];
+        Host.Resize(width, height);
+        Host.RunFrames(random.Next(1, 6));
+        return $"resize to {width}x{height} (canvas {Host.Runtime.CanvasWidth:0}x{Canvas.Height})";
     }
 
     private string Idle()

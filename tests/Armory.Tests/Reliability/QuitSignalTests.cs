@@ -83,6 +83,9 @@ public sealed class QuitSignalTests : IDisposable
 
         Assert.True(app.ExitCode == 0, $"exit {app.ExitCode} after {how}: {stderr}");
         Assert.Empty(StoreFileFormat.Parse(File.ReadAllBytes(Path.Combine(dir, StoreFile.FileName))));
+        Assert.Contains(File.ReadAllLines(Path.Combine(dir, "armory.log")), l => l.EndsWith(how == "the X server ends"
+            ? " display: the connection to the X server was lost; quitting as if the window were closed"
+            : $" quit: SIG{how} received; quitting as if the window were closed", StringComparison.Ordinal));
     }
 
     /// <summary>Whether this process was started with the signal ignored (a child inherits that).</summary>
