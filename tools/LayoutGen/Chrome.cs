@@ -58,7 +58,7 @@ public static class Chrome
                 new Node("Caption").At(60, 0, 76, 96).Label("Back", Theme.Body));
 
     /// <summary>A screen's background filling the space above the bar.</summary>
-    public static Node Background(string name) => new Node(name).At(0, 0, CanvasWidth, ContentBottom).Image(Theme.Background);
+    public static Node Background(string name) => new Node(name).At(0, 0, CanvasWidth, ContentBottom).VAnchor("stretch").Image(Theme.Background);
 
     /// <summary>The width of a one-line caption button: an estimate of the text's width and the style's padding on
     /// both sides.</summary>

@@ -39,14 +39,44 @@ public sealed class CardColumns : Component
     private float cardsTop;
     private float spaceBelow;
     private float laidWidth = -1f;
+    private int arrangement;
 
     protected override void OnStart()
     {
-        if (!Runtime.IsWideArrangement)
+        arrangement = Runtime.Rearrangements;
+        if (Runtime.IsWideArrangement)
         {
+            Gather();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (arrangement != Runtime.Rearrangements)
+        {
+            // The re-arrangement put every card back where the layout has it: in the phone arrangement that is
+            // all, in the wide one the cards are gathered and laid again.
+            arrangement = Runtime.Rearrangements;
+            intro = null;
+            cards = [];
+            laidWidth = -1f;
+            if (Runtime.IsWideArrangement)
+            {
+                Gather();
+            }
+
             return;
         }
 
+        if (cards.Length > 0 && GameObject.Size.X != laidWidth)
+        {
+            Lay();
+        }
+    }
+
+    /// <summary>Notes the layout's cards, their parts and spacing as the layout placed them, then lays them.</summary>
+    private void Gather()
+    {
         var content = GameObject;
         var children = content.Children;
         var cardList = new List<GameObject>();
@@ -100,14 +130,6 @@ public sealed class CardColumns : Component
         cardHeights = new float[cards.Length];
         partGrowth = new float[parts.Length];
         Lay();
-    }
-
-    protected override void OnFrame()
-    {
-        if (cards.Length > 0 && GameObject.Size.X != laidWidth)
-        {
-            Lay();
-        }
     }
 
     private void Lay()

@@ -97,7 +97,7 @@ internal sealed class Monkey(AppHarness app, int seed)
 
     private string TapAnywhere()
     {
-        var p = new Vector2(random.NextSingle() * Host.Runtime.CanvasWidth, random.NextSingle() * Canvas.Height);
+        var p = new Vector2(random.NextSingle() * Host.Runtime.CanvasWidth, random.NextSingle() * Host.Runtime.CanvasHeight);
         Host.TapAt(p);
         return $"tap at {p}";
     }
@@ -124,7 +124,7 @@ internal sealed class Monkey(AppHarness app, int seed)
         }
 
         // A point anywhere in the list, or now and then just outside it (which closes it).
-        var list = d.ListRect(Canvas.Height);
+        var list = d.ListRect(Host.Runtime.CanvasHeight);
         var y = list.Y + (random.NextSingle() * list.Height);
         if (random.Next(6) == 0)
         {

@@ -23,14 +23,14 @@ public static class MainPanels
             child.WideAnchor("left");
         }
 
-        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Image(Theme.Background).Panel("modal").Hidden().Add(
+        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).VAnchor("stretch").Image(Theme.Background).Panel("modal").Hidden().Add(
             new Node("Title").At(Theme.Margin, 8, 480, 88).WideAnchor("left").Label(title, Theme.Heading),
             new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88).WideAnchor("left")
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors()).Back()
                 .OnClick("#main", nameof(MainLoader), nameof(MainLoader.SetWeapen)).Add(
                     new Node("Icon").At(16, 20, 48, 48).Image(Theme.TextPrimary, "icons/close.png"),
                     new Node("Caption").At(68, 0, 84, 88).Label("Close", Theme.Body)),
-            new Node("Body").At(0, top, Chrome.CanvasWidth, BodyHeight - top).Scroll("#" + id + "Content").Add(content));
+            new Node("Body").At(0, top, Chrome.CanvasWidth, BodyHeight - top).VAnchor("stretch").Scroll("#" + id + "Content").Add(content));
     }
 
     public static Node TextPanel(string name, string id, string title, string intro, IReadOnlyList<(string Title, string Text)> cards)

@@ -42,7 +42,7 @@ public sealed class MainScreenLayout : IScreenLayout
         yield return MainShell.Build();
         // The search, sort and chips come first and the arranger next, so that a change lays the list out in the
         // same frame, and the arranger's start has laid the list out before ScrollController restores its position.
-        yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Image(Theme.Background)
+        yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).VAnchor("stretch").Image(Theme.Background)
             .Component(nameof(SearchBox), new JsonObject
             {
                 ["field"] = "#search",
@@ -200,12 +200,12 @@ public sealed class MainScreenLayout : IScreenLayout
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         WeaponTableLayout.Cards(content);
-        return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Add(
+        return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).VAnchor("stretch").Add(
             SearchRow(),
             Chips(),
             WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
-            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).Scroll("#baseImage").Add(content),
-            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2));
+            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
+            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2).VAnchor("bottom"));
     }
 
     /// <summary>The ids of the class headings in class order, as the arranger takes them.</summary>

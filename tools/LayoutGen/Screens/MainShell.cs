@@ -23,7 +23,7 @@ public static class MainShell
     /// <summary>The object every screen shares; the ads components sit on it beside the navigation ones.</summary>
     public static Node Build()
     {
-        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar).Image(BarSurface).Panel()
+        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar).VAnchor("bottom").Image(BarSurface).Panel()
             .Add(new Node("Divider").At(0, 0, Chrome.CanvasWidth, 2).Image(Theme.Raised));
         (string Name, string Id, string Caption, string Icon, string Component, string Op)[] buttons =
         [

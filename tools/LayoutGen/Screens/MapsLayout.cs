@@ -35,6 +35,6 @@ public sealed class MapsLayout : IScreenLayout
         const float listHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Maps").Id("maps").Component(nameof(BotBtnController)).Add(
             Chrome.Header("Maps", "#maps", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
-            new Node("List").Id("mapList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).Scroll("#mapContent").Add(content));
+            new Node("List").Id("mapList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).VAnchor("stretch").Scroll("#mapContent").Add(content));
     }
 }

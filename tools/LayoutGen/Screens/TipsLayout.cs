@@ -24,6 +24,6 @@ public sealed class TipsLayout : IScreenLayout
         const float listHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Tips").Id("tips").Component(nameof(BotBtnController)).Add(
             Chrome.Header("Tips", "#tips", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
-            new Node("List").Id("tipList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).Scroll("#tipContent").Add(content));
+            new Node("List").Id("tipList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).VAnchor("stretch").Scroll("#tipContent").Add(content));
     }
 }
