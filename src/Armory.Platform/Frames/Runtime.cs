@@ -345,7 +345,7 @@ public sealed class Runtime : ISceneHost
     }
 
     /// <summary>The frame's input, one stage after another, each taking what it handles so that no later stage sees
-    /// it: the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
+    /// it: the window's zoom keys; the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
     /// the back keys that are never text (Alt+Left, the mouse's back button); the focused element; Backspace as a back
     /// key; focus traversal and activation; the wheel and the scroll keys; what is left is the components'.</summary>
     private void RouteInput()
@@ -354,6 +354,12 @@ public sealed class Runtime : ISceneHost
         if (layers.Update(Time))
         {
             focus.LayerChanged();
+        }
+
+        // The zoom is the window's, as fullscreen is: it acts under an overlay too, and its keys reach nothing else.
+        if (ZoomKeys.Take(input, Zoom) is { } zoom)
+        {
+            SetZoom(zoom);
         }
 
         if (Overlay is { IsShown: true } overlay)
