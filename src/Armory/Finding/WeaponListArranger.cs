@@ -52,6 +52,7 @@ public sealed class WeaponListArranger : Component
     private TextLabel? noMatchHint;
     private GameObject? noMatchClear;
     private readonly float[] laidTops = new float[WeaponCatalogue.Count];
+    private readonly float[] laidHeights = new float[WeaponCatalogue.Count];
     private int arrangedVersion = -1;
     private int arrangement;
     private bool table;
@@ -113,11 +114,11 @@ public sealed class WeaponListArranger : Component
         var into = 0f;
         foreach (var number in state.Shown)
         {
-            var bottom = laidTops[number - 1] + (rows[number - 1]?.Size.Y ?? 0f);
-            if (offset > 0f && bottom > offset)
+            var height = laidHeights[number - 1];
+            if (offset > 0f && laidTops[number - 1] + height > offset)
             {
                 top = number;
-                into = MathF.Max(0f, offset - laidTops[number - 1]);
+                into = height > 0f ? Math.Clamp((offset - laidTops[number - 1]) / height, 0f, 1f) : 0f;
                 break;
             }
         }
@@ -125,7 +126,7 @@ public sealed class WeaponListArranger : Component
         Arrange(toTop: true);
         if (top > 0)
         {
-            view.ScrollBy(laidTops[top - 1] + into, Runtime.Time);
+            view.ScrollBy(laidTops[top - 1] + (into * laidHeights[top - 1]), Runtime.Time);
         }
     }
 
@@ -239,6 +240,7 @@ public sealed class WeaponListArranger : Component
         foreach (var number in shown)
         {
             laidTops[number - 1] = rowTops[number - 1];
+            laidHeights[number - 1] = rows[number - 1]?.Size.Y ?? 0f;
             Place(rows[number - 1], rowTops[number - 1], height);
         }
 
