@@ -23,7 +23,7 @@ public static class MainPanels
             child.WideAnchor("left");
         }
 
-        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).VAnchor("stretch").Image(Theme.Background).Panel("modal").Hidden().Add(
+        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, MainScreenLayout.WideBodyHeight).VAnchor("stretch").Image(Theme.Background).Panel("modal").Hidden().Add(
             new Node("Title").At(Theme.Margin, 8, 480, 88).WideAnchor("left").Label(title, Theme.Heading),
             new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88).WideAnchor("left")
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors()).Back()

@@ -29,6 +29,12 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float ChipGap = 8;
     private const float ListTop = ChipsTop + (2 * ChipHeight) + ChipGap + 8;
 
+    /// <summary>The wide arrangement's body: under the title row, which holds the tabs there, down to the compact bar.</summary>
+    internal const float WideBodyHeight = Chrome.WideContentBottom - Theme.Header;
+
+    /// <summary>Where the tab row starts in the wide arrangement's title row, after the title.</summary>
+    private const float WideTabsLeft = 216;
+
     /// <summary>The rate card lights up once its centre rises above this line, this far above the list's bottom
     /// edge: that is when the whole card (one row high) has come into view.</summary>
     private const float RateLineAbove = (RowHeight / 2) + 8;
@@ -42,7 +48,7 @@ public sealed class MainScreenLayout : IScreenLayout
         yield return MainShell.Build();
         // The search, sort and chips come first and the arranger next, so that a change lays the list out in the
         // same frame, and the arranger's start has laid the list out before ScrollController restores its position.
-        yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).VAnchor("stretch").Image(Theme.Background)
+        yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Wide(0, 0, Chrome.WideCanvasWidth, Chrome.WideContentBottom).VAnchor("stretch").Image(Theme.Background)
             .Component(nameof(SearchBox), new JsonObject
             {
                 ["field"] = "#search",
@@ -121,7 +127,8 @@ public sealed class MainScreenLayout : IScreenLayout
         const float trackHeight = 104;
         const float tabHeight = 96;
         const float inset = (trackHeight - tabHeight) / 2;
-        var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Image(Theme.Background).Add(
+        // In the wide arrangement the tabs sit in the title row, after the title.
+        var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Wide(WideTabsLeft, 0, Chrome.CanvasWidth, TabsHeight, "left").Add(
             new Node("Track").At(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight)
                 .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
         var natural = tabs.Select(t => Chrome.TextWidth(t.Caption, Theme.Body)).ToArray();
@@ -200,7 +207,7 @@ public sealed class MainScreenLayout : IScreenLayout
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         WeaponTableLayout.Cards(content);
-        return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).VAnchor("stretch").Add(
+        return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, WideBodyHeight).VAnchor("stretch").Add(
             SearchRow(),
             Chips(),
             WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
