@@ -91,7 +91,8 @@ internal sealed class ScreenArranger
         {
             if (!placed[i].Object.IsDestroyed && placed[i].Object.GetComponent<ScrollView>() is { Content: not null } view)
             {
-                scrolled.Add((view, view.Offset));
+                // Past the viewport's top edge as it is now: a viewport grown upwards shows the same row at its top.
+                scrolled.Add((view, view.Offset - view.Headroom));
             }
         }
     }
@@ -100,6 +101,7 @@ internal sealed class ScreenArranger
     {
         foreach (var (view, offset) in scrolled)
         {
+            view.Headroom = 0f;
             var content = view.Content!;
             content.WorldPosition = content.WorldPosition with { Y = view.Bounds.Min + offset };
         }

@@ -269,9 +269,8 @@ public sealed class WeaponListArranger : Component
 
         if (toTop && content.Parent?.GetComponent<ScrollView>() is { } view)
         {
-            var top = view.GameObject.WorldRect.Top;
             var p = content.WorldPosition;
-            content.WorldPosition = p with { Y = top - (height / 2f) };
+            content.WorldPosition = p with { Y = view.Bounds.Min };
         }
     }
 

@@ -72,6 +72,14 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["header"] = "#tableHeader",
                 ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
             })
+            .Component(nameof(HeaderScrollsAway), new JsonObject
+            {
+                ["away"] = new JsonArray("#mainHeader", "#tabs"),
+                ["searchRow"] = "#searchRow",
+                ["chips"] = "#chips",
+                ["list"] = "#list",
+                ["covers"] = new JsonArray("#panelAttachments", "#panelBest", "#panelVehicles"),
+            })
             .Component(nameof(MainLoader), new JsonObject
             {
                 ["Attachments"] = "#panelAttachments",
@@ -103,7 +111,7 @@ public sealed class MainScreenLayout : IScreenLayout
 
     private static Node Header()
     {
-        var header = new Node("Header").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
+        var header = new Node("Header").Id("mainHeader").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
             new Node("Title").At(Theme.Margin, 0, 400, Theme.Header).Label("Armory", Theme.Title),
             new Node("Subtitle").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
@@ -207,12 +215,13 @@ public sealed class MainScreenLayout : IScreenLayout
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         WeaponTableLayout.Cards(content);
+        // The search row is drawn last, over what goes up under it as the list scrolls (see HeaderScrollsAway).
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, WideBodyHeight).VAnchor("stretch").Add(
-            SearchRow(),
             Chips(),
             WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
             new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
-            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2).VAnchor("bottom"));
+            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2).VAnchor("bottom"),
+            SearchRow());
     }
 
     /// <summary>The ids of the class headings in class order, as the arranger takes them.</summary>
@@ -236,7 +245,7 @@ public sealed class MainScreenLayout : IScreenLayout
         const float fieldWidth = 384;
         const float sortLabelWidth = 72;
         var sortX = Theme.Margin + fieldWidth + 8 + sortLabelWidth;
-        var row = new Node("SearchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Add(
+        var row = new Node("SearchRow").Id("searchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Image(Theme.Background).Add(
             new Node("Search").Id("search").At(Theme.Margin, SearchTop, fieldWidth, SearchHeight)
                 .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: Palette.FieldTint, pressed: Palette.FieldTint))
                 .OnClick("#main", nameof(SearchBox), nameof(SearchBox.FocusSearch))
