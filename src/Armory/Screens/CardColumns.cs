@@ -13,14 +13,18 @@ namespace Armory.Screens;
 /// A layout is drawn for one width, and the wide canvas can be anything from 1280 units to three times that, so the
 /// number of columns is only known here: as many as fit without a card narrower than its layout drew it (its own
 /// contents, a row of buttons, then always fit). Inside a card, the labels inset alike from both edges widen with it
-/// and the wrapped ones are measured again; what lies below a wrapped text moves with its bottom edge; everything
-/// else keeps its place from the card's left edge. It does nothing in the phone arrangement, and in the wide one
+/// and the wrapped ones are measured again, a picture as wide as the card widens and keeps its shape; what lies below
+/// a part that grew moves with its bottom edge; everything else keeps its place from the card's left edge. It does nothing in the phone arrangement, and in the wide one
 /// works only when the content's width changed, without allocating.
 /// </remarks>
 public sealed class CardColumns : Component
 {
     private const string IntroName = "Intro";
     private const float Tolerance = 0.5f;
+
+    /// <summary>The space the layout keeps between the content's edges and the columns; 0 takes the first card's
+    /// distance from the left edge as the layout placed it.</summary>
+    public float edge;
 
     private GameObject? intro;
     private GameObject[] cards = [];
@@ -122,7 +126,7 @@ public sealed class CardColumns : Component
         parts = [.. partList];
         partRects = [.. rectList];
         var first = RectIn(cards[0], content.Size);
-        margin = first.Left;
+        margin = edge > 0f ? edge : first.Left;
         cardsTop = first.Top;
         gap = cards.Length > 1 ? RectIn(cards[1], content.Size).Top - first.Bottom : margin;
         spaceBelow = content.Size.Y - lowest;
@@ -179,7 +183,7 @@ public sealed class CardColumns : Component
 
         if (intro is not null)
         {
-            Place(intro, introRect.Left, introRect.Top, across, introHeight, size);
+            Place(intro, margin, introRect.Top, across, introHeight, size);
         }
 
         for (var k = 0; k < columns; k++)
@@ -222,7 +226,8 @@ public sealed class CardColumns : Component
             for (var p = firstPart[c]; p < firstPart[c + 1]; p++)
             {
                 var r = partRects[p];
-                partGrowth[p] = Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height : 0f;
+                partGrowth[p] = Pictured(p, drawn.X) ? r.Height * wider / r.Width
+                    : Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height : 0f;
                 height += partGrowth[p];
             }
 
@@ -251,11 +256,16 @@ public sealed class CardColumns : Component
                 }
             }
 
-            var widens = InsetAlike(r, drawn.X) && parts[p].GetComponent<TextLabel>() is not null;
+            var widens = InsetAlike(r, drawn.X) && (parts[p].GetComponent<TextLabel>() is not null || Pictured(p, drawn.X));
             var w = widens ? r.Width + wider : r.Width;
             Place(parts[p], r.Left, r.Top + shift, w, r.Height + partGrowth[p], cardSize);
         }
     }
+
+    /// <summary>Whether a part is a picture as wide as its card, which widens with it and keeps its shape.</summary>
+    private bool Pictured(int p, float cardWidth) =>
+        InsetAlike(partRects[p], cardWidth) && partRects[p].Width > 0f && parts[p].GetComponent<TextLabel>() is null
+        && parts[p].GetComponent<Image>() is { Picture: not null };
 
     /// <summary>Whether a part is a wrapped text that widens with its card, and so may take another height.</summary>
     private bool Grows(int p, float cardWidth) =>

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Armory.Content;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
@@ -17,7 +18,7 @@ public static class MainPanels
     private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)
     {
         const float top = 104;
-        content.At(0, 0, Chrome.CanvasWidth, contentHeight).Component(nameof(CardColumns));
+        content.At(0, 0, Chrome.CanvasWidth, contentHeight).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
         foreach (var child in content.Children)
         {
             child.WideAnchor("left");
