@@ -10,6 +10,28 @@ namespace Armory.Tests.Screens;
 /// list's position memory there.</summary>
 public sealed class WideArrangementTests
 {
+    /// <summary>Above the wide table, the title row's Maps opens the maps as the list's maps card does, counting the
+    /// same; the phone arrangement has only the card.</summary>
+    [Fact]
+    public void TheTitleRowsMapsOpensTheMapsAsTheListsCardDoes()
+    {
+        using var card = AppHarness.Start();
+        Assert.False(card.Object("Main/Header/Maps").ActiveInHierarchy);
+        Assert.NotNull(card.Host.Tap(card.Object("Main/WeaponList/List/Content/Maps")));
+        card.Host.RunFrames(2);
+
+        using var wide = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(1280, 720));
+        var maps = wide.Object("Main/Header/Maps");
+        Assert.True(maps.ActiveInHierarchy);
+        Assert.True(maps.WorldRect.Y > wide.Object("Main/WeaponList/TableHeader").WorldRect.Top);
+        Assert.NotNull(wide.Host.Tap(maps));
+        wide.Host.RunFrames(2);
+
+        Assert.Equal(ScreenNames.Mapses, wide.Runtime.ActiveScreen);
+        Assert.Equal(card.Runtime.ActiveScreen, wide.Runtime.ActiveScreen);
+        Assert.Equal(card.Runtime.Store.GetInt(StoredKeys.NavigationCounter), wide.Runtime.Store.GetInt(StoredKeys.NavigationCounter));
+        Assert.Empty(wide.Runtime.Errors);
+    }
 
     [Fact]
     public void WideDetailsPutThePictureBesideTheFiguresAndTheTextsUnderBothFilledAsOnAPhone()

@@ -116,6 +116,16 @@ public sealed class MainScreenLayout : IScreenLayout
             new Node("Subtitle").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
         WeaponTableLayout.TitleBar(header);
+
+        // The wide arrangement's way to the maps above the table, beside the count: the list's maps card does the
+        // same at the table's end.
+        const float mapsWidth = 168;
+        header.Add(new Node("Maps").Hidden().At(0, 0, mapsWidth, 80)
+            .Wide(Chrome.WideCanvasWidth - Theme.Margin - 272 - 16 - mapsWidth, 16, mapsWidth, 80, "right").WideActive(true)
+            .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
+            .OnClick("#main", nameof(Rateus), nameof(Rateus.MoreApps)).Add(
+                new Node("Icon").At(20, 20, 40, 40).Image(Theme.TextPrimary, "icons/maps.png"),
+                new Node("Caption").At(72, 0, mapsWidth - 88, 80).Label("Maps", Theme.Body)));
         return header;
     }
 
