@@ -2,7 +2,6 @@ using System.Globalization;
 using Armory.Bench;
 using Armory.Desktop;
 using Armory.Look;
-using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 
 namespace Armory.WindowBench;
@@ -53,7 +52,7 @@ internal static class AppRuns
             }
         }
 
-        var scale = MathF.Min(BenchSettings.Width / Canvas.WidthFor(BenchSettings.Width, BenchSettings.Height), BenchSettings.Height / Canvas.Height);
+        var scale = app.Runtime.CanvasShape.Scale;
         var bodyPixels = (int)MathF.Round(26f * scale);
         var plan = DrawPlan.From(driver.MeanCounts, bodyPixels);
         Console.WriteLine(string.Create(

@@ -94,8 +94,13 @@ internal sealed class AppBuild : IDisposable
         // The first screen is built for the window's shape, so that it loads in the arrangement it will show. The
         // shape needs the display's size, which its answer brought, and perhaps window.json, read here rather than
         // before the window opens.
-        var expected = FirstWindowShape.Expected(options);
-        runtime.ResizeCanvas(expected?.CanvasWidth ?? Canvas.MinWidth);
+        var expected = FirstWindowShape.Expected(options, out var zoom);
+        runtime.SetZoom(zoom);
+        if (expected is { } shape)
+        {
+            runtime.SetWindow(shape.WindowWidth, shape.WindowHeight);
+        }
+
         runtime.Frame(FramePacer.FirstStep);
         return FirstFramePrefetch.Start(runtime, options, expected);
     }

@@ -91,6 +91,9 @@ public static class DesktopHost
         }
 
         window.Log = built.Log;
+
+        // The zoom window.json keeps, as the window read it (the first frame was built with the same one).
+        built.SetZoom(window.Zoom);
         window.Show();
         return RunIn(window, built, options, stop, firstFrameRun: true);
     }

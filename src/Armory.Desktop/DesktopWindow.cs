@@ -121,7 +121,8 @@ internal sealed class DesktopWindow : IDisposable
 
             var target = new LogTarget { Log = log };
             var placements = options.RememberPlacement && options.DataDir is { } placementDir ? new WindowPlacementFile(placementDir, target.Write) : null;
-            var restored = FirstWindowPlacement.Place(options, placements?.Load(), scale, minWidth, minHeight);
+            var saved = placements?.Load();
+            var restored = FirstWindowPlacement.Place(options, saved, scale, minWidth, minHeight);
             Raylib.SetWindowMinSize(minWidth, minHeight);
 
             // Escape is the app's back key, never a way to close the window.
@@ -136,6 +137,8 @@ internal sealed class DesktopWindow : IDisposable
             current = new DesktopWindow(options, target)
             {
                 placements = placements,
+                ContentScale = scale,
+                Zoom = saved?.Zoom ?? 1f,
                 minWidth = minWidth,
                 minHeight = minHeight,
                 fullscreenWhenShown = restored is { Fullscreen: true },
@@ -202,31 +205,44 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Re-reads the window size; the canvas keeps <paramref name="canvasWidth"/>, else the window's shape.</summary>
-    public void UpdateMapping(float? canvasWidth = null)
+    /// <summary>The zoom window.json keeps: the runtime's, as last shown.</summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>The desktop's scale as the window read it when it opened: window pixels to a logical pixel.</summary>
+    public float ContentScale { get; private set; } = 1f;
+
+    /// <summary>Re-reads the window size and maps the canvas into it: the given one, else the shape the window has
+    /// at 1x and 100 %.</summary>
+    public void UpdateMapping(CanvasShape? canvas = null)
     {
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Mapping = canvasWidth is { } width ? CanvasMapping.For(w, h, width) : CanvasMapping.For(w, h);
+        Mapping = canvas is { } shape ? CanvasMapping.For(w, h, shape) : CanvasMapping.For(w, h, ContentScale);
         Renderer.Mapping = Mapping;
     }
 
-    /// <summary>Re-reads the window size and gives the runtime's canvas the window's shape, then maps the canvas
-    /// the runtime keeps (see <see cref="Canvas.WidthShowing"/>) into the window.</summary>
+    /// <summary>Re-reads the window size and gives it to the runtime, whose canvas follows (re-arranged when the
+    /// window crossed between the arrangements), then maps that canvas into the window.</summary>
     public void FitCanvas(Runtime runtime)
     {
         HoldMinimumSize();
-        runtime.ResizeCanvas(Canvas.WidthFor(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())));
-        UpdateMapping(runtime.CanvasWidth);
+        runtime.SetWindow(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), ContentScale);
+        UpdateMapping(runtime.CanvasShape);
     }
 
     /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
     /// the drawn frame before it is shown.</summary>
     public void Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture)
     {
-        // A screen loaded in this frame may have changed the canvas width the runtime keeps.
-        if (runtime.CanvasWidth != Mapping.CanvasWidth)
+        // A zoom in this frame may have changed the canvas.
+        if (runtime.CanvasWidth != Mapping.CanvasWidth || runtime.CanvasHeight != Mapping.CanvasHeight)
         {
-            UpdateMapping(runtime.CanvasWidth);
+            UpdateMapping(runtime.CanvasShape);
+        }
+
+        if (runtime.Zoom != Zoom)
+        {
+            Zoom = runtime.Zoom;
+            Toast.Show($"Zoom {MathF.Round(Zoom * 100f):0} %");
         }
 
         Raylib.BeginDrawing();
@@ -351,7 +367,7 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        placements.Save((fullscreen ? windowed : CurrentPlacement()) with { Fullscreen = fullscreen });
+        placements.Save((fullscreen ? windowed : CurrentPlacement()) with { Fullscreen = fullscreen, Zoom = Zoom });
     }
 
     /// <summary>Hands the window what was prepared for its first frame; it is freed once the first frames are

@@ -40,7 +40,7 @@ internal sealed class DropdownDrawer(Painter painter, WindowLook look, SelectedL
     public void DrawList(Dropdown d, Runtime runtime)
     {
         var s = painter.Mapping.Scale;
-        var list = d.ListRect(Canvas.Height);
+        var list = d.ListRect(painter.Mapping.CanvasHeight);
         var box = painter.Mapping.ToWindow(list);
         var shadow = new Rectangle(box.X - (2f * s), box.Y + (4f * s), box.Width + (4f * s), box.Height + (6f * s));
         painter.Fill(shadow, look.Shadow, 12f * s);
@@ -51,7 +51,7 @@ internal sealed class DropdownDrawer(Painter painter, WindowLook look, SelectedL
         var total = d.RowCount;
         var rows = Math.Min(total, Dropdown.MaxVisibleRows);
         var input = runtime.Input;
-        var hover = input.PointerInside ? d.OptionAt(input.Pointer.X, input.Pointer.Y, Canvas.Height) : -1;
+        var hover = input.PointerInside ? d.OptionAt(input.Pointer.X, input.Pointer.Y, painter.Mapping.CanvasHeight) : -1;
         var face = painter.FaceFor(d.FontSize, out var px);
         var headingFace = painter.FaceFor(look.HeadingSize, out var headingPx);
         var text = TextOf(d);

@@ -39,8 +39,8 @@ internal sealed class FirstFramePrefetch : IDisposable
         var root = Path.GetFullPath(options.AssetsDir);
         var codepoints = GlyphSet.Initial().ToArray();
         var shown = new Dictionary<string, PictureUses>(StringComparer.Ordinal);
-        prefetch.Collect(runtime.Objects.Screen, runtime.CanvasWidth, root, options, scale, codepoints, shown);
-        prefetch.Collect(runtime.Objects.KeptAlive, runtime.CanvasWidth, root, options, scale, codepoints, shown);
+        prefetch.Collect(runtime.Objects.Screen, runtime.CanvasShape, root, options, scale, codepoints, shown);
+        prefetch.Collect(runtime.Objects.KeptAlive, runtime.CanvasShape, root, options, scale, codepoints, shown);
         foreach (var (picture, uses) in shown)
         {
             prefetch.pictures[picture] = Task.Run(() => Prepare(uses, mapping));
@@ -122,12 +122,12 @@ internal sealed class FirstFramePrefetch : IDisposable
         return new PrefetchedPicture(image, width, height);
     }
 
-    private void Collect(IReadOnlyList<GameObject> objects, float canvasWidth, string root, DesktopOptions options, float scale, int[] codepoints, Dictionary<string, PictureUses> shown)
+    private void Collect(IReadOnlyList<GameObject> objects, CanvasShape canvas, string root, DesktopOptions options, float scale, int[] codepoints, Dictionary<string, PictureUses> shown)
     {
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy || !Visible(o, canvasWidth))
+            if (o.IsDestroyed || !o.ActiveInHierarchy || !Visible(o, canvas))
             {
                 continue;
             }
@@ -170,9 +170,9 @@ internal sealed class FirstFramePrefetch : IDisposable
     }
 
     /// <summary>Whether an object's rectangle shows at all: on the canvas and inside every enclosing viewport.</summary>
-    private static bool Visible(GameObject o, float canvasWidth)
+    private static bool Visible(GameObject o, CanvasShape canvas)
     {
-        var r = new WorldRect(0f, 0f, canvasWidth, Canvas.Height).Intersect(o.WorldRect);
+        var r = new WorldRect(0f, 0f, canvas.Width, canvas.Height).Intersect(o.WorldRect);
         for (var s = o.ScrollParent; s is not null && r.Width > 0f && r.Height > 0f; s = s.GameObject.ScrollParent)
         {
             r = r.Intersect(s.GameObject.WorldRect);

@@ -11,10 +11,13 @@ namespace Armory.Desktop;
 /// none, and the window itself sets it aside when it opens.</remarks>
 internal static class FirstWindowShape
 {
-    public static CanvasMapping? Expected(DesktopOptions options)
+    /// <summary>The window's expected canvas at 1x, and the zoom window.json keeps (1 without one).</summary>
+    public static CanvasMapping? Expected(DesktopOptions options, out float zoom)
     {
-        if (options.Width is null && options.RememberPlacement && Display.ScreenSize is { Width: > 0, Height: > 0 } screen
-            && Saved(options) is { } saved && ForSaved(saved, screen, options) is { } mapping)
+        var saved = options.RememberPlacement ? Saved(options) : null;
+        zoom = saved?.Zoom ?? 1f;
+        if (options.Width is null && saved is { } placement && Display.ScreenSize is { Width: > 0, Height: > 0 } screen
+            && ForSaved(placement, screen, options) is { } mapping)
         {
             return mapping;
         }

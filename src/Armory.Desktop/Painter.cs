@@ -27,7 +27,7 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
 
     public TextureCache Textures { get; } = textures;
 
-    public CanvasMapping Mapping { get; set; } = CanvasMapping.For((int)Canvas.MinWidth, (int)Canvas.Height);
+    public CanvasMapping Mapping { get; set; } = CanvasMapping.For((int)Canvas.MinWidth, (int)Canvas.PhoneHeight);
 
     /// <summary>The canvas in window pixels, worked out at the start of the frame.</summary>
     public Rectangle CanvasRect { get; private set; }
@@ -47,7 +47,7 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         counts = default;
         lastAtlas = default;
         Fonts.BeginFrame(Mapping.Scale);
-        CanvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Mapping.CanvasWidth, Canvas.Height));
+        CanvasRect = Mapping.ToWindow(new WorldRect(0f, 0f, Mapping.CanvasWidth, Mapping.CanvasHeight));
         var r = CanvasRect;
         CanvasCleared = r.X <= 0.5f && r.Y <= 0.5f
             && r.X + r.Width >= Raylib.GetScreenWidth() - 0.5f && r.Y + r.Height >= Raylib.GetScreenHeight() - 0.5f;

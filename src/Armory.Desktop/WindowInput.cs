@@ -110,6 +110,8 @@ internal static class WindowInput
             (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
             (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
             (Key.Slash, KeyboardKey.Slash, KeyboardKey.KpDivide),
+            (Key.Equal, KeyboardKey.Equal, KeyboardKey.KpAdd),
+            (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
             (Key.Control, KeyboardKey.LeftControl, KeyboardKey.RightControl),
             (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
             (Key.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),

@@ -1,10 +1,14 @@
 namespace Armory.Desktop;
 
-/// <summary>Where the window was and how big, in the desktop's pixels, and whether it filled its monitor.</summary>
+/// <summary>Where the window was and how big, in the desktop's pixels, whether it filled its monitor, and the
+/// user's zoom.</summary>
 /// <remarks>Width and height are the windowed size even while fullscreen, so that leaving fullscreen after a
 /// restart comes back to it.</remarks>
 internal readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
+    /// <summary>The zoom of the wide arrangement; 1 is 100 %.</summary>
+    public float Zoom { get; init; } = 1f;
+
     /// <summary>Where to open on these monitors: the saved place when the whole window lies on one of them; else
     /// the saved size centred on the first monitor it fits on; else null, for the first-run size.</summary>
     public WindowPlacement? On(ReadOnlySpan<MonitorArea> monitors, int minWidth, int minHeight)

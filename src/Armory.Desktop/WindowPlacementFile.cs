@@ -1,11 +1,13 @@
 using System.Buffers;
 using System.Text.Json;
+using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 
 namespace Armory.Desktop;
 
-/// <summary>window.json in the state folder: {"version":1,"x":..,"y":..,"width":..,"height":..,"fullscreen":false}.</summary>
+/// <summary>window.json in the state folder: {"version":1,"x":..,"y":..,"width":..,"height":..,"fullscreen":false,
+/// "zoom":1.25} (a file without "zoom", as older ones are, is at 100 %).</summary>
 /// <remarks>It is the window's, not the app's: none of the stored values, and never wiped at quit. Written through
 /// a temporary file that is flushed to disk and renamed over the old one; a file that cannot be read opens the
 /// window at its first-run size, and is moved aside (one log line says so) once the window is shown: a start refused
@@ -63,6 +65,7 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
             json.WriteNumber("width", placement.Width);
             json.WriteNumber("height", placement.Height);
             json.WriteBoolean("fullscreen", placement.Fullscreen);
+            json.WriteNumber("zoom", placement.Zoom);
             json.WriteEndObject();
         }
 
@@ -95,7 +98,22 @@ internal sealed class WindowPlacementFile(string folder, Action<string> writeLog
             Whole(root, "height", 1),
             root.TryGetProperty("fullscreen", out var f) && f.ValueKind is JsonValueKind.True or JsonValueKind.False
                 ? f.GetBoolean()
-                : throw new InvalidDataException("\"fullscreen\" is not true or false"));
+                : throw new InvalidDataException("\"fullscreen\" is not true or false"))
+        {
+            Zoom = ZoomOf(root),
+        };
+    }
+
+    private static float ZoomOf(JsonElement root)
+    {
+        if (!root.TryGetProperty("zoom", out var e))
+        {
+            return 1f;
+        }
+
+        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var zoom) && float.IsFinite(zoom) && zoom >= Canvas.MinZoom && zoom <= Canvas.MaxZoom
+            ? zoom
+            : throw new InvalidDataException($"\"zoom\" is not a number from {Canvas.MinZoom} to {Canvas.MaxZoom}");
     }
 
     private static int Whole(JsonElement root, string name, int min) =>

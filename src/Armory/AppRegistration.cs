@@ -42,6 +42,7 @@ public static class AppRegistration
         registry.Add<Rateus>();
         registry.Add<MainLoader>();
         registry.Add<ScrollController>();
+        registry.Add<HeaderScrollsAway>();
         registry.Add<ColorBotBtn>();
         registry.Add<ColorController>();
         registry.Add<RateUsColorChange>();

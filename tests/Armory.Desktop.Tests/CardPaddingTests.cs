@@ -27,7 +27,7 @@ public sealed class CardPaddingTests(WindowFixture window)
     {
         var check = new Check(w, CanvasMapping.For(width, height));
         using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
-        app.Runtime.ResizeCanvas(check.Mapping.CanvasWidth);
+        app.Runtime.SetWindow(width, height);
         var host = new HeadlessHost(app.Runtime);
         foreach (var screen in ScreenNames.All)
         {

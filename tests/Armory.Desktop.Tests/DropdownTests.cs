@@ -29,13 +29,13 @@ public sealed class DropdownTests(WindowFixture window)
         var scene = TestScene.Load(w, Layout);
         scene.Resize(width, height);
         var pick = scene.Component<Dropdown>("Root/Pick");
-        var probe = new Vector2(scene.Runtime.CanvasWidth / 2f, Canvas.Height - 600f);
+        var probe = new Vector2(scene.Runtime.CanvasWidth / 2f, scene.Runtime.CanvasHeight - 600f);
         var probePixel = w.Mapping.ToWindow(probe);
         Assert.Equal((0, 0xA0, 0xA0), scene.Screenshot($"dropdown-closed-{width}x{height}").At(probePixel.X, probePixel.Y));
 
         scene.Click("Root/Pick");
         Assert.True(pick.IsOpen);
-        var list = pick.ListRect(Canvas.Height);
+        var list = pick.ListRect(scene.Runtime.CanvasHeight);
         Assert.True(list.Contains(probe.X, probe.Y), "the list covers the probe point");
         var open = scene.Screenshot($"dropdown-open-{width}x{height}");
         var (r, g, b) = open.At(probePixel.X, probePixel.Y);

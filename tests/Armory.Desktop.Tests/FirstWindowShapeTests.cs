@@ -19,8 +19,9 @@ public sealed class FirstWindowShapeTests
         var mapping = FirstWindowShape.ForSaved(new WindowPlacement(0, 0, width, height, fullscreen), (screenWidth, screenHeight), Options);
         Assert.NotNull(mapping);
         var (w, h) = fullscreen ? (screenWidth, screenHeight) : (width, height);
-        Assert.Equal(Canvas.WidthFor(w, h), mapping.Value.CanvasWidth);
-        Assert.Equal(wide, Canvas.IsWide(mapping.Value.CanvasWidth));
+        var canvas = Canvas.For(w, h);
+        Assert.Equal((canvas.Width, canvas.Height), (mapping.Value.CanvasWidth, mapping.Value.CanvasHeight));
+        Assert.Equal(wide, canvas.Wide);
     }
 
     [Theory]

@@ -61,8 +61,8 @@ public sealed class GlyphTests(WindowFixture window)
     {
         // The cells are drawn for the narrowest canvas; a wider one centres them.
         var left = ColumnCanvas.ColumnLeft(w.Mapping.CanvasWidth);
-        var topLeft = w.Mapping.ToWindow(new Vector2(left + (cell * 144f), Canvas.Height));
-        var bottomRight = w.Mapping.ToWindow(new Vector2(left + ((cell + 1) * 144f), Canvas.Height - 200f));
+        var topLeft = w.Mapping.ToWindow(new Vector2(left + (cell * 144f), w.Mapping.CanvasHeight));
+        var bottomRight = w.Mapping.ToWindow(new Vector2(left + ((cell + 1) * 144f), w.Mapping.CanvasHeight - 200f));
         var x0 = (int)topLeft.X + 1;
         var y0 = (int)topLeft.Y + 1;
         var cw = (int)(bottomRight.X - topLeft.X) - 2;

@@ -43,7 +43,7 @@ public sealed class LayoutDrawingTests(WindowFixture window)
         // the panels were drawn for centres them.
         (byte, byte, byte) At(float x, float y)
         {
-            var p = w.Mapping.ToWindow(new Vector2(x + ColumnCanvas.ColumnLeft(w.Mapping.CanvasWidth), Canvas.Height - y));
+            var p = w.Mapping.ToWindow(new Vector2(x + ColumnCanvas.ColumnLeft(w.Mapping.CanvasWidth), w.Mapping.CanvasHeight - y));
             return shot.At(p.X, p.Y);
         }
 

@@ -59,7 +59,7 @@ public sealed class PointerTests(WindowFixture window)
         // Window pixels have y down; the canvas has y up, so the top of the canvas is its top edge.
         WindowInput.MapPointer(input, w.Mapping, new Vector2(canvas.X + (canvas.Width / 2f), canvas.Y + 1f), down: false, onWindow: true);
         Assert.True(input.PointerInside);
-        Assert.True(input.Pointer.Y > Canvas.Height - 4f, $"pointer y {input.Pointer.Y}");
+        Assert.True(input.Pointer.Y > Canvas.PhoneHeight - 4f, $"pointer y {input.Pointer.Y}");
         Assert.Equal(Canvas.MinWidth / 2f, input.Pointer.X, 1f);
 
         // A press above the canvas clicks nothing.

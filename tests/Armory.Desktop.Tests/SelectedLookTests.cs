@@ -103,7 +103,7 @@ public sealed class SelectedLookTests(WindowFixture window)
 
                 var option = sort.Highlighted >= 0 ? sort.Highlighted : sort.Value;
                 Assert.Equal(what, sort.Options[option]);
-                var list = sort.ListRect(Canvas.Height);
+                var list = sort.ListRect(runtime.CanvasHeight);
                 var visible = sort.RowOf(option) - sort.ListScroll;
                 var row = new WorldRect(list.X, list.Top - ((visible + 1) * sort.RowHeight), list.Width, sort.RowHeight);
 
@@ -225,7 +225,7 @@ public sealed class SelectedLookTests(WindowFixture window)
                 }
 
                 // Slide off onto the title before letting go: the press chooses nothing.
-                var title = new Vector2(runtime.CanvasWidth / 2f, Canvas.Height - 20f);
+                var title = new Vector2(runtime.CanvasWidth / 2f, runtime.CanvasHeight - 20f);
                 Pointer(title, down: true);
                 Pointer(title, down: false);
                 Steps(10);

@@ -2,7 +2,7 @@ using Armory.Platform.Hosting;
 
 namespace Armory.Desktop.Tests;
 
-/// <summary>window.json keeps the window's size, position and fullscreen state between runs, and a saved place is
+/// <summary>window.json keeps the window's size, position, fullscreen state and zoom between runs, and a saved place is
 /// used only where it still fits a connected monitor.</summary>
 public sealed class WindowPlacementTests : IDisposable
 {
@@ -24,8 +24,22 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal([WindowPlacementFile.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void TheZoomComesBackAndAFileFromBeforeTheZoomOpensAt100Percent()
+    {
+        var file = new WindowPlacementFile(folder, Log.Memory().Write);
+        Assert.True(file.Save(new WindowPlacement(10, 20, 1280, 720, Fullscreen: false) { Zoom = 1.25f }));
+        Assert.Equal(1.25f, file.Load()!.Value.Zoom);
+
+        File.WriteAllText(file.Path, """{"version":1,"x":10,"y":20,"width":1280,"height":720,"fullscreen":false}""");
+        Assert.Equal(new WindowPlacement(10, 20, 1280, 720, false), file.Load());
+        Assert.Equal(1f, file.Load()!.Value.Zoom);
+    }
+
     [Theory]
     [InlineData("not json")]
+    [InlineData("""{"version":1,"x":0,"y":0,"width":800,"height":600,"fullscreen":false,"zoom":9}""")]
+    [InlineData("""{"version":1,"x":0,"y":0,"width":800,"height":600,"fullscreen":false,"zoom":"big"}""")]
     [InlineData("""{"version":1,"x":0,"y":0,"width":800}""")]
     [InlineData("""{"version":1,"x":0,"y":0,"width":-800,"height":600,"fullscreen":false}""")]
     [InlineData("""{"version":1,"x":0,"y":0,"width":"800","height":600,"fullscreen":false}""")]

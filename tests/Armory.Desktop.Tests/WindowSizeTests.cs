@@ -21,21 +21,31 @@ public sealed class WindowSizeTests(WindowFixture window)
     });
 
     [Fact]
-    public void AScreenLoadedWideStaysWholeInAWindowMadeNarrowerScaledToItsWidth() => window.Run(w =>
+    public void AScreenLoadedWideIsShownInThePhoneArrangementInTheFirstFrameAfterTheWindowIsMadePortrait() => window.Run(w =>
     {
-        // A mark near the right edge of a 1280 canvas: off a 720 one.
-        const string wide = """
+        // A red mark in the wide arrangement only, a green one in the phone arrangement only.
+        const string both = """
             { "screen": "Test", "objects": [ { "name": "Root", "image": { "color": "#202020" }, "children": [
-              { "name": "Mark", "anchor": "center", "rect": [900, 600, 60, 80], "image": { "color": "#ff0000" } } ] } ] }
+              { "name": "Wide", "active": false, "anchor": "left", "rect": [0, 0, 360, 640], "wide": { "active": true, "rect": [0, 0, 360, 640] }, "image": { "color": "#ff0000" } },
+              { "name": "Phone", "anchor": "left", "rect": [0, 0, 360, 640], "wide": { "active": false }, "image": { "color": "#00ff00" } } ] } ] }
             """;
-        var scene = TestScene.Load(w, wide, size: (1280, 720));
+        var scene = TestScene.Load(w, both, size: (1280, 720));
         Assert.True(scene.Runtime.IsWideArrangement);
+        Assert.Equal((2560f, 1440f), (w.Mapping.CanvasWidth, w.Mapping.CanvasHeight));
+        Assert.Equal((255, 0, 0), Pixel(scene.Screenshot("wide"), 40, 40));
+
         scene.Host.Resize(WindowFixture.Width, WindowFixture.Height);
         scene.Host.Step();
-        var shot = scene.Screenshot("wide-kept-narrow");
-
-        Assert.Equal(1280f, w.Mapping.CanvasWidth);
-        Assert.Equal((0f, 210f, 540f, 540f), (w.Mapping.CanvasRect.X, w.Mapping.CanvasRect.Y, w.Mapping.CanvasRect.Width, w.Mapping.CanvasRect.Height));
-        Assert.Equal((255, 0, 0), (shot.At(510, 480).R, shot.At(510, 480).G, shot.At(510, 480).B));
+        var shot = scene.Screenshot("made-portrait");
+        Assert.False(scene.Runtime.IsWideArrangement);
+        Assert.Equal((720f, 1280f), (w.Mapping.CanvasWidth, w.Mapping.CanvasHeight));
+        Assert.Equal((0f, 0f, 540f, 960f), (w.Mapping.CanvasRect.X, w.Mapping.CanvasRect.Y, w.Mapping.CanvasRect.Width, w.Mapping.CanvasRect.Height));
+        Assert.Equal((0, 255, 0), Pixel(shot, 40, 40));
     });
+
+    private static (int R, int G, int B) Pixel(Pixels shot, int x, int y)
+    {
+        var c = shot.At(x, y);
+        return (c.R, c.G, c.B);
+    }
 }

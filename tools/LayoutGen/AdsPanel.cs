@@ -27,7 +27,7 @@ public static class AdsPanel
     public static Node Build()
     {
         var top = (Chrome.ContentBottom - CardHeight) / 2;
-        return new Node("AdsPanel").Id(Id).Hidden().At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom)
+        return new Node("AdsPanel").Id(Id).Hidden().At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Wide(0, 0, Chrome.WideCanvasWidth, Chrome.WideContentBottom).VAnchor("stretch")
             .Image(Palette.Scrim).Panel("overlay").Add(
                 new Node("Card").At(Theme.Margin, top, CardWidth, CardHeight).Image(Theme.Surface2, radius: Theme.Radius).Add(
                     new Node("Picture").At((CardWidth - 192) / 2, 40, 192, 192).Image(picture: "ads/reward.png"),

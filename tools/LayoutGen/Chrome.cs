@@ -17,6 +17,12 @@ public static class Chrome
     /// <summary>Screens end here: the shell's bottom bar is drawn over the last 128 units.</summary>
     public const float ContentBottom = CanvasHeight - Theme.BottomBar;
 
+    /// <summary>The wide arrangement's compact bar, sized for a desktop.</summary>
+    public const float WideBar = 80;
+
+    /// <summary>Where screens end in the wide arrangement (drawn 1280 high, stretched to the canvas).</summary>
+    public const float WideContentBottom = CanvasHeight - WideBar;
+
     public const float ContentWidth = CanvasWidth - (2 * Theme.Margin);
 
     /// <summary>Colours for a card button whose image is grey 58: normal shows grey 29, hover grey 38, pressed grey 19.</summary>
@@ -58,7 +64,7 @@ public static class Chrome
                 new Node("Caption").At(60, 0, 76, 96).Label("Back", Theme.Body));
 
     /// <summary>A screen's background filling the space above the bar.</summary>
-    public static Node Background(string name) => new Node(name).At(0, 0, CanvasWidth, ContentBottom).Image(Theme.Background);
+    public static Node Background(string name) => new Node(name).At(0, 0, CanvasWidth, ContentBottom).Wide(0, 0, WideCanvasWidth, WideContentBottom).VAnchor("stretch").Image(Theme.Background);
 
     /// <summary>The width of a one-line caption button: an estimate of the text's width and the style's padding on
     /// both sides.</summary>

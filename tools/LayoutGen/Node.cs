@@ -23,6 +23,7 @@ public sealed class Node(string name)
     private bool active = true;
     private float[]? rect;
     private string? anchor;
+    private string? vanchor;
     private JsonObject? wide;
 
     public string Name { get; } = name;
@@ -44,8 +45,24 @@ public sealed class Node(string name)
         return this;
     }
 
+    /// <summary>How the rectangle follows a parent taller than it was drawn for: "top" (left out), "bottom", "middle"
+    /// or "stretch". The phone canvas is always as tall as drawn; the wide one is the window's height.</summary>
+    public Node VAnchor(string value)
+    {
+        vanchor = value;
+        return this;
+    }
+
+    /// <summary>How the rectangle follows its parent's height in the screen's wide arrangement, where that differs.</summary>
+    public Node WideVAnchor(string value)
+    {
+        wide ??= [];
+        wide["vanchor"] = value;
+        return this;
+    }
+
     /// <summary>The rectangle in the screen's wide arrangement, relative to the parent's wide rectangle (the canvas is
-    /// drawn 1280 wide there); an anchor left out is the phone rectangle's.</summary>
+    /// drawn 1280 by 1280 there, and anchored in the real one); an anchor left out is the phone rectangle's.</summary>
     public Node Wide(float x, float y, float w, float h, string? anchorValue = null)
     {
         wide ??= [];
@@ -274,6 +291,11 @@ public sealed class Node(string name)
         if (anchor is not null)
         {
             o["anchor"] = anchor;
+        }
+
+        if (vanchor is not null)
+        {
+            o["vanchor"] = vanchor;
         }
 
         if (wide is not null)

@@ -238,7 +238,7 @@ public sealed class AdOverlay : IDrawableOverlay
 
     private void Route(Vector2 point, bool down, bool inside)
     {
-        hovered = inside ? Offered(houseAd.ButtonAt(this, point, network.Runtime.CanvasWidth)) : AdOverlayButton.None;
+        hovered = inside ? Offered(houseAd.ButtonAt(this, point, network.Runtime.CanvasShape)) : AdOverlayButton.None;
         if (down && !pointerWasDown)
         {
             // A press in the ad's first moments was meant for the screen it appeared over.
@@ -261,7 +261,7 @@ public sealed class AdOverlay : IDrawableOverlay
     {
         if (Showing is not null)
         {
-            houseAd.Draw(this, canvas, runtime.CanvasWidth);
+            houseAd.Draw(this, canvas, runtime.CanvasShape);
         }
     }
 

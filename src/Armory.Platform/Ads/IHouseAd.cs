@@ -11,9 +11,9 @@ public interface IHouseAd
     /// <summary>What a rewarded ad grants when it plays to its end.</summary>
     RewardEventArgs Reward { get; }
 
-    /// <summary>The button at a canvas point (canvas units, y up) of a canvas this wide.</summary>
-    AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, float canvasWidth);
+    /// <summary>The button at a canvas point (canvas units, y up) of a canvas of this shape.</summary>
+    AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, CanvasShape canvas);
 
     /// <summary>Draws the shown ad over the whole canvas.</summary>
-    void Draw(AdOverlay ad, IOverlayCanvas canvas, float canvasWidth);
+    void Draw(AdOverlay ad, IOverlayCanvas canvas, CanvasShape shape);
 }

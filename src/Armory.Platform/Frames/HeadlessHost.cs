@@ -16,7 +16,7 @@ public sealed class HeadlessHost(Runtime runtime, float step = 1f / 60f) : IFram
 
     public void Step() => Runtime.Frame(TimeStep);
 
-    public void Resize(int width, int height) => Runtime.ResizeCanvas(Canvas.WidthFor(width, height));
+    public void Resize(int width, int height) => Runtime.SetWindow(width, height);
 
     public void Screenshot(string path) => throw new NotSupportedException("screenshots need the window (--window)");
 

@@ -73,4 +73,10 @@ public enum Key
 
     /// <summary>The mouse's back button (the fourth or "side" button).</summary>
     MouseBack,
+
+    /// <summary>The "=" key, "+" with Shift (and the keypad's "+").</summary>
+    Equal,
+
+    /// <summary>The "-" key (and the keypad's "-").</summary>
+    Minus,
 }

@@ -7,6 +7,9 @@ namespace Armory.Platform.Frames;
 /// <remarks>While a list is open it takes the pointer: a press outside it closes it and goes nowhere else.</remarks>
 internal sealed class OpenList
 {
+    /// <summary>The canvas height the list opens in (it opens downwards where there is room, else upwards).</summary>
+    public float CanvasHeight { get; set; } = Canvas.PhoneHeight;
+
     /// <summary>Letters typed within this many seconds of each other make one prefix to jump to.</summary>
     private const double TypeAheadSeconds = 1.0;
 
@@ -228,8 +231,8 @@ internal sealed class OpenList
         var d = Dropdown!;
         if (pressEdge)
         {
-            pressedOption = d.OptionAt(point.X, point.Y, Canvas.Height);
-            if (pressedOption < 0 && !d.GameObject.WorldRect.Contains(point.X, point.Y) && !d.ListRect(Canvas.Height).Contains(point.X, point.Y))
+            pressedOption = d.OptionAt(point.X, point.Y, CanvasHeight);
+            if (pressedOption < 0 && !d.GameObject.WorldRect.Contains(point.X, point.Y) && !d.ListRect(CanvasHeight).Contains(point.X, point.Y))
             {
                 // A press outside the list closes it and goes nowhere else.
                 Close();
@@ -241,7 +244,7 @@ internal sealed class OpenList
 
         if (releaseEdge)
         {
-            var option = d.OptionAt(point.X, point.Y, Canvas.Height);
+            var option = d.OptionAt(point.X, point.Y, CanvasHeight);
             if (option >= 0 && option == pressedOption)
             {
                 Choose(d, option);

@@ -27,8 +27,8 @@ public sealed class Runtime : ISceneHost
     private readonly ScreenArranger arranger = new();
     private string? pendingLoad;
 
-    /// <summary>The canvas width the window's shape gives; the next load picks its arrangement from it.</summary>
-    private float windowCanvasWidth = Canvas.MinWidth;
+    /// <summary>The window the canvas fills: its size in pixels and the desktop's scale (pixels to a logical pixel).</summary>
+    private Vector3 window = new(Canvas.MinWidth / Canvas.UnitsPerLogicalPixel, Canvas.PhoneHeight / Canvas.UnitsPerLogicalPixel, 1f);
 
     public Runtime(LayoutLibrary layouts, PrefsStore? store = null, Log? log = null, ILinkOpener? links = null)
     {
@@ -79,31 +79,66 @@ public sealed class Runtime : ISceneHost
 
     public bool HasPendingLoad => pendingLoad is not null;
 
-    /// <summary>The canvas width in units (the height is always <see cref="Canvas.Height"/>): the window's, but never
-    /// narrower than the active arrangement is laid out for (see <see cref="Canvas.WidthShowing"/>).</summary>
-    public float CanvasWidth { get; private set; } = Canvas.MinWidth;
+    /// <summary>The canvas: its size in units, its arrangement and the window pixels to a unit (see
+    /// <see cref="Canvas.For"/>).</summary>
+    public CanvasShape CanvasShape { get; private set; } = Canvas.For(360f, 640f);
 
-    /// <summary>Whether the active screen was loaded in its wide arrangement (the canvas was wide at its load).</summary>
-    public bool IsWideArrangement { get; private set; }
+    /// <summary>The canvas width in units.</summary>
+    public float CanvasWidth => CanvasShape.Width;
 
-    /// <summary>Gives the canvas the width of a window's new shape: every object is re-anchored at once; the
-    /// arrangement, wide or phone, changes only at the next screen load.</summary>
-    public void ResizeCanvas(float width)
+    /// <summary>The canvas height in units.</summary>
+    public float CanvasHeight => CanvasShape.Height;
+
+    /// <summary>Whether the screen is shown in its wide arrangement; a resize across the boundary re-arranges the
+    /// screen shown at once.</summary>
+    public bool IsWideArrangement => CanvasShape.Wide;
+
+    /// <summary>Grows every time the shown screen is re-arranged (wide to phone or back) without a load.</summary>
+    public int Rearrangements { get; private set; }
+
+    /// <summary>The user's zoom of the wide arrangement, from <see cref="Canvas.MinZoom"/> to
+    /// <see cref="Canvas.MaxZoom"/>; 1 is 100 %.</summary>
+    public float Zoom { get; private set; } = 1f;
+
+    /// <summary>Gives the canvas a window of this size in pixels, on a desktop scaled by
+    /// <paramref name="desktopScale"/>; the objects follow at once, re-arranged if the arrangement changed, and no
+    /// component operation runs.</summary>
+    public void SetWindow(float width, float height, float desktopScale = 1f)
     {
-        windowCanvasWidth = float.IsFinite(width) ? MathF.Max(Canvas.MinWidth, width) : Canvas.MinWidth;
-        FollowCanvas();
+        window = new Vector3(width, height, float.IsFinite(desktopScale) && desktopScale > 0f ? desktopScale : 1f);
+        FollowWindow();
     }
 
-    private void FollowCanvas()
+    /// <summary>Sets the zoom (held to its range); true when it changed.</summary>
+    public bool SetZoom(float zoom)
     {
-        var width = Canvas.WidthShowing(windowCanvasWidth, IsWideArrangement);
-        if (width == CanvasWidth)
+        var z = Canvas.ClampZoom(zoom);
+        if (z == Zoom)
+        {
+            return false;
+        }
+
+        Zoom = z;
+        FollowWindow();
+        return true;
+    }
+
+    private void FollowWindow()
+    {
+        var shape = Canvas.For(window.X, window.Y, window.Z * Zoom);
+        if (shape == CanvasShape)
         {
             return;
         }
 
-        CanvasWidth = width;
-        arranger.Resize(width);
+        var rearranged = shape.Wide != CanvasShape.Wide;
+        CanvasShape = shape;
+        openList.CanvasHeight = shape.Height;
+        arranger.Follow(shape);
+        if (rearranged && ActiveScreen.Length > 0)
+        {
+            Rearrangements++;
+        }
     }
 
     /// <summary>How many screen loads have taken effect; a renderer that prepares per-screen work watches it.</summary>
@@ -291,9 +326,7 @@ public sealed class Runtime : ISceneHost
         LoadsApplied++;
 
         var built = builder.Build(template);
-        IsWideArrangement = Canvas.IsWide(windowCanvasWidth);
-        FollowCanvas();
-        arranger.Arrange(template, built, CanvasWidth, IsWideArrangement);
+        arranger.Arrange(template, built, CanvasShape);
         passes.RunCreates(built);
         layers.Gather();
 
@@ -312,7 +345,7 @@ public sealed class Runtime : ISceneHost
     }
 
     /// <summary>The frame's input, one stage after another, each taking what it handles so that no later stage sees
-    /// it: the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
+    /// it: the window's zoom keys; the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
     /// the back keys that are never text (Alt+Left, the mouse's back button); the focused element; Backspace as a back
     /// key; focus traversal and activation; the wheel and the scroll keys; what is left is the components'.</summary>
     private void RouteInput()
@@ -321,6 +354,12 @@ public sealed class Runtime : ISceneHost
         if (layers.Update(Time))
         {
             focus.LayerChanged();
+        }
+
+        // The zoom is the window's, as fullscreen is: it acts under an overlay too, and its keys reach nothing else.
+        if (ZoomKeys.Take(input, Zoom) is { } zoom)
+        {
+            SetZoom(zoom);
         }
 
         if (Overlay is { IsShown: true } overlay)

@@ -3,7 +3,8 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Frames;
 
-/// <summary>The wheel and the scroll keys: the wheel scrolls the view under the pointer; Up, Down, the page keys,
+/// <summary>The wheel and the scroll keys: the wheel scrolls the view under the pointer, else the topmost layer's main
+/// scroll view; Up, Down, the page keys,
 /// Home, End and Space scroll the view under the pointer, or the topmost layer's main scroll view (its largest) when
 /// nothing has focus.</summary>
 /// <remarks>Only keys no stage before took reach it; while a text field has focus it leaves the keys alone, since
@@ -16,9 +17,10 @@ internal sealed class ScrollKeys(Runtime runtime, FocusLayers layers)
     public void Process(InputState input, Widget? hovered, Widget? focused, bool pointerDown)
     {
         var under = hovered is null ? null : HitTesting.EnclosingScrollView(hovered.GameObject);
-        if (input.Wheel != 0f && !pointerDown && under is not null)
+        if (input.Wheel != 0f && !pointerDown && input.PointerInside && (under ?? MainScrollView()) is { } wheeled)
         {
-            under.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
+            // Over no scroll view (a header, a row of buttons), the wheel scrolls the layer's main one.
+            wheeled.ScrollBy(-input.Wheel * ScrollView.WheelStep, runtime.Time);
         }
 
         if (focused is TextField || !AnyPressed(input))

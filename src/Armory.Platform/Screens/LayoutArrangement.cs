@@ -1,13 +1,16 @@
 namespace Armory.Platform.Screens;
 
 /// <summary>How one object of a layout file differs in the screen's wide arrangement.</summary>
-/// <remarks><see cref="Rect"/> is relative to the parent's wide rectangle (the canvas is 1280 wide); what is left
+/// <remarks><see cref="Rect"/> is relative to the parent's wide rectangle (drawn for a canvas 1280 by 1280); what is left
 /// out stays as in the phone arrangement.</remarks>
 internal sealed class LayoutArrangement
 {
     public float[]? Rect { get; set; }
 
     public string? Anchor { get; set; }
+
+    /// <summary>"top", "bottom", "middle" or "stretch"; left out, the phone rectangle's.</summary>
+    public string? Vanchor { get; set; }
 
     public bool? Active { get; set; }
 }

@@ -145,25 +145,27 @@ public static class LayoutCompiler
     private static TemplateNode BuildNode(LayoutContext ctx, int i, Vector2[] sizes, Vector2[] wideSizes)
     {
         var (obj, parent, path) = ctx.Flat[i];
-        var parentSize = parent < 0 ? new Vector2(Canvas.MinWidth, Canvas.Height) : sizes[parent];
+        var parentSize = parent < 0 ? new Vector2(Canvas.MinWidth, Canvas.PhoneHeight) : sizes[parent];
         var anchor = LayoutValues.ParseAnchor(ctx, obj.Anchor, path, "anchor");
+        var vertical = LayoutValues.ParseVerticalAnchor(ctx, obj.Vanchor, path, "vanchor");
         var phone = obj.Rect is null
             ? new Placement(0f, 0f, parentSize.X, parentSize.Y, anchor, true, parentSize.X)
-            : LayoutValues.ToPlacement(LayoutValues.ReadRect(ctx, obj.Rect, path, "rect"), anchor, parentSize.X);
+            : LayoutValues.ToPlacement(LayoutValues.ReadRect(ctx, obj.Rect, path, "rect"), anchor, vertical, parentSize);
         var (local, size) = phone.In(parentSize);
         sizes[i] = size;
         if (parent < 0)
         {
-            local += new Vector3(Canvas.MinWidth / 2f, Canvas.Height / 2f, 0f);
+            local += new Vector3(Canvas.MinWidth / 2f, Canvas.PhoneHeight / 2f, 0f);
         }
 
-        // The wide arrangement is drawn on a canvas 1280 wide; an object it does not place keeps its phone rectangle,
-        // anchored in its parent's wide rectangle.
-        var wideParent = parent < 0 ? new Vector2(Canvas.WideFrom, Canvas.Height) : wideSizes[parent];
+        // The wide arrangement is drawn on a canvas 1280 by 1280 and follows the real one by its anchors; an object it
+        // does not place keeps its phone rectangle, anchored in its parent's wide rectangle.
+        var wideParent = parent < 0 ? new Vector2(Canvas.WideFrom, Canvas.WideDrawnHeight) : wideSizes[parent];
         var wideAnchor = obj.Wide?.Anchor is null ? anchor : LayoutValues.ParseAnchor(ctx, obj.Wide.Anchor, path, "wide.anchor");
+        var wideVertical = obj.Wide?.Vanchor is null ? vertical : LayoutValues.ParseVerticalAnchor(ctx, obj.Wide.Vanchor, path, "wide.vanchor");
         var wide = obj.Wide?.Rect is { } wideRect
-            ? LayoutValues.ToPlacement(LayoutValues.ReadRect(ctx, wideRect, path, "wide.rect"), wideAnchor, wideParent.X)
-            : phone with { Anchor = wideAnchor };
+            ? LayoutValues.ToPlacement(LayoutValues.ReadRect(ctx, wideRect, path, "wide.rect"), wideAnchor, wideVertical, wideParent)
+            : phone with { Anchor = wideAnchor, VerticalAnchor = wideVertical };
         wideSizes[i] = wide.In(wideParent).Size;
 
         var scrollContent = -1;

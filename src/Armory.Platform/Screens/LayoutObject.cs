@@ -20,6 +20,10 @@ internal sealed class LayoutObject
     /// stays centred.</summary>
     public string? Anchor { get; set; }
 
+    /// <summary>"top", "bottom", "middle" or "stretch": how the rectangle follows a taller canvas; left out, it
+    /// keeps its distance from the parent's top.</summary>
+    public string? Vanchor { get; set; }
+
     /// <summary>The object in the screen's wide arrangement, where it differs.</summary>
     public LayoutArrangement? Wide { get; set; }
 

@@ -88,6 +88,7 @@ internal static class LayoutReader
                 case "children" when Once(ref seen, 15): o.Children = Items(ref r, Object); break;
                 case "layer" when Once(ref seen, 16): o.Layer = TextValue(ref r); break;
                 case "focusGroup" when Once(ref seen, 17): o.FocusGroup = TextValue(ref r); break;
+                case "vanchor" when Once(ref seen, 18): o.Vanchor = TextValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

@@ -11,8 +11,17 @@ internal static class LayoutValues
             ? throw new LayoutException(ctx.File, path, field, "expected [x, y, width, height] with finite values and sizes of 0 or more")
             : rect;
 
-    internal static Placement ToPlacement(float[] rect, Anchor anchor, float parentWidth) =>
-        new(rect[0], rect[1], rect[2], rect[3], anchor, false, parentWidth);
+    internal static Placement ToPlacement(float[] rect, Anchor anchor, VerticalAnchor vertical, System.Numerics.Vector2 parent) =>
+        new(rect[0], rect[1], rect[2], rect[3], anchor, false, parent.X) { VerticalAnchor = vertical, DrawnParentHeight = parent.Y };
+
+    internal static VerticalAnchor ParseVerticalAnchor(LayoutContext ctx, string? text, string path, string field) => text switch
+    {
+        null or "top" => VerticalAnchor.Top,
+        "bottom" => VerticalAnchor.Bottom,
+        "middle" => VerticalAnchor.Middle,
+        "stretch" => VerticalAnchor.Stretch,
+        _ => throw new LayoutException(ctx.File, path, field, $"'{text}' is not top, bottom, middle or stretch"),
+    };
 
     internal static Anchor ParseAnchor(LayoutContext ctx, string? text, string path, string field) => text switch
     {

@@ -19,6 +19,7 @@ internal static class LayoutWidgetReader
                 case "rect" when Once(ref seen, 0): a.Rect = Numbers(ref r); break;
                 case "anchor" when Once(ref seen, 1): a.Anchor = TextValue(ref r); break;
                 case "active" when Once(ref seen, 2): a.Active = FlagValue(ref r); break;
+                case "vanchor" when Once(ref seen, 3): a.Vanchor = TextValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

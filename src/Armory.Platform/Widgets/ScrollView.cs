@@ -39,7 +39,13 @@ public sealed class ScrollView : Widget
     /// up, showing what lies further down); 0 when it is still.</summary>
     public float Velocity { get; private set; }
 
-    /// <summary>The content centre's lowest and highest world y: top aligned, and bottom aligned.</summary>
+    /// <summary>How far below the viewport's top edge the content's top may lie: as much as the viewport has grown
+    /// upwards over what its layout gave it (a header above it that goes away as the content scrolls), so that the
+    /// offset still counts from where the content's top lay at first. 0 for a viewport that keeps its place.</summary>
+    public float Headroom { get; set; }
+
+    /// <summary>The content centre's lowest and highest world y: top aligned (less the headroom), and bottom
+    /// aligned.</summary>
     public (float Min, float Max) Bounds
     {
         get
@@ -51,7 +57,7 @@ public sealed class ScrollView : Widget
 
             var view = GameObject.WorldRect;
             var h = Content.Size.Y;
-            var min = view.Top - (h / 2f);
+            var min = view.Top - Headroom - (h / 2f);
             var max = Math.Max(min, view.Y + (h / 2f));
             return (min, max);
         }
@@ -111,7 +117,9 @@ public sealed class ScrollView : Widget
         var r = target.WorldRect;
         if (r.Top > view.Top)
         {
-            ScrollBy(-(r.Top - view.Top), now);
+            // Up to it, and by the headroom on: a viewport that grew upwards over a header shrinks back as the
+            // content comes down, which keeps the target in view.
+            ScrollBy(-(r.Top - view.Top) - Headroom, now);
         }
         else if (r.Y < view.Y)
         {

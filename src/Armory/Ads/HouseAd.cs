@@ -47,9 +47,9 @@ public sealed class HouseAd : IHouseAd
 
     public RewardEventArgs Reward => Comparisons;
 
-    public AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, float canvasWidth)
+    public AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, CanvasShape canvas)
     {
-        var p = point with { X = point.X - ColumnCanvas.ColumnLeft(canvasWidth) };
+        var p = ColumnCanvas.ToColumn(point, canvas);
         if (ad.CloseOffered && CloseRect.Contains(p.X, p.Y))
         {
             return AdOverlayButton.Close;
@@ -64,15 +64,15 @@ public sealed class HouseAd : IHouseAd
         return AdOverlayButton.None;
     }
 
-    public void Draw(AdOverlay ad, IOverlayCanvas canvas, float canvasWidth)
+    public void Draw(AdOverlay ad, IOverlayCanvas canvas, CanvasShape shape)
     {
         if (ad.Showing is not { } shown)
         {
             return;
         }
 
-        canvas.FillRect(new WorldRect(0, 0, canvasWidth, Canvas.Height), AppLook.Background);
-        canvas = column.On(canvas, canvasWidth);
+        canvas.FillRect(new WorldRect(0, 0, shape.Width, shape.Height), AppLook.Background);
+        canvas = column.On(canvas, shape);
         if (shown.Kind == AdKind.Interstitial)
         {
             DrawInterstitial(ad, canvas);

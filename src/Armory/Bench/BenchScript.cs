@@ -52,7 +52,8 @@ public sealed class BenchScript(Runtime runtime)
         input.Wheel = 0f;
 
         // A slow zigzag over the whole canvas: down in 300 frames, across and back in 250.
-        var y = Canvas.Height - 40f - (i % 300 * ((Canvas.Height - 80f) / 300f));
+        var height = runtime.CanvasHeight;
+        var y = height - 40f - (i % 300 * ((height - 80f) / 300f));
         var half = runtime.CanvasWidth / 2f;
         var x = half + (MathF.Sin(i * (MathF.Tau / 250f)) * (half - 40f));
         input.Pointer = new Vector2(x, y);

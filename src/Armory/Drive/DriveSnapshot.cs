@@ -12,13 +12,16 @@ namespace Armory.Drive;
 /// <summary>Writes the drive mode's "state" snapshot of the running app.</summary>
 public static class DriveSnapshot
 {
-    /// <summary>The canvas: its width and height in units, and whether the screen was loaded wide.</summary>
+    /// <summary>The canvas: its width and height in units, its arrangement, the window pixels to a unit and the
+    /// zoom.</summary>
     public static void WriteCanvas(Utf8JsonWriter w, Runtime runtime)
     {
         w.WriteStartObject("canvas");
         w.WriteNumber("width", runtime.CanvasWidth);
-        w.WriteNumber("height", Canvas.Height);
+        w.WriteNumber("height", runtime.CanvasHeight);
         w.WriteString("arrangement", runtime.IsWideArrangement ? "wide" : "phone");
+        w.WriteNumber("scale", runtime.CanvasShape.Scale);
+        w.WriteNumber("zoom", runtime.Zoom);
         w.WriteEndObject();
     }
 
@@ -171,6 +174,10 @@ public static class DriveSnapshot
         w.WriteNumberValue(p.X);
         w.WriteNumberValue(p.Y);
         w.WriteNumberValue(p.Z);
+        w.WriteEndArray();
+        w.WriteStartArray("size");
+        w.WriteNumberValue(o.Size.X);
+        w.WriteNumberValue(o.Size.Y);
         w.WriteEndArray();
 
         if (o.GetComponent<TextLabel>() is { } label)

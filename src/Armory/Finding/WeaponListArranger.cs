@@ -51,7 +51,10 @@ public sealed class WeaponListArranger : Component
     private TextField? noMatchMessage;
     private TextLabel? noMatchHint;
     private GameObject? noMatchClear;
+    private readonly float[] laidTops = new float[WeaponCatalogue.Count];
+    private readonly float[] laidHeights = new float[WeaponCatalogue.Count];
     private int arrangedVersion = -1;
+    private int arrangement;
     private bool table;
 
     /// <summary>The state this list follows, once found.</summary>
@@ -61,6 +64,7 @@ public sealed class WeaponListArranger : Component
     {
         state = Runtime.FindFirst<WeaponListState>();
         table = Runtime.IsWideArrangement;
+        arrangement = Runtime.Rearrangements;
         for (var i = 0; i < WeaponCatalogue.Count && rows is not null && i < rows.Length; i++)
         {
             if (rows[i]?.GetComponent<Button>() is { } row)
@@ -82,9 +86,47 @@ public sealed class WeaponListArranger : Component
 
     protected override void OnFrame()
     {
-        if (state is not null && state.Version != arrangedVersion)
+        if (arrangement != Runtime.Rearrangements)
+        {
+            arrangement = Runtime.Rearrangements;
+            Rearrange();
+        }
+        else if (state is not null && state.Version != arrangedVersion)
         {
             Arrange(toTop: true);
+        }
+    }
+
+    /// <summary>Lays the list out for the other arrangement (rows, or a table's) and scrolls it so that the row at
+    /// its top stays there.</summary>
+    private void Rearrange()
+    {
+        table = Runtime.IsWideArrangement;
+        if (state is null || content is null || rows is null || content.Parent?.GetComponent<ScrollView>() is not { } view)
+        {
+            return;
+        }
+
+        // The platform kept how far the list was scrolled; the rows' places are this component's own from the last
+        // lay-out, as the re-arrangement put every row back where the layout has it.
+        var offset = view.Offset;
+        var top = 0;
+        var into = 0f;
+        foreach (var number in state.Shown)
+        {
+            var height = laidHeights[number - 1];
+            if (offset > 0f && laidTops[number - 1] + height > offset)
+            {
+                top = number;
+                into = height > 0f ? Math.Clamp((offset - laidTops[number - 1]) / height, 0f, 1f) : 0f;
+                break;
+            }
+        }
+
+        Arrange(toTop: true);
+        if (top > 0)
+        {
+            view.ScrollBy(laidTops[top - 1] + (into * laidHeights[top - 1]), Runtime.Time);
         }
     }
 
@@ -197,6 +239,8 @@ public sealed class WeaponListArranger : Component
 
         foreach (var number in shown)
         {
+            laidTops[number - 1] = rowTops[number - 1];
+            laidHeights[number - 1] = rows[number - 1]?.Size.Y ?? 0f;
             Place(rows[number - 1], rowTops[number - 1], height);
         }
 
@@ -225,9 +269,8 @@ public sealed class WeaponListArranger : Component
 
         if (toTop && content.Parent?.GetComponent<ScrollView>() is { } view)
         {
-            var top = view.GameObject.WorldRect.Top;
             var p = content.WorldPosition;
-            content.WorldPosition = p with { Y = top - (height / 2f) };
+            content.WorldPosition = p with { Y = view.Bounds.Min };
         }
     }
 

@@ -10,7 +10,7 @@ namespace Armory.Finding;
 /// <remarks>
 /// The rows are the list's own weapon buttons and <see cref="WeaponListArranger"/> still stacks them; this component
 /// only places cells across. It does nothing in the phone arrangement, and in the wide one works only when the
-/// list's width or its order changed, without allocating.
+/// list's width, its order or the arrangement changed, without allocating.
 /// </remarks>
 public sealed class WeaponTable : Component
 {
@@ -41,12 +41,13 @@ public sealed class WeaponTable : Component
     private WeaponListState? state;
     private FontMeasure? measure;
     private float laidWidth = -1f;
+    private int arrangement;
     private int captionSet = -1;
     private int markedVersion = -1;
 
     protected override void OnStart()
     {
-        if (!Runtime.IsWideArrangement || header is null || rows is null)
+        if (header is null || rows is null)
         {
             return;
         }
@@ -75,13 +76,29 @@ public sealed class WeaponTable : Component
             }
         }
 
-        Lay();
-        Mark();
+        arrangement = Runtime.Rearrangements;
+        if (Runtime.IsWideArrangement)
+        {
+            Lay();
+            Mark();
+        }
     }
 
     protected override void OnFrame()
     {
         if (state is null || header is null)
+        {
+            return;
+        }
+
+        if (arrangement != Runtime.Rearrangements)
+        {
+            // The re-arrangement put every cell back where the layout has it.
+            arrangement = Runtime.Rearrangements;
+            laidWidth = -1f;
+        }
+
+        if (!Runtime.IsWideArrangement)
         {
             return;
         }

@@ -38,7 +38,7 @@ public static class WeaponTableColumns
     // Width at the drawn row, share of the spare width, most.
     private static readonly (float Base, float Share, float Most)[] Fixed =
     [
-        (104f, 0.08f, 208f), // picture
+        (104f, 0.08f, 184f), // picture
         (128f, 0.08f, 240f), // name
         (160f, 0.08f, 260f), // class
         (56f, 0.02f, 88f), // tier

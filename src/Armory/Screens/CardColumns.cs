@@ -13,14 +13,18 @@ namespace Armory.Screens;
 /// A layout is drawn for one width, and the wide canvas can be anything from 1280 units to three times that, so the
 /// number of columns is only known here: as many as fit without a card narrower than its layout drew it (its own
 /// contents, a row of buttons, then always fit). Inside a card, the labels inset alike from both edges widen with it
-/// and the wrapped ones are measured again; what lies below a wrapped text moves with its bottom edge; everything
-/// else keeps its place from the card's left edge. It does nothing in the phone arrangement, and in the wide one
+/// and the wrapped ones are measured again, a picture as wide as the card widens and keeps its shape; what lies below
+/// a part that grew moves with its bottom edge; everything else keeps its place from the card's left edge. It does nothing in the phone arrangement, and in the wide one
 /// works only when the content's width changed, without allocating.
 /// </remarks>
 public sealed class CardColumns : Component
 {
     private const string IntroName = "Intro";
     private const float Tolerance = 0.5f;
+
+    /// <summary>The space the layout keeps between the content's edges and the columns; 0 takes the first card's
+    /// distance from the left edge as the layout placed it.</summary>
+    public float edge;
 
     private GameObject? intro;
     private GameObject[] cards = [];
@@ -39,14 +43,44 @@ public sealed class CardColumns : Component
     private float cardsTop;
     private float spaceBelow;
     private float laidWidth = -1f;
+    private int arrangement;
 
     protected override void OnStart()
     {
-        if (!Runtime.IsWideArrangement)
+        arrangement = Runtime.Rearrangements;
+        if (Runtime.IsWideArrangement)
         {
+            Gather();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (arrangement != Runtime.Rearrangements)
+        {
+            // The re-arrangement put every card back where the layout has it: in the phone arrangement that is
+            // all, in the wide one the cards are gathered and laid again.
+            arrangement = Runtime.Rearrangements;
+            intro = null;
+            cards = [];
+            laidWidth = -1f;
+            if (Runtime.IsWideArrangement)
+            {
+                Gather();
+            }
+
             return;
         }
 
+        if (cards.Length > 0 && GameObject.Size.X != laidWidth)
+        {
+            Lay();
+        }
+    }
+
+    /// <summary>Notes the layout's cards, their parts and spacing as the layout placed them, then lays them.</summary>
+    private void Gather()
+    {
         var content = GameObject;
         var children = content.Children;
         var cardList = new List<GameObject>();
@@ -92,7 +126,7 @@ public sealed class CardColumns : Component
         parts = [.. partList];
         partRects = [.. rectList];
         var first = RectIn(cards[0], content.Size);
-        margin = first.Left;
+        margin = edge > 0f ? edge : first.Left;
         cardsTop = first.Top;
         gap = cards.Length > 1 ? RectIn(cards[1], content.Size).Top - first.Bottom : margin;
         spaceBelow = content.Size.Y - lowest;
@@ -100,14 +134,6 @@ public sealed class CardColumns : Component
         cardHeights = new float[cards.Length];
         partGrowth = new float[parts.Length];
         Lay();
-    }
-
-    protected override void OnFrame()
-    {
-        if (cards.Length > 0 && GameObject.Size.X != laidWidth)
-        {
-            Lay();
-        }
     }
 
     private void Lay()
@@ -157,7 +183,7 @@ public sealed class CardColumns : Component
 
         if (intro is not null)
         {
-            Place(intro, introRect.Left, introRect.Top, across, introHeight, size);
+            Place(intro, margin, introRect.Top, across, introHeight, size);
         }
 
         for (var k = 0; k < columns; k++)
@@ -200,7 +226,8 @@ public sealed class CardColumns : Component
             for (var p = firstPart[c]; p < firstPart[c + 1]; p++)
             {
                 var r = partRects[p];
-                partGrowth[p] = Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height : 0f;
+                partGrowth[p] = Pictured(p, drawn.X) ? r.Height * wider / r.Width
+                    : Grows(p, drawn.X) ? WrappedHeight(parts[p], measure, r.Width + wider, r.Height) - r.Height : 0f;
                 height += partGrowth[p];
             }
 
@@ -229,11 +256,16 @@ public sealed class CardColumns : Component
                 }
             }
 
-            var widens = InsetAlike(r, drawn.X) && parts[p].GetComponent<TextLabel>() is not null;
+            var widens = InsetAlike(r, drawn.X) && (parts[p].GetComponent<TextLabel>() is not null || Pictured(p, drawn.X));
             var w = widens ? r.Width + wider : r.Width;
             Place(parts[p], r.Left, r.Top + shift, w, r.Height + partGrowth[p], cardSize);
         }
     }
+
+    /// <summary>Whether a part is a picture as wide as its card, which widens with it and keeps its shape.</summary>
+    private bool Pictured(int p, float cardWidth) =>
+        InsetAlike(partRects[p], cardWidth) && partRects[p].Width > 0f && parts[p].GetComponent<TextLabel>() is null
+        && parts[p].GetComponent<Image>() is { Picture: not null };
 
     /// <summary>Whether a part is a wrapped text that widens with its card, and so may take another height.</summary>
     private bool Grows(int p, float cardWidth) =>

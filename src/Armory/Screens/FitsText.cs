@@ -27,9 +27,19 @@ public sealed class FitsText : Component
     private float[]? spaceBelow;
     private int[]? fittedVersions;
     private float[]? fittedWidths;
+    private int arrangement;
+
+    protected override void OnStart() => arrangement = Runtime.Rearrangements;
 
     protected override void OnFrame()
     {
+        if (arrangement != Runtime.Rearrangements)
+        {
+            // The re-arrangement put the card and its texts back as the layout has them: fitted afresh, as at a load.
+            arrangement = Runtime.Rearrangements;
+            spaceBelow = null;
+        }
+
         if (texts is null || !Changed() || Runtime.GetService<FontMeasure>() is not { } measure)
         {
             return;

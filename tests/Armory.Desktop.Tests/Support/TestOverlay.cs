@@ -20,7 +20,7 @@ internal sealed class TestOverlay : IDrawableOverlay
 
     public void Draw(IOverlayCanvas canvas, Runtime runtime)
     {
-        canvas.FillRect(new WorldRect(0f, 0f, runtime.CanvasWidth, Canvas.Height), new Color(0.1f, 0.1f, 0.5f, 1f));
+        canvas.FillRect(new WorldRect(0f, 0f, runtime.CanvasWidth, runtime.CanvasHeight), new Color(0.1f, 0.1f, 0.5f, 1f));
         canvas.DrawPicture(new WorldRect(60f, 700f, 600f, 375f), "maps/m4.png", Color.White);
         canvas.FillRect(new WorldRect(160f, 200f, 400f, 120f), Color.FromBytes(255, 140, 0), 24f);
         canvas.DrawText(new WorldRect(160f, 200f, 400f, 120f), Caption, 32f, Color.Grey(18));

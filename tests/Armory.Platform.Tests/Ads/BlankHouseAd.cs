@@ -10,9 +10,9 @@ internal sealed class BlankHouseAd(AdOverlayButton everywhere = AdOverlayButton.
 {
     public RewardEventArgs Reward { get; } = new("reward", 1);
 
-    public AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, float canvasWidth) => everywhere;
+    public AdOverlayButton ButtonAt(AdOverlay ad, Vector2 point, CanvasShape canvas) => everywhere;
 
-    public void Draw(AdOverlay ad, IOverlayCanvas canvas, float canvasWidth)
+    public void Draw(AdOverlay ad, IOverlayCanvas canvas, CanvasShape shape)
     {
     }
 }

@@ -3,8 +3,8 @@ using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Screens;
 
-/// <summary>The canvas takes the window's shape, layout rectangles follow it by their anchors, and the wide
-/// arrangement is picked only as a screen loads.</summary>
+/// <summary>The canvas follows the window (the wide one its logical pixels, the phone one its shape), layout rectangles
+/// follow it by their anchors, and a resize across the arrangements re-arranges the screen shown.</summary>
 [Collection("journal")]
 public sealed class CanvasShapeTests
 {
@@ -29,26 +29,59 @@ public sealed class CanvasShapeTests
           { "name": "Root", "components": [ { "type": "Probe", "fields": { "id": "arranged" } } ], "children": [
             { "name": "Picture", "rect": [24, 0, 672, 300], "wide": { "rect": [24, 0, 600, 300], "anchor": "left" } },
             { "name": "Figures", "rect": [24, 300, 672, 400], "wide": { "rect": [648, 0, 608, 400] } },
-            { "name": "Extra", "rect": [24, 700, 672, 100], "active": false, "wide": { "active": true } } ] }
+            { "name": "Extra", "rect": [24, 700, 672, 100], "active": false, "wide": { "active": true } },
+            { "name": "Body", "rect": [0, 400, 720, 600], "wide": { "rect": [0, 400, 1280, 780], "vanchor": "stretch" } },
+            { "name": "Bottom", "rect": [0, 1000, 720, 100], "wide": { "rect": [0, 1180, 1280, 100], "vanchor": "bottom" } } ] }
         ] }
         """;
 
+    /// <summary>Window pixels, the desktop's scale times the zoom, and the canvas: size in units, arrangement and window
+    /// pixels to a unit.</summary>
     [Theory]
-    [InlineData(540, 960, 720f)]
-    [InlineData(720, 1280, 720f)]
-    [InlineData(500, 1100, 720f)]
-    [InlineData(300, 400, 960f)]
-    [InlineData(1000, 1000, 1280f)]
-    [InlineData(1280, 1024, 1600f)]
-    [InlineData(1280, 720, 2275.556f)]
-    [InlineData(1920, 1080, 2275.556f)]
-    [InlineData(0, 0, 720f)]
-    public void TheCanvasIs1280HighAndAsWideAsTheWindowNeverNarrowerThan720(int width, int height, float canvasWidth)
+    [InlineData(540, 960, 1f, 720f, 1280f, false, 0.75f)]
+    [InlineData(360, 640, 1f, 720f, 1280f, false, 0.5f)]
+    [InlineData(574, 1020, 1f, 720.3137f, 1280f, false, 0.796875f)]
+    [InlineData(500, 1100, 1f, 720f, 1280f, false, 0.6944f)]
+    [InlineData(1280, 720, 1f, 2560f, 1440f, true, 0.5f)]
+    [InlineData(1920, 1080, 1f, 3840f, 2160f, true, 0.5f)]
+    [InlineData(3840, 2160, 2f, 3840f, 2160f, true, 1f)]
+    [InlineData(1280, 720, 1.5f, 1706.6666f, 960f, true, 0.75f)]
+    [InlineData(1280, 720, 2f, 2275.5557f, 1280f, false, 0.5625f)]
+    [InlineData(640, 440, 1f, 1280f, 880f, true, 0.5f)]
+    [InlineData(639, 440, 1f, 1858.9091f, 1280f, false, 0.34375f)]
+    [InlineData(1000, 1000, 1f, 2000f, 2000f, true, 0.5f)]
+    [InlineData(0, 0, 1f, 720f, 1280f, false, 1f)]
+    public void TheWideCanvasIsTheWindowInLogicalPixelsAndThePhoneOneIs720UnitsWideScaledToFit(
+        int width, int height, float pixelsPerLogicalPixel, float canvasWidth, float canvasHeight, bool wide, float scale)
     {
-        Assert.Equal(canvasWidth, Canvas.WidthFor(width, height), 2);
+        var shape = Canvas.For(width, height, pixelsPerLogicalPixel);
+        Assert.Equal(canvasWidth, shape.Width, 3);
+        Assert.Equal(canvasHeight, shape.Height, 3);
+        Assert.Equal(wide, shape.Wide);
+        Assert.Equal(scale, shape.Scale, 3);
+
         var (runtime, host) = TestScreens.Start("A", Anchored);
+        runtime.SetWindow(width, height, pixelsPerLogicalPixel);
+        Assert.Equal(shape, runtime.CanvasShape);
         host.Resize(width, height);
-        Assert.Equal(canvasWidth, runtime.CanvasWidth, 2);
+        Assert.Equal(Canvas.For(width, height), runtime.CanvasShape);
+    }
+
+    [Fact]
+    public void TheZoomActsOnTheWideCanvasWithinItsRangeInWholePercent()
+    {
+        var (runtime, _) = TestScreens.Start("A", Anchored);
+        runtime.SetWindow(1920, 1080);
+        Assert.True(runtime.SetZoom(1.25f));
+        Assert.Equal((3072f, 1728f, 0.625f), (runtime.CanvasWidth, runtime.CanvasHeight, runtime.CanvasShape.Scale));
+        Assert.False(runtime.SetZoom(1.2501f));
+        Assert.True(runtime.SetZoom(9f));
+        Assert.Equal(2f, runtime.Zoom);
+        Assert.True(runtime.SetZoom(0.1f));
+        Assert.Equal(0.5f, runtime.Zoom);
+        Assert.Equal(7680f, runtime.CanvasWidth);
+        Assert.True(runtime.SetZoom(float.NaN));
+        Assert.Equal(1f, runtime.Zoom);
     }
 
     public static TheoryData<string, float, float> AnchoredAt1440 => new()
@@ -75,14 +108,15 @@ public sealed class CanvasShapeTests
         var o = runtime.FindObject(path)!;
         var drawn = o.WorldRect;
 
-        runtime.ResizeCanvas(1440);
+        // A phone canvas 1440 wide: a window of that shape with too few logical pixels for the wide arrangement.
+        runtime.SetWindow(1440, 1280, 4f);
         host.RunFrames(1);
         Assert.Equal(left, o.WorldRect.X, 3);
         Assert.Equal(width, o.WorldRect.Width, 3);
         Assert.Equal(drawn.Y, o.WorldRect.Y, 3);
         Assert.Equal(drawn.Height, o.WorldRect.Height, 3);
 
-        runtime.ResizeCanvas(720);
+        runtime.SetWindow(720, 1280, 4f);
         Assert.Equal(drawn, o.WorldRect);
     }
 
@@ -94,8 +128,8 @@ public sealed class CanvasShapeTests
         stretch.WorldPosition += new System.Numerics.Vector3(10, 312.5f, 0);
         Probe.Journal.Clear();
 
-        runtime.ResizeCanvas(2000);
-        runtime.ResizeCanvas(1100);
+        runtime.SetWindow(2000, 1280, 4f);
+        runtime.SetWindow(1100, 1280, 4f);
         Assert.Empty(Probe.Journal);
         host.RunFrames(1);
         Assert.Equal(["anchored:frame"], Probe.Journal);
@@ -107,45 +141,49 @@ public sealed class CanvasShapeTests
     }
 
     [Fact]
-    public void TheWideArrangementIsPickedAtALoadNeverByAResize()
+    public void AResizeAcrossTheBoundaryRearrangesTheShownScreenAtOnceAndRunsNoOperation()
     {
         var (runtime, host) = TestScreens.Start("W", Arranged);
         var picture = runtime.FindObject("Root/Picture")!;
         var figures = runtime.FindObject("Root/Figures")!;
         var extra = runtime.FindObject("Root/Extra")!;
+        var bottom = runtime.FindObject("Root/Bottom")!;
+        var body = runtime.FindObject("Root/Body")!;
         Assert.False(runtime.IsWideArrangement);
 
-        // Wider, but still the phone arrangement, centred; nothing is created or started again.
+        // Landscape but with too few logical pixels: still the phone arrangement, centred.
         Probe.Journal.Clear();
-        runtime.ResizeCanvas(1600);
+        runtime.SetWindow(1600, 1280, 4f);
         host.RunFrames(1);
         Assert.Equal(["arranged:frame"], Probe.Journal);
         Assert.False(runtime.IsWideArrangement);
         Assert.Equal(24f + 440f, figures.WorldRect.X, 3);
         Assert.False(extra.ActiveInHierarchy);
 
-        // The next load arranges the screen wide: the wide rectangles, drawn for 1280, anchored in 1600.
-        runtime.LoadScreen("W");
-        host.RunFrames(1);
-        picture = runtime.FindObject("Root/Picture")!;
-        figures = runtime.FindObject("Root/Figures")!;
-        extra = runtime.FindObject("Root/Extra")!;
+        // A window with room: the wide rectangles at once, drawn for 1280 by 1280 and anchored in 1600 by 1000;
+        // nothing is created or started again.
+        Probe.Journal.Clear();
+        runtime.SetWindow(800, 500);
+        Assert.Equal((1600f, 1000f), (runtime.CanvasWidth, runtime.CanvasHeight));
         Assert.True(runtime.IsWideArrangement);
+        Assert.Empty(Probe.Journal);
         Assert.Equal((24f, 600f), (picture.WorldRect.X, picture.WorldRect.Width));
         Assert.Equal(648f + 160f, figures.WorldRect.X, 3);
-        Assert.Equal(1280f - 400f, figures.WorldRect.Y, 3);
+        Assert.Equal(1000f - 400f, figures.WorldRect.Y, 3);
         Assert.True(extra.ActiveInHierarchy);
+        Assert.Equal((0f, 100f), (bottom.WorldRect.Y, bottom.WorldRect.Height));
+        Assert.Equal((100f, 1000f - 500f), (body.WorldRect.Y, body.WorldRect.Height));
+        host.RunFrames(1);
+        Assert.Equal(["arranged:frame"], Probe.Journal);
 
-        // Back to a portrait window: still wide until the next load, on the 1280 units it was laid out for (the
-        // window scales them down), then the phone arrangement again.
-        runtime.ResizeCanvas(720);
-        Assert.True(runtime.IsWideArrangement);
-        Assert.Equal(1280f, runtime.CanvasWidth);
-        Assert.Equal((648f, 608f), (figures.WorldRect.X, figures.WorldRect.Width));
+        // Back to a portrait window: the phone arrangement again, as a load would lay it out.
+        runtime.SetWindow(720, 1280);
+        Assert.False(runtime.IsWideArrangement);
+        Assert.Equal((24f, 1280f - 700f), (figures.WorldRect.X, figures.WorldRect.Y));
+        Assert.False(extra.ActiveInHierarchy);
+        Assert.Equal((1280f - 1100f, 100f), (bottom.WorldRect.Y, bottom.WorldRect.Height));
         runtime.LoadScreen("W");
         host.RunFrames(1);
-        Assert.False(runtime.IsWideArrangement);
         Assert.Equal(24f, runtime.FindObject("Root/Figures")!.WorldRect.X, 3);
-        Assert.False(runtime.FindObject("Root/Extra")!.ActiveInHierarchy);
     }
 }

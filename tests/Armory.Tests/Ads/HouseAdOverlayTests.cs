@@ -113,7 +113,7 @@ public class HouseAdOverlayTests
     public void OnAWideCanvasTheAdIsACentredColumnAndItsCloseIsWhereItIsDrawn()
     {
         var rig = Start();
-        rig.Runtime.ResizeCanvas(1600);
+        rig.Runtime.SetWindow(800, 640);
         var ad = rig.Loaded(rig.Interstitial());
         ad.Show();
         rig.Host.RunFrames(121);

@@ -10,40 +10,39 @@ public sealed class ResizeTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Fact]
-    public void ResizeGivesTheCanvasTheWindowsShapeAndTheNextLoadPicksTheArrangement()
+    public void ResizeGivesTheCanvasTheWindowAndReArrangesTheScreenShownAtOnce()
     {
         using var drive = new DriveProcess(dataDir);
-        Assert.Equal((720.0, "phone"), Canvas(drive.Send("""{"op":"state"}""")));
+        Assert.Equal((720.0, 1280.0, "phone", 0.5), Canvas(drive.Send("""{"op":"state"}""")));
 
+        // Wide: the window in logical pixels, two units to a pixel, at once and without a load.
         var resized = drive.Send("""{"op":"resize","width":1280,"height":720}""");
-        Assert.Equal((2275.56, "phone"), Canvas(resized));
-        Assert.Equal(1280, resized.GetProperty("canvas").GetProperty("height").GetInt32());
-
-        drive.Send("""{"op":"load","screen":"Main Screen"}""");
-        Assert.Equal((2275.56, "wide"), Canvas(drive.Send("""{"op":"state"}""")));
-
-        // Made narrow before the next load, the wide table keeps the 1280 units it was laid out for, whole from its
-        // first column to its last, and the window scales it down; the next load picks the phone arrangement.
-        Assert.Equal((1280.0, "wide"), Canvas(drive.Send("""{"op":"resize","width":540,"height":960}""")));
+        Assert.Equal((2560.0, 1440.0, "wide", 0.5), Canvas(resized));
         var state = drive.Send("""{"op":"state"}""");
-        foreach (var column in (string[])["Name", "DamagePerMagazine"])
-        {
-            Assert.InRange(X(state, "Main/WeaponList/TableHeader/" + column), 0.0, 1280.0);
-        }
+        Assert.True(Visible(state, "Main/WeaponList/TableHeader"));
+        Assert.Equal(1.0, state.GetProperty("canvas").GetProperty("zoom").GetDouble());
+        var header = Find(state, "Main/WeaponList/TableHeader");
+        Assert.Equal(2512.0, header.GetProperty("size")[0].GetDouble(), 1);
 
-        drive.Send("""{"op":"load","screen":"Main Screen"}""");
-        Assert.Equal((720.0, "phone"), Canvas(drive.Send("""{"op":"state"}""")));
+        // Back to a portrait window: the phone list, with its class headings.
+        Assert.Equal((720.0, 1280.0, "phone", 0.75), Canvas(drive.Send("""{"op":"resize","width":540,"height":960}""")));
+        state = drive.Send("""{"op":"state"}""");
+        Assert.False(Visible(state, "Main/WeaponList/TableHeader"));
+        Assert.Equal(0, state.GetProperty("errors").GetArrayLength());
         drive.Send("""{"op":"quit"}""");
         Assert.Equal(0, drive.WaitForExit());
     }
 
-    private static double X(JsonElement state, string path) =>
-        state.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == path).GetProperty("pos")[0].GetDouble();
+    private static JsonElement Find(JsonElement state, string path) =>
+        state.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == path);
 
-    private static (double Width, string? Arrangement) Canvas(JsonElement answer)
+    private static bool Visible(JsonElement state, string path) => Find(state, path).GetProperty("visible").GetBoolean();
+
+    private static (double Width, double Height, string? Arrangement, double Scale) Canvas(JsonElement answer)
     {
         Assert.True(answer.GetProperty("ok").GetBoolean(), answer.ToString());
         var canvas = answer.GetProperty("canvas");
-        return (Math.Round(canvas.GetProperty("width").GetDouble(), 2), canvas.GetProperty("arrangement").GetString());
+        return (Math.Round(canvas.GetProperty("width").GetDouble(), 2), canvas.GetProperty("height").GetDouble(),
+            canvas.GetProperty("arrangement").GetString(), canvas.GetProperty("scale").GetDouble());
     }
 }

@@ -15,9 +15,9 @@ public class WeaponTableTests
 {
     private const string Content = "Main/WeaponList/List/Content";
     private const string Header = "Main/WeaponList/TableHeader";
-    private static readonly float Wide = Canvas.WidthFor(1920, 1080);
-
-    private static AppHarness StartWide(float width) => AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(width));
+    /// <summary>Starts in a window of the given size; the default one gives a canvas of 2276 by 1280 units, where the
+    /// figure columns take their short captions.</summary>
+    private static AppHarness StartWide(int width = 1138, int height = 640) => AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
 
     private static WeaponListState State(AppHarness app) => app.Runtime.FindFirst<WeaponListState>()!;
 
@@ -55,7 +55,7 @@ public class WeaponTableTests
     [MemberData(nameof(Columns))]
     public void EveryColumnHeaderSortsByItsColumnAndTheDropdownFollows(ListOrder order, string column)
     {
-        using var app = StartWide(Wide);
+        using var app = StartWide();
         if (order == ListOrder.Class)
         {
             Click(app, "Name");
@@ -75,7 +75,7 @@ public class WeaponTableTests
     [Fact]
     public void HeaderAndDropdownStayInStepInBothDirections()
     {
-        using var app = StartWide(Wide);
+        using var app = StartWide();
         Assert.Equal(["Class"], Marked(app));
 
         Click(app, "DamagePerMagazine");
@@ -127,7 +127,7 @@ public class WeaponTableTests
         }
 
         using var phone = AppHarness.Start();
-        using var wide = StartWide(Wide);
+        using var wide = StartWide();
         Assert.True(wide.Runtime.IsWideArrangement);
         var stored = Tap(wide, number);
         Assert.Equal(Tap(phone, number), stored);
@@ -140,7 +140,7 @@ public class WeaponTableTests
     [Fact]
     public void TabAndEnterSortFromTheHeaderAndOpenTheTopRow()
     {
-        using var app = StartWide(Wide);
+        using var app = StartWide();
         for (var i = 0; i < 30 && app.Runtime.Focused?.GameObject.Path.StartsWith(Header, StringComparison.Ordinal) != true; i++)
         {
             app.Host.HoldKey(Key.Tab, 1);
@@ -174,7 +174,7 @@ public class WeaponTableTests
     [Fact]
     public void TheTableComesBackFromAWeaponWhereItWasLeft()
     {
-        using var app = StartWide(Canvas.WidthFor(2560, 1080));
+        using var app = StartWide(2560, 1080);
         Click(app, "Mobility");
         var list = app.Object("Main/WeaponList/List");
         app.Host.Wheel(list.WorldPosition.AsVector2(), -5);
@@ -207,14 +207,15 @@ public class WeaponTableTests
         Assert.Empty(app.Runtime.Errors);
     }
 
-    /// <summary>Below a canvas 1280 wide the list is the phone list: no header, no cells, the class headings and the
-    /// rows where they always were.</summary>
+    /// <summary>In a portrait window, or one with too few logical pixels for the wide arrangement, the list is the phone
+    /// list: no header, no cells, the class headings and the rows where they always were.</summary>
     [Theory]
-    [InlineData(720f)]
-    [InlineData(1279f)]
-    public void BelowTheWideCanvasTheListIsThePhoneList(float width)
+    [InlineData(720, 1280)]
+    [InlineData(1279, 1280)]
+    [InlineData(639, 480)]
+    public void BelowTheWideCanvasTheListIsThePhoneList(int width, int height)
     {
-        using var app = StartWide(width);
+        using var app = StartWide(width, height);
         Assert.False(app.Runtime.IsWideArrangement);
         Assert.False(app.Object(Header).ActiveInHierarchy);
         Assert.Throws<InvalidOperationException>(() => app.BoundButton("WeaponTable.SortByDps"));
@@ -284,7 +285,7 @@ public class WeaponTableTests
     [Fact]
     public void CellsFollowTheColumnsOfTheCanvasAfterAResize()
     {
-        using var app = StartWide(Wide);
+        using var app = StartWide();
         void AssertInColumns()
         {
             var header = app.Object(Header).WorldRect;
@@ -331,7 +332,7 @@ public class WeaponTableTests
         }
 
         AssertInColumns();
-        app.Runtime.ResizeCanvas(Canvas.WidthFor(1300, 1280));
+        app.Runtime.SetWindow(650, 640);
         app.Host.RunFrames(1);
         Assert.True(app.Runtime.IsWideArrangement);
         AssertInColumns();
@@ -342,7 +343,7 @@ public class WeaponTableTests
     [Fact]
     public void SortingFromTheHeaderScrollingAndFilteringAllocateNothingPerFrame()
     {
-        using var app = StartWide(Wide);
+        using var app = StartWide();
         var table = app.Runtime.FindFirst<WeaponTable>()!;
         var chips = app.Runtime.FindFirst<ClassChips>()!;
         var list = app.Object("Main/WeaponList/List").WorldPosition.AsVector2();

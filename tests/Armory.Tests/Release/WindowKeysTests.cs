@@ -113,6 +113,46 @@ public sealed class WindowKeysTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(started));
     }
 
+    [Fact]
+    public void Ctrl_plus_zooms_the_window_and_the_zoom_is_kept_in_window_json_across_a_restart()
+    {
+        if (!OnPath("Xvfb") || !OnPath("xdotool"))
+        {
+            Assert.Skip("needs Xvfb and xdotool to press the keys on a display of the test's own");
+        }
+
+        server = Reliability.QuitSignalTests.XServer.Start();
+        var saved = Path.Combine(data, "state", "window.json");
+        for (var run = 0; run < 2; run++)
+        {
+            using var app = StartWindow(data, new());
+            try
+            {
+                var window = WaitForWindow(app);
+                if (run == 0)
+                {
+                    Press(window, "ctrl+shift+equal");
+                }
+
+                for (var attempt = 0; attempt < 5 && !app.HasExited; attempt++)
+                {
+                    Press(window, "ctrl+q");
+                    app.WaitForExit(TimeSpan.FromSeconds(2));
+                }
+
+                Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)), "the app did not quit");
+            }
+            finally
+            {
+                Stop(app);
+            }
+
+            // One step up from 100 %, written at the first quit and read back by the second start.
+            using var file = JsonDocument.Parse(File.ReadAllText(saved));
+            Assert.Equal(1.1, file.RootElement.GetProperty("zoom").GetDouble(), 3);
+        }
+    }
+
     private Process StartWindow(string workingFolder, Dictionary<string, string> environment)
     {
         environment["DISPLAY"] = server!.Display;

@@ -110,7 +110,7 @@ internal sealed class Monkey(AppHarness app, int seed)
 
     private string TapAnywhere()
     {
-        var p = new Vector2(random.NextSingle() * Host.Runtime.CanvasWidth, random.NextSingle() * Canvas.Height);
+        var p = new Vector2(random.NextSingle() * Host.Runtime.CanvasWidth, random.NextSingle() * Host.Runtime.CanvasHeight);
         Host.TapAt(p);
         return $"tap at {p}";
     }
@@ -137,7 +137,7 @@ internal sealed class Monkey(AppHarness app, int seed)
         }
 
         // A point anywhere in the list, or now and then just outside it (which closes it).
-        var list = d.ListRect(Canvas.Height);
+        var list = d.ListRect(Host.Runtime.CanvasHeight);
         var y = list.Y + (random.NextSingle() * list.Height);
         if (random.Next(6) == 0)
         {
@@ -344,7 +344,7 @@ internal sealed class Monkey(AppHarness app, int seed)
             : WindowShapes[random.Next(WindowShapes.Length)];
         Host.Resize(width, height);
         Host.RunFrames(random.Next(1, 6));
-        return $"resize to {width}x{height} (canvas {Host.Runtime.CanvasWidth:0}x{Canvas.Height})";
+        return $"resize to {width}x{height} (canvas {Host.Runtime.CanvasWidth:0}x{Host.Runtime.CanvasHeight:0})";
     }
 
     private string Idle()

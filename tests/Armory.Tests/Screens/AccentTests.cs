@@ -12,10 +12,10 @@ public class AccentTests
 {
     private static readonly Color Accent = Color.Parse(Palette.Accent);
 
-    public static TheoryData<float, string> Screens()
+    public static TheoryData<bool, string> Screens()
     {
-        var data = new TheoryData<float, string>();
-        foreach (var width in new[] { 720f, 1280f * 16 / 9 })
+        var data = new TheoryData<bool, string>();
+        foreach (var width in new[] { false, true })
         {
             foreach (var screen in ScreenNames.All)
             {
@@ -33,9 +33,9 @@ public class AccentTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void OnlyWhatCanBeTappedOrIsChosenCarriesTheAccent(float canvasWidth, string screenOrPanel)
+    public void OnlyWhatCanBeTappedOrIsChosenCarriesTheAccent(bool wide, string screenOrPanel)
     {
-        using var app = AppHarness.Start(beforeFirstFrame: r => r.ResizeCanvas(canvasWidth));
+        using var app = AppHarness.Start(beforeFirstFrame: r => r.SetWindow(wide ? 1920 : 720, wide ? 1080 : 1280));
         if (screenOrPanel.StartsWith("Set", StringComparison.Ordinal))
         {
             app.TapBound(screenOrPanel);

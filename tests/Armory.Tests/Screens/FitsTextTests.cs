@@ -1,4 +1,3 @@
-using Armory.Platform.Frames;
 using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
@@ -14,7 +13,7 @@ public sealed class FitsTextTests
     [InlineData(1920f, 1080f)]
     public void EachWeaponsTextCardsStackWithoutGapsAndThePageEndsAfterThem(float windowWidth, float windowHeight)
     {
-        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Canvas.WidthFor(windowWidth, windowHeight)));
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(windowWidth, windowHeight));
         var heights = new HashSet<float>();
         for (var n = 1; n <= 29; n++)
         {

@@ -1,4 +1,3 @@
-using Armory.Platform.Frames;
 using Armory.Screens;
 using Armory.Tests.Support;
 using Raylib_cs;
@@ -23,7 +22,7 @@ public sealed class PictureFillTests
         var thinnest = (Fill: float.MaxValue, Where: "");
         foreach (var screen in new[] { ScreenNames.MainScreen, ScreenNames.WeaponDetails, ScreenNames.ComperBtwWeapon1 })
         {
-            using var app = AppHarness.Start(screen, beforeFirstFrame: rt => rt.ResizeCanvas(Canvas.WidthFor(windowWidth, windowHeight)));
+            using var app = AppHarness.Start(screen, beforeFirstFrame: rt => rt.SetWindow(windowWidth, windowHeight));
             foreach (var image in app.Runtime.FindAll<Image>())
             {
                 if (image.Picture is not { } picture || !picture.StartsWith("weapons/", StringComparison.Ordinal))

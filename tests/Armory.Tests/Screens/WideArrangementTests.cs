@@ -10,14 +10,35 @@ namespace Armory.Tests.Screens;
 /// list's position memory there.</summary>
 public sealed class WideArrangementTests
 {
-    private static readonly float Wide = Canvas.WidthFor(1920, 1080);
+    /// <summary>Above the wide table, the title row's Maps opens the maps as the list's maps card does, counting the
+    /// same; the phone arrangement has only the card.</summary>
+    [Fact]
+    public void TheTitleRowsMapsOpensTheMapsAsTheListsCardDoes()
+    {
+        using var card = AppHarness.Start();
+        Assert.False(card.Object("Main/Header/Maps").ActiveInHierarchy);
+        Assert.NotNull(card.Host.Tap(card.Object("Main/WeaponList/List/Content/Maps")));
+        card.Host.RunFrames(2);
+
+        using var wide = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(1280, 720));
+        var maps = wide.Object("Main/Header/Maps");
+        Assert.True(maps.ActiveInHierarchy);
+        Assert.True(maps.WorldRect.Y > wide.Object("Main/WeaponList/TableHeader").WorldRect.Top);
+        Assert.NotNull(wide.Host.Tap(maps));
+        wide.Host.RunFrames(2);
+
+        Assert.Equal(ScreenNames.Mapses, wide.Runtime.ActiveScreen);
+        Assert.Equal(card.Runtime.ActiveScreen, wide.Runtime.ActiveScreen);
+        Assert.Equal(card.Runtime.Store.GetInt(StoredKeys.NavigationCounter), wide.Runtime.Store.GetInt(StoredKeys.NavigationCounter));
+        Assert.Empty(wide.Runtime.Errors);
+    }
 
     [Fact]
     public void WideDetailsPutThePictureBesideTheFiguresAndTheTextsUnderBothFilledAsOnAPhone()
     {
         using var phone = AppHarness.Start();
         phone.TapBound("SceneLoader.LoadScreen7");
-        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Wide));
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(1920, 1080));
         app.TapBound("SceneLoader.LoadScreen7");
         Assert.True(app.Runtime.IsWideArrangement);
 
@@ -38,7 +59,7 @@ public sealed class WideArrangementTests
     [Fact]
     public void InAWideWindowTheListComesBackWhereItWasLeftAndAResizeOnTheWayMovesNothing()
     {
-        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Wide));
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(1920, 1080));
         var viewport = app.Object("Main/WeaponList/List");
         app.Host.Wheel(new Vector2(viewport.WorldPosition.X, viewport.WorldPosition.Y), -7);
         app.Host.RunFrames(3);
@@ -46,7 +67,7 @@ public sealed class WideArrangementTests
         // The tap scrolls its row into view first; the list is left where that put it.
         app.TapBound("SceneLoader.LoadScreen7");
         var left = app.Runtime.Store.GetFloat(StoredKeys.ListPosition);
-        app.Runtime.ResizeCanvas(Canvas.WidthFor(1280, 1024));
+        app.Runtime.SetWindow(1280, 1024);
         app.Host.HoldKey(Key.Escape, 4);
         app.Host.RunFrames(1);
 
@@ -64,13 +85,13 @@ public sealed class WideArrangementTests
     [InlineData("Attachments", 2560, 1080)]
     public void AWidePanelLaysItsCardsInColumnsSideBySideInsideTheCanvasEvenAfterANarrowerWindow(string tab, float width, float height)
     {
-        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.ResizeCanvas(Canvas.WidthFor(width, height)));
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
         Assert.NotNull(app.Host.Tap(app.Object("Main/Tabs/" + tab)));
         app.Host.RunFrames(2);
         AssertColumns(app, tab, severalColumns: true);
 
         // Narrower, on the same load: fewer columns, still apart, and inside.
-        app.Runtime.ResizeCanvas(Canvas.WidthFor(1280, 1024));
+        app.Runtime.SetWindow(1280, 1024);
         app.Host.RunFrames(2);
         AssertColumns(app, tab, severalColumns: false);
         Assert.Empty(app.Runtime.Errors);

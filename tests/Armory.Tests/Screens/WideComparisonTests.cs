@@ -1,4 +1,3 @@
-using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 using Armory.Screens;
@@ -10,7 +9,6 @@ namespace Armory.Tests.Screens;
 /// shown exactly as on a phone.</summary>
 public sealed class WideComparisonTests
 {
-    private static readonly float Wide = Canvas.WidthFor(1920, 1080);
 
     [Theory]
     [InlineData(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 5, 12)]
@@ -19,8 +17,8 @@ public sealed class WideComparisonTests
     [InlineData(ScreenNames.MPComperBtwAttachments1, "CompareAttachments", 4, 0)]
     public void AWideComparisonShowsTheSameTextsAndMarksAsAPhone(string screen, string root, int left, int right)
     {
-        using var phone = Compare(screen, root, left, right, canvasWidth: null);
-        using var wide = Compare(screen, root, left, right, Wide);
+        using var phone = Compare(screen, root, left, right, wide: false);
+        using var wide = Compare(screen, root, left, right, true);
         Assert.False(phone.Runtime.IsWideArrangement);
         Assert.True(wide.Runtime.IsWideArrangement);
 
@@ -44,8 +42,8 @@ public sealed class WideComparisonTests
     [Fact]
     public void WidePicturesAreLargerAndEachMarkSitsBetweenItsFigureAndTheCaption()
     {
-        using var phone = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, canvasWidth: null);
-        using var wide = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, Wide);
+        using var phone = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, wide: false);
+        using var wide = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, true);
         const string content = "CompareWeapons/Body/Content/";
 
         var leftPicture = wide.Object(content + "LeftPictures").WorldRect;
@@ -77,7 +75,7 @@ public sealed class WideComparisonTests
     public void EveryRowCaptionStaysCentredInItsRowWhenTheRowIsFittedToItsTexts(bool wide)
     {
         // Two short notes: the note row, made for the longest note, is fitted down to one line.
-        using var app = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, wide ? Wide : null);
+        using var app = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", 0, 1, wide);
         var table = app.Object("CompareWeapons/Body/Content/Table");
         foreach (var row in table.Children)
         {
@@ -87,9 +85,9 @@ public sealed class WideComparisonTests
         }
     }
 
-    private static AppHarness Compare(string screen, string root, int left, int right, float? canvasWidth)
+    private static AppHarness Compare(string screen, string root, int left, int right, bool wide)
     {
-        var app = AppHarness.Start(beforeFirstFrame: canvasWidth is { } w ? rt => rt.ResizeCanvas(w) : null);
+        var app = AppHarness.Start(beforeFirstFrame: wide ? rt => rt.SetWindow(1920, 1080) : null);
         app.Load(screen);
         app.Object($"{root}/LeftChooser").GetComponent<Dropdown>()!.Choose(left);
         app.Object($"{root}/RightChooser").GetComponent<Dropdown>()!.Choose(right);

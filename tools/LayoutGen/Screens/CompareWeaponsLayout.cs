@@ -63,7 +63,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             })
             .Add(
                 Chrome.WithWideBack(Chrome.Header("Compare weapons", "#compare", nameof(BotBtnController), nameof(BotBtnController.BackToToComperation))),
-                new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Scroll("#compareContent").Add(content))
+                new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).VAnchor("stretch").Scroll("#compareContent").Add(content))
             .Add([.. ComparisonGrid.ChoosersWithSwap(ChoosersTop, "leftWeapon", "rightWeapon", names, 0, 1, "#compare", nameof(WeaponComparison), nameof(WeaponComparison.Swap), ClassHeadings())]);
     }
 

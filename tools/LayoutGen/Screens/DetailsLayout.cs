@@ -79,7 +79,7 @@ public sealed class DetailsLayout : IScreenLayout
             .Add(
                 Chrome.WithWideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8)
                     .Wide(Chrome.WideCanvasWidth - 16 - 64, 8, 64, 96))),
-                new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).Scroll("#detailsContent").Add(content));
+                new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).VAnchor("stretch").Scroll("#detailsContent").Add(content));
     }
 
     private static float Add(Node content, Node card, float y, float height)

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Armory.Content;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
@@ -17,20 +18,20 @@ public static class MainPanels
     private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)
     {
         const float top = 104;
-        content.At(0, 0, Chrome.CanvasWidth, contentHeight).Component(nameof(CardColumns));
+        content.At(0, 0, Chrome.CanvasWidth, contentHeight).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
         foreach (var child in content.Children)
         {
             child.WideAnchor("left");
         }
 
-        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Image(Theme.Background).Panel("modal").Hidden().Add(
+        return new Node(name).Id(id).At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, MainScreenLayout.WideBodyHeight).VAnchor("stretch").Image(Theme.Background).Panel("modal").Hidden().Add(
             new Node("Title").At(Theme.Margin, 8, 480, 88).WideAnchor("left").Label(title, Theme.Heading),
             new Node("Close").At(Chrome.CanvasWidth - Theme.Margin - 160, 8, 160, 88).WideAnchor("left")
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors()).Back()
                 .OnClick("#main", nameof(MainLoader), nameof(MainLoader.SetWeapen)).Add(
                     new Node("Icon").At(16, 20, 48, 48).Image(Theme.TextPrimary, "icons/close.png"),
                     new Node("Caption").At(68, 0, 84, 88).Label("Close", Theme.Body)),
-            new Node("Body").At(0, top, Chrome.CanvasWidth, BodyHeight - top).Scroll("#" + id + "Content").Add(content));
+            new Node("Body").At(0, top, Chrome.CanvasWidth, BodyHeight - top).VAnchor("stretch").Scroll("#" + id + "Content").Add(content));
     }
 
     public static Node TextPanel(string name, string id, string title, string intro, IReadOnlyList<(string Title, string Text)> cards)

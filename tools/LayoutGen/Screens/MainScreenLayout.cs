@@ -29,6 +29,12 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float ChipGap = 8;
     private const float ListTop = ChipsTop + (2 * ChipHeight) + ChipGap + 8;
 
+    /// <summary>The wide arrangement's body: under the title row, which holds the tabs there, down to the compact bar.</summary>
+    internal const float WideBodyHeight = Chrome.WideContentBottom - Theme.Header;
+
+    /// <summary>Where the tab row starts in the wide arrangement's title row, after the title.</summary>
+    private const float WideTabsLeft = 216;
+
     /// <summary>The rate card lights up once its centre rises above this line, this far above the list's bottom
     /// edge: that is when the whole card (one row high) has come into view.</summary>
     private const float RateLineAbove = (RowHeight / 2) + 8;
@@ -42,7 +48,7 @@ public sealed class MainScreenLayout : IScreenLayout
         yield return MainShell.Build();
         // The search, sort and chips come first and the arranger next, so that a change lays the list out in the
         // same frame, and the arranger's start has laid the list out before ScrollController restores its position.
-        yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Image(Theme.Background)
+        yield return new Node("Main").Id("main").At(0, 0, Chrome.CanvasWidth, Chrome.ContentBottom).Wide(0, 0, Chrome.WideCanvasWidth, Chrome.WideContentBottom).VAnchor("stretch").Image(Theme.Background)
             .Component(nameof(SearchBox), new JsonObject
             {
                 ["field"] = "#search",
@@ -65,6 +71,14 @@ public sealed class MainScreenLayout : IScreenLayout
             {
                 ["header"] = "#tableHeader",
                 ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
+            })
+            .Component(nameof(HeaderScrollsAway), new JsonObject
+            {
+                ["away"] = new JsonArray("#mainHeader", "#tabs"),
+                ["searchRow"] = "#searchRow",
+                ["chips"] = "#chips",
+                ["list"] = "#list",
+                ["covers"] = new JsonArray("#panelAttachments", "#panelBest", "#panelVehicles"),
             })
             .Component(nameof(MainLoader), new JsonObject
             {
@@ -97,11 +111,21 @@ public sealed class MainScreenLayout : IScreenLayout
 
     private static Node Header()
     {
-        var header = new Node("Header").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
+        var header = new Node("Header").Id("mainHeader").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
             new Node("Title").At(Theme.Margin, 0, 400, Theme.Header).Label("Armory", Theme.Title),
             new Node("Subtitle").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
         WeaponTableLayout.TitleBar(header);
+
+        // The wide arrangement's way to the maps above the table, beside the count: the list's maps card does the
+        // same at the table's end.
+        const float mapsWidth = 168;
+        header.Add(new Node("Maps").Hidden().At(0, 0, mapsWidth, 80)
+            .Wide(Chrome.WideCanvasWidth - Theme.Margin - 272 - 16 - mapsWidth, 16, mapsWidth, 80, "right").WideActive(true)
+            .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
+            .OnClick("#main", nameof(Rateus), nameof(Rateus.MoreApps)).Add(
+                new Node("Icon").At(20, 20, 40, 40).Image(Theme.TextPrimary, "icons/maps.png"),
+                new Node("Caption").At(72, 0, mapsWidth - 88, 80).Label("Maps", Theme.Body)));
         return header;
     }
 
@@ -122,7 +146,8 @@ public sealed class MainScreenLayout : IScreenLayout
         const float trackHeight = 104;
         const float tabHeight = 96;
         const float inset = (trackHeight - tabHeight) / 2;
-        var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Image(Theme.Background).Add(
+        // In the wide arrangement the tabs sit in the title row, after the title.
+        var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Wide(WideTabsLeft, 0, Chrome.CanvasWidth, TabsHeight, "left").Add(
             new Node("Track").At(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight)
                 .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
         var natural = tabs.Select(t => Chrome.TextWidth(t.Caption, Theme.Body)).ToArray();
@@ -201,12 +226,13 @@ public sealed class MainScreenLayout : IScreenLayout
 
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         WeaponTableLayout.Cards(content);
-        return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Add(
-            SearchRow(),
+        // The search row is drawn last, over what goes up under it as the list scrolls (see HeaderScrollsAway).
+        return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, WideBodyHeight).VAnchor("stretch").Add(
             Chips(),
             WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
-            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).Scroll("#baseImage").Add(content),
-            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2));
+            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
+            new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2).VAnchor("bottom"),
+            SearchRow());
     }
 
     /// <summary>The ids of the class headings in class order, as the arranger takes them.</summary>
@@ -230,7 +256,7 @@ public sealed class MainScreenLayout : IScreenLayout
         const float fieldWidth = 384;
         const float sortLabelWidth = 72;
         var sortX = Theme.Margin + fieldWidth + 8 + sortLabelWidth;
-        var row = new Node("SearchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Add(
+        var row = new Node("SearchRow").Id("searchRow").At(0, 0, Chrome.CanvasWidth, ChipsTop).Image(Theme.Background).Add(
             new Node("Search").Id("search").At(Theme.Margin, SearchTop, fieldWidth, SearchHeight)
                 .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: Palette.FieldTint, pressed: Palette.FieldTint))
                 .OnClick("#main", nameof(SearchBox), nameof(SearchBox.FocusSearch))

@@ -20,11 +20,17 @@ public static class MainShell
     /// <summary>Grey 104: what the highlighting paints the chosen bar button's icon and caption with.</summary>
     private const string BarDimmed = Palette.OnSelected;
 
+    /// <summary>The width of a button's cell in the wide arrangement's compact bar.</summary>
+    private const float WideCell = 232;
+
     /// <summary>The object every screen shares; the ads components sit on it beside the navigation ones.</summary>
     public static Node Build()
     {
-        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar).Image(BarSurface).Panel()
-            .Add(new Node("Divider").At(0, 0, Chrome.CanvasWidth, 2).Image(Theme.Raised));
+        // In the wide arrangement the bar is a compact one sized for a desktop: the same buttons, centred, each with
+        // its icon beside its caption.
+        var bar = new Node("Bar").Id("bar").At(0, Chrome.ContentBottom, Chrome.CanvasWidth, Theme.BottomBar)
+            .Wide(0, Chrome.WideContentBottom, Chrome.WideCanvasWidth, Chrome.WideBar).VAnchor("bottom").Image(BarSurface).Panel()
+            .Add(new Node("Divider").At(0, 0, Chrome.CanvasWidth, 2).Wide(0, 0, Chrome.WideCanvasWidth, 2).Image(Theme.Raised));
         (string Name, string Id, string Caption, string Icon, string Component, string Op)[] buttons =
         [
             ("Home", "home", "Home", "icons/home.png", nameof(BotBtnController), nameof(BotBtnController.GoToMainScreen)),
@@ -57,14 +63,18 @@ public static class MainShell
                 }
             }
 
-            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight).Image(startTiles[i], radius: Theme.Radius, selectedWhen: Palette.ChosenTile)
+            var wideLeft = ((Chrome.WideCanvasWidth - (buttons.Length * WideCell)) / 2) + (i * WideCell) + 6;
+            bar.Add(new Node(b.Name).Id(b.Id).At((i * width) + inset, 10, tile, tileHeight)
+                .Wide(wideLeft, 8, WideCell - 12, Chrome.WideBar - 14, "center").Image(startTiles[i], radius: Theme.Radius, selectedWhen: Palette.ChosenTile)
                 .Button(Theme.ButtonColors(highlighted: Palette.BarTintHover, pressed: Palette.BarTintPressed))
                 .OnClick("#shell", b.Component, b.Op)
                 .OnClick($"#{b.Id}", nameof(ColorBotBtn), highlight[i])
                 .Component(nameof(ColorBotBtn), new JsonObject { ["myBtn"] = others, ["imageBtn"] = icons })
                 .Add(
-                    new Node("Icon").Id($"{b.Id}Icon").At((tile - 48) / 2, 14, 48, 48).Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
-                    new Node("Caption").At(0, 64, tile, 36).Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
+                    new Node("Icon").Id($"{b.Id}Icon").At((tile - 48) / 2, 14, 48, 48).Wide(24, 13, 40, 40, "left")
+                        .Image(selected ? BarDimmed : Theme.TextPrimary, b.Icon),
+                    new Node("Caption").At(0, 64, tile, 36).Wide(72, 0, WideCell - 12 - 88, Chrome.WideBar - 14, "left")
+                        .Label(b.Caption, Theme.Caption, selected ? BarDimmed : Theme.TextPrimary, align: "center")));
         }
 
         return new Node("Shell").Id("shell")

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
 
@@ -31,10 +32,11 @@ public sealed class MapsLayout : IScreenLayout
             y += height + Cards.Gap;
         }
 
-        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
+        // In the wide arrangement the maps are a grid: as many columns as fit, each picture as wide as its column.
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
         const float listHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Maps").Id("maps").Component(nameof(BotBtnController)).Add(
             Chrome.Header("Maps", "#maps", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
-            new Node("List").Id("mapList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).Scroll("#mapContent").Add(content));
+            new Node("List").Id("mapList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).VAnchor("stretch").Scroll("#mapContent").Add(content));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
 
@@ -20,10 +21,11 @@ public sealed class TipsLayout : IScreenLayout
             y = Cards.Text(content, $"Tip{i + 1:00}", t.Title, t.Text, y, t.Topic, $"icons/topic_{t.Topic.ToLowerInvariant()}.png");
         }
 
-        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin);
+        // In the wide arrangement the cards go into as many columns as fit.
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
         const float listHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Tips").Id("tips").Component(nameof(BotBtnController)).Add(
             Chrome.Header("Tips", "#tips", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
-            new Node("List").Id("tipList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).Scroll("#tipContent").Add(content));
+            new Node("List").Id("tipList").At(0, Theme.Header, Chrome.CanvasWidth, listHeight).VAnchor("stretch").Scroll("#tipContent").Add(content));
     }
 }

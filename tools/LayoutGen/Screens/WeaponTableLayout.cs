@@ -150,7 +150,7 @@ public static class WeaponTableLayout
             switch (child.Name)
             {
                 case "Title":
-                    child.Wide(Theme.Margin, 0, 400, Theme.Header, "left");
+                    child.Wide(Theme.Margin, 0, 192, Theme.Header, "left");
                     break;
                 case "Subtitle":
                     child.Wide(Chrome.WideCanvasWidth - Theme.Margin - 272, 0, 272, Theme.Header, "right");
