@@ -21,16 +21,8 @@ public sealed class RealInputTests(WindowFixture window)
             Assert.Skip("needs xdotool to send real clicks and keys");
         }
 
-        using var app = ArmoryApp.Create(new AppOptions
-        {
-            MemoryOnly = true,
-            LogConsole = null,
-            Links = new RecordingLinkOpener(),
-            Settings = ArmoryIdentity.Settings,
-        });
+        using var app = StartApp(w);
         var runtime = app.Runtime;
-        app.Start();
-        Frames(w, runtime, 30);
         var row = runtime.FindObject("Main/WeaponList/List/Content/Weapon07")!;
         runtime.BringIntoView(row);
         Frames(w, runtime, 60);
@@ -63,16 +55,8 @@ public sealed class RealInputTests(WindowFixture window)
             Assert.Skip("needs xdotool to send real keys");
         }
 
-        using var app = ArmoryApp.Create(new AppOptions
-        {
-            MemoryOnly = true,
-            LogConsole = null,
-            Links = new RecordingLinkOpener(),
-            Settings = ArmoryIdentity.Settings,
-        });
+        using var app = StartApp(w);
         var runtime = app.Runtime;
-        app.Start();
-        Frames(w, runtime, 30);
 
         Xdotool("key", "Tab");
         Assert.True(FramesUntil(w, runtime, () => runtime.Focused is not null), "Tab focused nothing");
@@ -86,6 +70,21 @@ public sealed class RealInputTests(WindowFixture window)
         Xdotool("keydown", "--delay", "0", "Tab", "keyup", "--delay", "0", "Tab", "keyup", "--delay", "0", "shift");
         Assert.True(FramesUntil(w, runtime, () => runtime.Focused?.GameObject.Path == first, 60), $"focus: {runtime.Focused?.GameObject.Path}, not back on {first}");
     });
+
+    /// <summary>The app in memory only, started and settled in the window.</summary>
+    private static ArmoryApp StartApp(DesktopWindow w)
+    {
+        var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new RecordingLinkOpener(),
+            Settings = ArmoryIdentity.Settings,
+        });
+        app.Start();
+        Frames(w, app.Runtime, 30);
+        return app;
+    }
 
     private static void Frames(DesktopWindow w, Runtime runtime, int n) => FramesUntil(w, runtime, () => false, n);
 
