@@ -69,8 +69,8 @@ public sealed class FocusRingContrastTests(WindowFixture window)
             }
 
             changed++;
-            bestOnFill = Math.Max(bestOnFill, Contrast(p, fill));
-            bestOnAround = Math.Max(bestOnAround, Contrast(p, around));
+            bestOnFill = Math.Max(bestOnFill, ContrastRatio.Of(p, fill));
+            bestOnAround = Math.Max(bestOnAround, ContrastRatio.Of(p, around));
         }
 
         Assert.True(changed > 0, $"{what}: no ring drawn at its left edge");
@@ -89,22 +89,5 @@ public sealed class FocusRingContrastTests(WindowFixture window)
         var file = Path.Combine(AppContext.BaseDirectory, "screenshots", name);
         host.Screenshot(file);
         return Pixels.Load(file);
-    }
-
-    private static double Contrast((byte R, byte G, byte B) a, (byte R, byte G, byte B) b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance((byte R, byte G, byte B) c)
-    {
-        static double Channel(byte b)
-        {
-            var v = b / 255.0;
-            return v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        }
-
-        return (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
     }
 }

@@ -219,7 +219,7 @@ public sealed class SelectedLookTests(WindowFixture window)
             {
                 Pointer(pointer, down: true);
                 var pressed = Measure(e, "pressed", failures);
-                if (e.Selected && !(Luminance(pressed) > Luminance(rest)))
+                if (e.Selected && !(ContrastRatio.Luminance(pressed) > ContrastRatio.Luminance(rest)))
                 {
                     failures.Add($"{e.Name}: pressed fill {pressed} is not lighter than {rest}");
                 }
@@ -259,7 +259,7 @@ public sealed class SelectedLookTests(WindowFixture window)
             if (e.Selected)
             {
                 var around = Commonest(pixels, Band(shape, pixels));
-                var ratio = Contrast(fill, around);
+                var ratio = ContrastRatio.Of(fill, around);
                 if (ratio < ShapeLeast)
                 {
                     failures.Add($"{e.Name} {state}: selected shape {fill} is {ratio:0.00}:1 against {around}");
@@ -312,26 +312,8 @@ public sealed class SelectedLookTests(WindowFixture window)
         at.Select(p => pixels.At(p.X, p.Y)).GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
 
     private static double Best(Pixels pixels, IEnumerable<(int X, int Y)> at, (byte R, byte G, byte B) fill) =>
-        at.Select(p => Contrast(pixels.At(p.X, p.Y), fill)).DefaultIfEmpty(0).Max();
+        at.Select(p => ContrastRatio.Of(pixels.At(p.X, p.Y), fill)).DefaultIfEmpty(0).Max();
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-
-    private static double Contrast((byte R, byte G, byte B) a, (byte R, byte G, byte B) b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    // Relative luminance as the WCAG contrast ratio defines it.
-    private static double Luminance((byte R, byte G, byte B) c)
-    {
-        static double Channel(byte b)
-        {
-            var v = b / 255.0;
-            return v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        }
-
-        return (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
-    }
 }

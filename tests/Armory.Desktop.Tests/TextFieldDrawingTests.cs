@@ -68,7 +68,7 @@ public sealed class TextFieldDrawingTests(WindowFixture window)
         }
 
         Assert.True(brightest >= 235, $"the selected text is no longer white: {brightest}");
-        Assert.True(Contrast((255, 255, 255), selection) >= 4.5, $"white on {selection} is {Contrast((255, 255, 255), selection):0.00}:1");
+        Assert.True(ContrastRatio.Of((255, 255, 255), selection) >= 4.5, $"white on {selection} is {ContrastRatio.Of((255, 255, 255), selection):0.00}:1");
     });
 
     [Fact]
@@ -197,21 +197,4 @@ public sealed class TextFieldDrawingTests(WindowFixture window)
 
     /// <summary>The accent-tinted selection: clearly orange, neither the field's grey nor the text's white.</summary>
     private static bool IsSelectionColour((byte R, byte G, byte B) c) => c.R > c.G + 30 && c.G > c.B + 30 && c.R < 200;
-
-    private static double Contrast((byte R, byte G, byte B) a, (byte R, byte G, byte B) b)
-    {
-        static double Luminance((byte R, byte G, byte B) c)
-        {
-            static double Channel(byte v)
-            {
-                var s = v / 255.0;
-                return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
-            }
-
-            return (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
-        }
-
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
 }
