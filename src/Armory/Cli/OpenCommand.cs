@@ -42,11 +42,32 @@ internal static class OpenCommand
             return null;
         }
 
-        if (ViewLink.LooksLikeLink(args[0]) || (ViewLink.LooksLikeLink(args[^1]) && args[0].StartsWith("--", StringComparison.Ordinal)))
+        if (ViewLink.LooksLikeLink(args[0]))
         {
             return ["open", .. args];
         }
 
-        return null;
+        if (!ViewLink.LooksLikeLink(args[^1]))
+        {
+            return null;
+        }
+
+        // Only options with their values may come before it (--data-dir D, --settings=F): a command word there
+        // (armory --data-dir D open LINK) is the parser's to read.
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            // An option's value is the next argument, which must not be the link itself.
+            if (!args[i].Contains('=', StringComparison.Ordinal) && ++i == args.Length - 1)
+            {
+                return null;
+            }
+        }
+
+        return ["open", .. args];
     }
 }

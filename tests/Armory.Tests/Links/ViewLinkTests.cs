@@ -72,4 +72,23 @@ public sealed class ViewLinkTests
         Assert.Null(ViewLink.Parse(text, out var problem));
         Assert.Equal(expected, problem);
     }
+
+    public static TheoryData<string[], string[]?> WindowArguments => new()
+    {
+        { ["armory://weapon/AK47"], ["open", "armory://weapon/AK47"] },
+        { ["--data-dir", "/d", "armory://weapon/AK47"], ["open", "--data-dir", "/d", "armory://weapon/AK47"] },
+        { ["--data-dir=/d", "ARMORY://weapon/AK47"], ["open", "--data-dir=/d", "ARMORY://weapon/AK47"] },
+        { ["--data-dir", "/d", "open", "armory://weapon/AK47"], null },
+        { ["drive", "armory://weapon/AK47"], null },
+        { ["--data-dir", "armory://weapon/AK47"], null },
+        { ["show", "ak47"], null },
+        { [], null },
+    };
+
+    /// <summary>A link given to the window command is read as <c>open</c>'s; a command before it is left to the
+    /// parser.</summary>
+    [Theory]
+    [MemberData(nameof(WindowArguments))]
+    public void A_link_among_the_window_commands_arguments_is_opened_as_open_opens_it(string[] args, string[]? expected) =>
+        Assert.Equal(expected, global::Armory.Cli.OpenCommand.AsOpen(args));
 }
