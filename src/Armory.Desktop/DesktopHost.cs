@@ -107,6 +107,7 @@ public static class DesktopHost
     private static int RunIn(DesktopWindow window, Runtime runtime, DesktopOptions options, StopFlag stop, bool firstFrameRun)
     {
         runtime.Clipboard = new WindowClipboard();
+        runtime.Notices.Shown += window.Toast.Show;
         DisplayLoss.Watch(runtime);
         try
         {
@@ -114,6 +115,7 @@ public static class DesktopHost
         }
         finally
         {
+            runtime.Notices.Shown -= window.Toast.Show;
             if (stop.Signal is { } signal)
             {
                 runtime.Log.Write($"quit: {signal} received; quitting as if the window were closed");
@@ -132,6 +134,7 @@ public static class DesktopHost
     {
         var observer = options.Observer;
         var pacer = new FramePacer();
+        var called = runtime.GetService<Platform.Hosting.WindowRequest>();
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
             var start = Stopwatch.GetTimestamp();
@@ -144,6 +147,13 @@ public static class DesktopHost
             {
                 window.ReadInput(runtime.Input);
                 exposed = window.TakeExposed();
+            }
+
+            // Another start handed its link or its window over to this one.
+            if (called?.Take() == true)
+            {
+                window.BringForward();
+                exposed = true;
             }
 
             observer?.BeforeFrame(runtime);

@@ -194,6 +194,18 @@ internal sealed class DesktopWindow : IDisposable
         Shown();
     }
 
+    /// <summary>Brings the window forward for another start that was handed over to this one: back from minimised,
+    /// raised and given the focus where a window manager allows it (without one, it is simply drawn again).</summary>
+    public void BringForward()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+    }
+
     /// <summary>Fills the monitor, or comes back to the window's own size and place.</summary>
     public void ToggleFullscreen()
     {

@@ -39,6 +39,13 @@ public sealed class AppOptions
     /// <summary>Whether to replay and keep the runtime's record of the start (the window command, JIT builds).</summary>
     public bool RecordStart { get; init; }
 
+    /// <summary>A link to open once the app has started (the window command's or <c>armory open</c>'s).</summary>
+    public Links.ViewLink? FirstLink { get; init; }
+
+    /// <summary>Whether to take over from another start on the same data folder (its link, its call for the window)
+    /// through a socket in the folder: the window and drive mode do.</summary>
+    public bool ListenForStarts { get; init; }
+
     /// <summary>Whether to keep the store in memory only (tests that never touch the disk).</summary>
     public bool MemoryOnly { get; init; }
 }

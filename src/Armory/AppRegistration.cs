@@ -80,7 +80,8 @@ public static class AppRegistration
     }
 
     /// <summary>The app's runtime services, in the order they run each frame: the store file (when the app keeps
-    /// one), the favourites, the store link, the comparison request, the text measure, then the ads.</summary>
+    /// one), the favourites, the store link, the comparison request, the links and another start's call for the
+    /// window, the text measure, then the ads.</summary>
     public static void AddServices(Runtime runtime, AppSettings settings, StoreFile? storeFile, Favourites favourites)
     {
         if (storeFile is not null)
@@ -91,6 +92,8 @@ public static class AppRegistration
         runtime.AddService(favourites);
         runtime.AddService(new StoreLink(settings));
         runtime.AddService(new ComparisonRequest());
+        runtime.AddService(new Links.LinkRoad());
+        runtime.AddService(new WindowRequest());
         try
         {
             runtime.AddService(ShippedFontMeasure(AppLook.Window.BoldFromSize));

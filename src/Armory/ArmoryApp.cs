@@ -14,6 +14,7 @@ public sealed class ArmoryApp : IDisposable
     public const string LockFileName = "armory.lock";
 
     private readonly FolderLock? folderLock;
+    private InstanceSocket? door;
 
     private ArmoryApp(AppSettings settings, string dataDir, Log log, StoreFile? storeFile, Runtime runtime, FolderLock? folderLock)
     {
@@ -107,7 +108,18 @@ public sealed class ArmoryApp : IDisposable
                 runtime.AddService(new FolderLockWatch(folderLock, log));
             }
 
-            return new ArmoryApp(settings, dataDir, log, file, runtime, folderLock);
+            if (options.FirstLink is { } link)
+            {
+                runtime.GetService<Links.LinkRoad>()!.Offer(link);
+            }
+
+            var app = new ArmoryApp(settings, dataDir, log, file, runtime, folderLock);
+            if (options.ListenForStarts && folderLock is { Held: true })
+            {
+                app.door = InstanceSocket.Listen(dataDir, Links.LinkHandoff.Answerer(runtime), log.Write);
+            }
+
+            return app;
         }
         catch
         {
@@ -138,6 +150,7 @@ public sealed class ArmoryApp : IDisposable
 
     public void Dispose()
     {
+        door?.Dispose();
         StoreFile?.Dispose();
         Log.Dispose();
         folderLock?.Dispose();

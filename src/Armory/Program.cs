@@ -18,6 +18,9 @@ using Armory.Platform.Screens;
 StandardStreams.Reserve();
 StandardOutput.GuardError();
 
+// A link given to the window command (a desktop entry's %u) is opened as `armory open LINK` opens it.
+args = OpenCommand.AsOpen(args) ?? args;
+
 // The plain launch (from the menu or a shell) opens the window without building the command line's parser first.
 if (args.Length == 0)
 {
@@ -79,6 +82,7 @@ catalogue.SetAction(parse =>
 root.Subcommands.Add(catalogue);
 root.Subcommands.Add(WeaponCommands.Show());
 root.Subcommands.Add(WeaponCommands.Compare());
+root.Subcommands.Add(OpenCommand.Create(Options));
 HelpNotes.Install(root, Options);
 
 var benchWindow = new Option<bool>("--window") { Description = "Also measure the real window against a bare Raylib-cs reference" };
@@ -142,10 +146,16 @@ internal static class Launch
     /// <summary>Opens the window at once and builds the app (settings, layouts, store) on a worker meanwhile; a
     /// refusal closes the window before it was ever shown. Without a display the app is still built first, so that
     /// a refusal gives its own exit code.</summary>
-    public static int Window(AppOptions options)
+    public static int Window(AppOptions options, Armory.Links.ViewLink? link = null)
     {
+        // An Armory running on the data folder takes this start's link or its call for the window.
+        if (Armory.Links.LinkHandoff.HandOver(options.DataDir, link) is { } handed)
+        {
+            return handed;
+        }
+
         ArmoryApp? app = null;
-        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, RecordStart = true };
+        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, RecordStart = true, FirstLink = link, ListenForStarts = true };
         try
         {
             var code = WindowBackend.Run(() => app = ArmoryApp.Create(windowOptions), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
@@ -175,6 +185,7 @@ internal static class Launch
             DataDir = options.DataDir,
             SettingsPath = options.SettingsPath,
             Links = new RecordingLinkOpener(),
+            ListenForStarts = true,
         };
         return Run(driveOptions, app =>
         {

@@ -198,7 +198,8 @@ public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
         Assert.Equal(Version, Tool(program, "--version").Trim());
         Assert.Equal("/opt/armory/armory", new FileInfo(Path.Combine(root, "usr", "bin", "armory")).LinkTarget);
         var entry = File.ReadAllLines(Path.Combine(root, "usr", "share", "applications", "armory.desktop"));
-        Assert.Contains("Exec=armory", entry);
+        Assert.Contains("Exec=armory %u", entry);
+        Assert.Contains("MimeType=x-scheme-handler/armory;", entry);
 
         Tool("dpkg", "--root", root, "--force-depends", "--force-script-chrootless", "--purge", "armory");
         Assert.False(Directory.Exists(Path.Combine(root, "opt", "armory")));

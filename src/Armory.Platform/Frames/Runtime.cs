@@ -57,6 +57,9 @@ public sealed class Runtime : ISceneHost
     /// <summary>Where copied text goes; a window host puts the system clipboard here.</summary>
     public IClipboard Clipboard { get; set; } = new RecordingClipboard();
 
+    /// <summary>The short messages shown to the user for a moment; a window host shows them as toasts.</summary>
+    public Notices Notices { get; } = new();
+
     public InputState Input { get; } = new();
 
     public Camera MainCamera { get; set; } = new();

@@ -34,7 +34,8 @@ internal static partial class NativeFiles
     private const int EmptyPath = 0x1000;
     private const int SymbolicLinkNoFollow = 0x100;
     private const int CurrentFolder = -100;
-    private const uint WantFacts = 0x1 | 0x4 | 0x100 | 0x200;
+    private const uint WantFacts = 0x1 | 0x2 | 0x4 | 0x8 | 0x100 | 0x200;
+    private const int StatxOwnerOffset = 20;
     private const int StatxLinksOffset = 16;
     private const int StatxModeOffset = 28;
     private const int StatxInodeOffset = 32;
@@ -95,13 +96,23 @@ internal static partial class NativeFiles
             *(long*)(buffer + StatxSizeOffset),
             *(uint*)(buffer + StatxLinksOffset),
             ((ulong)*(uint*)(buffer + StatxDeviceMajorOffset) << 32) | *(uint*)(buffer + StatxDeviceMinorOffset),
-            *(ulong*)(buffer + StatxInodeOffset));
+            *(ulong*)(buffer + StatxInodeOffset))
+        {
+            Owner = *(uint*)(buffer + StatxOwnerOffset),
+            Permissions = *(ushort*)(buffer + StatxModeOffset) & 0xFFF,
+        };
         return 0;
     }
 
     /// <summary>A file's type, size, number of names (hard links) and identity (its device and inode).</summary>
     public readonly record struct FileFacts(FileType Type, long Size, uint Links, ulong Device, ulong Inode)
     {
+        /// <summary>The owner's user id.</summary>
+        public uint Owner { get; init; }
+
+        /// <summary>The permission bits (st_mode's lower twelve).</summary>
+        public int Permissions { get; init; }
+
         /// <summary>Whether both describe the same file.</summary>
         public bool SameFile(FileFacts other) => Device == other.Device && Inode == other.Inode;
     }
@@ -181,6 +192,10 @@ internal static partial class NativeFiles
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     public static partial int Fcntl(int fd, int command);
+
+    /// <summary>The process's effective user id.</summary>
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    public static partial uint EffectiveUser();
 
     [LibraryImport("libc", EntryPoint = "execv", SetLastError = true)]
     public static unsafe partial int Execv(byte* path, byte** argv);

@@ -37,6 +37,7 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         output.WriteLine("  PageDown    scroll (PageUp, Home, End, Up, Down, Space) when nothing has the focus");
         output.WriteLine("  Ctrl+F, /   search the weapon list");
         output.WriteLine("  Ctrl+C      copy the figures shown on a weapon or a comparison");
+        output.WriteLine("  Ctrl+L      copy the link to the weapon or comparison shown (armory open LINK opens it)");
         output.WriteLine("  Ctrl+=      zoom in (Ctrl+- out, Ctrl+0 back to 100 %, or Ctrl with the wheel)");
         output.WriteLine("  F11         fullscreen on and off");
         output.WriteLine("  F12         save a screenshot");

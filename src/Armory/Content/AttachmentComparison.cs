@@ -66,7 +66,7 @@ public sealed class AttachmentComparison : Component
         shownRight = Follow(rightChooser, shownRight, rightChanges, rightKind, rightAbout, rightIcons);
         if (Runtime.Input.Control && Runtime.Input.WasKeyPressed(Key.C) && shownLeft >= 0 && shownRight >= 0)
         {
-            Runtime.Clipboard.SetText(CopyText.ForAttachments(names, rows, shownLeft, shownRight));
+            CopyText.Copy(Runtime, CopyText.ForAttachments(names, rows, shownLeft, shownRight));
         }
     }
 

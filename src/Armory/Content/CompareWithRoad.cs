@@ -12,12 +12,14 @@ public static class CompareWithRoad
     /// <summary>From this many counted hub visits on, the gate is up on the hub.</summary>
     public const int GateFrom = 6;
 
-    public static void Take(Runtime runtime, int entryNumber)
+    /// <summary>Takes the road with <paramref name="entryNumber"/> for the left column (0 for none) and, when
+    /// given, <paramref name="rightEntry"/> for the right one.</summary>
+    public static void Take(Runtime runtime, int entryNumber, int rightEntry = 0)
     {
         var request = runtime.GetService<ComparisonRequest>();
         if (entryNumber > 0)
         {
-            request?.Ask(entryNumber);
+            request?.Ask(entryNumber, rightEntry);
         }
 
         runtime.FindFirst<BotBtnController>()!.GoToComperation();

@@ -9,12 +9,18 @@ namespace Armory.Content;
 public sealed class ComparisonRequest : IRuntimeService
 {
     private int pending;
+    private int pendingRight;
 
     /// <summary>Whether the request waits on the hub for its gate to open before the comparison follows.</summary>
     public bool WaitsAtHub { get; private set; }
 
-    /// <summary>Asks the next weapon comparison to start with this entry (1 to 29) in its left column.</summary>
-    public void Ask(int entryNumber) => pending = entryNumber;
+    /// <summary>Asks the next weapon comparison to start with this entry (1 to 29) in its left column, and with
+    /// <paramref name="rightEntry"/> in its right one when it is given (a link names both).</summary>
+    public void Ask(int entryNumber, int rightEntry = 0)
+    {
+        pending = entryNumber;
+        pendingRight = rightEntry;
+    }
 
     /// <summary>The request waits on the hub, whose gate is up: the comparison follows the reward.</summary>
     public void WaitAtHub() => WaitsAtHub = true;
@@ -27,6 +33,14 @@ public sealed class ComparisonRequest : IRuntimeService
     {
         var number = pending;
         pending = 0;
+        return number;
+    }
+
+    /// <summary>The asked-for right column's entry number, once: 0 when none was asked since the last take.</summary>
+    public int TakeRight()
+    {
+        var number = pendingRight;
+        pendingRight = 0;
         return number;
     }
 
@@ -52,6 +66,7 @@ public sealed class ComparisonRequest : IRuntimeService
         if (screen != Screens.ScreenNames.ComperBtwWeapon1)
         {
             pending = 0;
+            pendingRight = 0;
         }
     }
 }

@@ -1,10 +1,21 @@
 using System.Text;
+using Armory.Platform.Frames;
 
 namespace Armory.Content;
 
 /// <summary>The plain-text summaries Ctrl+C copies: names first, then one line per figure, the texts as shown.</summary>
 public static class CopyText
 {
+    /// <summary>What the window shows for a moment after a copy.</summary>
+    public const string CopiedNotice = "Copied";
+
+    /// <summary>Puts the text on the clipboard and tells the user it is there.</summary>
+    public static void Copy(Runtime runtime, string text)
+    {
+        runtime.Clipboard.SetText(text);
+        runtime.Notices.Show(CopiedNotice);
+    }
+
     /// <summary>One weapon: its name, then "DPS: 385" and so on.</summary>
     public static string ForWeapon(WeaponEntry entry)
     {

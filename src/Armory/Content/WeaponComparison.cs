@@ -5,8 +5,8 @@ using Armory.Platform.Widgets;
 namespace Armory.Content;
 
 /// <summary>What the weapon comparison says beyond the two columns: the higher figure of each row marked with its
-/// lead, one summary line, a swap of the two choices, Ctrl+C to copy both weapons' figures, and a start with the
-/// weapon the details screen asked for.</summary>
+/// lead, one summary line, a swap of the two choices, Ctrl+C to copy both weapons' figures, Ctrl+L to copy the link
+/// to the comparison, and a start with the weapons the details screen or a link asked for.</summary>
 /// <remarks>
 /// The columns' own components write every figure text; this one only colours those labels and writes the marks
 /// and the summary. It follows what the columns show: an index outside the catalogue leaves a column showing its
@@ -46,10 +46,16 @@ public sealed class WeaponComparison : Component
     {
         leftPlain = PlainColours(leftFigures);
         rightPlain = PlainColours(rightFigures);
-        if (Runtime.GetService<ComparisonRequest>()?.Take() is >= 1 and <= WeaponCatalogue.Count and var number)
+        var request = Runtime.GetService<ComparisonRequest>();
+        var right = request?.TakeRight() ?? 0;
+        if (request?.Take() is >= 1 and <= WeaponCatalogue.Count and var number)
         {
             leftChooser!.Choose(number - 1);
-            if (rightChooser!.Value == number - 1)
+            if (right is >= 1 and <= WeaponCatalogue.Count && right != number)
+            {
+                rightChooser!.Choose(right - 1);
+            }
+            else if (rightChooser!.Value == number - 1)
             {
                 // The same weapon on both sides compares nothing; start the right column on its neighbour.
                 rightChooser.Choose(number == WeaponCatalogue.Count ? number - 2 : number);
@@ -60,9 +66,19 @@ public sealed class WeaponComparison : Component
     protected override void OnFrame()
     {
         Follow();
-        if (Runtime.Input.Control && Runtime.Input.WasKeyPressed(Key.C) && shownLeft > 0 && shownRight > 0)
+        var input = Runtime.Input;
+        if (!input.Control || shownLeft == 0 || shownRight == 0)
         {
-            Runtime.Clipboard.SetText(CopyText.ForWeapons(WeaponCatalogue.FindEntry(shownLeft)!, WeaponCatalogue.FindEntry(shownRight)!));
+            return;
+        }
+
+        if (input.WasKeyPressed(Key.C))
+        {
+            CopyText.Copy(Runtime, CopyText.ForWeapons(WeaponCatalogue.FindEntry(shownLeft)!, WeaponCatalogue.FindEntry(shownRight)!));
+        }
+        else if (input.WasKeyPressed(Key.L) && shownLeft != shownRight)
+        {
+            CopyText.Copy(Runtime, Links.ViewLink.ToComparison(shownLeft, shownRight).ToString());
         }
     }
 

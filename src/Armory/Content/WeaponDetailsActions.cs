@@ -1,3 +1,4 @@
+using Armory.Links;
 using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Screens;
@@ -5,15 +6,25 @@ using Armory.Screens;
 namespace Armory.Content;
 
 /// <summary>The details screen's shortcuts: "Compare with…" opens the weapon comparison with this weapon on the
-/// left, and Ctrl+C copies the weapon's figures.</summary>
+/// left, Ctrl+C copies the weapon's figures and Ctrl+L the link to this view.</summary>
 /// <remarks>The screen shows the weapon stored under "num"; this only reads that value, never writes it.</remarks>
 public sealed class WeaponDetailsActions : Component
 {
     protected override void OnFrame()
     {
-        if (Runtime.Input.Control && Runtime.Input.WasKeyPressed(Key.C) && ViewedWeapon() is { } entry)
+        var input = Runtime.Input;
+        if (!input.Control || ViewedWeapon() is not { } entry)
         {
-            Runtime.Clipboard.SetText(CopyText.ForWeapon(entry));
+            return;
+        }
+
+        if (input.WasKeyPressed(Key.C))
+        {
+            CopyText.Copy(Runtime, CopyText.ForWeapon(entry));
+        }
+        else if (input.WasKeyPressed(Key.L))
+        {
+            CopyText.Copy(Runtime, ViewLink.ToWeapon(entry.pictureSlot + 1).ToString());
         }
     }
 

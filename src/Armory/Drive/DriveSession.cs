@@ -212,6 +212,9 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
                 host.Screenshot(Path.GetFullPath(path));
                 w.WriteString("path", Path.GetFullPath(path));
                 break;
+            case "open":
+                Open(c, w);
+                break;
             case "quit":
                 Runtime.Quit();
                 return true;
@@ -261,6 +264,24 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
         }
 
         w.WriteString("overlay", ads.OverlayName);
+    }
+
+    /// <summary>Opens a link as one handed to the app does: it is taken at the next frame, and its screen shows in
+    /// the one after; one that waits (an ad shown, the hub's gate up) answers <c>"waiting":true</c>.</summary>
+    private void Open(JsonElement c, Utf8JsonWriter w)
+    {
+        var text = DriveTargets.Text(c.TryGetProperty("link", out var l) ? l : throw new DriveException("missing \"link\""), "link");
+        var link = Links.ViewLink.Parse(text, out var problem) ?? throw new DriveException($"link refused: {problem}");
+        var road = Runtime.GetService<Links.LinkRoad>() ?? throw new DriveException("no link road in this build");
+        road.Offer(link);
+        host.Step();
+        if (Runtime.HasPendingLoad)
+        {
+            host.Step();
+        }
+
+        w.WriteString("screen", Runtime.ActiveScreen);
+        w.WriteBoolean("waiting", road.IsWaiting);
     }
 
     private static bool Flag(JsonElement value, string name) => value.ValueKind switch

@@ -92,6 +92,9 @@ public static class DriveSnapshot
         // The last text the app copied (null before any copy), whichever clipboard the host gave it.
         w.WriteString("clipboard", runtime.Clipboard.Text);
 
+        // The last short message shown ("Copied"), which the window shows as a toast.
+        w.WriteString("notice", runtime.Notices.Last);
+
         w.WriteStartArray("log");
         foreach (var line in runtime.Log.Lines)
         {

@@ -76,13 +76,23 @@ public sealed class SceneLoader : Component
 
     public void LoadScreen29() => OpenWeapon(29);
 
-    private void OpenWeapon(int number)
+    /// <summary>The weapon step for one of the operations above, by its number (1 to 29).</summary>
+    internal void OpenWeapon(int number)
     {
-        var store = Runtime.Store;
         numAdd++;
-        store.SetInt(StoredKeys.NavigationCounter, numAdd);
         num = number;
+        WeaponStep(Runtime, numAdd, number);
+    }
+
+    /// <summary>What a weapon button stores and loads, given the counter value the step counts to: the navigation
+    /// counter, the weapon's number, then the details. A road that reaches a weapon from a screen without the main
+    /// list counts to one more than the interstitial's latest counter, the copy a <see cref="SceneLoader"/> starting
+    /// then would take.</summary>
+    internal static void WeaponStep(Platform.Frames.Runtime runtime, int counted, int number)
+    {
+        var store = runtime.Store;
+        store.SetInt(StoredKeys.NavigationCounter, counted);
         store.SetInt(StoredKeys.SelectedWeapon, number);
-        Runtime.LoadScreen(ScreenNames.WeaponDetails);
+        runtime.LoadScreen(ScreenNames.WeaponDetails);
     }
 }

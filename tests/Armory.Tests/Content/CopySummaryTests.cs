@@ -21,7 +21,7 @@ public class CopySummaryTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Control_C_puts_the_screens_summary_on_the_clipboard_and_the_drive_snapshot_shows_it(string screen, string expected)
+    public void Control_C_puts_the_screens_summary_on_the_clipboard_says_Copied_and_the_drive_snapshot_shows_it(string screen, string expected)
     {
         using var app = AppHarness.Start(screen, beforeFirstFrame: rt => rt.Store.SetInt(StoredKeys.SelectedWeapon, 11));
         var choosers = app.Runtime.FindAll<Armory.Platform.Widgets.Dropdown>();
@@ -36,6 +36,7 @@ public class CopySummaryTests
         app.Host.Input.PressKey(Key.C);
         app.Host.RunFrames(1);
         Assert.Null(app.Runtime.Clipboard.Text);
+        Assert.Null(app.Runtime.Notices.Last);
 
         app.Host.Input.SetKey(Key.Control, true);
         app.Host.Input.PressKey(Key.C);
@@ -51,6 +52,8 @@ public class CopySummaryTests
             w.WriteEndObject();
         }
 
-        Assert.Equal(expected, JsonDocument.Parse(state.ToArray()).RootElement.GetProperty("clipboard").GetString());
+        var snapshot = JsonDocument.Parse(state.ToArray()).RootElement;
+        Assert.Equal(expected, snapshot.GetProperty("clipboard").GetString());
+        Assert.Equal("Copied", snapshot.GetProperty("notice").GetString());
     }
 }

@@ -43,10 +43,14 @@ public sealed class InstallScriptTests(ITestOutputHelper output) : InstallSandbo
             .Append(Path.Combine(Opt, ".install-sums")).Append(Manifest);
         Assert.Equal(expected.Order(StringComparer.Ordinal), manifest.Order(StringComparer.Ordinal));
 
-        // The entry is the template with Exec and TryExec naming the installed program, which really runs.
+        // The entry is the template with Exec and TryExec naming the installed program, which really runs, and is handed
+        // the armory:// links it registers for.
         var entry = File.ReadAllLines(Entry);
         var program = Path.Combine(Opt, "armory");
-        Assert.Equal(program, DecodeExec(Value(entry, "Exec")));
+        var exec = Value(entry, "Exec");
+        Assert.EndsWith(" %u", exec, StringComparison.Ordinal);
+        Assert.Equal(program, DecodeExec(exec[..^3]));
+        Assert.Equal("x-scheme-handler/armory;", Value(entry, "MimeType"));
         Assert.Equal(program, DecodeString(Value(entry, "TryExec")));
         static IEnumerable<string> Rest(IEnumerable<string> lines) =>
             lines.Where(line => !line.StartsWith("Exec=", StringComparison.Ordinal) && !line.StartsWith("TryExec=", StringComparison.Ordinal));

@@ -52,7 +52,8 @@ public sealed class WindowFilesTests : IDisposable
         Assert.True(app.WaitForExit(TimeSpan.FromSeconds(30)), "a refused start still runs after 30 s");
         app.WaitForExit();
 
-        Assert.Equal(holder is null ? 3 : 5, app.ExitCode);
+        // Another Armory on the folder takes the start's call for the window (and comes forward) instead.
+        Assert.Equal(holder is null ? 3 : 0, app.ExitCode);
         Assert.Equal(before, Snapshot());
         holder?.Send("""{"op":"quit"}""");
     }
@@ -110,7 +111,9 @@ public sealed class WindowFilesTests : IDisposable
     /// own file reads take, which the holder's lock file refuses).</summary>
     private string Snapshot() => string.Join('\n', Directory.GetFileSystemEntries(Data, "*", SearchOption.AllDirectories)
         .Order(StringComparer.Ordinal)
-        .Select(p => Directory.Exists(p) ? p + "/" : p + ": " + Convert.ToHexString(Armory.Platform.Storage.LocalFiles.ReadRegular(p, 1 << 24)!)));
+        .Select(p => Directory.Exists(p) ? p + "/"
+            : Path.GetFileName(p) == Armory.Platform.Storage.InstanceSocket.FileName ? p + ": the holder's socket"
+            : p + ": " + Convert.ToHexString(Armory.Platform.Storage.LocalFiles.ReadRegular(p, 1 << 24)!)));
 
     private Process StartWindow(QuitSignalTests.XServer server, params string[] extra)
     {
