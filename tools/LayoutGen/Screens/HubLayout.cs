@@ -16,7 +16,7 @@ public sealed class HubLayout : IScreenLayout
     public IEnumerable<Node> Build()
     {
         var hub = Chrome.Background("Hub").Id("hub").Component(nameof(BotBtnController)).Component(nameof(ComparisonAfterGate)).Component(nameof(GateUpOnArrival)).Add(
-            Chrome.Header("Compare", "#hub", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),
+            Chrome.WithWideBack(Chrome.Header("Compare", "#hub", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen))),
             new Node("Intro").At(Theme.Margin, Theme.Header + 16, Chrome.ContentWidth, 64)
                 .Wide(Theme.Margin, Theme.Header + 16, Chrome.WideContentWidth, 64, Chrome.Share)
                 .Label("Choose what to put side by side.", Theme.Body, Theme.TextSecondary));
