@@ -62,6 +62,51 @@ public sealed class DensityTests(WindowFixture window)
         }
     });
 
+    /// <summary>In a wide window the details are one page: its six cards, "Compare with" and About among them, are
+    /// drawn whole inside the window above the bar, and the page has nothing to scroll.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheWideDetailsPageFitsTheWindowWithoutScrolling(int width, int height) => window.Run(w =>
+    {
+        using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
+        using var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+            for (var i = 0; i < 30 && (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) != (width, height); i++)
+            {
+                host.Step();
+            }
+
+            app.Start();
+            host.Step();
+            app.Runtime.LoadScreen("Weapen Deatels");
+            host.Step();
+            host.Step();
+            Assert.True(app.Runtime.IsWideArrangement);
+            var scale = w.Mapping.Scale;
+            var bar = app.Runtime.FindObject("Shell/Bar")?.WorldRect ?? default;
+            foreach (var card in new[] { "PictureCard", "CompareWith", "Figures", "Equipment", "Notes", "About" })
+            {
+                var r = app.Runtime.FindObject("Details/Body/Content/" + card)!.WorldRect;
+
+                // In window pixels, y down.
+                var (left, top, right, bottom) = (r.X * scale, (app.Runtime.CanvasHeight - r.Top) * scale, r.Right * scale, (app.Runtime.CanvasHeight - r.Y) * scale);
+                Assert.True(left >= 0f && right <= width && top >= 0f && bottom <= height - (bar.Height * scale), $"{card} drawn at {left},{top} to {right},{bottom} in {width}x{height}");
+            }
+
+            var view = app.Runtime.FindObject("Details/Body")!.GetComponent<Platform.Widgets.ScrollView>()!;
+            Assert.True(view.Content!.Size.Y <= app.Runtime.FindObject("Details/Body")!.Size.Y, "the page scrolls");
+            Assert.Empty(app.Runtime.Errors);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width, WindowFixture.Height);
+            host.Step();
+        }
+    });
+
     /// <summary>The weapon rows at least half inside the list's viewport.</summary>
     private static int RowsInView(ArmoryApp app, Platform.Objects.WorldRect view) =>
         app.Runtime.FindObject("Main/WeaponList/List/Content")!.Children.Count(c =>

@@ -50,12 +50,21 @@ public static class Chrome
     }
 
     /// <summary>For a screen with a wide arrangement: the header's back button lines up with the wide page's left
-    /// edge.</summary>
+    /// edge, however wide the window.</summary>
     public static Node WithWideBack(Node header)
     {
-        header.Children.Single(c => c.Name == "Back").Wide(Theme.Margin - 8, 8, 144, 96);
+        header.Children.Single(c => c.Name == "Back").Wide(Theme.Margin - 8, 8, 144, 96, "left");
         return header;
     }
+
+    /// <summary>The anchor of a wide page's columns: each keeps its share of the window's width.</summary>
+    public const string Share = "proportional";
+
+    /// <summary>The width of each of three columns across the wide page, with the card gap between them.</summary>
+    public const float WideThird = (WideContentWidth - (2 * Cards.Gap)) / 3;
+
+    /// <summary>Where column 0, 1 or 2 of three starts on the wide page.</summary>
+    public static float WideThirdX(int column) => Theme.Margin + (column * (WideThird + Cards.Gap));
 
     public static Node BackButton(string target, string component, string op) =>
         new Node("Back").Id("back").At(16, 8, 144, 96).Image(CardImage, radius: Theme.Radius).Button(CardColors()).Back()

@@ -6,9 +6,12 @@ namespace Armory.LayoutGen;
 
 /// <summary>Builds the card of a comparison grid row by row, in the phone column and on the wide page at once.</summary>
 /// <remarks>Rows alternate two greys so a long table stays easy to follow. A wrapped row is as tall as the longest
-/// of its texts needs in each arrangement, so the wide page, with its wider cells, is shorter.</remarks>
-public sealed class ComparisonTable(string name)
+/// of its texts needs in each arrangement, so the wide page, with its wider cells, is shorter. On the wide page the
+/// rows span the card and every cell keeps its share of the row's width, so the columns reach the card's edges
+/// however wide the window.</remarks>
+public sealed class ComparisonTable(string name, GridShape? wideShape = null)
 {
+    private readonly GridShape wideGrid = wideShape ?? GridShape.Wide;
     private readonly Node card = new Node(name).Image(Theme.Surface2, radius: Theme.Radius);
     private float y = 8;
     private float wideY = 8;
@@ -25,7 +28,7 @@ public sealed class ComparisonTable(string name)
         float size = Theme.Caption, string color = Theme.TextPrimary)
     {
         var all = texts.ToList();
-        return AddRow(caption, leftTag, rightTag, GridShape.Phone.WrappedHeight(all, size), GridShape.Wide.WrappedHeight(all, size),
+        return AddRow(caption, leftTag, rightTag, GridShape.Phone.WrappedHeight(all, size), wideGrid.WrappedHeight(all, size),
             size, wrap: true, color, component: null);
     }
 
@@ -34,17 +37,17 @@ public sealed class ComparisonTable(string name)
     public ComparisonTable Figure(string caption, string leftTag, string rightTag, float height, int figure)
     {
         var row = NewRow(height, height);
-        var (p, w) = (GridShape.Phone, GridShape.Wide);
+        var (p, w) = (GridShape.Phone, wideGrid);
         row.Add(
             new Node("Left").Id($"leftFigure{figure}").Tag(leftTag).At(p.LeftFigureX, 0, p.FigureWidth, height)
-                .Wide(w.LeftFigureX, 0, w.FigureWidth, height).Label("", Theme.Body, align: "right"),
+                .Wide(w.LeftFigureX, 0, w.FigureWidth, height, Chrome.Share).Label("", Theme.Body, align: "right"),
             new Node("LeftLead").Id($"leftLead{figure}").At(p.LeftLeadX, 0, p.LeadWidth, height)
-                .Wide(w.LeftLeadX, 0, w.LeadWidth, height).Label("", Theme.Caption, MarkColors.Better).Hidden(),
-            Caption(caption, height, height),
+                .Wide(w.LeftLeadX, 0, w.LeadWidth, height, Chrome.Share).Label("", Theme.Caption, MarkColors.Better).Hidden(),
+            Caption(caption, height, height, w),
             new Node("Right").Id($"rightFigure{figure}").Tag(rightTag).At(p.RightX, 0, p.FigureWidth, height)
-                .Wide(w.RightX, 0, w.FigureWidth, height).Label("", Theme.Body, align: "right"),
+                .Wide(w.RightX, 0, w.FigureWidth, height, Chrome.Share).Label("", Theme.Body, align: "right"),
             new Node("RightLead").Id($"rightLead{figure}").At(p.RightLeadX, 0, p.LeadWidth, height)
-                .Wide(w.RightLeadX, 0, w.LeadWidth, height).Label("", Theme.Caption, MarkColors.Better).Hidden());
+                .Wide(w.RightLeadX, 0, w.LeadWidth, height, Chrome.Share).Label("", Theme.Caption, MarkColors.Better).Hidden());
         return this;
     }
 
@@ -53,19 +56,19 @@ public sealed class ComparisonTable(string name)
     {
         height = y + 8;
         wideHeight = wideY + 8;
-        return card.At(Theme.Margin, top, Chrome.ContentWidth, height).Wide(Theme.Margin, wideTop, Chrome.WideContentWidth, wideHeight);
+        return card.At(Theme.Margin, top, Chrome.ContentWidth, height).Wide(Theme.Margin, wideTop, wideGrid.Width, wideHeight, Chrome.Share);
     }
 
     private ComparisonTable AddRow(string caption, string leftTag, string rightTag, float height, float wideHeight, float size,
         bool wrap, string color, string? component)
     {
         var row = NewRow(height, wideHeight);
-        var (p, w) = (GridShape.Phone, GridShape.Wide);
+        var (p, w) = (GridShape.Phone, wideGrid);
         var pad = wrap ? 10f : 0f;
         var left = new Node("Left").Tag(leftTag).At(p.LeftX, pad, p.ValueWidth, height - (2 * pad))
-            .Wide(w.LeftX, pad, w.ValueWidth, wideHeight - (2 * pad)).Label("", size, color, align: "right", wrap: wrap);
+            .Wide(w.LeftX, pad, w.ValueWidth, wideHeight - (2 * pad), Chrome.Share).Label("", size, color, align: "right", wrap: wrap);
         var right = new Node("Right").Tag(rightTag).At(p.RightX, pad, p.ValueWidth, height - (2 * pad))
-            .Wide(w.RightX, pad, w.ValueWidth, wideHeight - (2 * pad)).Label("", size, color, align: "left", wrap: wrap);
+            .Wide(w.RightX, pad, w.ValueWidth, wideHeight - (2 * pad), Chrome.Share).Label("", size, color, align: "left", wrap: wrap);
         if (component is not null)
         {
             left.Component(component);
@@ -86,13 +89,13 @@ public sealed class ComparisonTable(string name)
             });
         }
 
-        row.Add(left, Caption(caption, height, wideHeight), right);
+        row.Add(left, Caption(caption, height, wideHeight, w), right);
         return this;
     }
 
     private Node NewRow(float height, float wideHeight)
     {
-        var row = new Node($"Row{index:00}").At(0, y, Chrome.ContentWidth, height).Wide(0, wideY, Chrome.WideContentWidth, wideHeight);
+        var row = new Node($"Row{index:00}").At(0, y, Chrome.ContentWidth, height).Wide(0, wideY, wideGrid.Width, wideHeight, "stretch");
         if (index % 2 == 1)
         {
             row.Image(Theme.Surface);
@@ -105,8 +108,8 @@ public sealed class ComparisonTable(string name)
         return row;
     }
 
-    private static Node Caption(string caption, float height, float wideHeight) =>
+    private static Node Caption(string caption, float height, float wideHeight, GridShape wide) =>
         new Node("Caption").At(GridShape.Phone.CaptionX, 0, GridShape.Phone.CaptionWidth, height)
-            .Wide(GridShape.Wide.CaptionX, 0, GridShape.Wide.CaptionWidth, wideHeight)
+            .Wide(wide.CaptionX, 0, wide.CaptionWidth, wideHeight, Chrome.Share)
             .Label(caption, Theme.Caption, Theme.TextSecondary, align: "center");
 }

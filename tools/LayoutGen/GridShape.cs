@@ -18,6 +18,9 @@ public sealed record GridShape(float Width, float ValueWidth, float CaptionWidth
     /// <summary>The wide page: both columns twice as wide, figures and leads with room to spare.</summary>
     public static GridShape Wide { get; } = new(Chrome.WideContentWidth, 512, 160, 200, 120);
 
+    /// <summary>A table a third of the wide page wide, between two columns (the attachments' changes).</summary>
+    public static GridShape WideThird { get; } = new(Chrome.WideThird, (Chrome.WideThird - (2 * Inset) - 160 - (2 * Gap)) / 2, 160, 0, 0);
+
     public float LeftX => Inset;
 
     public float CaptionX => LeftX + ValueWidth + Gap;

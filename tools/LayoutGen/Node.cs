@@ -37,8 +37,9 @@ public sealed class Node(string name)
         return this;
     }
 
-    /// <summary>How the rectangle follows a parent wider than it was drawn for: "left", "right", "center" or
-    /// "stretch". Left out, a rectangle as wide as its parent stretches and any other stays centred.</summary>
+    /// <summary>How the rectangle follows a parent wider than it was drawn for: "left", "right", "center", "stretch"
+    /// or "proportional" (each edge keeps its share of the parent's width). Left out, a rectangle as wide as its parent
+    /// stretches and any other stays centred.</summary>
     public Node Anchor(string value)
     {
         anchor = value;

@@ -18,4 +18,8 @@ internal enum Anchor
 
     /// <summary>Keeps its distances from both edges, so its width grows and shrinks with the parent's.</summary>
     Stretch,
+
+    /// <summary>Keeps each edge at its share of the parent's width, so that side-by-side columns drawn for one width
+    /// divide a wider parent as they divided the drawn one.</summary>
+    Proportional,
 }

@@ -30,7 +30,8 @@ internal static class LayoutValues
         "right" => Anchor.Right,
         "center" => Anchor.Center,
         "stretch" => Anchor.Stretch,
-        _ => throw new LayoutException(ctx.File, path, field, $"'{text}' is not left, right, center or stretch"),
+        "proportional" => Anchor.Proportional,
+        _ => throw new LayoutException(ctx.File, path, field, $"'{text}' is not left, right, center, stretch or proportional"),
     };
 
     internal static Color ParseColor(LayoutContext ctx, string? text, Color fallback, string path, string field)

@@ -38,6 +38,10 @@ internal readonly record struct Placement(float X, float Y, float Width, float H
                 case Anchor.Stretch:
                     w = MathF.Max(0f, w + extra);
                     break;
+                case Anchor.Proportional when DrawnParentWidth > 0f:
+                    var share = parent.X / DrawnParentWidth;
+                    (x, w) = (x * share, w * share);
+                    break;
             }
 
             var taller = DrawnParentHeight > 0f ? parent.Y - DrawnParentHeight : 0f;

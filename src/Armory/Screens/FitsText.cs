@@ -77,10 +77,31 @@ public sealed class FitsText : Component
             Stretch(beside![i], delta, movesBelow: false);
         }
 
-        for (var grown = card; grown is not null; grown = GrowsWith(grown))
+        // Each holder grows by as much as its lowest child moved: with cards in columns side by side, a card that
+        // is not the lowest one of the page changes nothing below the others.
+        for (var grown = card; grown is not null && MathF.Abs(delta) >= 0.01f; grown = GrowsWith(grown))
         {
+            var holder = GrowsWith(grown);
+            var lowest = holder is null ? 0f : LowestEdge(holder);
             Stretch(grown, delta, movesBelow: true);
+            delta = holder is null ? 0f : lowest - LowestEdge(holder);
         }
+    }
+
+    /// <summary>The lowest bottom edge among an object's shown children (y up: the least).</summary>
+    private static float LowestEdge(GameObject o)
+    {
+        var lowest = float.MaxValue;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                lowest = MathF.Min(lowest, children[i].WorldRect.Y);
+            }
+        }
+
+        return lowest == float.MaxValue ? o.WorldRect.Y : lowest;
     }
 
     /// <summary>Whether a text or its width changed since the last fit; the first call also notes the space the
@@ -131,8 +152,8 @@ public sealed class FitsText : Component
     }
 
     /// <summary>Grows <paramref name="o"/> downwards by <paramref name="delta"/>, its top edge and its children kept
-    /// where they are (those as tall as it stretch with it); siblings wholly below its old bottom edge move with
-    /// it.</summary>
+    /// where they are (those as tall as it stretch with it); siblings wholly below its old bottom edge and in its
+    /// column (sharing some of its width) move with it.</summary>
     private static void Stretch(GameObject o, float delta, bool movesBelow)
     {
         var oldBottom = o.WorldRect.Y;
@@ -157,11 +178,13 @@ public sealed class FitsText : Component
             var siblings = parent.Children;
             for (var i = 0; i < siblings.Count; i++)
             {
-                if (siblings[i] != o && siblings[i].WorldRect.Top <= oldBottom + 0.5f)
+                if (siblings[i] != o && siblings[i].WorldRect.Top <= oldBottom + 0.5f && Overlaps(siblings[i].WorldRect, o.WorldRect))
                 {
                     siblings[i].LocalPosition -= new Vector3(0f, delta, 0f);
                 }
             }
         }
     }
+
+    private static bool Overlaps(WorldRect a, WorldRect b) => a.X < b.Right - 0.5f && b.X < a.Right - 0.5f;
 }

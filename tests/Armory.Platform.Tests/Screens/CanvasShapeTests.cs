@@ -18,6 +18,8 @@ public sealed class CanvasShapeTests
               { "name": "Inner", "rect": [0, 0, 672, 50] } ] },
             { "name": "Column", "rect": [24, 200, 672, 100] },
             { "name": "Bar", "rect": [0, 300, 720, 100] },
+            { "name": "Share", "anchor": "proportional", "rect": [240, 400, 240, 100], "children": [
+              { "name": "Inner", "anchor": "stretch", "rect": [24, 0, 192, 50] } ] },
             { "name": "Fill" } ] },
           { "name": "Card", "rect": [200, 0, 320, 100], "children": [
             { "name": "Tip", "anchor": "right", "rect": [200, 0, 100, 100] } ] }
@@ -95,6 +97,8 @@ public sealed class CanvasShapeTests
         { "Root/Stretch/Inner", 24, 1392 },
         { "Root/Column", 384, 672 },
         { "Root/Bar", 0, 1440 },
+        { "Root/Share", 480, 480 },
+        { "Root/Share/Inner", 504, 432 },
         { "Root/Fill", 0, 1440 },
         { "Card", 560, 320 },
         { "Card/Tip", 760, 100 },

@@ -29,7 +29,7 @@ public class LayoutErrorTests
         { "scroll content outside", """{ "screen": "S", "objects": [ { "id": "c", "name": "C" }, { "name": "V", "scroll": { "content": "#c" } } ] }""", "V", "scroll.content", "inside" },
         { "heading past the options", """{ "screen": "S", "objects": [ { "name": "A", "dropdown": { "options": ["a"], "groups": [ { "first": 1, "heading": "H" } ] } } ] }""", "A", "dropdown.groups[0].first", "must be an option" },
         { "headings out of order", """{ "screen": "S", "objects": [ { "name": "A", "dropdown": { "options": ["a", "b"], "groups": [ { "first": 1, "heading": "H" }, { "first": 0, "heading": "G" } ] } } ] }""", "A", "dropdown.groups[1].first", "in option order" },
-        { "bad anchor", """{ "screen": "S", "objects": [ { "name": "A", "anchor": "middle" } ] }""", "A", "anchor", "not left, right, center or stretch" },
+        { "bad anchor", """{ "screen": "S", "objects": [ { "name": "A", "anchor": "middle" } ] }""", "A", "anchor", "not left, right, center, stretch or proportional" },
         { "bad wide rect", """{ "screen": "S", "objects": [ { "name": "A", "wide": { "rect": [0, 0, 10] } } ] }""", "A", "wide.rect", "[x, y, width, height]" },
         { "unknown layer", """{ "screen": "S", "objects": [ { "name": "A", "panel": true, "layer": "popup" } ] }""", "A", "layer", "not modal or overlay" },
         { "layer without a panel", """{ "screen": "S", "objects": [ { "name": "A", "layer": "modal" } ] }""", "A", "layer", "only a panel" },

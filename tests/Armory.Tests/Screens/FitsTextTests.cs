@@ -23,7 +23,11 @@ public sealed class FitsTextTests
             var notes = app.Object("Details/Body/Content/Notes");
             var about = app.Object("Details/Body/Content/About").WorldRect;
             Assert.Equal(16f, notes.WorldRect.Y - about.Top, 2);
-            Assert.Equal(24f, about.Y - content.Y, 2);
+
+            // The page ends a margin below its lowest card: About on a phone, the lowest of the columns when wide.
+            var lowest = app.Object("Details/Body/Content").Children.Min(c => c.WorldRect.Y);
+            Assert.Equal(windowWidth > windowHeight ? lowest : about.Y, lowest);
+            Assert.Equal(24f, lowest - content.Y, 2);
             Assert.Equal(24f, notes.Find("Text")!.WorldRect.Y - notes.WorldRect.Y, 2);
             heights.Add(about.Height);
         }

@@ -33,26 +33,55 @@ public sealed class WideArrangementTests
         Assert.Empty(wide.Runtime.Errors);
     }
 
-    [Fact]
-    public void WideDetailsPutThePictureBesideTheFiguresAndTheTextsUnderBothFilledAsOnAPhone()
+    /// <summary>The wide details are one page of three columns that fills the window's width: picture and "Compare
+    /// with", figures and equipment, notes and About; at 1280x720 all of it lies inside the view, nothing to scroll,
+    /// for every weapon.</summary>
+    [Theory]
+    [InlineData(1280, 720, 2560)]
+    [InlineData(1920, 1080, 3840)]
+    public void WideDetailsAreOnePageOfThreeColumnsAcrossTheWindowWithNothingToScroll(int width, int height, float canvasWidth)
     {
         using var phone = AppHarness.Start();
-        phone.TapBound("SceneLoader.LoadScreen7");
-        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(1920, 1080));
-        app.TapBound("SceneLoader.LoadScreen7");
-        Assert.True(app.Runtime.IsWideArrangement);
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
+        Assert.Equal(canvasWidth, app.Runtime.CanvasWidth);
+        const string content = "Details/Body/Content/";
+        for (var n = 1; n <= 29; n++)
+        {
+            phone.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, n);
+            phone.Load(ScreenNames.WeaponDetails);
+            app.Runtime.Store.SetInt(StoredKeys.SelectedWeapon, n);
+            app.Load(ScreenNames.WeaponDetails);
+            app.Host.RunFrames(1);
+            Assert.True(app.Runtime.IsWideArrangement);
 
-        var picture = app.Object("Details/Body/Content/PictureCard").WorldRect;
-        var figures = app.Object("Details/Body/Content/Figures").WorldRect;
-        var equipment = app.Object("Details/Body/Content/Equipment").WorldRect;
-        var about = app.Object("Details/Body/Content/About").WorldRect;
-        Assert.True(picture.Right < figures.X, $"picture {picture} beside figures {figures}");
-        Assert.Equal(picture.Top, figures.Top, 1);
-        Assert.True(about.Top < equipment.Y && about.X <= picture.X && about.Right >= figures.Right, $"about {about}");
+            var picture = app.Object(content + "PictureCard").WorldRect;
+            var compareWith = app.Object(content + "CompareWith").WorldRect;
+            var figures = app.Object(content + "Figures").WorldRect;
+            var equipment = app.Object(content + "Equipment").WorldRect;
+            var notes = app.Object(content + "Notes").WorldRect;
+            var about = app.Object(content + "About").WorldRect;
+            Assert.True(picture.Right < figures.X && figures.Right < notes.X, $"columns {picture} {figures} {notes}");
+            Assert.Equal((picture.Top, picture.Top), (figures.Top, notes.Top));
+            Assert.True(compareWith.Top < picture.Y && equipment.Top < figures.Y && about.Top < notes.Y, "each column top to bottom");
 
-        // The same labels get the same texts, in whichever arrangement.
-        string[] Texts(AppHarness h) => [.. h.Runtime.FindAll<TextLabel>().Where(l => l.GameObject.Screen == ScreenNames.WeaponDetails).Select(l => l.GameObject.Path + "=" + l.Text)];
-        Assert.Equal(Texts(phone), Texts(app));
+            // Across the window: a margin at each side that is less than a tenth of it.
+            Assert.True(picture.X > 0f && picture.X < canvasWidth / 10f, $"picture at {picture.X}");
+            Assert.True(notes.Right < canvasWidth && notes.Right > canvasWidth * 0.9f, $"notes end at {notes.Right}");
+
+            // Everything in view: the page is no taller than its view, so it does not scroll.
+            var view = app.Object("Details/Body").WorldRect;
+            foreach (var card in new[] { picture, compareWith, figures, equipment, notes, about })
+            {
+                Assert.True(card.Y >= view.Y && card.Top <= view.Top, $"weapon {n}: {card} outside the view {view}");
+            }
+
+            Assert.True(app.Object(content.TrimEnd('/')).WorldRect.Height <= view.Height, $"weapon {n}: the page scrolls");
+
+            // The same labels get the same texts, in whichever arrangement.
+            string[] Texts(AppHarness h) => [.. h.Runtime.FindAll<TextLabel>().Where(l => l.GameObject.Screen == ScreenNames.WeaponDetails).Select(l => l.GameObject.Path + "=" + l.Text)];
+            Assert.Equal(Texts(phone), Texts(app));
+        }
+
         Assert.Empty(app.Runtime.Errors);
     }
 

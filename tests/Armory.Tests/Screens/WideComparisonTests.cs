@@ -85,6 +85,87 @@ public sealed class WideComparisonTests
         }
     }
 
+    /// <summary>At 1920x1080 the weapon comparison spans the window from one side to the other, and every row of
+    /// its table lies inside the window without scrolling, for pairs with the longest texts too.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 12)]
+    [InlineData(27, 28)]
+    public void At1920x1080TheWeaponComparisonReachesBothEdgesWithEveryRowInTheWindow(int left, int right)
+    {
+        using var app = Compare(ScreenNames.ComperBtwWeapon1, "CompareWeapons", left, right, wide: true);
+        const string content = "CompareWeapons/Body/Content/";
+        Assert.Equal((3840f, 2160f), (app.Runtime.CanvasWidth, app.Runtime.CanvasHeight));
+        var view = app.Object("CompareWeapons/Body").WorldRect;
+        var table = app.Object(content + "Table");
+        Assert.True(table.WorldRect.X < 100f && table.WorldRect.Right > 3740f, $"table {table.WorldRect}");
+        Assert.True(app.Object("CompareWeapons/LeftChooser").WorldRect.X < 100f && app.Object("CompareWeapons/RightChooser").WorldRect.Right > 3740f);
+        Assert.Equal(16, table.Children.Count);
+        foreach (var row in table.Children)
+        {
+            Assert.True(row.WorldRect.Y >= view.Y && row.WorldRect.Top <= view.Top, $"{row.Name} {row.WorldRect} outside the view {view}");
+        }
+
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    /// <summary>On a wide attachment comparison the changes lie between the two attachments' columns, each row's two
+    /// values on its caption's line and within 100 units (50 pixels at 100 %) of the caption's cell.</summary>
+    [Theory]
+    [InlineData(ScreenNames.BRComperBtwAttachments, 1280, 720)]
+    [InlineData(ScreenNames.BRComperBtwAttachments, 1920, 1080)]
+    [InlineData(ScreenNames.MPComperBtwAttachments1, 1920, 1080)]
+    public void AWideAttachmentComparisonsValuesSitBesideTheirCaptionsBetweenTheTwoColumns(string screen, int width, int height)
+    {
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
+        app.Load(screen);
+        app.Host.RunFrames(2);
+        var leftColumn = app.Object("CompareAttachments/LeftAbout").WorldRect;
+        var rightColumn = app.Object("CompareAttachments/RightAbout").WorldRect;
+        var table = app.Object("CompareAttachments/Changes");
+        Assert.True(leftColumn.Right < table.WorldRect.X && table.WorldRect.Right < rightColumn.X, $"{leftColumn} {table.WorldRect} {rightColumn}");
+        Assert.True(leftColumn.X < 100f && rightColumn.Right > app.Runtime.CanvasWidth - 100f);
+        Assert.Equal(4, table.Children.Count);
+        foreach (var row in table.Children)
+        {
+            var caption = row.Find("Caption")!.WorldRect;
+            var left = row.Find("Left")!;
+            var right = row.Find("Right")!;
+            Assert.NotEqual("", left.GetComponent<TextLabel>()!.Text);
+            var middle = caption.Y + (caption.Height / 2f);
+            Assert.Equal(middle, left.WorldRect.Y + (left.WorldRect.Height / 2f), 1);
+            Assert.Equal(middle, right.WorldRect.Y + (right.WorldRect.Height / 2f), 1);
+
+            // The left value is drawn against its cell's right edge, the right one from its cell's left edge; the
+            // caption's text is centred in its cell, whose edges stay within reach.
+            Assert.True(caption.X - left.WorldRect.Right is >= 0f and <= 100f, $"{row.Name}: left value ends {caption.X - left.WorldRect.Right} before the caption");
+            Assert.True(right.WorldRect.X - caption.Right is >= 0f and <= 100f, $"{row.Name}: right value starts {right.WorldRect.X - caption.Right} after the caption");
+            Assert.True(caption.Width <= 600f, $"{row.Name}: caption {caption.Width} wide");
+        }
+
+        Assert.Empty(app.Runtime.Errors);
+    }
+
+    /// <summary>The wide hub puts its three cards side by side across the window, each fitted to its text.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheWideHubsThreeCardsStandSideBySideAcrossTheWindow(int width, int height)
+    {
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
+        app.Load(ScreenNames.Comperation);
+        app.Host.RunFrames(2);
+        var cards = new[] { "Weapons", "BattleRoyale", "Multiplayer" }.Select(n => app.Object("Hub/" + n).WorldRect).ToArray();
+        Assert.True(cards[0].X < 100f && cards[2].Right > app.Runtime.CanvasWidth - 100f, $"{cards[0]} {cards[2]}");
+        for (var i = 1; i < cards.Length; i++)
+        {
+            Assert.True(cards[i - 1].Right < cards[i].X, $"card {i} {cards[i - 1]} and {cards[i]}");
+            Assert.Equal(cards[0].Top, cards[i].Top);
+        }
+
+        Assert.Empty(app.Runtime.Errors);
+    }
+
     private static AppHarness Compare(string screen, string root, int left, int right, bool wide)
     {
         var app = AppHarness.Start(beforeFirstFrame: wide ? rt => rt.SetWindow(1920, 1080) : null);

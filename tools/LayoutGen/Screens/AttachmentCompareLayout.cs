@@ -40,7 +40,9 @@ public abstract class AttachmentCompareLayout : IScreenLayout
 
     public IEnumerable<Node> Build()
     {
-        var table = new ComparisonTable("Changes");
+        // The wide page has three columns: each attachment's chooser and card on its side, the changes between them,
+        // so that every value sits beside its caption.
+        var table = new ComparisonTable("Changes", GridShape.WideThird);
         (string Caption, int Column)[] rows =
         [
             ("Rate", AttachmentTable.Rate),
@@ -57,9 +59,10 @@ public abstract class AttachmentCompareLayout : IScreenLayout
             rightChanges.Add($"Changes/Row{i:00}/Right");
         }
 
-        var card = table.Place(TableTop, TableTop, out var height, out _);
+        var card = table.Place(TableTop, TableTop, out var height, out var wideHeight).Wide(Chrome.WideThirdX(1), AboutTop, Chrome.WideThird, wideHeight, Chrome.Share);
         const string legend = "Green is a gain, red a cost; \"-\" means the attachment leaves that rating alone. Each figure is the change to the weapon's rating.";
         var legendTop = TableTop + height + Theme.Padding;
+        var wideLegendTop = AboutTop + wideHeight + Theme.Padding;
         var (left, right) = Controllers;
         yield return Chrome.Background("CompareAttachments").Id(RootId)
             .Component(left, new JsonObject { ["dropdown"] = "#leftAttachment" })
@@ -81,13 +84,13 @@ public abstract class AttachmentCompareLayout : IScreenLayout
             })
             .Add(
                 Chrome.WithWideBack(Chrome.Header(Title, "#" + RootId, nameof(BotBtnController), nameof(BotBtnController.BackToToComperation))),
-                new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight).Wide(Theme.Margin, IntroTop, Chrome.WideContentWidth, IntroHeight)
+                new Node("Intro").At(Theme.Margin, IntroTop, Chrome.ContentWidth, IntroHeight).Wide(Theme.Margin, IntroTop, Chrome.WideContentWidth, IntroHeight, Chrome.Share)
                     .Label("Pick two attachments to see what each one changes.", Theme.Body, Theme.TextSecondary, wrap: true),
-                About("LeftAbout", "left", Theme.Margin, Theme.Margin),
-                About("RightAbout", "right", Chrome.CanvasWidth - Theme.Margin - AboutWidth, ComparisonGrid.WideRightX),
+                About("LeftAbout", "left", Theme.Margin, Chrome.WideThirdX(0)),
+                About("RightAbout", "right", Chrome.CanvasWidth - Theme.Margin - AboutWidth, Chrome.WideThirdX(2)),
                 card,
                 new Node("Legend").At(Theme.Margin, legendTop, Chrome.ContentWidth, Chrome.TextHeight(legend, Theme.Caption, Chrome.ContentWidth))
-                    .Wide(Theme.Margin, legendTop, Chrome.WideContentWidth, Chrome.TextHeight(legend, Theme.Caption, Chrome.WideContentWidth))
+                    .Wide(Chrome.WideThirdX(1), wideLegendTop, Chrome.WideThird, Chrome.TextHeight(legend, Theme.Caption, Chrome.WideThird), Chrome.Share)
                     .Label(legend, Theme.Caption, Theme.TextSecondary, valign: "top", wrap: true))
             .Add([.. ComparisonGrid.Choosers(ChoosersTop, "leftAttachment", "rightAttachment", Names, 0, 1)]);
     }
@@ -121,7 +124,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
     private static Node About(string name, string side, float x, float wideX)
     {
         const float inner = AboutWidth - (2 * Theme.Padding);
-        var card = new Node(name).Id(side + "AboutCard").At(x, AboutTop, AboutWidth, AboutHeight).Wide(wideX, AboutTop, ComparisonGrid.WideSideWidth, AboutHeight)
+        var card = new Node(name).Id(side + "AboutCard").At(x, AboutTop, AboutWidth, AboutHeight).Wide(wideX, AboutTop, Chrome.WideThird, AboutHeight, Chrome.Share)
             .Image(Theme.Surface2, radius: Theme.Radius);
         if (side == "left")
         {

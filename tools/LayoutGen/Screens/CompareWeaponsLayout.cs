@@ -38,7 +38,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         var y = PictureHeight + 8;
         var wideY = WidePictureHeight + 8;
         content.Add(new Node("Summary").Id("summary").At(Theme.Margin, y, Chrome.ContentWidth, SummaryHeight)
-            .Wide(Theme.Margin, wideY, Chrome.WideContentWidth, SummaryHeight).Label("", Theme.Body, align: "center"));
+            .Wide(Theme.Margin, wideY, Chrome.WideContentWidth, SummaryHeight, Chrome.Share).Label("", Theme.Body, align: "center"));
         y += SummaryHeight + 8;
         wideY += SummaryHeight + 8;
         content.Add(Table().Place(y, wideY, out var height, out var wideHeight));
@@ -116,15 +116,15 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     }
 
     /// <summary>One column's card with its 29 pictures stacked, all hidden until its component shows one; on the wide
-    /// page it is as wide as the chooser above it.</summary>
+    /// page it is as wide as the chooser above it, however wide the window.</summary>
     private static Node Pictures(string name, string prefix, float x, float wideX)
     {
-        var card = new Node(name).At(x, 0, PictureWidth, PictureHeight).Wide(wideX, 0, ComparisonGrid.WideSideWidth, WidePictureHeight)
+        var card = new Node(name).At(x, 0, PictureWidth, PictureHeight).Wide(wideX, 0, ComparisonGrid.WideSideWidth, WidePictureHeight, Chrome.Share)
             .Image(Theme.Surface2, radius: Theme.Radius);
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
             card.Add(new Node($"W{n:00}").Id($"{prefix}w{n}").At(16, 16, PictureWidth - 32, PictureHeight - 32)
-                .Wide(16, 16, ComparisonGrid.WideSideWidth - 32, WidePictureHeight - 32)
+                .Wide(16, 16, ComparisonGrid.WideSideWidth - 32, WidePictureHeight - 32, "center")
                 .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
         }
 
@@ -178,7 +178,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         const float textTop = Theme.Padding + 48;
         var paragraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, inner));
         var wideParagraph = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(e.bigNots, Theme.Body, wideInner));
-        content.Add(new Node("AboutTitle").At(Theme.Margin, y, Chrome.ContentWidth, 56).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, 56)
+        content.Add(new Node("AboutTitle").At(Theme.Margin, y, Chrome.ContentWidth, 56).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, 56, Chrome.Share)
             .Label("About", Theme.Heading));
         y += 64;
         wideY += 64;
@@ -192,7 +192,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         foreach (var side in sides)
         {
             var id = side.Name.ToLowerInvariant();
-            var card = new Node(side.Name + "About").Id(id + "AboutCard").At(side.X, y, width, height).Wide(side.WideX, wideY, wideWidth, wideHeight)
+            var card = new Node(side.Name + "About").Id(id + "AboutCard").At(side.X, y, width, height).Wide(side.WideX, wideY, wideWidth, wideHeight, Chrome.Share)
                 .Image(Theme.Surface2, radius: Theme.Radius);
             if (side.Name == "Left")
             {

@@ -20,11 +20,16 @@ public sealed class DetailsLayout : IScreenLayout
     private const float PictureCard = Theme.Padding + PictureHeight + 16 + 44 + 40 + Theme.Padding;
     private const float CompareWithHeight = 96;
 
-    // The wide arrangement: picture and "Compare with" on the left, figures and equipment beside them, the texts
-    // under both across the whole width.
-    private const float WideLeftWidth = 600;
-    private const float WideRightX = Theme.Margin + WideLeftWidth + Cards.Gap;
-    private const float WideRightWidth = Chrome.WideCanvasWidth - Theme.Margin - WideRightX;
+    // The wide arrangement: one page of three columns, each keeping its share of the width (picture, class, tier and
+    // "Compare with"; the figures and the equipment; the notes and the texts), so that a 1280 by 720 window shows it
+    // all without scrolling.
+    private const float WideColumn = Chrome.WideThird;
+    private const float WideInner = WideColumn - (2 * Theme.Padding);
+    private const float WidePictureHeight = 480;
+    private const float WidePictureCard = Theme.Padding + WidePictureHeight + 16 + 44 + 40 + Theme.Padding;
+    private const string Share = Chrome.Share;
+
+    private static float WideColumnX(int column) => Chrome.WideThirdX(column);
 
     public string File => "details.json";
 
@@ -34,9 +39,9 @@ public sealed class DetailsLayout : IScreenLayout
     {
         var content = new Node("Content").Id("detailsContent");
         var y = Theme.Margin;
-        y = Add(content, PictureCardNode(y).Wide(Theme.Margin, Theme.Margin, WideLeftWidth, PictureCard), y, PictureCard);
-        var leftBottom = Theme.Margin + PictureCard + Cards.Gap + CompareWithHeight;
-        y = Add(content, CompareWithButton(y).Wide(Theme.Margin, leftBottom - CompareWithHeight, WideLeftWidth, CompareWithHeight), y, CompareWithHeight);
+        y = Add(content, PictureCardNode(y).Wide(WideColumnX(0), Theme.Margin, WideColumn, WidePictureCard, Share), y, PictureCard);
+        var leftBottom = Theme.Margin + WidePictureCard + Cards.Gap + CompareWithHeight;
+        y = Add(content, CompareWithButton(y).Wide(WideColumnX(0), leftBottom - CompareWithHeight, WideColumn, CompareWithHeight, Share), y, CompareWithHeight);
         var figures = StatCard("Figures", "figures", y, out var height,
         [
             ("DPS", StatTags.Dps),
@@ -48,21 +53,22 @@ public sealed class DetailsLayout : IScreenLayout
             ("Rounds per second", StatTags.Rps),
             ("Damage per magazine", StatTags.DmgPerMag),
         ]);
-        var rightBottom = Theme.Margin + height;
-        y = Add(content, figures.Wide(WideRightX, Theme.Margin, WideRightWidth, height), y, height);
+        var middleBottom = Theme.Margin + height;
+        y = Add(content, figures.Wide(WideColumnX(1), Theme.Margin, WideColumn, height, Share), y, height);
         var equipment = StatCard("Equipment", "equipment", y, out height,
         [
             ("Optics", StatTags.Optics),
             ("Ammo", StatTags.Ammo),
             ("Magazine", StatTags.Mags),
         ]);
-        y = Add(content, equipment.Wide(WideRightX, rightBottom + Cards.Gap, WideRightWidth, height), y, height);
-        rightBottom += Cards.Gap + height;
-        var wideY = Math.Max(leftBottom, rightBottom) + Cards.Gap;
+        y = Add(content, equipment.Wide(WideColumnX(1), middleBottom + Cards.Gap, WideColumn, height, Share), y, height);
+        middleBottom += Cards.Gap + height;
+        var wideY = Theme.Margin;
         y = Add(content, TextCard("Notes", StatTags.Nots, e => e.nots, y, out height, ref wideY), y, height);
         y = Add(content, TextCard("About", StatTags.BigNots, e => e.bigNots, y, out height, ref wideY), y, height);
+        var wideBottom = Math.Max(Math.Max(leftBottom, middleBottom), wideY - Cards.Gap);
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - Cards.Gap)
-            .Wide(0, 0, Chrome.WideCanvasWidth, wideY + Theme.Margin - Cards.Gap);
+            .Wide(0, 0, Chrome.WideCanvasWidth, wideBottom + Theme.Margin);
 
         var pictures = new JsonArray();
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
@@ -78,7 +84,7 @@ public sealed class DetailsLayout : IScreenLayout
             .Component(nameof(WeaponDetailsActions))
             .Add(
                 Chrome.WithWideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8)
-                    .Wide(Chrome.WideCanvasWidth - 16 - 64, 8, 64, 96))),
+                    .Wide(Chrome.WideCanvasWidth - 16 - 64, 8, 64, 96, "right"))),
                 new Node("Body").Id("detailsBody").At(0, Theme.Header, Chrome.CanvasWidth, bodyHeight).VAnchor("stretch").Scroll("#detailsContent").Add(content));
     }
 
@@ -96,15 +102,21 @@ public sealed class DetailsLayout : IScreenLayout
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
             card.Add(new Node($"W{n:00}").Id("w" + n).At(Theme.Padding, Theme.Padding, Inner, PictureHeight).Anchor("stretch")
+                .Wide(Theme.Padding, Theme.Padding, WideInner, WidePictureHeight)
                 .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
         }
 
         var top = Theme.Padding + PictureHeight + 16;
+        const float wideTop = Theme.Padding + WidePictureHeight + 16;
+        const float tierWidth = Inner - 320;
         return card.Add(
-            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, top, 320, 44).Anchor("left").Label("", Theme.Body, Theme.TextSecondary),
-            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, top, Inner - 320, 44).Anchor("right")
+            new Node("Class").Tag(StatTags.Group).At(Theme.Padding, top, 320, 44).Anchor("left")
+                .Wide(Theme.Padding, wideTop, 320, 44).Label("", Theme.Body, Theme.TextSecondary),
+            new Node("Tier").Tag(StatTags.Rank).At(Theme.Padding + 320, top, tierWidth, 44).Anchor("right")
+                .Wide(WideColumn - Theme.Padding - tierWidth, wideTop, tierWidth, 44)
                 .Label("", Theme.Body, Theme.TierNone, align: "right").Component(nameof(TierTint)),
-            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, top + 44, Inner, 40).Anchor("stretch").Label("", Theme.Caption, Theme.TextSecondary));
+            new Node("Unlock").Tag(StatTags.Lvl).At(Theme.Padding, top + 44, Inner, 40).Anchor("stretch")
+                .Wide(Theme.Padding, wideTop + 44, WideInner, 40).Label("", Theme.Caption, Theme.TextSecondary));
     }
 
     /// <summary>A card-wide button that opens the weapon comparison with this weapon on the left.</summary>
@@ -143,22 +155,21 @@ public sealed class DetailsLayout : IScreenLayout
     }
 
     /// <summary>A titled card holding one wrapped text at body size, made tall enough for the longest in the catalogue
-    /// and fitted to the chosen weapon's text when shown; in the wide arrangement it spans the page at
+    /// and fitted to the chosen weapon's text when shown; in the wide arrangement it goes into the last column at
     /// <paramref name="wideY"/>, which it moves past itself.</summary>
     private static Node TextCard(string title, string tag, Func<WeaponEntry, string> text, float y, out float height, ref float wideY)
     {
-        const float wideInner = Chrome.WideContentWidth - (2 * Theme.Padding);
         var textHeight = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(text(e), Theme.Body, Inner));
-        var wideTextHeight = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(text(e), Theme.Body, wideInner));
+        var wideTextHeight = WeaponCatalogue.Entries.Max(e => Chrome.TextHeight(text(e), Theme.Body, WideInner));
         const float top = Theme.Padding + 52;
         height = top + textHeight + Theme.Padding;
         var wideHeight = top + wideTextHeight + Theme.Padding;
         var textId = title.ToLowerInvariant() + "Text";
-        var card = new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Wide(Theme.Margin, wideY, Chrome.WideContentWidth, wideHeight)
+        var card = new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Wide(WideColumnX(2), wideY, WideColumn, wideHeight, Share)
             .Image(Theme.Surface2, radius: Theme.Radius)
             .Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#" + textId) }).Add(
                 new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Anchor("stretch").Label(title, Theme.Heading),
-                new Node("Text").Id(textId).Tag(tag).At(Theme.Padding, top, Inner, textHeight).Wide(Theme.Padding, top, wideInner, wideTextHeight, "stretch")
+                new Node("Text").Id(textId).Tag(tag).At(Theme.Padding, top, Inner, textHeight).Wide(Theme.Padding, top, WideInner, wideTextHeight, "stretch")
                     .Label("", Theme.Body, valign: "top", wrap: true));
         wideY += wideHeight + Cards.Gap;
         return card;
