@@ -7,7 +7,8 @@ using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 
 // armory [--data-dir DIR] [--settings FILE]         opens the window
-// armory drive [--window]                            the line-by-line drive protocol
+// armory help [COMMAND], armory --version           help and version
+// armory drive [--window], armory bench              for developers: the drive protocol, the headless figures
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
 // armory show NAME, armory compare A B               one weapon's sheet, two side by side
 

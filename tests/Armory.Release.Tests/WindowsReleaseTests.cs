@@ -113,7 +113,7 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
 
         var (code, output, error) = await version;
         Assert.True(code == 0, error);
-        Assert.Equal(Version, output.Trim());
+        Assert.Equal($"armory {Version}", output.Trim());
         (code, output, error) = await throughConsole;
         Assert.True(code == 0, error);
         Assert.StartsWith("AK47  (Assault Rifles, tier S)", output, StringComparison.Ordinal);
