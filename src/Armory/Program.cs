@@ -39,20 +39,22 @@ var settings = new Option<string?>("--settings")
 };
 dataDir.Validators.Add(PathGiven);
 settings.Validators.Add(PathGiven);
+var verbose = new Option<bool>("--verbose") { Description = "Show every log line on standard error, the ad network's record too" };
 
 var root = new RootCommand("Armory: weapon figures, side by side, for players of a mobile shooter.");
 root.Options.Add(dataDir);
 root.Options.Add(settings);
+root.Options.Add(verbose);
 root.SetAction(parse => Launch.Window(Options(parse)));
 root.Subcommands.Add(CatalogueCommand.Create());
 root.Subcommands.Add(WeaponCommands.Show());
 root.Subcommands.Add(WeaponCommands.Compare());
 root.Subcommands.Add(HelpCommand.Create(root));
-root.Subcommands.Add(DeveloperCommands.Drive(Options, dataDir, settings));
-root.Subcommands.Add(DeveloperCommands.Bench(Options, settings));
+root.Subcommands.Add(DeveloperCommands.Drive(Options, dataDir, settings, verbose));
+root.Subcommands.Add(DeveloperCommands.Bench(Options, settings, verbose));
 foreach (var terminal in root.Subcommands.Where(c => c.Name is "catalogue" or "show" or "compare" or "help"))
 {
-    OptionPlaces.Refuse(terminal, dataDir, settings);
+    OptionPlaces.Refuse(terminal, dataDir, settings, verbose);
 }
 
 HelpNotes.Install(root, Options);
@@ -101,6 +103,7 @@ AppOptions Options(ParseResult parse) => new()
 {
     DataDir = parse.GetValue(dataDir) is { } d ? Path.GetFullPath(d) : null,
     SettingsPath = parse.GetValue(settings) is { } s ? Path.GetFullPath(s) : null,
+    Verbose = parse.GetValue(verbose),
 };
 
 /// <summary>Starts the app in one of its hosts, turning refused settings or layouts into a one-line error.</summary>
@@ -112,7 +115,7 @@ internal static class Launch
     public static int Window(AppOptions options)
     {
         ArmoryApp? app = null;
-        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, RecordStart = true };
+        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, Verbose = options.Verbose, RecordStart = true };
         try
         {
             var code = WindowBackend.Run(() => app = ArmoryApp.Create(windowOptions), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
@@ -141,6 +144,7 @@ internal static class Launch
         {
             DataDir = options.DataDir,
             SettingsPath = options.SettingsPath,
+            Verbose = options.Verbose,
             Links = new RecordingLinkOpener(),
         };
         return Run(driveOptions, app =>
@@ -167,7 +171,14 @@ internal static class Launch
         }
 
         // The benchmark never touches the user's store: it runs in memory.
-        var benchOptions = new AppOptions { MemoryOnly = true, SettingsPath = options.SettingsPath, Links = new RecordingLinkOpener(), LogConsole = null };
+        var benchOptions = new AppOptions
+        {
+            MemoryOnly = true,
+            SettingsPath = options.SettingsPath,
+            Links = new RecordingLinkOpener(),
+            LogConsole = options.Verbose ? Console.Error : null,
+            Verbose = options.Verbose,
+        };
         return Run(benchOptions, app =>
         {
             app.Start();

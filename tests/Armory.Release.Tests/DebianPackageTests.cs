@@ -160,7 +160,7 @@ public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
         var exitLines = sections["EXIT STATUS"].Split('\n');
         var codes = exitLines.Skip(1).Where((_, i) => exitLines[i] == ".TP").Select(l => l.Replace(".B ", "", StringComparison.Ordinal));
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], codes);
-        foreach (var option in new[] { @"\-\-data\-dir", @"\-\-settings", @"\-\-format", @"\-\-window", @"\-\-frames", @"\-\-json", @"\-\-help", @"\-\-version" })
+        foreach (var option in new[] { @"\-\-data\-dir", @"\-\-settings", @"\-\-verbose", @"\-\-format", @"\-\-window", @"\-\-frames", @"\-\-json", @"\-\-help", @"\-\-version" })
         {
             Assert.Contains(option, sections["OPTIONS"], StringComparison.Ordinal);
         }
