@@ -116,7 +116,7 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
         Assert.Equal($"armory {Version}", output.Trim());
         (code, output, error) = await throughConsole;
         Assert.True(code == 0, error);
-        Assert.StartsWith("AK47  (Assault Rifles, tier S)", output, StringComparison.Ordinal);
+        Assert.StartsWith("AK47  (Assault rifles, tier S)", output, StringComparison.Ordinal);
 
         (code, output, error) = await headless;
         Assert.True(code == 0, error);

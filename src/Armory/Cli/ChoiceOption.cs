@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Armory.Cli;
 
-/// <summary>Options whose value is one word of a fixed set: read without regard to case, shown as
+/// <summary>Options whose value is one word of a fixed set: read without regard to case (or hyphens), shown as
 /// <c>table|json|csv</c> in the help and offered to shell completion.</summary>
 internal static class ChoiceOption
 {
@@ -31,7 +31,8 @@ internal static class ChoiceOption
         return option;
     }
 
-    /// <summary>The choice <paramref name="typed"/> names, ignoring case, or null.</summary>
+    /// <summary>The choice <paramref name="typed"/> names, ignoring case, hyphens and underscores ("fire-rate" is
+    /// "fireRate"), or null.</summary>
     public static string? Find(IEnumerable<string> choices, string typed) =>
-        choices.FirstOrDefault(c => string.Equals(c, typed, StringComparison.OrdinalIgnoreCase));
+        choices.FirstOrDefault(c => WeaponColumns.Same(c, typed));
 }

@@ -12,7 +12,7 @@ internal static class WeaponCommands
     public static Command Show()
     {
         var name = WeaponNames.Argument("name", "The weapon: its name, or part of its name or class");
-        var format = FormatOption();
+        var format = ChoiceOption.Create("--format", "Output format: the sheet, or JSON or CSV in the catalogue's schema", "text", "json", "csv");
         var show = new Command("show", "Prints one weapon's sheet: class, tier, the eight figures, kit and its paragraph");
         show.Arguments.Add(name);
         show.Options.Add(format);
@@ -25,11 +25,17 @@ internal static class WeaponCommands
 
             return StandardOutput.Run(() =>
             {
-                if (parse.GetValue(format) == "json")
+                var chosen = parse.GetValue(format);
+                if (chosen == "json")
                 {
                     using var stdout = StandardOutput.Open();
                     WeaponSheet.WriteJson(stdout, number);
                     stdout.WriteByte((byte)'\n');
+                }
+                else if (chosen == "csv")
+                {
+                    using var stdout = new StreamWriter(StandardOutput.Open(), new System.Text.UTF8Encoding(false));
+                    WeaponExport.WriteCsv(stdout, [number], WeaponColumns.All, stored: true);
                 }
                 else
                 {
