@@ -30,6 +30,10 @@ public sealed class AppOptions
         }
     }
 
+    /// <summary>Whether standard error (or <see cref="LogConsole"/>) shows every log line, the subsystems' running
+    /// records too (<c>--verbose</c>).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>How links are opened; null for the system's opener.</summary>
     public ILinkOpener? Links { get; init; }
 

@@ -78,8 +78,8 @@ public sealed class ArmoryApp : IDisposable
             folderLock?.Complete();
 
             var log = options.MemoryOnly
-                ? new Log(null, options.LogConsole)
-                : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole);
+                ? new Log(null, options.LogConsole, options.Verbose)
+                : new Log(Path.Combine(dataDir, "armory.log"), options.LogConsole, options.Verbose);
             if (folderLock is { Held: false })
             {
                 log.Write($"data folder {dataDir} is not locked ({folderLock.Problem}); another Armory could use it at the same time");

@@ -1,14 +1,14 @@
 using System.CommandLine;
 using Armory;
 using Armory.Cli;
-using Armory.Content;
 using Armory.Drive;
 using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Screens;
 
 // armory [--data-dir DIR] [--settings FILE]         opens the window
-// armory drive [--window]                            the line-by-line drive protocol
+// armory help [COMMAND], armory --version           help and version
+// armory drive [--window], armory bench              for developers: the drive protocol, the headless figures
 // armory catalogue [--format table|json|csv]         prints the weapon catalogue
 // armory show NAME, armory compare A B               one weapon's sheet, two side by side
 
@@ -28,72 +28,45 @@ if (args.Length == 0)
 }
 
 StandardOutput.Guard();
+
+// Each option is given to the commands it acts on: the window, drive mode and (the settings only) the benchmark.
 var dataDir = new Option<string?>("--data-dir")
 {
+    HelpName = "dir",
     Description = "Folder for the store (prefs.json) and the log (armory.log); default $XDG_STATE_HOME/armory or ~/.local/state/armory",
-    Recursive = true,
 };
 var settings = new Option<string?>("--settings")
 {
+    HelpName = "file",
     Description = "Settings file to use instead of $XDG_CONFIG_HOME/armory/settings.json",
-    Recursive = true,
 };
 dataDir.Validators.Add(PathGiven);
 settings.Validators.Add(PathGiven);
-var window = new Option<bool>("--window") { Description = "Drive the real window instead of the headless host" };
-var format = new Option<string>("--format") { Description = "Output format", DefaultValueFactory = _ => "table" };
-format.AcceptOnlyFromAmong("table", "json", "csv");
+var verbose = new Option<bool>("--verbose") { Description = "Show every log line on standard error, the ad network's record too" };
 
 var root = new RootCommand("Armory: weapon figures, side by side, for players of a mobile shooter.");
 root.Options.Add(dataDir);
 root.Options.Add(settings);
+root.Options.Add(verbose);
 root.SetAction(parse => Launch.Window(Options(parse)));
-
-var drive = new Command("drive", "Runs the app and takes one JSON command a line on standard input, answering each on standard output");
-drive.Options.Add(window);
-drive.SetAction(parse => Launch.Drive(Options(parse), parse.GetValue(window)));
-root.Subcommands.Add(drive);
-
-var catalogue = new Command("catalogue", "Prints the 29 weapons: a table that fits the terminal, or all 17 fields exactly as stored as JSON or CSV (UTF-8)");
-catalogue.Options.Add(format);
-catalogue.SetAction(parse =>
-{
-    var chosen = parse.GetValue(format) switch
-    {
-        "json" => CatalogueFormat.Json,
-        "csv" => CatalogueFormat.Csv,
-        _ => CatalogueFormat.Table,
-    };
-    return StandardOutput.Run(() =>
-    {
-        using var stdout = new StreamWriter(StandardOutput.Open(), new System.Text.UTF8Encoding(false));
-        if (chosen == CatalogueFormat.Table)
-        {
-            CatalogueTable.Write(stdout, WeaponCatalogue.Entries, TerminalWidth.Get());
-        }
-        else
-        {
-            CatalogueExport.Write(stdout, chosen);
-        }
-
-        return 0;
-    });
-});
-root.Subcommands.Add(catalogue);
+root.Subcommands.Add(CatalogueCommand.Create());
 root.Subcommands.Add(WeaponCommands.Show());
 root.Subcommands.Add(WeaponCommands.Compare());
-root.Subcommands.Add(OpenCommand.Create(Options));
-HelpNotes.Install(root, Options);
+var open = OpenCommand.Create(Options);
+open.Options.Add(dataDir);
+open.Options.Add(settings);
+open.Options.Add(verbose);
+root.Subcommands.Add(open);
+root.Subcommands.Add(HelpCommand.Create(root));
+root.Subcommands.Add(DeveloperCommands.Drive(Options, dataDir, settings, verbose));
+root.Subcommands.Add(DeveloperCommands.Bench(Options, settings, verbose));
+foreach (var terminal in root.Subcommands.Where(c => c.Name is "catalogue" or "show" or "compare" or "help"))
+{
+    OptionPlaces.Refuse(terminal, dataDir, settings, verbose);
+}
 
-var benchWindow = new Option<bool>("--window") { Description = "Also measure the real window against a bare Raylib-cs reference" };
-var benchFrames = new Option<int>("--frames") { Description = "Frames measured per screen", DefaultValueFactory = _ => 600 };
-var benchJson = new Option<bool>("--json") { Description = "Print the figures as JSON" };
-var bench = new Command("bench", "Measures every screen: frame time, managed bytes per frame, screen switch time");
-bench.Options.Add(benchWindow);
-bench.Options.Add(benchFrames);
-bench.Options.Add(benchJson);
-bench.SetAction(parse => Launch.Bench(Options(parse), parse.GetValue(benchWindow), parse.GetValue(benchFrames), parse.GetValue(benchJson)));
-root.Subcommands.Add(bench);
+HelpNotes.Install(root, Options);
+VersionLine.Install(root);
 
 // Response files (@FILE) are read as every file the app reads is, before the parser's own reader takes them: only a
 // regular file of at most 1 MB, so that @/dev/zero or a FIFO neither floods nor hangs the command line.
@@ -116,7 +89,7 @@ parsing.ResponseFileTokenReplacer = (string file, out IReadOnlyList<string>? tok
     return readResponseFile?.Invoke(file, out tokens, out error) ?? false;
 };
 
-return StandardOutput.Ending(root.Parse(args, parsing).Invoke());
+return StandardOutput.Ending(UsageError.Invoke(root.Parse(args, parsing)));
 
 // An empty path names no folder or file: refused, rather than taken as the working folder or failing later.
 static void PathGiven(System.CommandLine.Parsing.OptionResult result)
@@ -138,6 +111,7 @@ AppOptions Options(ParseResult parse) => new()
 {
     DataDir = parse.GetValue(dataDir) is { } d ? Path.GetFullPath(d) : null,
     SettingsPath = parse.GetValue(settings) is { } s ? Path.GetFullPath(s) : null,
+    Verbose = parse.GetValue(verbose),
 };
 
 /// <summary>Starts the app in one of its hosts, turning refused settings or layouts into a one-line error.</summary>
@@ -155,7 +129,7 @@ internal static class Launch
         }
 
         ArmoryApp? app = null;
-        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, RecordStart = true, FirstLink = link, ListenForStarts = true };
+        var windowOptions = new AppOptions { DataDir = options.DataDir, SettingsPath = options.SettingsPath, Verbose = options.Verbose, RecordStart = true, FirstLink = link, ListenForStarts = true };
         try
         {
             var code = WindowBackend.Run(() => app = ArmoryApp.Create(windowOptions), options.DataDir ?? AppPaths.StateDir(ArmoryIdentity.Identity));
@@ -184,6 +158,7 @@ internal static class Launch
         {
             DataDir = options.DataDir,
             SettingsPath = options.SettingsPath,
+            Verbose = options.Verbose,
             Links = new RecordingLinkOpener(),
             ListenForStarts = true,
         };
@@ -211,7 +186,14 @@ internal static class Launch
         }
 
         // The benchmark never touches the user's store: it runs in memory.
-        var benchOptions = new AppOptions { MemoryOnly = true, SettingsPath = options.SettingsPath, Links = new RecordingLinkOpener(), LogConsole = null };
+        var benchOptions = new AppOptions
+        {
+            MemoryOnly = true,
+            SettingsPath = options.SettingsPath,
+            Links = new RecordingLinkOpener(),
+            LogConsole = options.Verbose ? Console.Error : null,
+            Verbose = options.Verbose,
+        };
         return Run(benchOptions, app =>
         {
             app.Start();

@@ -75,6 +75,7 @@ public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
             "usr/share/icons/hicolor/128x128/apps/armory.png", "usr/share/icons/hicolor/256x256/apps/armory.png",
             "usr/share/doc/armory/copyright", "usr/share/doc/armory/changelog.gz", "usr/share/doc/armory/THIRD-PARTY-NOTICES.txt.gz",
             "usr/share/man/man1/armory.1.gz", "usr/share/metainfo/org.example.armory.metainfo.xml", "usr/share/lintian/overrides/armory",
+            "usr/share/bash-completion/completions/armory", "usr/share/zsh/vendor-completions/_armory", "usr/share/fish/vendor_completions.d/armory.fish",
         ];
         Assert.All(expected, path => Assert.True(files.ContainsKey(path), $"no {path} in the package"));
         Assert.All(files.Values, f => Assert.True(f.Uid == 0 && f.Gid == 0, $"{f.Name} is not root's"));
@@ -159,7 +160,7 @@ public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
         var exitLines = sections["EXIT STATUS"].Split('\n');
         var codes = exitLines.Skip(1).Where((_, i) => exitLines[i] == ".TP").Select(l => l.Replace(".B ", "", StringComparison.Ordinal));
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], codes);
-        foreach (var option in new[] { @"\-\-data\-dir", @"\-\-settings", @"\-\-format", @"\-\-window", @"\-\-frames", @"\-\-json", @"\-\-help", @"\-\-version" })
+        foreach (var option in new[] { @"\-\-data\-dir", @"\-\-settings", @"\-\-verbose", @"\-\-format", @"\-\-window", @"\-\-frames", @"\-\-json", @"\-\-help", @"\-\-version" })
         {
             Assert.Contains(option, sections["OPTIONS"], StringComparison.Ordinal);
         }
@@ -195,7 +196,7 @@ public sealed class DebianPackageTests(ReleaseBuilds builds) : IDisposable
         Tool("dpkg", "--root", root, "--verify", "armory");
 
         var program = Path.Combine(root, "opt", "armory", "armory");
-        Assert.Equal(Version, Tool(program, "--version").Trim());
+        Assert.Equal($"armory {Version}", Tool(program, "--version").Trim());
         Assert.Equal("/opt/armory/armory", new FileInfo(Path.Combine(root, "usr", "bin", "armory")).LinkTarget);
         var entry = File.ReadAllLines(Path.Combine(root, "usr", "share", "applications", "armory.desktop"));
         Assert.Contains("Exec=armory %u", entry);

@@ -27,7 +27,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         var armory = Path.Combine(CopyRelease(kind), "armory");
         var data = Directory.CreateDirectory(Path.Combine(scratch, "data")).FullName;
 
-        Assert.Equal(Version, Run(armory, "--version").Trim());
+        Assert.Equal($"armory {Version}", Run(armory, "--version").Trim());
 
         using (var drive = DriveProcess.Published(armory, data, BareEnvironment()))
         {
@@ -111,7 +111,7 @@ public sealed partial class PublishedReleaseTests(ReleaseBuilds builds) : IDispo
         Assert.Contains(installed, said, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "applications", "armory.desktop")));
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "icons", "hicolor", "256x256", "apps", "armory.png")));
-        Assert.Equal(Version, RunIn(environment, Path.Combine(installed, "armory"), "--version").Trim());
+        Assert.Equal($"armory {Version}", RunIn(environment, Path.Combine(installed, "armory"), "--version").Trim());
 
         // The release's own uninstall, from the installed folder: the downloaded folder may be gone by then.
         Directory.Delete(downloads, recursive: true);

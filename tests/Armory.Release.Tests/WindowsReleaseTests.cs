@@ -113,10 +113,10 @@ public sealed partial class WindowsReleaseTests(ReleaseBuilds builds) : IDisposa
 
         var (code, output, error) = await version;
         Assert.True(code == 0, error);
-        Assert.Equal(Version, output.Trim());
+        Assert.Equal($"armory {Version}", output.Trim());
         (code, output, error) = await throughConsole;
         Assert.True(code == 0, error);
-        Assert.StartsWith("AK47  (Assault Rifles, tier S)", output, StringComparison.Ordinal);
+        Assert.StartsWith("AK47  (Assault rifles, tier S)", output, StringComparison.Ordinal);
 
         (code, output, error) = await headless;
         Assert.True(code == 0, error);

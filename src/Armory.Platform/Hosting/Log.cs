@@ -1,7 +1,10 @@
 namespace Armory.Platform.Hosting;
 
-/// <summary>The app's log: keeps recent lines, writes each to standard error and to a log file.</summary>
-/// <remarks>Writing a line never fails: a console or file that cannot take it is passed over (the file counts what
+/// <summary>The app's log: keeps recent lines, writes each to a log file, and shows on standard error those meant for
+/// a reader there (every line when verbose).</summary>
+/// <remarks>A line written with <see cref="Write(string)"/> says something a user should know (a refused file, a
+/// failure) and is shown; a subsystem's running record (<see cref="Detail"/>) goes to the file only, as
+/// "subsystem: line", unless the log is verbose. Writing a line never fails: a console or file that cannot take it is passed over (the file counts what
 /// it lost and says so once it works again). Lines may come from any thread.</remarks>
 public sealed class Log : IDisposable
 {
@@ -16,12 +19,15 @@ public sealed class Log : IDisposable
     private readonly Queue<string> lines = new();
     private readonly LogFile? file;
     private readonly TextWriter? console;
+    private readonly bool verbose;
 
     /// <param name="filePath">Log file, appended to; null for none.</param>
     /// <param name="console">Where lines are echoed (standard error by default); null for nowhere.</param>
-    public Log(string? filePath = null, TextWriter? console = null)
+    /// <param name="verbose">Whether the console shows every line, the subsystems' records too.</param>
+    public Log(string? filePath = null, TextWriter? console = null, bool verbose = false)
     {
         this.console = console;
+        this.verbose = verbose;
         if (filePath is not null)
         {
             file = LogFile.Open(filePath, console);
@@ -50,13 +56,21 @@ public sealed class Log : IDisposable
     /// <summary>Lines the log file could not take, in all.</summary>
     public int LinesNotWritten => file?.DroppedInAll ?? 0;
 
-    public void Write(string line)
+    /// <summary>Writes a line a user should see: kept, written to the file and shown on the console.</summary>
+    public void Write(string line) => Add(null, line, shown: true);
+
+    /// <summary>Writes a line of <paramref name="subsystem"/>'s running record ("ads"): kept as it is, written to
+    /// the file as "subsystem: line", and shown on the console only when the log is verbose.</summary>
+    public void Detail(string subsystem, string line) => Add(subsystem, line, shown: verbose);
+
+    private void Add(string? subsystem, string line, bool shown)
     {
         if (line.Length > MaxLineLength)
         {
             line = string.Concat(line.AsSpan(0, MaxLineLength - 3), "...");
         }
 
+        var written = subsystem is null ? line : $"{subsystem}: {line}";
         lock (gate)
         {
             TotalLines++;
@@ -68,14 +82,17 @@ public sealed class Log : IDisposable
 
             try
             {
-                console?.WriteLine(line);
+                if (shown)
+                {
+                    console?.WriteLine(written);
+                }
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
                 // Standard error closed or full: the file and the kept lines still have the line.
             }
 
-            file?.Append(line);
+            file?.Append(written);
         }
     }
 

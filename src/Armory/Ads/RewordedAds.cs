@@ -14,6 +14,9 @@ public sealed class RewordedAds : Component
     public const string LoadedLine = "HandleRewardedAdLoaded event received";
     public const string OpeningLine = "HandleRewardedAdOpening event received";
 
+    /// <summary>The prefix of these lines in the log file, as the ad network's other lines have.</summary>
+    public const string LogSubsystem = "ads";
+
     /// <summary>The panel that offers the rewarded ad.</summary>
     public Panel? canvasAds;
 
@@ -37,8 +40,9 @@ public sealed class RewordedAds : Component
     public RewordedAds()
     {
         create = CreateAndLoadRewardedAd;
-        logLoaded = () => Runtime.Log.Write(LoadedLine);
-        logOpening = () => Runtime.Log.Write(OpeningLine);
+        // The ad network's running record: the log file's, not a message for the terminal.
+        logLoaded = () => Runtime.Log.Detail(LogSubsystem, LoadedLine);
+        logOpening = () => Runtime.Log.Detail(LogSubsystem, OpeningLine);
         rewardSteps = RewardSteps;
         onLoaded = HandleRewardedAdLoaded;
         onFailedToLoad = HandleRewardedAdFailedToLoad;

@@ -2,37 +2,23 @@ using Armory.Content;
 
 namespace Armory.Cli;
 
-/// <summary>The catalogue as a player reads it in a terminal: plain column names, the tier as its letter, and as
-/// many columns as the width allows (the long paragraph is left to <c>armory show</c> and the JSON and CSV forms).</summary>
+/// <summary>The catalogue as a player reads it in a terminal: plain column names, the tier as its letter, the
+/// everyday class names, and as many columns as the width allows (the long paragraph is left to <c>armory show</c>
+/// and the JSON and CSV forms unless asked for).</summary>
 internal static class CatalogueTable
 {
-    public static void Write(TextWriter output, IReadOnlyList<WeaponEntry> entries, int width)
+    public static void Write(TextWriter output, IReadOnlyList<WeaponEntry> entries, int width, IReadOnlyList<WeaponColumn>? columns = null)
     {
+        columns ??= WeaponColumns.Table;
         var table = new TerminalTable();
-        table.AddColumn("Name");
-        table.AddColumn("Class");
-        table.AddColumn("Tier");
-        foreach (var figure in Enum.GetValues<Figure>())
+        foreach (var column in columns)
         {
-            table.AddColumn(WeaponSheet.ShortNameOf(figure), rightAligned: true);
+            table.AddColumn(column.Heading, rightAligned: column.Figure is not null || column.Value is null, wrapAt: column.WrapAt);
         }
-
-        table.AddColumn("Ammo");
-        table.AddColumn("Magazines");
-        table.AddColumn("Optics");
-        table.AddColumn("Note", wrapAt: 30);
-        table.AddColumn("Unlock", wrapAt: 24);
 
         foreach (var entry in entries)
         {
-            var cells = new List<string> { entry.name, entry.group, WeaponSheet.TierText(entry) };
-            foreach (var figure in Enum.GetValues<Figure>())
-            {
-                cells.Add(WeaponFigures.TextOf(entry, figure));
-            }
-
-            cells.AddRange([entry.ammo, entry.mags, entry.optics, entry.nots, entry.lvl]);
-            table.AddRow([.. cells]);
+            table.AddRow([.. columns.Select(c => c.Shown(entry))]);
         }
 
         table.Write(output, width);

@@ -49,8 +49,21 @@ internal sealed class HelpNotes(HelpAction standard, Command root, Func<ParseRes
         output.WriteLine($"  settings     {Folder(() => app.SettingsPath ?? SettingsFile.DefaultPath(ArmoryIdentity.Identity))}");
         output.WriteLine($"  screenshots  {AppPaths.PicturesDir() ?? InState("")}");
         output.WriteLine();
-        output.WriteLine("Exit codes: 0 done, 2 no display or a name not found, 3 settings refused, 4 layout refused,");
-        output.WriteLine("5 the data folder is in use by another Armory.");
+        output.WriteLine("Developer commands (see the README):");
+        foreach (var command in root.Subcommands.Where(c => c.Hidden))
+        {
+            output.WriteLine($"  {command.Name,-11}{command.Description}");
+        }
+
+        output.WriteLine();
+        output.WriteLine("Exit codes:");
+        output.WriteLine("  0  done");
+        output.WriteLine("  1  a file where the data folder belongs, or the output failed (a full disk)");
+        output.WriteLine("  2  a refused command line, a name that is not one weapon, or no display for the window");
+        output.WriteLine("  3  settings refused");
+        output.WriteLine("  4  layout refused");
+        output.WriteLine("  5  the data folder is in use by another Armory");
+        output.WriteLine("  6  no home folder for a default folder");
         return code;
     }
 

@@ -11,8 +11,8 @@ internal static class WeaponCommands
 
     public static Command Show()
     {
-        var name = new Argument<string>("name") { Description = "The weapon: its name, or part of its name or class" };
-        var format = FormatOption();
+        var name = WeaponNames.Argument("name", "The weapon: its name, or part of its name or class");
+        var format = ChoiceOption.Create("--format", "Output format: the sheet, or JSON or CSV in the catalogue's schema", "text", "json", "csv");
         var show = new Command("show", "Prints one weapon's sheet: class, tier, the eight figures, kit and its paragraph");
         show.Arguments.Add(name);
         show.Options.Add(format);
@@ -25,11 +25,17 @@ internal static class WeaponCommands
 
             return StandardOutput.Run(() =>
             {
-                if (parse.GetValue(format) == "json")
+                var chosen = parse.GetValue(format);
+                if (chosen == "json")
                 {
                     using var stdout = StandardOutput.Open();
                     WeaponSheet.WriteJson(stdout, number);
                     stdout.WriteByte((byte)'\n');
+                }
+                else if (chosen == "csv")
+                {
+                    using var stdout = new StreamWriter(StandardOutput.Open(), new System.Text.UTF8Encoding(false));
+                    WeaponExport.WriteCsv(stdout, [number], WeaponColumns.All, stored: true);
                 }
                 else
                 {
@@ -44,8 +50,8 @@ internal static class WeaponCommands
 
     public static Command Compare()
     {
-        var first = new Argument<string>("first") { Description = "The first weapon" };
-        var second = new Argument<string>("second") { Description = "The second weapon" };
+        var first = WeaponNames.Argument("first", "The first weapon");
+        var second = WeaponNames.Argument("second", "The second weapon");
         var format = FormatOption();
         var compare = new Command("compare", "Prints two weapons side by side, each higher figure marked with its lead");
         compare.Arguments.Add(first);
@@ -77,14 +83,10 @@ internal static class WeaponCommands
         return compare;
     }
 
-    private static Option<string> FormatOption()
-    {
-        var format = new Option<string>("--format") { Description = "Output format", DefaultValueFactory = _ => "text" };
-        format.AcceptOnlyFromAmong("text", "json");
-        return format;
-    }
+    private static Option<string> FormatOption() => ChoiceOption.Create("--format", "Output format", "text", "json");
 
-    // One weapon for the text, or null after saying on standard error what the text matched.
+    // One weapon for the text, or null after saying on standard error what the text matched: the nearest names for
+    // one that matches none, the weapons it matches when it matches several.
     private static int? Resolve(string text)
     {
         var found = WeaponLookup.Find(text);
@@ -96,19 +98,18 @@ internal static class WeaponCommands
         var error = Console.Error;
         if (found.Count == 0)
         {
-            error.WriteLine($"armory: no weapon matches '{text}'. The weapons are:");
-            found = [.. Enumerable.Range(1, WeaponCatalogue.Count)];
+            var nearest = WeaponNames.NearestTo(text);
+            error.WriteLine(nearest.Count > 0
+                ? $"armory: no weapon matches '{text}'; did you mean {Words.OneOf(nearest)}?"
+                : $"armory: no weapon matches '{text}'");
         }
         else
         {
-            error.WriteLine($"armory: '{text}' matches {found.Count} weapons; name one of them:");
+            var names = found.Select(n => WeaponCatalogue.FindEntry(n)!.name).ToList();
+            error.WriteLine($"armory: '{text}' matches {found.Count} weapons: {Words.OneOf(names)}; name one of them");
         }
 
-        foreach (var n in found)
-        {
-            var entry = WeaponCatalogue.FindEntry(n)!;
-            error.WriteLine($"  {entry.name,-10} {entry.group}");
-        }
+        error.WriteLine("see 'armory catalogue' for every weapon's name");
 
         return null;
     }

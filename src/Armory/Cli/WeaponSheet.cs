@@ -38,7 +38,7 @@ internal static class WeaponSheet
     public static void WriteText(TextWriter output, int number, int width)
     {
         var entry = WeaponCatalogue.FindEntry(number)!;
-        output.WriteLine($"{entry.name}  ({entry.group}, tier {TierText(entry)})");
+        output.WriteLine($"{entry.name}  ({Finding.ClassFilters.NameOf(entry.group)}, tier {TierText(entry)})");
         output.WriteLine(entry.lvl);
         output.WriteLine();
         var table = new TerminalTable();
@@ -67,25 +67,7 @@ internal static class WeaponSheet
         WriteJson(json, number);
     }
 
-    /// <summary>The entry's 17 fields as stored, then its tier and its figures as numbers (null for "-").</summary>
-    public static void WriteJson(System.Text.Json.Utf8JsonWriter json, int number)
-    {
-        var entry = WeaponCatalogue.FindEntry(number)!;
-        json.WriteStartObject();
-        json.WriteNumber("number", number);
-        for (var f = 0; f < WeaponEntry.FieldCount; f++)
-        {
-            json.WriteString(WeaponEntry.FieldNames[f], entry.GetField(f));
-        }
-
-        json.WriteString("tier", TierText(entry));
-        json.WriteStartObject("figures");
-        foreach (var figure in Enum.GetValues<Figure>())
-        {
-            CommandJson.WriteNumberOrNull(json, WeaponFigures.NameOf(figure), WeaponFigures.Get(number, figure));
-        }
-
-        json.WriteEndObject();
-        json.WriteEndObject();
-    }
+    /// <summary>The weapon in the export's schema (see <see cref="WeaponExport"/>): every column, then the stored texts.</summary>
+    public static void WriteJson(System.Text.Json.Utf8JsonWriter json, int number) =>
+        WeaponExport.WriteObject(json, number, WeaponColumns.All, stored: true);
 }

@@ -30,8 +30,10 @@ public class CommandLineTests
         }
         else
         {
-            Assert.Contains("Note", lines[0], StringComparison.Ordinal);
-            Assert.Contains("Bolt action, one shot kill", string.Join('\n', lines), StringComparison.Ordinal);
+            Assert.Matches(@"^\s*Name\s+Class\s+Tier\s+DPS\s+Damage\s+Fire rate\s+Accuracy\s+Mobility\s+Range\s+Rounds/s\s+Dmg/mag\s+Ammo\s+Magazines\s+Optics\s+Note\s+Unlock$", lines[0]);
+            Assert.Contains("Bolt action, one shot", string.Join('\n', lines), StringComparison.Ordinal);
+            Assert.Single(lines, l => l.TrimStart().StartsWith("SMRS ", StringComparison.Ordinal) && l.Contains("Launchers", StringComparison.Ordinal));
+            Assert.DoesNotContain("Lanchuer", string.Join('\n', lines), StringComparison.Ordinal);
         }
     }
 
@@ -84,16 +86,102 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("ak", "matches 3 weapons", "AK117")]
-    [InlineData("nothing", "no weapon matches 'nothing'", "FHJ")]
-    public void Show_with_a_name_that_is_not_one_weapon_lists_candidates_and_exits_2(string name, string says, string lists)
+    [InlineData("catalog", "armory: 'catalog' is not an armory command; did you mean 'catalogue'?", "see 'armory --help'")]
+    [InlineData("show", "armory: 'armory show' needs a NAME", "see 'armory show --help'")]
+    [InlineData("catalogue --format yaml", "armory: --format takes table, json or csv, not 'yaml'", "see 'armory catalogue --help'")]
+    [InlineData("compare ak47 m4 m16", "armory: 'armory compare' takes FIRST SECOND; 'm16' is one too many", "see 'armory compare --help'")]
+    [InlineData("show ak47 --fromat json", "armory: 'armory show' has no option --fromat; did you mean '--format'?", "see 'armory show --help'")]
+    [InlineData("show ak47 --settings /nonexistent", "armory: --settings does nothing for 'armory show'; it is an option of 'armory', 'armory drive' and 'armory bench'", "see 'armory show --help'")]
+    [InlineData("--data-dir /nonexistent catalogue", "armory: --data-dir does nothing for 'armory catalogue'", "see 'armory catalogue --help'")]
+    [InlineData("bench --data-dir /nonexistent", "armory: --data-dir does nothing for 'armory bench'; it is an option of 'armory' and 'armory drive'", "see 'armory bench --help'")]
+    [InlineData("help catalogu", "armory: 'catalogu' is not an armory command; did you mean 'catalogue'?", "see 'armory help --help'")]
+    [InlineData("catalogue --columns name,dsp", "armory: --columns: no column 'dsp'; did you mean 'dps'?", "see 'armory catalogue --help'")]
+    [InlineData("catalogue --columns name,stored", "armory: --columns stored is for --format json or csv; a table shows the stored texts already", "see 'armory catalogue --help'")]
+    [InlineData("catalogue --sort speed", "armory: --sort takes class, name, tier, dps, damage, fireRate, accuracy, mobility, range, roundsPerSecond or damagePerMagazine, not 'speed'", "see 'armory catalogue --help'")]
+    [InlineData("catalogue --class rifle", "armory: --class takes sniper-rifles, submachine-guns, assault-rifles, light-machine-guns, shotguns, pistols or launchers, not 'rifle'", "see 'armory catalogue --help'")]
+    [InlineData("show strikr", "armory: no weapon matches 'strikr'; did you mean Striker?", "see 'armory catalogue' for every weapon's name")]
+    [InlineData("compare ak47 typ25", "armory: no weapon matches 'typ25'; did you mean Type25?", "see 'armory catalogue' for every weapon's name")]
+    [InlineData("show nothing", "armory: no weapon matches 'nothing'", "see 'armory catalogue' for every weapon's name")]
+    [InlineData("show ak", "armory: 'ak' matches 3 weapons: AKS74U, AK47 or AK117; name one of them", "see 'armory catalogue' for every weapon's name")]
+    public void A_refused_command_line_is_one_line_and_a_hint_on_standard_error_and_exit_2(string line, string says, string hint)
     {
-        var (code, output, error) = Armory("show", name);
+        var (code, output, error) = Armory(line.Split(' '));
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Contains(says, error, StringComparison.Ordinal);
-        Assert.Contains(lists, error, StringComparison.Ordinal);
+        Assert.Equal([says, hint], error.TrimEnd('\n').Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("strikr", new[] { "Striker" })]
+    [InlineData("mw12", new[] { "MW 11" })]
+    [InlineData("dlq3", new[] { "DL-Q33" })]
+    [InlineData("m17", new[] { "M16" })]
+    [InlineData("ak1177", new[] { "AK117" })]
+    [InlineData("chicken", new string[0])]
+    public void A_misspelt_weapon_is_answered_with_the_nearest_names(string typed, string[] nearest) =>
+        Assert.Equal(nearest, WeaponNames.NearestTo(typed));
+
+    [Theory]
+    [InlineData("--class smgs --sort dps --columns name,dps", "name,dps|MSMC,525|Chicom,488|AKS74U,480|PDW-57,450|HG40,300")]
+    [InlineData("--class SMG --sort DPS --reverse --columns name,dps", "name,dps|HG40,300|PDW-57,450|AKS74U,480|Chicom,488|MSMC,525")]
+    [InlineData("--class launcher --sort rounds-per-second --columns name,roundsPerSecond,tier", "name,roundsPerSecond,tier|SMRS,,|FHJ,,")]
+    [InlineData("--class shotguns --sort tier --reverse --columns name,tier", "name,tier|BY15,B|Striker,B|H20405,A|H2126,")]
+    [InlineData("--class pistols --sort name --columns name,class,number", "name,class,number|J358,Pistols,27|MW 11,Pistols,26")]
+    [InlineData("--class assault-rifles --sort damage-per-magazine --columns damagePerMagazine,name", "damagePerMagazine,name|2100,AK47|1950,M16|1800,ASM10|1650,Type25|1500,AK117|1440,BK57|1350,M4|1350,LK24")]
+    public void Catalogue_takes_a_class_an_order_and_the_columns(string options, string csv)
+    {
+        var (code, output, error) = Armory(["catalogue", "--format", "csv", .. options.Split(' ')]);
+
+        Assert.True(code == 0, error);
+        Assert.Equal(csv.Replace("|", "\n", StringComparison.Ordinal) + "\n", output.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Option_values_are_read_without_regard_to_case()
+    {
+        var (code, output, error) = Armory("catalogue", "--format", "JSON");
+        Assert.True(code == 0, error);
+        Assert.Equal(JsonValueKind.Array, JsonDocument.Parse(output).RootElement.ValueKind);
+
+        (code, output, error) = Armory("show", "AK47", "--format", "Json");
+        Assert.True(code == 0, error);
+        Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(output).RootElement.ValueKind);
+    }
+
+    [Fact]
+    public void Help_command_version_and_the_help_lists_follow_the_usual_forms()
+    {
+        Assert.Equal((0, "armory 1.0.0\n", ""), Armory("--version"));
+        Assert.Equal(Armory("show", "--help"), Armory("help", "show"));
+        Assert.Equal(Armory("--help"), Armory("help"));
+
+        var (_, help, _) = Armory("--help");
+        var commands = help[help.IndexOf("Commands:", StringComparison.Ordinal)..help.IndexOf("Keys in the window:", StringComparison.Ordinal)];
+        Assert.DoesNotContain("drive", commands, StringComparison.Ordinal);
+        Assert.DoesNotContain("bench", commands, StringComparison.Ordinal);
+        Assert.Matches(@"Developer commands \(see the README\):\n  drive +Runs the app.*\n  bench +Measures every screen", help);
+        Assert.Contains("Exit codes:\n  0  done\n  1  ", help, StringComparison.Ordinal);
+        Assert.Contains("\n  6  no home folder for a default folder\n", help, StringComparison.Ordinal);
+
+        var (_, show, _) = Armory("show", "--help");
+        Assert.DoesNotContain("--data-dir", show, StringComparison.Ordinal);
+        Assert.DoesNotContain("--settings", show, StringComparison.Ordinal);
+        Assert.Contains("--format <text|json|csv>", show, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("armory ca", "catalogue")]
+    [InlineData("armory show str", "Striker")]
+    [InlineData("armory compare ak47 mw", "MW11")]
+    [InlineData("armory catalogue --format ", "csv json table")]
+    [InlineData("armory help ", "catalogue compare help show")]
+    public void Completion_offers_commands_formats_and_weapon_names(string line, string offered)
+    {
+        var (code, output, _) = Armory($"[suggest:{line.Length}]", line);
+
+        Assert.Equal(0, code);
+        Assert.All(offered.Split(' '), word => Assert.Contains(word, output.Split('\n')));
     }
 
     [Fact]
@@ -102,15 +190,16 @@ public class CommandLineTests
         var (code, output, _) = Armory("show", "bk57", "--format", "json");
         Assert.Equal(0, code);
         using var sheet = JsonDocument.Parse(output);
-        Assert.Equal("1,440", sheet.RootElement.GetProperty("dmgPerMag").GetString());
-        Assert.Equal(12.6, sheet.RootElement.GetProperty("figures").GetProperty("Rounds per second").GetDouble());
+        Assert.Equal("1,440", sheet.RootElement.GetProperty("stored").GetProperty("dmgPerMag").GetString());
+        Assert.Equal(1440, sheet.RootElement.GetProperty("damagePerMagazine").GetDouble());
+        Assert.Equal(12.6, sheet.RootElement.GetProperty("roundsPerSecond").GetDouble());
 
         (code, output, _) = Armory("compare", "smrs", "ak47", "--format", "json");
         Assert.Equal(0, code);
         using var comparison = JsonDocument.Parse(output);
         var rps = comparison.RootElement.GetProperty("figures").EnumerateArray().Single(f => f.GetProperty("figure").GetString() == "Rounds per second");
         Assert.Equal(("-", "11", "neither"), (rps.GetProperty("first").GetString(), rps.GetProperty("second").GetString(), rps.GetProperty("ahead").GetString()));
-        Assert.Equal(JsonValueKind.Null, comparison.RootElement.GetProperty("first").GetProperty("figures").GetProperty("Rounds per second").ValueKind);
+        Assert.Equal(JsonValueKind.Null, comparison.RootElement.GetProperty("first").GetProperty("roundsPerSecond").ValueKind);
     }
 
     [Fact]

@@ -13,10 +13,12 @@ public sealed class InstallOwnershipTests(ITestOutputHelper output) : InstallSan
     private const string Theirs = "another program's";
 
     [Fact]
-    public void AnotherProgramsMenuEntryAndIconsAreNeitherReplacedNorRemoved()
+    public void AnotherProgramsMenuEntryIconsAndCompletionsAreNeitherReplacedNorRemoved()
     {
         Write(Entry, Theirs + " entry");
         Write(Path.Combine(Hicolor, "48x48", "apps", "armory.png"), Theirs + " icon");
+        var (theirCompletion, ourCompletion) = (Completions[0].Place, Completions[2].Place);
+        Write(theirCompletion, Theirs + " completion");
 
         var (code, stdout, stderr) = Run("install", "--from", release);
 
@@ -26,11 +28,16 @@ public sealed class InstallOwnershipTests(ITestOutputHelper output) : InstallSan
         Assert.Contains("is not this install's; it was left alone", stdout, StringComparison.Ordinal);
         Assert.DoesNotContain(Entry, File.ReadAllLines(Manifest));
         Assert.True(File.Exists(Path.Combine(Hicolor, "128x128", "apps", "armory.png")));
+        Assert.Contains($"completion not installed: {theirCompletion} already exists and is not this install's", stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain(theirCompletion, File.ReadAllLines(Manifest));
+        Assert.Contains(ourCompletion, File.ReadAllLines(Manifest));
 
         Assert.Equal(0, Run("uninstall").Code);
         Assert.Equal(Theirs + " entry", File.ReadAllText(Entry));
         Assert.Equal(Theirs + " icon", File.ReadAllText(Path.Combine(Hicolor, "48x48", "apps", "armory.png")));
+        Assert.Equal(Theirs + " completion", File.ReadAllText(theirCompletion));
         Assert.False(File.Exists(Path.Combine(Hicolor, "128x128", "apps", "armory.png")));
+        Assert.False(File.Exists(ourCompletion));
     }
 
     [Fact]
@@ -38,12 +45,14 @@ public sealed class InstallOwnershipTests(ITestOutputHelper output) : InstallSan
     {
         Assert.Equal(0, Run("install", "--from", release).Code);
         File.WriteAllText(Entry, Theirs + " entry");
+        File.WriteAllText(Completions[1].Place, Theirs + " completion");
 
         var (code, stdout, stderr) = Run("uninstall");
 
         Assert.True(code == 0, stderr);
         Assert.Equal(Theirs + " entry", File.ReadAllText(Entry));
-        Assert.Contains("1 listed files were left alone: another program has written over them", stdout, StringComparison.Ordinal);
+        Assert.Equal(Theirs + " completion", File.ReadAllText(Completions[1].Place));
+        Assert.Contains("2 listed files were left alone: another program has written over them", stdout, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(Hicolor, "48x48", "apps", "armory.png")));
     }
 
@@ -55,6 +64,9 @@ public sealed class InstallOwnershipTests(ITestOutputHelper output) : InstallSan
     [InlineData(".local/share/applications")]
     [InlineData(".local/share/icons")]
     [InlineData(".local/share/icons/hicolor")]
+    [InlineData(".local/share/bash-completion")]
+    [InlineData(".local/share/zsh/site-functions")]
+    [InlineData(".local/share/fish/vendor_completions.d")]
     public void ABaseFolderThatLinksElsewhereIsRefusedByBothScripts(string folder)
     {
         var elsewhere = Directory.CreateDirectory(Path.Combine(root, "elsewhere")).FullName;

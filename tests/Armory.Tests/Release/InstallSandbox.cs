@@ -35,6 +35,11 @@ public abstract class InstallSandbox : IDisposable
         MakeExecutable(program);
         Write(Path.Combine(release, "libraylib.so"), "not really a library");
         Write(Path.Combine(release, "layouts", "x.json"), "{}");
+        foreach (var completion in new[] { "armory.bash", "_armory", "armory.fish" })
+        {
+            Directory.CreateDirectory(Path.Combine(release, "completions"));
+            File.Copy(Path.Combine(Repo, "packaging", "completions", completion), Path.Combine(release, "completions", completion));
+        }
         foreach (var size in IconSizes)
         {
             var target = Path.Combine(release, "assets", "app", $"icon-{size}.png");
@@ -58,6 +63,14 @@ public abstract class InstallSandbox : IDisposable
     protected string Hicolor => Path.Combine(home, ".local", "share", "icons", "hicolor");
 
     protected string Manifest => Path.Combine(Opt, ".install-manifest");
+
+    /// <summary>Where the install puts the bash, zsh and fish completions, beside the release's file of each.</summary>
+    protected (string Place, string Shipped)[] Completions =>
+    [
+        (Path.Combine(home, ".local", "share", "bash-completion", "completions", "armory"), "armory.bash"),
+        (Path.Combine(home, ".local", "share", "zsh", "site-functions", "_armory"), "_armory"),
+        (Path.Combine(home, ".local", "share", "fish", "vendor_completions.d", "armory.fish"), "armory.fish"),
+    ];
 
     protected string Entry => Path.Combine(Apps, "armory.desktop");
 

@@ -36,11 +36,18 @@ public sealed class InstallScriptTests(ITestOutputHelper output) : InstallSandbo
             Assert.Equal(File.ReadAllBytes(Path.Combine(release, "assets", "app", $"icon-{size}.png")), File.ReadAllBytes(icon));
         }
 
-        // The manifest names every file written, itself last, and the record of what the entry and icons hold.
+        foreach (var (place, shipped) in Completions)
+        {
+            Assert.Equal(File.ReadAllBytes(Path.Combine(Repo, "packaging", "completions", shipped)), File.ReadAllBytes(place));
+        }
+
+        // The manifest names every file written, itself last, and the record of what the entry, icons and
+        // completions hold.
         var manifest = File.ReadAllLines(Manifest);
         Assert.Equal(Manifest, manifest[^1]);
         var expected = releaseFiles.Select(file => Path.Combine(Opt, file)).Append(CommandLink).Append(Entry).Concat(icons)
-            .Append(Path.Combine(Opt, ".install-sums")).Append(Manifest);
+            .Concat(Completions.Select(c => c.Place)).Append(Path.Combine(Opt, ".install-sums")).Append(Manifest);
+        Assert.Equal(Completions.Length + icons.Count + 1, File.ReadAllLines(Path.Combine(Opt, ".install-sums")).Length);
         Assert.Equal(expected.Order(StringComparer.Ordinal), manifest.Order(StringComparer.Ordinal));
 
         // The entry is the template with Exec and TryExec naming the installed program, which really runs, and is handed

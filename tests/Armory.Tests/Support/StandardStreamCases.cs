@@ -28,7 +28,8 @@ internal sealed class StandardStreamCases : IDisposable
         ("compare ak47 hg40", [0, 1, 0, 1, 0]),
         ("drive --data-dir data", [0, 1, 0, 1, 0]),
         ("drive --data-dir data --settings bad.json", [3, 3, 3, 3, 3]),
-        ("--settings '' drive", [1, 1, 1, 1, 1]),
+        ("--settings '' drive", [2, 2, 2, 2, 2]),
+        ("catalog", [2, 2, 2, 2, 2]),
         ("--data-dir data", [2, 2, 2, 2, 2]),
         ("bench --frames 10 --json", [0, 1, 0, 1, 0]),
     ];

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Armory.Content;
+using Armory.Finding;
 using Armory.Screens;
 
 namespace Armory.LayoutGen.Screens;
@@ -76,16 +77,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         {
             if (i == 0 || entries[i].group != entries[i - 1].group)
             {
-                headings.Add((i, entries[i].group switch
-                {
-                    "Sniper Rifles" => "Sniper rifles",
-                    "Submachine Guns" => "Submachine guns",
-                    "Assault Rifles" => "Assault rifles",
-                    "Light Machine Guns" => "Light machine guns",
-                    "Shotgun" => "Shotguns",
-                    "Lanchuer" => "Launchers",
-                    var other => other,
-                }));
+                headings.Add((i, ClassFilters.NameOf(entries[i].group)));
             }
         }
 
