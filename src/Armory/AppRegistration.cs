@@ -49,7 +49,6 @@ public static class AppRegistration
         registry.Add<BarFollowsScreen>();
         registry.Add<TabsFollowPanel>();
         registry.Add<FitsText>();
-        registry.Add<CardColumns>();
 
         // Ads.
         registry.Add<Interstitial>();
