@@ -49,7 +49,6 @@ public static class AppRegistration
         registry.Add<BarFollowsScreen>();
         registry.Add<TabsFollowPanel>();
         registry.Add<FitsText>();
-        registry.Add<CardColumns>();
 
         // Ads.
         registry.Add<Interstitial>();
@@ -57,7 +56,6 @@ public static class AppRegistration
         registry.Add<RewordedAds>();
 
         // The main list's search, chips, sort and favourites.
-        registry.Add<WeaponListState>();
         registry.Add<WeaponListArranger>();
         registry.Add<WeaponTable>();
         registry.Add<SearchBox>();
@@ -80,7 +78,7 @@ public static class AppRegistration
     }
 
     /// <summary>The app's runtime services, in the order they run each frame: the store file (when the app keeps
-    /// one), the favourites, the store link, the comparison request, the links and another start's call for the
+    /// one), the favourites, the main list's state, the store link, the comparison request, the links and another start's call for the
     /// window, the text measure, then the ads.</summary>
     public static void AddServices(Runtime runtime, AppSettings settings, StoreFile? storeFile, Favourites favourites)
     {
@@ -90,6 +88,7 @@ public static class AppRegistration
         }
 
         runtime.AddService(favourites);
+        runtime.AddService(new WeaponListState(favourites));
         runtime.AddService(new StoreLink(settings));
         runtime.AddService(new ComparisonRequest());
         runtime.AddService(new Links.LinkRoad());

@@ -92,6 +92,15 @@ public sealed class Node(string name)
         return this;
     }
 
+    /// <summary>In the screen's wide arrangement, the children are laid in as many columns as fit, an intro across
+    /// the top, <paramref name="edge"/> from the sides and <paramref name="spacing"/> apart.</summary>
+    public Node WideColumns(float edge, float spacing)
+    {
+        wide ??= [];
+        wide["columns"] = new JsonObject { ["edge"] = edge, ["spacing"] = spacing };
+        return this;
+    }
+
     public Node Id(string value)
     {
         id = value;

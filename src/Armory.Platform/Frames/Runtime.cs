@@ -7,10 +7,11 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Frames;
 
-/// <summary>Hosts the loaded screens' objects and runs the frame: load, start, events, input, frame operations.</summary>
+/// <summary>Hosts the loaded screens' objects and runs the frame: load, start, events, input, frame operations, layout.</summary>
 /// <remarks>
 /// One frame, in order: apply a pending screen load; run pending start operations; let services deliver queued
-/// events; turn input into clicks and value changes; run frame operations; remove destroyed objects.
+/// events; turn input into clicks and value changes; run frame operations; lay out the containers the layouts
+/// declare; remove destroyed objects.
 /// Every component operation and click handler runs inside a guard that logs an exception and goes on.
 /// </remarks>
 public sealed class Runtime : ISceneHost
@@ -25,6 +26,7 @@ public sealed class Runtime : ISceneHost
     private readonly ScrollKeys scrollKeys;
     private readonly OpenList openList = new();
     private readonly ScreenArranger arranger = new();
+    private readonly Placing.LayoutPhase layout = new();
     private string? pendingLoad;
 
     /// <summary>The window the canvas fills: its size in pixels and the desktop's scale (pixels to a logical pixel).</summary>
@@ -144,6 +146,9 @@ public sealed class Runtime : ISceneHost
         }
     }
 
+    /// <summary>The containers of the loaded screens that the layout step places the children of.</summary>
+    public IReadOnlyList<Placing.Container> Containers => layout.Containers;
+
     /// <summary>How many screen loads have taken effect; a renderer that prepares per-screen work watches it.</summary>
     public long LoadsApplied { get; private set; }
 
@@ -239,6 +244,7 @@ public sealed class Runtime : ISceneHost
         RouteInput();
         passes.UpdateWidgets(pointer, DeltaTime, Time);
         passes.RunFrameOperations();
+        layout.Run(this);
         Objects.Compact();
         ServicesAfterFrame();
         Input.EndFrame();
@@ -330,6 +336,7 @@ public sealed class Runtime : ISceneHost
 
         var built = builder.Build(template);
         arranger.Arrange(template, built, CanvasShape);
+        layout.Add(template, built);
         passes.RunCreates(built);
         layers.Gather();
 

@@ -13,4 +13,7 @@ internal sealed class LayoutArrangement
     public string? Vanchor { get; set; }
 
     public bool? Active { get; set; }
+
+    /// <summary>The children laid in columns, in the wide arrangement only.</summary>
+    public LayoutColumns? Columns { get; set; }
 }

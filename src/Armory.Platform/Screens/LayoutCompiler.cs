@@ -178,6 +178,8 @@ public static class LayoutCompiler
             }
         }
 
+        var fitText = Containers(ctx, obj, i, path);
+
         if (obj.Dropdown is not null && (obj.Dropdown.Options is null || obj.Dropdown.Options.Contains(null!)))
         {
             throw new LayoutException(ctx.File, path, "dropdown.options", "expected a list of texts");
@@ -238,6 +240,10 @@ public static class LayoutCompiler
             Dropdown = obj.Dropdown,
             ScrollContent = scrollContent,
             Panel = obj.Panel,
+            Flow = obj.Flow,
+            FitText = fitText,
+            FitPadding = obj.Fit?.Padding ?? 0f,
+            WideColumns = obj.Wide?.Columns,
             Layer = LayoutValues.ParseLayer(ctx, obj, path),
             FocusGroup = LayoutValues.ParseFocusGroup(ctx, obj.FocusGroup, path),
             TextField = obj.TextField,
@@ -245,6 +251,57 @@ public static class LayoutCompiler
             TextFieldPlaceholderColor = obj.TextField is null ? Color.White
                 : LayoutValues.ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),
         };
+    }
+
+    /// <summary>Checks the containers an object declares (at most one: a flow, a fit or wide columns) and gives the
+    /// fitted text's index, -1 without a fit.</summary>
+    private static int Containers(LayoutContext ctx, LayoutObject obj, int i, string path)
+    {
+        var declared = (obj.Flow is null ? 0 : 1) + (obj.Fit is null ? 0 : 1) + (obj.Wide?.Columns is null ? 0 : 1);
+        if (declared > 1)
+        {
+            var field = obj.Flow is not null ? "flow" : "fit";
+            throw new LayoutException(ctx.File, path, field, "an object lays its children out one way: a flow, a fit or columns");
+        }
+
+        if (obj.Flow is { } flow)
+        {
+            Spacing(ctx, flow.Spacing, path, "flow.spacing");
+            Spacing(ctx, flow.Padding, path, "flow.padding");
+        }
+
+        if (obj.Wide?.Columns is { } columns)
+        {
+            Spacing(ctx, columns.Edge, path, "wide.columns.edge");
+            Spacing(ctx, columns.Spacing, path, "wide.columns.spacing");
+        }
+
+        if (obj.Fit is not { } fit)
+        {
+            return -1;
+        }
+
+        Spacing(ctx, fit.Padding, path, "fit.padding");
+        var text = ctx.Resolve(fit.Text, path, "fit.text");
+        if (!ctx.IsDescendant(text, i))
+        {
+            throw new LayoutException(ctx.File, path, "fit.text", "the text must be an object inside the fitted one");
+        }
+
+        if (ctx.Flat[text].Obj.Label is not { Wrap: true })
+        {
+            throw new LayoutException(ctx.File, path, "fit.text", $"'{fit.Text}' has no wrapped label to measure");
+        }
+
+        return text;
+    }
+
+    private static void Spacing(LayoutContext ctx, float value, string path, string field)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+        {
+            throw new LayoutException(ctx.File, path, field, "must be a distance of 0 or more");
+        }
     }
 
     private static void BindComponents(LayoutContext ctx, int i, TemplateNode node)

@@ -41,6 +41,12 @@ internal sealed class LayoutObject
 
     public bool Panel { get; set; }
 
+    /// <summary>The children stacked top to bottom, in both arrangements.</summary>
+    public LayoutFlow? Flow { get; set; }
+
+    /// <summary>The object as tall as a wrapped text inside it, in both arrangements.</summary>
+    public LayoutFit? Fit { get; set; }
+
     /// <summary>"modal" or "overlay": the panel is a layer that holds the keyboard while shown.</summary>
     public string? Layer { get; set; }
 

@@ -89,6 +89,8 @@ internal static class LayoutReader
                 case "layer" when Once(ref seen, 16): o.Layer = TextValue(ref r); break;
                 case "focusGroup" when Once(ref seen, 17): o.FocusGroup = TextValue(ref r); break;
                 case "vanchor" when Once(ref seen, 18): o.Vanchor = TextValue(ref r); break;
+                case "flow" when Once(ref seen, 19): o.Flow = LayoutWidgetReader.Flow(ref r); break;
+                case "fit" when Once(ref seen, 20): o.Fit = LayoutWidgetReader.Fit(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

@@ -20,6 +20,7 @@ internal static class LayoutWidgetReader
                 case "anchor" when Once(ref seen, 1): a.Anchor = TextValue(ref r); break;
                 case "active" when Once(ref seen, 2): a.Active = FlagValue(ref r); break;
                 case "vanchor" when Once(ref seen, 3): a.Vanchor = TextValue(ref r); break;
+                case "columns" when Once(ref seen, 4): a.Columns = Columns(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }
@@ -173,6 +174,61 @@ internal static class LayoutWidgetReader
         }
 
         return group;
+    }
+
+    internal static LayoutFlow Flow(ref Utf8JsonReader r)
+    {
+        Expect(ref r, JsonTokenType.StartObject);
+        var flow = new LayoutFlow();
+        var seen = 0;
+        while (Member(ref r, out var name))
+        {
+            switch (name)
+            {
+                case "spacing" when Once(ref seen, 0): flow.Spacing = NumberValue(ref r); break;
+                case "padding" when Once(ref seen, 1): flow.Padding = NumberValue(ref r); break;
+                default: throw LeaveToSerializer();
+            }
+        }
+
+        return flow;
+    }
+
+    internal static LayoutFit Fit(ref Utf8JsonReader r)
+    {
+        Expect(ref r, JsonTokenType.StartObject);
+        string? text = null;
+        var padding = 0f;
+        var seen = 0;
+        while (Member(ref r, out var name))
+        {
+            switch (name)
+            {
+                case "text" when Once(ref seen, 0): text = TextValue(ref r); break;
+                case "padding" when Once(ref seen, 1): padding = NumberValue(ref r); break;
+                default: throw LeaveToSerializer();
+            }
+        }
+
+        return text is null ? throw LeaveToSerializer() : new LayoutFit { Text = text, Padding = padding };
+    }
+
+    internal static LayoutColumns Columns(ref Utf8JsonReader r)
+    {
+        Expect(ref r, JsonTokenType.StartObject);
+        var columns = new LayoutColumns();
+        var seen = 0;
+        while (Member(ref r, out var name))
+        {
+            switch (name)
+            {
+                case "edge" when Once(ref seen, 0): columns.Edge = NumberValue(ref r); break;
+                case "spacing" when Once(ref seen, 1): columns.Spacing = NumberValue(ref r); break;
+                default: throw LeaveToSerializer();
+            }
+        }
+
+        return columns;
     }
 
     internal static LayoutScroll Scroll(ref Utf8JsonReader r)

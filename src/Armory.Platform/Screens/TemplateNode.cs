@@ -59,6 +59,17 @@ internal sealed class TemplateNode
 
     public bool Panel { get; init; }
 
+    /// <summary>The vertical flow its children are stacked in, if any.</summary>
+    public LayoutFlow? Flow { get; init; }
+
+    /// <summary>The node of the wrapped text the object is fitted to; -1 when it is not fitted.</summary>
+    public int FitText { get; init; } = -1;
+
+    public float FitPadding { get; init; }
+
+    /// <summary>The columns its children are laid in, in the wide arrangement, if any.</summary>
+    public LayoutColumns? WideColumns { get; init; }
+
     public PanelLayer Layer { get; init; }
 
     public Objects.FocusGroup FocusGroup { get; init; }

@@ -124,7 +124,7 @@ public static class DriveSnapshot
     private static void WriteList(Utf8JsonWriter w, Runtime runtime)
     {
         w.WriteStartObject("list");
-        if (runtime.FindFirst<Finding.WeaponListState>() is { } list)
+        if (runtime.GetService<Finding.WeaponListState>() is { } list)
         {
             w.WriteString("search", list.Search);
             w.WriteString("chip", Finding.ClassFilters.LabelOf(list.Filter));

@@ -22,7 +22,7 @@ public sealed class ClassChips : Component
 
     protected override void OnStart()
     {
-        state = Runtime.FindFirst<WeaponListState>();
+        state = Runtime.GetService<WeaponListState>();
         var count = chips?.Length ?? 0;
         fills = new Image?[count];
         labels = new TextLabel?[count];

@@ -39,7 +39,7 @@ public sealed class SearchBox : Component
 
     protected override void OnStart()
     {
-        state = Runtime.FindFirst<WeaponListState>();
+        state = Runtime.GetService<WeaponListState>();
         text = field?.GetComponent<TextField>();
         arranger = list?.GetComponent<WeaponListArranger>();
         if (state is not null)

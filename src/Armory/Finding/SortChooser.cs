@@ -14,7 +14,7 @@ public sealed class SortChooser : Platform.Objects.Component
 
     protected override void OnStart()
     {
-        state = Runtime.FindFirst<WeaponListState>();
+        state = Runtime.GetService<WeaponListState>();
         if (state is not null && dropdown is not null)
         {
             seen = (int)state.Order;

@@ -62,7 +62,7 @@ public sealed class WeaponListArranger : Component
 
     protected override void OnStart()
     {
-        state = Runtime.FindFirst<WeaponListState>();
+        state = Runtime.GetService<WeaponListState>();
         table = Runtime.IsWideArrangement;
         arrangement = Runtime.Rearrangements;
         for (var i = 0; i < WeaponCatalogue.Count && rows is not null && i < rows.Length; i++)

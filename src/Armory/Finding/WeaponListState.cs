@@ -1,15 +1,16 @@
-using Armory.Platform.Objects;
+using Armory.Platform.Frames;
 
 namespace Armory.Finding;
 
 /// <summary>What the main list shows for the whole run: the search text, the class chip and the sort order, and the
 /// weapons that follow from them.</summary>
 /// <remarks>
-/// It sits on the object kept alive across screen loads, so leaving the main screen and coming back finds the list
-/// as it was; each run starts unfiltered, in class order. Anything may set the three values; the shown weapons are
-/// worked out again on the next read after a change, without allocating.
+/// It is one of the runtime's services, so leaving the main screen and coming back finds the list as it was; each
+/// run starts unfiltered, in class order. The components that show or change the list are given it when they start.
+/// Anything may set the three values; the shown weapons are worked out again on the next read after a change,
+/// without allocating.
 /// </remarks>
-public sealed class WeaponListState : Component
+public sealed class WeaponListState(Favourites favourites) : IRuntimeService
 {
     /// <summary>The longest search text kept; typing beyond it is ignored.</summary>
     public const int MaxSearchLength = 40;
@@ -20,7 +21,6 @@ public sealed class WeaponListState : Component
     private ClassFilter filter;
     private ListOrder order;
     private bool reversed;
-    private Favourites? favourites;
     private int favouritesSeen = -1;
     private bool stale = true;
     private int version;
@@ -83,8 +83,8 @@ public sealed class WeaponListState : Component
         }
     }
 
-    /// <summary>The starred weapons this state filters by: the runtime's, or a set of its own when there is none.</summary>
-    public Favourites Favourites => favourites ??= Runtime.GetService<Favourites>() ?? new Favourites();
+    /// <summary>The starred weapons this state filters by.</summary>
+    public Favourites Favourites => favourites;
 
     /// <summary>Replaces the search text; more than <see cref="MaxSearchLength"/> characters are cut.</summary>
     public void SetSearch(ReadOnlySpan<char> text)

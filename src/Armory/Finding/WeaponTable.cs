@@ -52,7 +52,7 @@ public sealed class WeaponTable : Component
             return;
         }
 
-        state = Runtime.FindFirst<WeaponListState>();
+        state = Runtime.GetService<WeaponListState>();
         measure = Runtime.GetService<FontMeasure>();
         for (var c = 0; c < WeaponTableColumns.Count; c++)
         {

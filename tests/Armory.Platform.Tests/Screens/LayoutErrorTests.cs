@@ -34,6 +34,12 @@ public class LayoutErrorTests
         { "unknown layer", """{ "screen": "S", "objects": [ { "name": "A", "panel": true, "layer": "popup" } ] }""", "A", "layer", "not modal or overlay" },
         { "layer without a panel", """{ "screen": "S", "objects": [ { "name": "A", "layer": "modal" } ] }""", "A", "layer", "only a panel" },
         { "unknown focus group", """{ "screen": "S", "objects": [ { "name": "A", "focusGroup": "diagonal" } ] }""", "A", "focusGroup", "not vertical or horizontal" },
+        { "fit to an unknown text", """{ "screen": "S", "objects": [ { "name": "Card", "fit": { "text": "#ghost" } } ] }""", "Card", "fit.text", "unknown reference '#ghost'" },
+        { "fit to a text outside", """{ "screen": "S", "objects": [ { "id": "t", "name": "T", "label": { "text": "x", "wrap": true } }, { "name": "Card", "fit": { "text": "#t" } } ] }""", "Card", "fit.text", "inside" },
+        { "fit to an unwrapped label", """{ "screen": "S", "objects": [ { "name": "Card", "fit": { "text": "#t" }, "children": [ { "id": "t", "name": "T", "label": { "text": "x" } } ] } ] }""", "Card", "fit.text", "no wrapped label" },
+        { "negative flow spacing", """{ "screen": "S", "objects": [ { "name": "List", "flow": { "spacing": -4 } } ] }""", "List", "flow.spacing", "0 or more" },
+        { "negative column edge", """{ "screen": "S", "objects": [ { "name": "Cards", "wide": { "columns": { "edge": -1, "spacing": 16 } } } ] }""", "Cards", "wide.columns.edge", "0 or more" },
+        { "two containers", """{ "screen": "S", "objects": [ { "name": "List", "flow": { "spacing": 8 }, "wide": { "columns": { "spacing": 16 } } } ] }""", "List", "flow", "one way" },
         { "duplicate id", """{ "screen": "S", "objects": [ { "id": "x", "name": "A" }, { "id": "x", "name": "B" } ] }""", "B", "id", "duplicate" },
     };
 

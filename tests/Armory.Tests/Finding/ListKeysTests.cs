@@ -50,7 +50,7 @@ public sealed class ListKeysTests
         Assert.True(h.Runtime.FocusRingShown);
 
         // The letter starred the row; it started no search.
-        Assert.Equal("", h.Runtime.FindFirst<WeaponListState>()!.Search.ToString());
+        Assert.Equal("", h.Runtime.GetService<WeaponListState>()!.Search.ToString());
         Assert.Empty(h.Runtime.Errors);
     }
 
@@ -104,7 +104,7 @@ public sealed class ListKeysTests
 
         h.Host.Input.AddText("m4");
         h.Host.RunFrames(2);
-        Assert.Equal("m4", h.Runtime.FindFirst<WeaponListState>()!.Search.ToString());
+        Assert.Equal("m4", h.Runtime.GetService<WeaponListState>()!.Search.ToString());
         Assert.Null(h.Runtime.OpenDropdown);
     }
 }

@@ -14,7 +14,7 @@ public class MainListFindTests
 {
     private const string Content = "Main/WeaponList/List/Content";
 
-    private static WeaponListState State(AppHarness app) => app.Runtime.FindFirst<WeaponListState>()!;
+    private static WeaponListState State(AppHarness app) => app.Runtime.GetService<WeaponListState>()!;
 
     private static TextField Field(AppHarness app) => app.Object("Main/WeaponList/SearchRow/Search").GetComponent<TextField>()!;
 
@@ -253,7 +253,7 @@ public class MainListFindTests
                 var host = new HeadlessHost(first.Runtime);
                 first.Start();
                 host.RunFrames(1);
-                first.Runtime.FindFirst<WeaponListState>()!.Filter = ClassFilter.Smgs;
+                first.Runtime.GetService<WeaponListState>()!.Filter = ClassFilter.Smgs;
                 host.RunFrames(1);
                 host.Tap(first.Runtime.FindObject(Content + "/Weapon05/Star")!);
                 first.Runtime.Quit();
@@ -264,7 +264,7 @@ public class MainListFindTests
             var h = new HeadlessHost(again.Runtime);
             again.Start();
             h.RunFrames(1);
-            var state = again.Runtime.FindFirst<WeaponListState>()!;
+            var state = again.Runtime.GetService<WeaponListState>()!;
             Assert.Equal((ClassFilter.All, ListOrder.Class, 29), (state.Filter, state.Order, state.Shown.Length));
             Assert.True(again.Runtime.GetService<Favourites>()!.Contains(5));
             Assert.Equal("\u2605", again.Runtime.FindObject(Content + "/Weapon05/Star/Mark")!.GetComponent<TextLabel>()!.Text);

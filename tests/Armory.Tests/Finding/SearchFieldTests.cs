@@ -77,7 +77,7 @@ public sealed class SearchFieldTests
 
         Type(app, "ak47");
         Assert.Equal("ak47", Field(app).Text.ToString());
-        Assert.Equal([11], app.Runtime.FindFirst<WeaponListState>()!.Shown.ToArray());
+        Assert.Equal([11], app.Runtime.GetService<WeaponListState>()!.Shown.ToArray());
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class SearchFieldTests
         Press(app, Key.Backspace);
         Type(app, "rifle");
         Assert.Equal("rifle", Field(app).Text.ToString());
-        Assert.Equal("rifle", app.Runtime.FindFirst<WeaponListState>()!.Search.ToString());
+        Assert.Equal("rifle", app.Runtime.GetService<WeaponListState>()!.Search.ToString());
     }
 
     /// <summary>Ctrl+F and "/" go to the field with its text selected (as the drive snapshot shows), so that what is

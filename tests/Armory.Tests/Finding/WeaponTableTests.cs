@@ -19,7 +19,7 @@ public class WeaponTableTests
     /// figure columns take their short captions.</summary>
     private static AppHarness StartWide(int width = 1138, int height = 640) => AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
 
-    private static WeaponListState State(AppHarness app) => app.Runtime.FindFirst<WeaponListState>()!;
+    private static WeaponListState State(AppHarness app) => app.Runtime.GetService<WeaponListState>()!;
 
     private static Dropdown Sort(AppHarness app) => app.Object("Main/WeaponList/SearchRow/Sort").GetComponent<Dropdown>()!;
 

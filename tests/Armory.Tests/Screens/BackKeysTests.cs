@@ -129,6 +129,6 @@ public sealed class BackKeysTests
         h.Host.RunFrames(1);
         Press(h, Key.Backspace);
         Assert.Equal(ScreenNames.MainScreen, h.Runtime.ActiveScreen);
-        Assert.Equal("a", h.Runtime.FindFirst<Armory.Finding.WeaponListState>()!.Search.ToString());
+        Assert.Equal("a", h.Runtime.GetService<Armory.Finding.WeaponListState>()!.Search.ToString());
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Armory.Content;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
@@ -12,13 +11,13 @@ public static class MainPanels
     private const float BodyTop = MainScreenLayout.BodyTop;
     private const float BodyHeight = MainScreenLayout.BodyHeight;
 
-    /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll. In the wide
+    /// <summary>A hidden category panel over the list: a title with a close button, and cards that scroll, <paramref name="gap"/> apart. In the wide
     /// arrangement the title and the close button stay on the left under the tabs, where the table's edge is, and
-    /// <see cref="CardColumns"/> lays the intro across the canvas and the cards in as many columns as fit.</summary>
-    private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight)
+    /// the content lays the intro across the canvas and the cards in as many columns as fit.</summary>
+    private static Node PanelFrame(string name, string id, string title, Node content, float contentHeight, float gap)
     {
         const float top = 104;
-        content.At(0, 0, Chrome.CanvasWidth, contentHeight).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
+        content.At(0, 0, Chrome.CanvasWidth, contentHeight).WideColumns(Theme.Margin, gap);
         foreach (var child in content.Children)
         {
             child.WideAnchor("left");
@@ -43,7 +42,7 @@ public static class MainPanels
             y = Cards.Text(content, "Card" + (i + 1), cards[i].Title, cards[i].Text, y);
         }
 
-        return PanelFrame(name, id, title, content, y + Theme.Margin);
+        return PanelFrame(name, id, title, content, y + Theme.Margin, Cards.Gap);
     }
 
     /// <summary>The best weapons of each class, grouped by tier as the catalogue ranks them; every name is a button
@@ -100,7 +99,7 @@ public static class MainPanels
             y += height + Theme.Padding;
         }
 
-        return PanelFrame("BestPanel", "panelBest", "Best weapons", content, y + Theme.Margin);
+        return PanelFrame("BestPanel", "panelBest", "Best weapons", content, y + Theme.Margin, Theme.Padding);
     }
 
     /// <summary>The letter after "Tier" in a stored rank, or "-" when it has none.</summary>

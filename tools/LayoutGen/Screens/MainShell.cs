@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Armory.Ads;
-using Armory.Finding;
 using Armory.Look;
 using Armory.Screens;
 
@@ -84,7 +83,6 @@ public static class MainShell
             .Component(nameof(EscapBTN))
             .Component(nameof(Rateus))
             .Component(nameof(RewordedAds), AdsPanel.Fields())
-            .Component(nameof(WeaponListState))
             .Component(nameof(BarFollowsScreen), new JsonObject { ["home"] = "#home", ["compare"] = "#compare", ["tips"] = "#tipsButton" })
             .Add(bar, AdsPanel.Build());
     }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
 
@@ -33,7 +32,7 @@ public sealed class MapsLayout : IScreenLayout
         }
 
         // In the wide arrangement the maps are a grid: as many columns as fit, each picture as wide as its column.
-        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).WideColumns(Theme.Margin, Cards.Gap);
         const float listHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Maps").Id("maps").Component(nameof(BotBtnController)).Add(
             Chrome.Header("Maps", "#maps", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
 
@@ -22,7 +21,7 @@ public sealed class TipsLayout : IScreenLayout
         }
 
         // In the wide arrangement the cards go into as many columns as fit.
-        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).Component(nameof(CardColumns), new JsonObject { ["edge"] = Theme.Margin });
+        content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).WideColumns(Theme.Margin, Cards.Gap);
         const float listHeight = Chrome.ContentBottom - Theme.Header;
         yield return Chrome.Background("Tips").Id("tips").Component(nameof(BotBtnController)).Add(
             Chrome.Header("Tips", "#tips", nameof(BotBtnController), nameof(BotBtnController.BackToToMainScreen)),

@@ -1,30 +1,27 @@
 using System.Numerics;
+using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Text;
 using Armory.Platform.Widgets;
 
-namespace Armory.Screens;
+namespace Armory.Platform.Placing;
 
-/// <summary>Lays a scroll content's cards out in columns across the canvas in the wide arrangement: the intro (the
-/// child named "Intro") across the top, then every other child, in order, into the shortest column, each card as
-/// wide as its column and as tall as its wrapped texts then need; the content is as tall as the longest
-/// column.</summary>
+/// <summary>Lays an object's children (a scroll content's cards) in columns across it in the wide arrangement: the
+/// child named "Intro" across the top, then every other child, in order, into the shortest column, each card as wide
+/// as its column and as tall as its wrapped texts then need; the object is as tall as the longest column.</summary>
 /// <remarks>
 /// A layout is drawn for one width, and the wide canvas can be anything from 1280 units to three times that, so the
 /// number of columns is only known here: as many as fit without a card narrower than its layout drew it (its own
 /// contents, a row of buttons, then always fit). Inside a card, the labels inset alike from both edges widen with it
 /// and the wrapped ones are measured again, a picture as wide as the card widens and keeps its shape; what lies below
-/// a part that grew moves with its bottom edge; everything else keeps its place from the card's left edge. It does nothing in the phone arrangement, and in the wide one
-/// works only when the content's width changed, without allocating.
+/// a part that grew moves with its bottom edge; everything else keeps its place from the card's left edge. It does
+/// nothing in the phone arrangement, and in the wide one works only when the object's width changed, without
+/// allocating.
 /// </remarks>
-public sealed class CardColumns : Component
+public sealed class Columns(GameObject target, float edge, float spacing) : Container(target)
 {
     private const string IntroName = "Intro";
     private const float Tolerance = 0.5f;
-
-    /// <summary>The space the layout keeps between the content's edges and the columns; 0 takes the first card's
-    /// distance from the left edge as the layout placed it.</summary>
-    public float edge;
 
     private GameObject? intro;
     private GameObject[] cards = [];
@@ -44,44 +41,56 @@ public sealed class CardColumns : Component
     private float spaceBelow;
     private float laidWidth = -1f;
     private int arrangement;
+    private bool started;
 
-    protected override void OnStart()
-    {
-        arrangement = Runtime.Rearrangements;
-        if (Runtime.IsWideArrangement)
-        {
-            Gather();
-        }
-    }
+    /// <summary>The space between the object's sides and the columns; 0 takes the first card's distance from the
+    /// left side as the layout placed it.</summary>
+    public float Edge { get; } = edge;
 
-    protected override void OnFrame()
+    /// <summary>The space between two columns and between two cards in a column.</summary>
+    public float Spacing { get; } = spacing;
+
+    internal override void Place(Runtime runtime)
     {
-        if (arrangement != Runtime.Rearrangements)
+        if (!started)
         {
-            // The re-arrangement put every card back where the layout has it: in the phone arrangement that is
-            // all, in the wide one the cards are gathered and laid again.
-            arrangement = Runtime.Rearrangements;
-            intro = null;
-            cards = [];
-            laidWidth = -1f;
-            if (Runtime.IsWideArrangement)
+            // The first time it is shown, as the layout placed its cards.
+            started = true;
+            arrangement = runtime.Rearrangements;
+            if (runtime.IsWideArrangement)
             {
-                Gather();
+                Gather(runtime);
             }
 
             return;
         }
 
-        if (cards.Length > 0 && GameObject.Size.X != laidWidth)
+        if (arrangement != runtime.Rearrangements)
         {
-            Lay();
+            // The re-arrangement put every card back where the layout has it: in the phone arrangement that is
+            // all, in the wide one the cards are gathered and laid again.
+            arrangement = runtime.Rearrangements;
+            intro = null;
+            cards = [];
+            laidWidth = -1f;
+            if (runtime.IsWideArrangement)
+            {
+                Gather(runtime);
+            }
+
+            return;
+        }
+
+        if (cards.Length > 0 && Object.Size.X != laidWidth)
+        {
+            Lay(runtime);
         }
     }
 
-    /// <summary>Notes the layout's cards, their parts and spacing as the layout placed them, then lays them.</summary>
-    private void Gather()
+    /// <summary>Notes the layout's cards and their parts as the layout placed them, then lays them.</summary>
+    private void Gather(Runtime runtime)
     {
-        var content = GameObject;
+        var content = Object;
         var children = content.Children;
         var cardList = new List<GameObject>();
         for (var i = 0; i < children.Count; i++)
@@ -102,7 +111,7 @@ public sealed class CardColumns : Component
             return;
         }
 
-        // The layout's own spacing: the first card's inset, the space between two cards and below the last.
+        // The layout's own places: the first card's inset and top, the space below the last.
         cards = [.. cardList];
         cardSizes = new Vector2[cards.Length];
         firstPart = new int[cards.Length + 1];
@@ -126,22 +135,22 @@ public sealed class CardColumns : Component
         parts = [.. partList];
         partRects = [.. rectList];
         var first = RectIn(cards[0], content.Size);
-        margin = edge > 0f ? edge : first.Left;
+        margin = Edge > 0f ? Edge : first.Left;
         cardsTop = first.Top;
-        gap = cards.Length > 1 ? RectIn(cards[1], content.Size).Top - first.Bottom : margin;
+        gap = Spacing;
         spaceBelow = content.Size.Y - lowest;
         columnBottoms = new float[cards.Length];
         cardHeights = new float[cards.Length];
         partGrowth = new float[parts.Length];
-        Lay();
+        Lay(runtime);
     }
 
-    private void Lay()
+    private void Lay(Runtime runtime)
     {
-        var content = GameObject;
+        var content = Object;
         var width = content.Size.X;
         laidWidth = width;
-        var measure = Runtime.GetService<FontMeasure>();
+        var measure = runtime.GetService<FontMeasure>();
         var across = width - (2 * margin);
         var least = 0f;
         for (var c = 0; c < cardSizes.Length; c++)
@@ -272,12 +281,6 @@ public sealed class CardColumns : Component
         InsetAlike(partRects[p], cardWidth) && parts[p].GetComponent<TextLabel>() is { Wrap: true };
 
     private static bool InsetAlike(Rect r, float parentWidth) => MathF.Abs(r.Left - (parentWidth - r.Right)) < Tolerance;
-
-    /// <summary>A wrapped label's height at a width, as the window draws it; without the measure, the layout's.</summary>
-    private static float WrappedHeight(GameObject o, FontMeasure? measure, float width, float drawnHeight) =>
-        measure is not null && o.GetComponent<TextLabel>() is { Wrap: true } label
-            ? (label.Text.Length == 0 ? 0f : measure.Height(label.Text, label.FontSize, width, label.LineHeight))
-            : drawnHeight;
 
     /// <summary>An object's rectangle from its parent's top-left corner, y down.</summary>
     private static Rect RectIn(GameObject o, Vector2 parent)

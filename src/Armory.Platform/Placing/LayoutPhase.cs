@@ -1,0 +1,54 @@
+using Armory.Platform.Frames;
+using Armory.Platform.Objects;
+using Armory.Platform.Screens;
+
+namespace Armory.Platform.Placing;
+
+/// <summary>The frame's layout step, after the frame operations: every shown container the layouts declare places
+/// its children, inner containers before the ones holding them.</summary>
+internal sealed class LayoutPhase
+{
+    private readonly List<Container> containers = [];
+
+    /// <summary>The containers of the loaded screens, inner ones first.</summary>
+    public IReadOnlyList<Container> Containers => containers;
+
+    /// <summary>Takes in the containers of a screen just built (objects in template order); those of destroyed
+    /// objects are forgotten.</summary>
+    public void Add(ScreenTemplate template, IReadOnlyList<GameObject> built)
+    {
+        containers.RemoveAll(static c => c.Object.IsDestroyed);
+        var nodes = template.Nodes;
+
+        // A child comes after its parent in template order, so the reverse order places inner containers first.
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (n.Flow is { } flow)
+            {
+                containers.Add(new VerticalFlow(built[i], flow.Spacing, flow.Padding));
+            }
+            else if (n.FitText >= 0)
+            {
+                containers.Add(new FitToText(built[i], built[n.FitText], n.FitPadding));
+            }
+            else if (n.WideColumns is { } columns)
+            {
+                containers.Add(new Columns(built[i], columns.Edge, columns.Spacing));
+            }
+        }
+    }
+
+    /// <summary>Lets every shown container place its children.</summary>
+    public void Run(Runtime runtime)
+    {
+        for (var i = 0; i < containers.Count; i++)
+        {
+            var c = containers[i];
+            if (!c.Object.IsDestroyed && c.Object.ActiveInHierarchy)
+            {
+                c.Place(runtime);
+            }
+        }
+    }
+}
