@@ -48,7 +48,6 @@ public static class AppRegistration
         registry.Add<RateUsColorChange>();
         registry.Add<BarFollowsScreen>();
         registry.Add<TabsFollowPanel>();
-        registry.Add<FitsText>();
 
         // Ads.
         registry.Add<Interstitial>();

@@ -4,6 +4,7 @@ using Armory.Look;
 using Armory.Platform.Frames;
 using Armory.Platform.Hosting;
 using Armory.Platform.Objects;
+using Armory.Platform.Placing;
 using Armory.Platform.Text;
 using Armory.Platform.Widgets;
 using Armory.Screens;
@@ -91,14 +92,14 @@ public sealed class CardPaddingTests(WindowFixture window)
             {
                 if (label.Wrap && label.Text.Length > 0 && label.GameObject.Screen == screen)
                 {
-                    Label(label);
+                    Label(runtime, label);
                 }
             }
 
             // Where texts are fitted, the tallest one's box is exactly as tall as it is drawn.
-            foreach (var fit in runtime.FindAll<FitsText>().Where(f => f.GameObject.Screen == screen))
+            foreach (var fit in runtime.Containers.OfType<FitToText>().Where(f => f.Object.Screen == screen))
             {
-                var shown = fit.texts!.Select(o => o.GetComponent<TextLabel>()!).Where(l => l.Text.Length > 0).ToList();
+                var shown = fit.Texts.Select(o => o.GetComponent<TextLabel>()!).Where(l => l.Text.Length > 0).ToList();
                 if (shown.Count == 0)
                 {
                     continue;
@@ -106,7 +107,7 @@ public sealed class CardPaddingTests(WindowFixture window)
 
                 // A row held at its least height has room to spare by design.
                 var tallest = shown.Select(l => (Label: l, Drawn: Drawn(l, out var box), Box: box)).MaxBy(t => t.Drawn);
-                if (fit.least > 0f && fit.GameObject.Size.Y <= fit.least + 0.01f)
+                if (fit.Least > 0f && fit.Object.Size.Y <= fit.Least + 0.01f)
                 {
                     continue;
                 }
@@ -131,7 +132,7 @@ public sealed class CardPaddingTests(WindowFixture window)
             return ((layout.LineCount - 1) * label.FontSize * s * label.LineHeight) + px;
         }
 
-        private void Label(TextLabel label)
+        private void Label(Runtime runtime, TextLabel label)
         {
             var rect = label.GameObject.WorldRect;
             var s = mapping.Scale;
@@ -159,7 +160,7 @@ public sealed class CardPaddingTests(WindowFixture window)
             // fills in are checked where their card is fitted to them.
             // Side by side, the shorter text of two leaves room below it by design: see the fitted check.
             var card = CardOf(label.GameObject);
-            var fitted = card?.GetComponent<FitsText>() is { texts.Length: 1 };
+            var fitted = runtime.Containers.Any(c => c is FitToText { Texts.Count: 1 } && c.Object == card);
             if (card is not null && (fitted || !filledLater.Contains(label.GameObject.Path)) && rect.Y - card.WorldRect.Y <= Padding + 8f)
             {
                 CardsChecked++;

@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using Armory.Content;
-using Armory.Screens;
 
 namespace Armory.LayoutGen;
 
@@ -82,11 +80,7 @@ public sealed class ComparisonTable(string name, GridShape? wideShape = null)
             var id = $"{card.Name}{index - 1:00}";
             left.Id(id + "Left");
             right.Id(id + "Right");
-            row.Component(nameof(FitsText), new JsonObject
-            {
-                ["texts"] = new JsonArray("#" + id + "Left", "#" + id + "Right"),
-                ["least"] = GridShape.LeastWrappedRow,
-            });
+            row.Fit(["#" + id + "Left", "#" + id + "Right"], pad, GridShape.LeastWrappedRow);
         }
 
         row.Add(left, Caption(caption, height, wideHeight, w), right);

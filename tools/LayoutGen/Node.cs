@@ -25,6 +25,7 @@ public sealed class Node(string name)
     private string? anchor;
     private string? vanchor;
     private JsonObject? wide;
+    private JsonObject? fit;
 
     public string Name { get; } = name;
 
@@ -98,6 +99,26 @@ public sealed class Node(string name)
     {
         wide ??= [];
         wide["columns"] = new JsonObject { ["edge"] = edge, ["spacing"] = spacing };
+        return this;
+    }
+
+    /// <summary>The object is kept as tall as the tallest of the wrapped <paramref name="texts"/> (inside it or
+    /// inside the objects <paramref name="beside"/> it, which take its height) needs, <paramref name="padding"/> below
+    /// it and never below <paramref name="least"/>; what lies below it in its column follows its edge.</summary>
+    public Node Fit(string[] texts, float padding, float least = 0f, string[]? beside = null)
+    {
+        fit = texts.Length == 1 ? new JsonObject { ["text"] = texts[0] } : new JsonObject { ["texts"] = new JsonArray([.. texts.Select(t => (JsonNode)t)]) };
+        fit["padding"] = padding;
+        if (least > 0f)
+        {
+            fit["least"] = least;
+        }
+
+        if (beside is not null)
+        {
+            fit["beside"] = new JsonArray([.. beside.Select(t => (JsonNode)t)]);
+        }
+
         return this;
     }
 
@@ -356,6 +377,11 @@ public sealed class Node(string name)
         if (focusGroup is not null)
         {
             o["focusGroup"] = focusGroup;
+        }
+
+        if (fit is not null)
+        {
+            o["fit"] = fit.DeepClone();
         }
 
         if (components.Count > 0)

@@ -28,15 +28,26 @@ internal sealed class LayoutPhase
             {
                 containers.Add(new VerticalFlow(built[i], flow.Spacing, flow.Padding));
             }
-            else if (n.FitText >= 0)
+            else if (n.Fit is { } fit)
             {
-                containers.Add(new FitToText(built[i], built[n.FitText], n.FitPadding));
+                containers.Add(new FitToText(built[i], Objects(built, fit.Texts), fit.Padding, fit.Least, Objects(built, fit.Beside)));
             }
             else if (n.WideColumns is { } columns)
             {
                 containers.Add(new Columns(built[i], columns.Edge, columns.Spacing));
             }
         }
+    }
+
+    private static GameObject[] Objects(IReadOnlyList<GameObject> built, int[] nodes)
+    {
+        var objects = new GameObject[nodes.Length];
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            objects[i] = built[nodes[i]];
+        }
+
+        return objects;
     }
 
     /// <summary>Lets every shown container place its children.</summary>

@@ -178,7 +178,7 @@ public static class LayoutCompiler
             }
         }
 
-        var fitText = Containers(ctx, obj, i, path);
+        var fit = Containers(ctx, obj, i, path);
 
         if (obj.Dropdown is not null && (obj.Dropdown.Options is null || obj.Dropdown.Options.Contains(null!)))
         {
@@ -241,8 +241,7 @@ public static class LayoutCompiler
             ScrollContent = scrollContent,
             Panel = obj.Panel,
             Flow = obj.Flow,
-            FitText = fitText,
-            FitPadding = obj.Fit?.Padding ?? 0f,
+            Fit = fit,
             WideColumns = obj.Wide?.Columns,
             Layer = LayoutValues.ParseLayer(ctx, obj, path),
             FocusGroup = LayoutValues.ParseFocusGroup(ctx, obj.FocusGroup, path),
@@ -254,8 +253,8 @@ public static class LayoutCompiler
     }
 
     /// <summary>Checks the containers an object declares (at most one: a flow, a fit or wide columns) and gives the
-    /// fitted text's index, -1 without a fit.</summary>
-    private static int Containers(LayoutContext ctx, LayoutObject obj, int i, string path)
+    /// fit's texts and the objects beside it, null without a fit.</summary>
+    private static TemplateFit? Containers(LayoutContext ctx, LayoutObject obj, int i, string path)
     {
         var declared = (obj.Flow is null ? 0 : 1) + (obj.Fit is null ? 0 : 1) + (obj.Wide?.Columns is null ? 0 : 1);
         if (declared > 1)
@@ -278,22 +277,49 @@ public static class LayoutCompiler
 
         if (obj.Fit is not { } fit)
         {
-            return -1;
+            return null;
         }
 
         Spacing(ctx, fit.Padding, path, "fit.padding");
-        var text = ctx.Resolve(fit.Text, path, "fit.text");
-        if (!ctx.IsDescendant(text, i))
+        Spacing(ctx, fit.Least, path, "fit.least");
+        if ((fit.Text is null) == (fit.Texts is null))
         {
-            throw new LayoutException(ctx.File, path, "fit.text", "the text must be an object inside the fitted one");
+            throw new LayoutException(ctx.File, path, "fit.text", "expected either one text or a list of texts");
         }
 
-        if (ctx.Flat[text].Obj.Label is not { Wrap: true })
+        var beside = new int[fit.Beside?.Count ?? 0];
+        for (var b = 0; b < beside.Length; b++)
         {
-            throw new LayoutException(ctx.File, path, "fit.text", $"'{fit.Text}' has no wrapped label to measure");
+            beside[b] = ctx.Resolve(fit.Beside![b], path, "fit.beside");
+            if (beside[b] == i || ctx.Flat[beside[b]].Parent != ctx.Flat[i].Parent)
+            {
+                throw new LayoutException(ctx.File, path, "fit.beside", $"'{fit.Beside[b]}' must be another child of the fitted object's parent");
+            }
         }
 
-        return text;
+        var field2 = fit.Text is null ? "fit.texts" : "fit.text";
+        List<string> references = fit.Texts ?? [fit.Text!];
+        if (references.Count == 0)
+        {
+            throw new LayoutException(ctx.File, path, field2, "expected at least one text");
+        }
+
+        var texts = new int[references.Count];
+        for (var t = 0; t < texts.Length; t++)
+        {
+            texts[t] = ctx.Resolve(references[t], path, field2);
+            if (!ctx.IsDescendant(texts[t], i) && !Array.Exists(beside, b => ctx.IsDescendant(texts[t], b)))
+            {
+                throw new LayoutException(ctx.File, path, field2, "the text must be an object inside the fitted one or one beside it");
+            }
+
+            if (ctx.Flat[texts[t]].Obj.Label is not { Wrap: true })
+            {
+                throw new LayoutException(ctx.File, path, field2, $"'{references[t]}' has no wrapped label to measure");
+            }
+        }
+
+        return new TemplateFit(texts, beside, fit.Padding, fit.Least);
     }
 
     private static void Spacing(LayoutContext ctx, float value, string path, string field)

@@ -197,20 +197,22 @@ internal static class LayoutWidgetReader
     internal static LayoutFit Fit(ref Utf8JsonReader r)
     {
         Expect(ref r, JsonTokenType.StartObject);
-        string? text = null;
-        var padding = 0f;
+        var fit = new LayoutFit();
         var seen = 0;
         while (Member(ref r, out var name))
         {
             switch (name)
             {
-                case "text" when Once(ref seen, 0): text = TextValue(ref r); break;
-                case "padding" when Once(ref seen, 1): padding = NumberValue(ref r); break;
+                case "text" when Once(ref seen, 0): fit.Text = TextValue(ref r); break;
+                case "padding" when Once(ref seen, 1): fit.Padding = NumberValue(ref r); break;
+                case "texts" when Once(ref seen, 2): fit.Texts = Items(ref r, TextValue); break;
+                case "least" when Once(ref seen, 3): fit.Least = NumberValue(ref r); break;
+                case "beside" when Once(ref seen, 4): fit.Beside = Items(ref r, TextValue); break;
                 default: throw LeaveToSerializer();
             }
         }
 
-        return text is null ? throw LeaveToSerializer() : new LayoutFit { Text = text, Padding = padding };
+        return fit;
     }
 
     internal static LayoutColumns Columns(ref Utf8JsonReader r)

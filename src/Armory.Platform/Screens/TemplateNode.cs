@@ -62,10 +62,9 @@ internal sealed class TemplateNode
     /// <summary>The vertical flow its children are stacked in, if any.</summary>
     public LayoutFlow? Flow { get; init; }
 
-    /// <summary>The node of the wrapped text the object is fitted to; -1 when it is not fitted.</summary>
-    public int FitText { get; init; } = -1;
-
-    public float FitPadding { get; init; }
+    /// <summary>The nodes of the wrapped texts the object is fitted to and of the objects beside it that take its
+    /// height, its padding and least height; null when it is not fitted.</summary>
+    public TemplateFit? Fit { get; init; }
 
     /// <summary>The columns its children are laid in, in the wide arrangement, if any.</summary>
     public LayoutColumns? WideColumns { get; init; }

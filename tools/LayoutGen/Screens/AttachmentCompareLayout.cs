@@ -129,7 +129,7 @@ public abstract class AttachmentCompareLayout : IScreenLayout
         if (side == "left")
         {
             // Both cards take the height the longer of the two texts shown needs; what lies below follows.
-            card.Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#leftAbout", "#rightAbout"), ["beside"] = new JsonArray("#rightAboutCard") });
+            card.Fit(["#leftAbout", "#rightAbout"], Theme.Padding, beside: ["#rightAboutCard"]);
         }
 
         foreach (var kind in KindIcons)

@@ -188,7 +188,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
                 .Image(Theme.Surface2, radius: Theme.Radius);
             if (side.Name == "Left")
             {
-                card.Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#leftAbout", "#rightAbout"), ["beside"] = new JsonArray("#rightAboutCard") });
+                card.Fit(["#leftAbout", "#rightAbout"], Theme.Padding, beside: ["#rightAboutCard"]);
             }
 
             content.Add(card.Add(

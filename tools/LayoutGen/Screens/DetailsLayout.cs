@@ -167,7 +167,7 @@ public sealed class DetailsLayout : IScreenLayout
         var textId = title.ToLowerInvariant() + "Text";
         var card = new Node(title).At(Theme.Margin, y, Chrome.ContentWidth, height).Wide(WideColumnX(2), wideY, WideColumn, wideHeight, Share)
             .Image(Theme.Surface2, radius: Theme.Radius)
-            .Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#" + textId) }).Add(
+            .Fit(["#" + textId], Theme.Padding).Add(
                 new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Anchor("stretch").Label(title, Theme.Heading),
                 new Node("Text").Id(textId).Tag(tag).At(Theme.Padding, top, Inner, textHeight).Wide(Theme.Padding, top, WideInner, wideTextHeight, "stretch")
                     .Label("", Theme.Body, valign: "top", wrap: true));

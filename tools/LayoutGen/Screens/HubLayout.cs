@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Armory.Ads;
 using Armory.Content;
 using Armory.Screens;
@@ -44,7 +43,7 @@ public sealed class HubLayout : IScreenLayout
                 .Wide(Chrome.WideThirdX(i), Theme.Header + 96, Chrome.WideThird, wideHeight, Chrome.Share)
                 .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
                 .OnClick("#hub", nameof(BotBtnController), c.Op)
-                .Component(nameof(FitsText), new JsonObject { ["texts"] = new JsonArray("#" + c.Id + "Text") }).Add(
+                .Fit(["#" + c.Id + "Text"], Theme.Padding).Add(
                     new Node("Icon").At(Theme.Padding, 32, 48, 48).WideAnchor("left").Image(Theme.TextPrimary, c.Icon),
                     new Node("Title").At(Theme.Padding + 64, 24, 520, 64).Wide(Theme.Padding + 64, 24, Chrome.WideThird - Theme.Padding - 64 - 48, 64, "stretch")
                         .Label(c.Title, Theme.Heading),

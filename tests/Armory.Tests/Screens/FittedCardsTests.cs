@@ -1,3 +1,4 @@
+using Armory.Platform.Placing;
 using Armory.Platform.Widgets;
 using Armory.Screens;
 using Armory.Tests.Support;
@@ -6,7 +7,7 @@ namespace Armory.Tests.Screens;
 
 /// <summary>Cards fitted to the texts a screen writes into them: the details screen's for each weapon, in a
 /// phone-shaped and in a wide window, and the attachment comparisons' side by side.</summary>
-public sealed class FitsTextTests
+public sealed class FittedCardsTests
 {
     [Theory]
     [InlineData(720f, 1280f)]
@@ -68,7 +69,7 @@ public sealed class FitsTextTests
     {
         using var app = AppHarness.Start(ScreenNames.ComperBtwWeapon1);
         var left = app.Object("CompareWeapons/LeftChooser").GetComponent<Dropdown>()!;
-        var rows = app.Runtime.FindAll<FitsText>().Where(f => f.least > 0f).Select(f => f.GameObject).ToList();
+        var rows = app.Runtime.Containers.OfType<FitToText>().Where(f => f.Least > 0f).Select(f => f.Object).ToList();
         Assert.NotEmpty(rows);
         for (var i = 0; i < left.Options.Count; i++)
         {
