@@ -325,12 +325,7 @@ public sealed class WeaponListArranger : Component
     }
 
     /// <summary>The figure's name as a row has room for it.</summary>
-    public static string ShortNameOf(Figure figure) => figure switch
-    {
-        Figure.RoundsPerSecond => "RPS",
-        Figure.DamagePerMagazine => "Dmg/mag",
-        _ => WeaponFigures.NameOf(figure),
-    };
+    public static string ShortNameOf(Figure figure) => FigureFacts.Of(figure).CaptionWithin(FigureFact.RoomyLetters);
 
     /// <summary>Puts a child of the content with its top <paramref name="top"/> below the content's top.</summary>
     private static void Place(GameObject? child, float top, float contentHeight)

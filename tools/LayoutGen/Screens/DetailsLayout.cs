@@ -42,17 +42,7 @@ public sealed class DetailsLayout : IScreenLayout
         y = Add(content, PictureCardNode(y).Wide(WideColumnX(0), Theme.Margin, WideColumn, WidePictureCard, Share), y, PictureCard);
         var leftBottom = Theme.Margin + WidePictureCard + Cards.Gap + CompareWithHeight;
         y = Add(content, CompareWithButton(y).Wide(WideColumnX(0), leftBottom - CompareWithHeight, WideColumn, CompareWithHeight, Share), y, CompareWithHeight);
-        var figures = StatCard("Figures", "figures", y, out var height,
-        [
-            ("DPS", StatTags.Dps),
-            ("Damage", StatTags.Damage),
-            ("Fire rate", StatTags.FireRate),
-            ("Accuracy", StatTags.Accueacy),
-            ("Mobility", StatTags.Mobility),
-            ("Range", StatTags.Range),
-            ("Rounds per second", StatTags.Rps),
-            ("Damage per magazine", StatTags.DmgPerMag),
-        ]);
+        var figures = StatCard("Figures", "figures", y, out var height, [.. FigureFacts.All.Select(f => (f.Caption, f.LeftTag))]);
         var middleBottom = Theme.Margin + height;
         y = Add(content, figures.Wide(WideColumnX(1), Theme.Margin, WideColumn, height, Share), y, height);
         var equipment = StatCard("Equipment", "equipment", y, out height,

@@ -210,7 +210,7 @@ public sealed class MainScreenLayout : IScreenLayout
             {
                 group = e.group;
                 content.Add(new Node("Class" + number).Id("class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading).WideActive(false)
-                    .Label(e.group, Theme.Body, Theme.TextSecondary, valign: "bottom"));
+                    .Label(ClassFilters.NameOf(e.group), Theme.Body, Theme.TextSecondary, valign: "bottom"));
                 y += GroupHeading + 8;
             }
 
