@@ -9,8 +9,8 @@ namespace Armory.Finding;
 /// <remarks>The numbers are the typed figures'; a stored text is never read as a number.</remarks>
 public static class FigureConditions
 {
-    /// <summary>The grammar, as the search's hint shows it.</summary>
-    public const string Grammar = "Figures too: dps>400 mobility>=70 (> >= < <= =)";
+    /// <summary>The search field's hint: a name, a class and a condition.</summary>
+    public const string Example = "AK47, smg, dps>400";
 
     /// <summary>Whether a character is one of the comparison signs.</summary>
     public static bool IsSign(char c) => c is '<' or '>' or '=';
@@ -68,9 +68,10 @@ public static class FigureConditions
         return ConditionProblem.None;
     }
 
-    /// <summary>Writes what is wrong with the first condition of the query that cannot be read into
-    /// <paramref name="into"/> from <paramref name="length"/> on; false, writing nothing, when every one reads.</summary>
-    public static bool WriteProblem(ReadOnlySpan<char> query, Span<char> into, ref int length)
+    /// <summary>Writes "Can’t read “WORD”" for the first condition of the query that cannot be read into
+    /// <paramref name="into"/> from <paramref name="length"/> on, and gives what would mend it in <paramref name="hint"/>;
+    /// false, writing nothing, when every one reads.</summary>
+    public static bool WriteProblem(ReadOnlySpan<char> query, Span<char> into, ref int length, out string hint)
     {
         var rest = query;
         while (WeaponSearch.NextWord(ref rest, out var word))
@@ -88,18 +89,24 @@ public static class FigureConditions
 
             Append(into, ref length, "Can\u2019t read \u201C");
             Append(into, ref length, word);
-            Append(into, ref length, problem switch
-            {
-                ConditionProblem.NoFigure => "\u201D: put a figure before the sign, as in dps>400",
-                ConditionProblem.UnknownFigure => "\u201D: no figure has that name (dps, damage, rate, accuracy, mobility, range, rps, d/mag)",
-                ConditionProblem.NoNumber => "\u201D: put a number after the sign, as in dps>400",
-                _ => "\u201D: after the sign comes one number, as in dps>400",
-            });
+            Append(into, ref length, "\u201D");
+            hint = HintFor(problem);
             return true;
         }
 
+        hint = "";
         return false;
     }
+
+    /// <summary>What mends a condition with this problem, in a line.</summary>
+    public static string HintFor(ConditionProblem problem) => problem switch
+    {
+        ConditionProblem.NoFigure => "Put a figure before the sign, as in dps>400",
+        ConditionProblem.UnknownFigure => "Figures: dps dmg rate acc mob range rps d/mag",
+        ConditionProblem.NoNumber => "Put a number after the sign, as in dps>400",
+        ConditionProblem.NotANumber => "After the sign comes one number, as in dps>400",
+        _ => "",
+    };
 
     private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)
     {
