@@ -65,6 +65,7 @@ public static class AppRegistration
         registry.Add<SortChooser>();
         registry.Add<FavouriteStar>();
         registry.Add<WeaponCount>();
+        registry.Add<SimilarWeapons>();
     }
 
     /// <summary>Refuses a layout folder that lacks one of the app's screens: such a screen would only fail when the
