@@ -1,3 +1,4 @@
+using Armory.Ads;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
 using Armory.Screens;
@@ -36,10 +37,11 @@ public sealed class SimilarWeapons : Component
 
     private void Open(int slot)
     {
-        // The same step as the main list's row: the screen's SceneLoader counts it and opens the details.
-        if (shown[slot] is var number and >= 1 && Runtime.FindFirst<SceneLoader>() is { } loader)
+        // The main list row's weapon step, counted as a SceneLoader starting now would count it: one more than the
+        // interstitial's latest counter.
+        if (shown[slot] is var number and >= 1)
         {
-            loader.OpenWeapon(number);
+            SceneLoader.WeaponStep(Runtime, (Runtime.FindFirst<Interstitial>()?.numAddTo ?? 0) + 1, number);
         }
     }
 }

@@ -77,7 +77,6 @@ public sealed class DetailsLayout : IScreenLayout
             .Component(nameof(GoBackBtn))
             .Component(nameof(BotBtnController))
             .Component(nameof(WeaponDetailsActions))
-            .Component(nameof(SceneLoader))
             .Component(nameof(SimilarWeapons), new JsonObject { ["buttons"] = new JsonArray("#similar1", "#similar2", "#similar3") })
             .Add(
                 Chrome.WithWideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8)
