@@ -1,5 +1,6 @@
 using Armory.Content;
 using Armory.Finding;
+using Armory.Platform.Tests.Support;
 using Armory.Platform.Widgets;
 using Armory.Tests.Support;
 
@@ -113,6 +114,26 @@ public class FigureFilterTests
         Assert.Equal(["BY15"], Shown("", ClassFilter.Shotguns, favouritesOnly: true, favourites: starred));
         Assert.Equal(["XPR50", "S36", "BY15"], Shown("", favouritesOnly: true, favourites: starred));
         Assert.Equal(["S36"], Shown("dps>500", favouritesOnly: true, favourites: starred));
+    }
+
+    [Theory]
+    [InlineData("dps>400 mobility>=70", false)]
+    [InlineData("power>4", false)]
+    [InlineData("dps>300", true)]
+    public void A_filtered_list_allocates_nothing_per_frame(string query, bool favouriteShotguns)
+    {
+        using var app = AppHarness.Start();
+        app.Runtime.GetService<Favourites>()!.Toggle(22);
+        if (favouriteShotguns)
+        {
+            app.TapBound("ClassChips.ShowShotguns");
+            app.TapBound("ClassChips.ShowFavourites");
+        }
+
+        app.Host.Input.AddText(query);
+        app.Host.RunFrames(30);
+
+        Assert.Equal(0, SteadyAllocation.Of(() => app.Host.RunFrames(60)));
     }
 
     private static string Count(AppHarness app) => app.Object("Main/Header/Subtitle").GetComponent<TextLabel>()!.Text;
