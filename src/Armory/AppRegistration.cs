@@ -61,6 +61,8 @@ public static class AppRegistration
         registry.Add<ClassChips>();
         registry.Add<SortChooser>();
         registry.Add<FavouriteStar>();
+        registry.Add<WeaponCount>();
+        registry.Add<SimilarWeapons>();
     }
 
     /// <summary>Refuses a layout folder that lacks one of the app's screens: such a screen would only fail when the

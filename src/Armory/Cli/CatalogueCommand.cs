@@ -8,7 +8,7 @@ namespace Armory.Cli;
 /// or all, in the catalogue's order or sorted as the window's list sorts them, with the columns asked for.</summary>
 internal static class CatalogueCommand
 {
-    private static readonly string[] SortKeys = ["class", "name", "tier", .. Enum.GetValues<Figure>().Select(WeaponColumns.KeyOf)];
+    private static readonly string[] SortKeys = ["class", "name", "tier", .. FigureFacts.All.Select(f => f.Key)];
 
     public static Command Create()
     {
@@ -72,7 +72,7 @@ internal static class CatalogueCommand
             "name" => ListOrder.Name,
             "tier" => ListOrder.Tier,
             "class" => ListOrder.Class,
-            _ => ListOrder.Dps + (int)Enum.GetValues<Figure>().First(f => WeaponColumns.KeyOf(f) == sortKey),
+            _ => FigureFacts.All.First(f => f.Key == sortKey).Order,
         };
         return [.. numbers.OrderBy(n => n, Comparer<int>.Create((a, b) => ListOrders.Compare(order, a, b, reversed)))];
     }

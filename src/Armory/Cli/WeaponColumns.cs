@@ -18,7 +18,7 @@ internal static class WeaponColumns
         new("number", "#", e => WeaponSheet.NumberOf(e).ToString(System.Globalization.CultureInfo.InvariantCulture)),
         new("class", "Class", ClassOf, Value: ClassOf, WrapAt: 12),
         new("tier", "Tier", WeaponSheet.TierText, Value: e => WeaponSheet.TierText(e) is var t && t != "-" ? t : null),
-        .. Enum.GetValues<Figure>().Select(f => new WeaponColumn(KeyOf(f), WeaponSheet.ShortNameOf(f), e => WeaponFigures.TextOf(e, f), f)),
+        .. FigureFacts.All.Select(f => new WeaponColumn(f.Key, WeaponSheet.ShortNameOf(f.Figure), f.TextOf, f.Figure)),
         new("ammo", "Ammo", e => e.ammo, Value: e => e.ammo),
         new("magazines", "Magazines", e => e.mags, Value: e => e.mags),
         new("optics", "Optics", e => e.optics, Value: e => e.optics, WrapAt: 12),
@@ -42,18 +42,7 @@ internal static class WeaponColumns
     public static bool Same(string key, string typed) => Plain(key) == Plain(typed);
 
     /// <summary>A figure's key ("fireRate", "damagePerMagazine").</summary>
-    public static string KeyOf(Figure figure) => figure switch
-    {
-        Figure.Dps => "dps",
-        Figure.Damage => "damage",
-        Figure.FireRate => "fireRate",
-        Figure.Accuracy => "accuracy",
-        Figure.Mobility => "mobility",
-        Figure.Range => "range",
-        Figure.RoundsPerSecond => "roundsPerSecond",
-        Figure.DamagePerMagazine => "damagePerMagazine",
-        _ => throw new ArgumentOutOfRangeException(nameof(figure)),
-    };
+    public static string KeyOf(Figure figure) => FigureFacts.Of(figure).Key;
 
     private static string ClassOf(WeaponEntry entry) => ClassFilters.NameOf(entry.group);
 

@@ -16,12 +16,13 @@ internal static class WeaponComparisonSheet
         table.AddColumn(" ");
         table.AddColumn(b.name, rightAligned: true);
         table.AddColumn("  ");
-        table.AddRow("Class", a.group, "", b.group, "");
+        table.AddRow("Class", Finding.ClassFilters.NameOf(a.group), "", Finding.ClassFilters.NameOf(b.group), "");
         table.AddRow("Tier", WeaponSheet.TierText(a), "", WeaponSheet.TierText(b), "");
-        foreach (var figure in Enum.GetValues<Figure>())
+        foreach (var fact in FigureFacts.All)
         {
+            var figure = fact.Figure;
             table.AddRow(
-                WeaponFigures.NameOf(figure),
+                fact.Caption,
                 WeaponFigures.TextOf(a, figure),
                 FigureComparison.LeadOf(first, second, figure) ?? "",
                 WeaponFigures.TextOf(b, figure),
@@ -46,7 +47,7 @@ internal static class WeaponComparisonSheet
             var firstLead = FigureComparison.LeadOf(first, second, figure);
             var secondLead = FigureComparison.LeadOf(second, first, figure);
             json.WriteStartObject();
-            json.WriteString("figure", WeaponFigures.NameOf(figure));
+            json.WriteString("figure", FigureFacts.Of(figure).Caption);
             json.WriteString("first", WeaponFigures.TextOf(WeaponCatalogue.FindEntry(first)!, figure));
             json.WriteString("second", WeaponFigures.TextOf(WeaponCatalogue.FindEntry(second)!, figure));
             json.WriteString("ahead", firstLead is not null ? "first" : secondLead is not null ? "second" : "neither");

@@ -28,12 +28,7 @@ internal static class WeaponSheet
     }
 
     /// <summary>A figure's name short enough for a column heading.</summary>
-    public static string ShortNameOf(Figure figure) => figure switch
-    {
-        Figure.RoundsPerSecond => "Rounds/s",
-        Figure.DamagePerMagazine => "Dmg/mag",
-        _ => WeaponFigures.NameOf(figure),
-    };
+    public static string ShortNameOf(Figure figure) => FigureFacts.Of(figure).CaptionWithin(FigureFact.RoomyLetters);
 
     public static void WriteText(TextWriter output, int number, int width)
     {
@@ -44,9 +39,9 @@ internal static class WeaponSheet
         var table = new TerminalTable();
         table.AddColumn("Figure");
         table.AddColumn("Value", rightAligned: true);
-        foreach (var figure in Enum.GetValues<Figure>())
+        foreach (var fact in FigureFacts.All)
         {
-            table.AddRow(WeaponFigures.NameOf(figure), WeaponFigures.TextOf(entry, figure));
+            table.AddRow(fact.Caption, fact.TextOf(entry));
         }
 
         table.AddRow("Ammo", entry.ammo);

@@ -20,9 +20,9 @@ public static class CopyText
     public static string ForWeapon(WeaponEntry entry)
     {
         var text = new StringBuilder(entry.name).Append('\n');
-        for (var f = 0; f < FigureComparison.FigureCount; f++)
+        for (var f = 0; f < FigureFacts.Count; f++)
         {
-            text.Append(WeaponFigures.NameOf((Figure)f)).Append(": ").Append(WeaponFigures.TextOf(entry, (Figure)f)).Append('\n');
+            text.Append(FigureFacts.Of((Figure)f).Caption).Append(": ").Append(WeaponFigures.TextOf(entry, (Figure)f)).Append('\n');
         }
 
         return text.ToString(0, text.Length - 1);
@@ -32,9 +32,9 @@ public static class CopyText
     public static string ForWeapons(WeaponEntry left, WeaponEntry right)
     {
         var text = new StringBuilder().Append(left.name).Append(" | ").Append(right.name).Append('\n');
-        for (var f = 0; f < FigureComparison.FigureCount; f++)
+        for (var f = 0; f < FigureFacts.Count; f++)
         {
-            text.Append(WeaponFigures.NameOf((Figure)f)).Append(": ")
+            text.Append(FigureFacts.Of((Figure)f).Caption).Append(": ")
                 .Append(WeaponFigures.TextOf(left, (Figure)f)).Append(" | ").Append(WeaponFigures.TextOf(right, (Figure)f)).Append('\n');
         }
 

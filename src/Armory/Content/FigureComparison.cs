@@ -1,6 +1,6 @@
 namespace Armory.Content;
 
-/// <summary>Two weapons' figures side by side: which one is higher on each figure, by how much, and which weapon
+/// <summary>Two weapons' figures side by side: which one is better on each figure, by how much, and which weapon
 /// is ahead overall.</summary>
 /// <remarks>
 /// Every text is made once, when the table is first used, for every ordered pair of entries, so that following two
@@ -10,7 +10,7 @@ namespace Armory.Content;
 public static class FigureComparison
 {
     /// <summary>How many figures every weapon has a row for.</summary>
-    public const int FigureCount = 8;
+    public const int FigureCount = FigureFacts.Count;
 
     private const int Entries = WeaponCatalogue.Count;
 
@@ -50,12 +50,13 @@ public static class FigureComparison
             {
                 for (var f = 0; f < FigureCount; f++)
                 {
-                    if (WeaponFigures.Get(a, (Figure)f) is not { } mine || WeaponFigures.Get(b, (Figure)f) is not { } theirs || mine <= theirs)
+                    var fact = FigureFacts.All[f];
+                    if (fact.ValueOf(a) is not { } mine || fact.ValueOf(b) is not { } theirs || !fact.IsBetter(mine, theirs))
                     {
                         continue;
                     }
 
-                    var difference = Math.Round(mine - theirs, 1);
+                    var difference = Math.Round(Math.Abs(mine - theirs), 1);
                     if (!texts.TryGetValue(difference, out var text))
                     {
                         text = DifferenceText(difference);
@@ -89,17 +90,18 @@ public static class FigureComparison
         int leftAhead = 0, rightAhead = 0, compared = 0;
         for (var f = 0; f < FigureCount; f++)
         {
-            if (WeaponFigures.Get(left, (Figure)f) is not { } l || WeaponFigures.Get(right, (Figure)f) is not { } r)
+            var fact = FigureFacts.All[f];
+            if (fact.ValueOf(left) is not { } l || fact.ValueOf(right) is not { } r)
             {
                 continue;
             }
 
             compared++;
-            if (l > r)
+            if (fact.IsBetter(l, r))
             {
                 leftAhead++;
             }
-            else if (r > l)
+            else if (fact.IsBetter(r, l))
             {
                 rightAhead++;
             }

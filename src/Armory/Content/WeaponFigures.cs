@@ -54,32 +54,7 @@ public static class WeaponFigures
     public static Tier TierOf(int number) => RowOf(number).Tier;
 
     /// <summary>The stored text of a figure of an entry: the label a screen shows for it.</summary>
-    public static string TextOf(WeaponEntry entry, Figure figure) => figure switch
-    {
-        Figure.Dps => entry.dps,
-        Figure.Damage => entry.damage,
-        Figure.FireRate => entry.fireRate,
-        Figure.Accuracy => entry.accueacy,
-        Figure.Mobility => entry.mobility,
-        Figure.Range => entry.range,
-        Figure.RoundsPerSecond => entry.rps,
-        Figure.DamagePerMagazine => entry.dmgPerMag,
-        _ => throw new ArgumentOutOfRangeException(nameof(figure)),
-    };
-
-    /// <summary>The name a player reads for a figure ("Fire rate", "Damage per magazine").</summary>
-    public static string NameOf(Figure figure) => figure switch
-    {
-        Figure.Dps => "DPS",
-        Figure.Damage => "Damage",
-        Figure.FireRate => "Fire rate",
-        Figure.Accuracy => "Accuracy",
-        Figure.Mobility => "Mobility",
-        Figure.Range => "Range",
-        Figure.RoundsPerSecond => "Rounds per second",
-        Figure.DamagePerMagazine => "Damage per magazine",
-        _ => throw new ArgumentOutOfRangeException(nameof(figure)),
-    };
+    public static string TextOf(WeaponEntry entry, Figure figure) => FigureFacts.Of(figure).TextOf(entry);
 
     /// <summary>A number written the way the catalogue writes figures: thousands grouped with commas ("2,100"),
     /// at most one decimal and none when whole ("12.6", "11").</summary>

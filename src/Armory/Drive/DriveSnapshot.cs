@@ -128,6 +128,7 @@ public static class DriveSnapshot
         {
             w.WriteString("search", list.Search);
             w.WriteString("chip", Finding.ClassFilters.LabelOf(list.Filter));
+            w.WriteBoolean("favouritesOnly", list.FavouritesOnly);
             w.WriteString("sort", Finding.ListOrders.Labels[(int)list.Order]);
             w.WriteBoolean("reversed", list.Reversed);
             w.WriteStartArray("shown");

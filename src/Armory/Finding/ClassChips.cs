@@ -4,7 +4,8 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Finding;
 
-/// <summary>The row of class chips above the main list: one is on at a time, and it shows as chosen.</summary>
+/// <summary>The row of class chips above the main list: one class at a time, and Favourites, which turns on and off
+/// beside it (favourite shotguns); All shows every weapon again. The chips that are on show as chosen.</summary>
 public sealed class ClassChips : Component
 {
     private static readonly Color OnFill = AppLook.Accent;
@@ -19,6 +20,7 @@ public sealed class ClassChips : Component
     private Image?[] fills = [];
     private TextLabel?[] labels = [];
     private ClassFilter painted = (ClassFilter)(-1);
+    private bool paintedFavourites;
 
     protected override void OnStart()
     {
@@ -37,13 +39,17 @@ public sealed class ClassChips : Component
 
     protected override void OnFrame()
     {
-        if (state is not null && state.Filter != painted)
+        if (state is not null && (state.Filter != painted || state.FavouritesOnly != paintedFavourites))
         {
             Paint();
         }
     }
 
-    public void ShowAll() => Choose(ClassFilter.All);
+    public void ShowAll()
+    {
+        state?.FavouritesOnly = false;
+        Choose(ClassFilter.All);
+    }
 
     public void ShowSnipers() => Choose(ClassFilter.Snipers);
 
@@ -59,7 +65,24 @@ public sealed class ClassChips : Component
 
     public void ShowLaunchers() => Choose(ClassFilter.Launchers);
 
-    public void ShowFavourites() => Choose(ClassFilter.Favourites);
+    /// <summary>Turns Favourites on or off, keeping the class chosen.</summary>
+    public void ShowFavourites()
+    {
+        if (state is null)
+        {
+            return;
+        }
+
+        // A list narrowed the old way, by Favourites alone, becomes every class with Favourites on.
+        if (state.Filter == ClassFilter.Favourites)
+        {
+            state.Filter = ClassFilter.All;
+            state.FavouritesOnly = true;
+        }
+
+        state.FavouritesOnly = !state.FavouritesOnly;
+        Paint();
+    }
 
     private void Choose(ClassFilter filter)
     {
@@ -80,9 +103,12 @@ public sealed class ClassChips : Component
         }
 
         painted = state.Filter;
+        paintedFavourites = state.FavouritesOnly;
         for (var i = 0; i < fills.Length; i++)
         {
-            var on = i == (int)painted;
+            var on = i == (int)ClassFilter.Favourites
+                ? paintedFavourites || painted == ClassFilter.Favourites
+                : i == (int)painted && !(painted == ClassFilter.All && paintedFavourites);
             if (fills[i] is { } fill)
             {
                 fill.Color = on ? OnFill : OffFill;

@@ -8,11 +8,11 @@ public static class ListOrders
 {
     /// <summary>The options of the "Sort" dropdown, index for index the members of <see cref="ListOrder"/>: the
     /// figures' options are their names.</summary>
-    public static IReadOnlyList<string> Labels { get; } = ["Class", "Name", "Tier", .. Enum.GetValues<Figure>().Select(WeaponFigures.NameOf)];
+    public static IReadOnlyList<string> Labels { get; } = ["Class", "Name", "Tier", .. FigureFacts.All.Select(f => f.Caption)];
 
     /// <summary>The figure an order sorts by, or null for class, name and tier.</summary>
     public static Figure? FigureOf(ListOrder order) =>
-        order is > ListOrder.Tier and <= ListOrder.DamagePerMagazine ? (Figure)(order - ListOrder.Dps) : null;
+        order > ListOrder.Tier && order - ListOrder.Dps < FigureFacts.Count ? (Figure)(order - ListOrder.Dps) : null;
 
     /// <summary>Negative when entry <paramref name="a"/> goes before entry <paramref name="b"/>, 0 for a tie.</summary>
     /// <param name="reversed">The other way round: figures lowest first, names Z to A, tiers D to S, the catalogue
@@ -30,7 +30,9 @@ public static class ListOrders
                 return (x is null ? 1 : 0) - (y is null ? 1 : 0);
             }
 
-            return sign * y.Value.CompareTo(x.Value);
+            // Best first: the better value goes before the other.
+            var byValue = FigureFacts.Of(figure).HigherIsBetter ? y.Value.CompareTo(x.Value) : x.Value.CompareTo(y.Value);
+            return sign * byValue;
         }
 
         switch (order)

@@ -158,7 +158,7 @@ public sealed class WeaponListArranger : Component
         var shown = state.Shown;
         var order = state.Order;
         var figure = table ? null : ListOrders.FigureOf(order);
-        var unfiltered = state.Filter == ClassFilter.All && WeaponSearch.IsBlank(state.Search);
+        var unfiltered = state.Filter == ClassFilter.All && !state.FavouritesOnly && WeaponSearch.IsBlank(state.Search);
         var gap = table ? TableRowGap : RowGap;
         var topCardFirst = unfiltered && !table;
 
@@ -302,14 +302,21 @@ public sealed class WeaponListArranger : Component
         noMatchClear?.SetActive(!search.IsEmpty);
         if (search.IsEmpty)
         {
-            noMatchMessage?.SetText(state.Filter == ClassFilter.Favourites ? "No favourites yet" : "No weapon here");
+            noMatchMessage?.SetText(state.Filter == ClassFilter.Favourites || (state.FavouritesOnly && state.Filter == ClassFilter.All) ? "No favourites yet" : "No weapon here");
             noMatchHint?.Text = "Tap the star on a weapon to keep it here.";
             return;
         }
 
         // Built in place: the message changes with every key while nothing matches.
-        Span<char> text = stackalloc char[WeaponListState.MaxSearchLength + 24];
+        Span<char> text = stackalloc char[WeaponListState.MaxSearchLength + 120];
         var length = 0;
+        if (FigureConditions.WriteProblem(search, text, ref length, out var mend))
+        {
+            noMatchMessage?.SetText(text[..length]);
+            noMatchHint?.Text = mend;
+            return;
+        }
+
         Append(text, ref length, "No weapon matches \u201C");
         Append(text, ref length, search);
         Append(text, ref length, "\u201D");
@@ -325,12 +332,7 @@ public sealed class WeaponListArranger : Component
     }
 
     /// <summary>The figure's name as a row has room for it.</summary>
-    public static string ShortNameOf(Figure figure) => figure switch
-    {
-        Figure.RoundsPerSecond => "RPS",
-        Figure.DamagePerMagazine => "Dmg/mag",
-        _ => WeaponFigures.NameOf(figure),
-    };
+    public static string ShortNameOf(Figure figure) => FigureFacts.Of(figure).CaptionWithin(FigureFact.RoomyLetters);
 
     /// <summary>Puts a child of the content with its top <paramref name="top"/> below the content's top.</summary>
     private static void Place(GameObject? child, float top, float contentHeight)

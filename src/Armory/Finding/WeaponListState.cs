@@ -19,6 +19,7 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
     private readonly WeaponListView view = new();
     private int searchLength;
     private ClassFilter filter;
+    private bool favouritesOnly;
     private ListOrder order;
     private bool reversed;
     private int favouritesSeen = -1;
@@ -31,6 +32,20 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
     {
         get => filter;
         set => Change(ref filter, value);
+    }
+
+    /// <summary>Whether only starred weapons pass, beside the class chip: favourite shotguns are Shotguns with this on.</summary>
+    public bool FavouritesOnly
+    {
+        get => favouritesOnly;
+        set
+        {
+            if (value != favouritesOnly)
+            {
+                favouritesOnly = value;
+                Invalidate();
+            }
+        }
     }
 
     /// <summary>The sort order; a new one always runs its own way round (<see cref="Reversed"/> false).</summary>
@@ -118,6 +133,7 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
     {
         SetSearch([]);
         Filter = ClassFilter.All;
+        FavouritesOnly = false;
         Order = ListOrder.Class;
     }
 
@@ -143,7 +159,7 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
         if (favs.Version != favouritesSeen)
         {
             favouritesSeen = favs.Version;
-            if (filter == ClassFilter.Favourites)
+            if (filter == ClassFilter.Favourites || favouritesOnly)
             {
                 Invalidate();
             }
@@ -155,6 +171,6 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
         }
 
         stale = false;
-        view.Update(Search, filter, order, favs.IsFavourite, reversed);
+        view.Update(Search, filter, order, favs.IsFavourite, reversed, favouritesOnly);
     }
 }

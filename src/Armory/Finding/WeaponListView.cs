@@ -14,9 +14,10 @@ public sealed class WeaponListView
     public int Count { get; private set; }
 
     /// <summary>Picks the weapons that pass the search and the chip, then sorts them; ties keep catalogue order.</summary>
-    /// <param name="isFavourite">Whether an entry number is a favourite; only the Favourites chip asks.</param>
+    /// <param name="isFavourite">Whether an entry number is a favourite; only the Favourites chip and <paramref name="favouritesOnly"/> ask.</param>
     /// <param name="reversed">Sorts the other way round (see <see cref="ListOrders.Compare"/>).</param>
-    public void Update(ReadOnlySpan<char> search, ClassFilter filter, ListOrder order, Func<int, bool> isFavourite, bool reversed = false)
+    /// <param name="favouritesOnly">Only starred weapons pass, of the chip's class.</param>
+    public void Update(ReadOnlySpan<char> search, ClassFilter filter, ListOrder order, Func<int, bool> isFavourite, bool reversed = false, bool favouritesOnly = false)
     {
         var count = 0;
         var entries = WeaponCatalogue.Entries;
@@ -24,7 +25,7 @@ public sealed class WeaponListView
         {
             var entry = entries[number - 1];
             var passes = filter == ClassFilter.Favourites ? isFavourite(number) : ClassFilters.Admits(filter, entry.group);
-            if (passes && WeaponSearch.Matches(entry, search))
+            if (passes && (!favouritesOnly || isFavourite(number)) && WeaponSearch.Matches(entry, search))
             {
                 shown[count++] = number;
             }

@@ -4,7 +4,8 @@ namespace Armory.Finding;
 
 /// <summary>Whether a weapon answers a search: the query is its whole name, ignoring case, blanks and hyphens
 /// ("dlq33"), or every word of the query is found, ignoring case, in its name, its stored class or one of the
-/// everyday names of its class ("shotgun", "launcher", "SMG").</summary>
+/// everyday names of its class ("shotgun", "launcher", "SMG"), and it meets every figure condition of the query
+/// ("dps>400 mobility>=70", see <see cref="FigureConditions"/>). A condition that cannot be read lets no weapon through.</summary>
 public static class WeaponSearch
 {
     public static bool Matches(WeaponEntry entry, ReadOnlySpan<char> query)
@@ -14,10 +15,18 @@ public static class WeaponSearch
             return true;
         }
 
+        var number = NumberOf(entry);
         var rest = query;
         while (NextWord(ref rest, out var word))
         {
-            if (!Contains(entry.name, word) && !Contains(entry.group, word) && !InCommonNames(entry.group, word))
+            if (FigureConditions.IsCondition(word))
+            {
+                if (number == 0 || FigureConditions.Read(word, out var condition) != ConditionProblem.None || !condition.Admits(number))
+                {
+                    return false;
+                }
+            }
+            else if (!Contains(entry.name, word) && !Contains(entry.group, word) && !InCommonNames(entry.group, word))
             {
                 return false;
             }
@@ -99,7 +108,9 @@ public static class WeaponSearch
     private static bool Contains(string text, ReadOnlySpan<char> word) =>
         text.AsSpan().Contains(word, StringComparison.OrdinalIgnoreCase);
 
-    private static bool NextWord(ref ReadOnlySpan<char> rest, out ReadOnlySpan<char> word)
+    /// <summary>Takes the next word of the query off <paramref name="rest"/>; blanks around a comparison sign do not
+    /// end one, so that "dps > 400" is one word as "dps>400" is.</summary>
+    internal static bool NextWord(ref ReadOnlySpan<char> rest, out ReadOnlySpan<char> word)
     {
         rest = rest.TrimStart();
         if (rest.IsEmpty)
@@ -109,13 +120,44 @@ public static class WeaponSearch
         }
 
         var end = 0;
-        while (end < rest.Length && !char.IsWhiteSpace(rest[end]))
+        while (true)
         {
-            end++;
+            while (end < rest.Length && !char.IsWhiteSpace(rest[end]))
+            {
+                end++;
+            }
+
+            var next = end;
+            while (next < rest.Length && char.IsWhiteSpace(rest[next]))
+            {
+                next++;
+            }
+
+            if (next < rest.Length && (FigureConditions.IsSign(rest[end - 1]) || FigureConditions.IsSign(rest[next])))
+            {
+                end = next;
+                continue;
+            }
+
+            break;
         }
 
         word = rest[..end];
         rest = rest[end..];
         return true;
+    }
+
+    private static int NumberOf(WeaponEntry entry)
+    {
+        var entries = WeaponCatalogue.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (ReferenceEquals(entries[i], entry))
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
     }
 }

@@ -1,3 +1,4 @@
+using Armory.Content;
 using Armory.Platform.Objects;
 using Armory.Platform.Text;
 using Armory.Platform.Widgets;
@@ -21,11 +22,10 @@ public sealed class WeaponTable : Component
     public GameObject[]? rows;
 
     /// <summary>The child names of the header and of a row's cells, column by column (picture and star have no
-    /// header and are the row's own children).</summary>
+    /// header and are the row's own children); a figure's are its key with a capital ("FireRate").</summary>
     public static IReadOnlyList<string> ColumnNames { get; } =
     [
-        "Picture", "Name", "Class", "Tier", "Dps", "Damage", "FireRate", "Accuracy", "Mobility", "Range",
-        "RoundsPerSecond", "DamagePerMagazine", "Star",
+        "Picture", "Name", "Class", "Tier", .. FigureFacts.All.Select(f => char.ToUpperInvariant(f.Key[0]) + f.Key[1..]), "Star",
     ];
 
     private readonly float[] left = new float[WeaponTableColumns.Count];

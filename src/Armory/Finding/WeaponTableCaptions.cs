@@ -29,7 +29,7 @@ public static class WeaponTableCaptions
     /// <summary>Under the sorted column the other way round.</summary>
     public const string Up = "\u25B2";
 
-    /// <summary>Figure columns at least this wide get the short names, narrower ones the shortest.</summary>
+    /// <summary>Figure columns at least this wide get the captions that fit a word's room, narrower ones the short captions.</summary>
     public const float ShortFrom = 112f;
 
     /// <summary>Figure columns at least this wide get the figures' full names.</summary>
@@ -37,12 +37,10 @@ public static class WeaponTableCaptions
 
     private static readonly string[] Leading = ["", "Name", "Class", "Tier"];
 
-    private static readonly string[] Shortest = ["DPS", "Dmg", "Rate", "Acc.", "Mob.", "Range", "RPS", "D/mag"];
-
     // [set][column]
-    private static readonly string[][] Captions = [Build(Shortest), Build(ShortNames()), Build(FullNames())];
+    private static readonly string[][] Captions = [Build(f => f.ShortCaption), Build(f => f.CaptionWithin(FigureFact.RoomyLetters)), Build(f => f.Caption)];
 
-    /// <summary>Which caption set fits figure columns this wide: 0 shortest, 1 short names, 2 full names.</summary>
+    /// <summary>Which caption set fits figure columns this wide: 0 short captions, 1 the captions of at most nine letters, 2 the full captions.</summary>
     public static int SetFor(float figureWidth) => figureWidth < ShortFrom ? 0 : figureWidth < FullFrom ? 1 : 2;
 
     /// <summary>The caption of a column in a set ("" for the picture and the star, which have none).</summary>
@@ -65,16 +63,12 @@ public static class WeaponTableCaptions
         return bestFirst != reversed ? Down : Up;
     }
 
-    private static string[] ShortNames() => [.. Enum.GetValues<Figure>().Select(WeaponListArranger.ShortNameOf)];
-
-    private static string[] FullNames() => [.. Enum.GetValues<Figure>().Select(WeaponFigures.NameOf)];
-
-    private static string[] Build(string[] figures)
+    private static string[] Build(Func<FigureFact, string> caption)
     {
         var columns = new string[WeaponTableColumns.Count];
         for (var c = 0; c < columns.Length; c++)
         {
-            columns[c] = c < Leading.Length ? Leading[c] : c < WeaponTableColumns.Star ? figures[c - WeaponTableColumns.FirstFigure] : "";
+            columns[c] = c < Leading.Length ? Leading[c] : c < WeaponTableColumns.Star ? caption(FigureFacts.All[c - WeaponTableColumns.FirstFigure]) : "";
         }
 
         return columns;

@@ -24,7 +24,7 @@ public static class WeaponTableColumns
 
     public const int Count = Star + 1;
 
-    public const int FigureCount = 8;
+    public const int FigureCount = FigureFacts.Count;
 
     /// <summary>The row width the layout is drawn for.</summary>
     public const float DrawnWidth = 1232f;

@@ -30,7 +30,7 @@ public class CommandLineTests
         }
         else
         {
-            Assert.Matches(@"^\s*Name\s+Class\s+Tier\s+DPS\s+Damage\s+Fire rate\s+Accuracy\s+Mobility\s+Range\s+Rounds/s\s+Dmg/mag\s+Ammo\s+Magazines\s+Optics\s+Note\s+Unlock$", lines[0]);
+            Assert.Matches(@"^\s*Name\s+Class\s+Tier\s+DPS\s+Damage\s+Fire rate\s+Accuracy\s+Mobility\s+Range\s+RPS\s+D/mag\s+Ammo\s+Magazines\s+Optics\s+Note\s+Unlock$", lines[0]);
             Assert.Contains("Bolt action, one shot", string.Join('\n', lines), StringComparison.Ordinal);
             Assert.Single(lines, l => l.TrimStart().StartsWith("SMRS ", StringComparison.Ordinal) && l.Contains("Launchers", StringComparison.Ordinal));
             Assert.DoesNotContain("Lanchuer", string.Join('\n', lines), StringComparison.Ordinal);
@@ -98,7 +98,7 @@ public class CommandLineTests
     [InlineData("catalogue --columns name,dsp", "armory: --columns: no column 'dsp'; did you mean 'dps'?", "see 'armory catalogue --help'")]
     [InlineData("catalogue --columns name,stored", "armory: --columns stored is for --format json or csv; a table shows the stored texts already", "see 'armory catalogue --help'")]
     [InlineData("catalogue --sort speed", "armory: --sort takes class, name, tier, dps, damage, fireRate, accuracy, mobility, range, roundsPerSecond or damagePerMagazine, not 'speed'", "see 'armory catalogue --help'")]
-    [InlineData("catalogue --class rifle", "armory: --class takes sniper-rifles, submachine-guns, assault-rifles, light-machine-guns, shotguns, pistols or launchers, not 'rifle'", "see 'armory catalogue --help'")]
+    [InlineData("catalogue --class rifle", "armory: --class takes snipers, smgs, assault-rifles, lmgs, shotguns, pistols or launchers, not 'rifle'", "see 'armory catalogue --help'")]
     [InlineData("show strikr", "armory: no weapon matches 'strikr'; did you mean Striker?", "see 'armory catalogue' for every weapon's name")]
     [InlineData("compare ak47 typ25", "armory: no weapon matches 'typ25'; did you mean Type25?", "see 'armory catalogue' for every weapon's name")]
     [InlineData("show nothing", "armory: no weapon matches 'nothing'", "see 'armory catalogue' for every weapon's name")]

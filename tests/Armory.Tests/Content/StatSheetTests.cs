@@ -10,13 +10,23 @@ public class StatSheetTests
     // Entry 12 has the catalogue's odd values: "12.6" rounds per second and "-" for ammo.
     private static readonly WeaponEntry Bk57 = WeaponCatalogue.FindEntry(12)!;
 
-    public static TheoryData<string, bool, int> BoundTags()
+    // BK57's texts as the details screen shows them, field by field in tag order.
+    private static readonly string[] Bk57Texts =
+    [
+        "BK57", "302", "Unlock", "47", "63", "65", "60", "50", "12.6", "Red -> Tac", "-", "20-40", "1,440",
+        "Accurate, good all-around weapon",
+        "The BK57 balances 47 damage with a fire rate of 63 and 65 accuracy, so it\u2019s reliable in most fights. Its range of 50 beats the M4, and 60 mobility keeps it quick, but low damage per hit lets stronger rifles win trades at a distance.",
+        "Assault Rifles", "Ranked : Tier -",
+    ];
+
+    public static TheoryData<string, bool, string> BoundTags()
     {
-        var data = new TheoryData<string, bool, int>();
-        for (var i = 0; i < WeaponEntry.FieldCount; i++)
+        string[] tags = ["name", "dps", "lvl", "damage", "fire rate", "accueacy", "mobility", "range", "rps", "optics", "Ammo", "mags", "dmg/mag", "nots", "big nots", "group", "rank"];
+        var data = new TheoryData<string, bool, string>();
+        for (var i = 0; i < tags.Length; i++)
         {
-            data.Add(StatTags.Left[i], false, i);
-            data.Add(StatTags.Right[i], true, i);
+            data.Add(tags[i], false, Bk57Texts[i]);
+            data.Add(tags[i] + "2", true, Bk57Texts[i]);
         }
 
         return data;
@@ -24,13 +34,13 @@ public class StatSheetTests
 
     [Theory]
     [MemberData(nameof(BoundTags))]
-    public void A_bound_tag_receives_its_field_and_nothing_else(string tag, bool rightColumn, int field)
+    public void A_bound_tag_receives_its_field_and_nothing_else(string tag, bool rightColumn, string expected)
     {
         var label = OneLabel(tag);
 
         Fill(label, Bk57, rightColumn);
 
-        Assert.Equal(Bk57.GetField(field), label.Text);
+        Assert.Equal(expected, label.Text);
     }
 
     [Theory]

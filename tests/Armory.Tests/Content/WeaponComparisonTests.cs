@@ -153,7 +153,7 @@ public class WeaponComparisonTests
         {
             Assert.Equal(WeaponCatalogue.Entries.Select(e => e.name), chooser.Options);
             Assert.Equal(
-                ["Sniper rifles", "Submachine guns", "Assault rifles", "Light machine guns", "Shotguns", "Pistols", "Launchers"],
+                ["Snipers", "SMGs", "Assault rifles", "LMGs", "Shotguns", "Pistols", "Launchers"],
                 chooser.Headings.Select(h => h.Text));
 
             // Each heading stands over the first weapon of its class.

@@ -58,7 +58,7 @@ public class MainListFindTests
         Type(app, "hotgun");
         Assert.Equal("shotgun", Field(app).Text.ToString());
         Assert.Equal([22, 23, 24, 25], ShownRows(app));
-        Assert.Equal(["Shotgun"], ShownHeadings(app));
+        Assert.Equal(["Shotguns"], ShownHeadings(app));
         Assert.False(app.Object(Content + "/Maps").ActiveInHierarchy);
 
         // Rows stack without gaps from the list's top, and the content is as long as what it shows.
@@ -187,7 +187,7 @@ public class MainListFindTests
         using var app = AppHarness.Start();
         app.TapBound("ClassChips.ShowLaunchers");
         Assert.Equal([28, 29], ShownRows(app));
-        Assert.Equal(["Lanchuer"], ShownHeadings(app));
+        Assert.Equal(["Launchers"], ShownHeadings(app));
         app.TapBound("ClassChips.ShowPistols");
         Assert.Equal([26, 27], ShownRows(app));
 

@@ -81,7 +81,7 @@ public class WeaponTableTests
         Click(app, "DamagePerMagazine");
         Assert.Equal(ListOrder.DamagePerMagazine, State(app).Order);
         Assert.Equal((int)ListOrder.DamagePerMagazine, Sort(app).Value);
-        Assert.Equal("Dmg/mag", Caption(app, "DamagePerMagazine").Text);
+        Assert.Equal("D/mag", Caption(app, "DamagePerMagazine").Text);
         Assert.Equal("\u25BC", Arrow(app, "DamagePerMagazine"));
         Assert.Equal(Color.Grey(18), Caption(app, "DamagePerMagazine").Color);
         Assert.Equal(18, ShownRows(app)[0]);

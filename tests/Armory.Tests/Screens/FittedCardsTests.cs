@@ -25,9 +25,16 @@ public sealed class FittedCardsTests
             var about = app.Object("Details/Body/Content/About").WorldRect;
             Assert.Equal(16f, notes.WorldRect.Y - about.Top, 2);
 
-            // The page ends a margin below its lowest card: About on a phone, the lowest of the columns when wide.
+            // The page ends a margin below its lowest card: Similar weapons, which follows About, on a phone; the
+            // lowest of the columns when wide.
+            var similar = app.Object("Details/Body/Content/Similar").WorldRect;
             var lowest = app.Object("Details/Body/Content").Children.Min(c => c.WorldRect.Y);
-            Assert.Equal(windowWidth > windowHeight ? lowest : about.Y, lowest);
+            if (windowWidth < windowHeight)
+            {
+                Assert.Equal(16f, about.Y - similar.Top, 2);
+                Assert.Equal(similar.Y, lowest);
+            }
+
             Assert.Equal(24f, lowest - content.Y, 2);
             Assert.Equal(24f, notes.Find("Text")!.WorldRect.Y - notes.WorldRect.Y, 2);
             heights.Add(about.Height);

@@ -22,7 +22,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
     private const float SummaryHeight = 48;
     private const float WidePictureHeight = 260;
 
-    private static readonly int FigureCount = Enum.GetValues<Figure>().Length;
+    private const int FigureCount = FigureFacts.Count;
 
     public string File => "compare_weapons.json";
 
@@ -134,14 +134,7 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             .Wrapped("Unlock", StatTags.Lvl, StatTags.Lvl2, entries.Select(e => e.lvl));
         (string Caption, string Left, string Right)[] figures =
         [
-            ("DPS", StatTags.Dps, StatTags.Dps2),
-            ("Damage", StatTags.Damage, StatTags.Damage2),
-            ("Fire rate", StatTags.FireRate, StatTags.FireRate2),
-            ("Accuracy", StatTags.Accueacy, StatTags.Accueacy2),
-            ("Mobility", StatTags.Mobility, StatTags.Mobility2),
-            ("Range", StatTags.Range, StatTags.Range2),
-            ("Rounds/s", StatTags.Rps, StatTags.Rps2),
-            ("Dmg/mag", StatTags.DmgPerMag, StatTags.DmgPerMag2),
+            .. FigureFacts.All.Select(f => (f.CaptionWithin(FigureFact.RoomyLetters), f.LeftTag, f.RightTag)),
             ("Optics", StatTags.Optics, StatTags.Optics2),
             ("Ammo", StatTags.Ammo, StatTags.Ammo2),
             ("Magazine", StatTags.Mags, StatTags.Mags2),

@@ -19,6 +19,8 @@ public sealed class DetailsLayout : IScreenLayout
     private const float PictureHeight = 261;
     private const float PictureCard = Theme.Padding + PictureHeight + 16 + 44 + 40 + Theme.Padding;
     private const float CompareWithHeight = 96;
+    private const float SimilarButton = 80;
+    private const float SimilarHeight = Theme.Padding + 52 + SimilarButton + Theme.Padding;
 
     // The wide arrangement: one page of three columns, each keeping its share of the width (picture, class, tier and
     // "Compare with"; the figures and the equipment; the notes and the texts), so that a 1280 by 720 window shows it
@@ -42,17 +44,7 @@ public sealed class DetailsLayout : IScreenLayout
         y = Add(content, PictureCardNode(y).Wide(WideColumnX(0), Theme.Margin, WideColumn, WidePictureCard, Share), y, PictureCard);
         var leftBottom = Theme.Margin + WidePictureCard + Cards.Gap + CompareWithHeight;
         y = Add(content, CompareWithButton(y).Wide(WideColumnX(0), leftBottom - CompareWithHeight, WideColumn, CompareWithHeight, Share), y, CompareWithHeight);
-        var figures = StatCard("Figures", "figures", y, out var height,
-        [
-            ("DPS", StatTags.Dps),
-            ("Damage", StatTags.Damage),
-            ("Fire rate", StatTags.FireRate),
-            ("Accuracy", StatTags.Accueacy),
-            ("Mobility", StatTags.Mobility),
-            ("Range", StatTags.Range),
-            ("Rounds per second", StatTags.Rps),
-            ("Damage per magazine", StatTags.DmgPerMag),
-        ]);
+        var figures = StatCard("Figures", "figures", y, out var height, [.. FigureFacts.All.Select(f => (f.Caption, f.LeftTag))]);
         var middleBottom = Theme.Margin + height;
         y = Add(content, figures.Wide(WideColumnX(1), Theme.Margin, WideColumn, height, Share), y, height);
         var equipment = StatCard("Equipment", "equipment", y, out height,
@@ -63,9 +55,12 @@ public sealed class DetailsLayout : IScreenLayout
         ]);
         y = Add(content, equipment.Wide(WideColumnX(1), middleBottom + Cards.Gap, WideColumn, height, Share), y, height);
         middleBottom += Cards.Gap + height;
+        var similarTop = middleBottom + Cards.Gap;
         var wideY = Theme.Margin;
         y = Add(content, TextCard("Notes", StatTags.Nots, e => e.nots, y, out height, ref wideY), y, height);
         y = Add(content, TextCard("About", StatTags.BigNots, e => e.bigNots, y, out height, ref wideY), y, height);
+        y = Add(content, SimilarCard(y).Wide(WideColumnX(1), similarTop, WideColumn, SimilarHeight, Share), y, SimilarHeight);
+        middleBottom = similarTop + SimilarHeight;
         var wideBottom = Math.Max(Math.Max(leftBottom, middleBottom), wideY - Cards.Gap);
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - Cards.Gap)
             .Wide(0, 0, Chrome.WideCanvasWidth, wideBottom + Theme.Margin);
@@ -82,6 +77,7 @@ public sealed class DetailsLayout : IScreenLayout
             .Component(nameof(GoBackBtn))
             .Component(nameof(BotBtnController))
             .Component(nameof(WeaponDetailsActions))
+            .Component(nameof(SimilarWeapons), new JsonObject { ["buttons"] = new JsonArray("#similar1", "#similar2", "#similar3") })
             .Add(
                 Chrome.WithWideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8)
                     .Wide(Chrome.WideCanvasWidth - 16 - 64, 8, 64, 96, "right"))),
@@ -128,6 +124,29 @@ public sealed class DetailsLayout : IScreenLayout
                 new Node("Icon").At(Theme.Padding, 24, 48, 48).Anchor("left").Image(Theme.Accent, "icons/compare.png"),
                 new Node("Caption").At(Theme.Padding + 72, 0, Inner - 120, CompareWithHeight).Anchor("stretch").Label("Compare with\u2026", Theme.Body),
                 new Node("Chevron").At(Chrome.ContentWidth - 64, 0, 48, CompareWithHeight).Anchor("right").Label("\u203A", Theme.Title, Theme.TextSecondary, align: "center"));
+
+    /// <summary>"Similar weapons": three buttons side by side, each naming one of the weapons nearest to this one by
+    /// its figures and opening its details.</summary>
+    private static Node SimilarCard(float y)
+    {
+        const float top = Theme.Padding + 52;
+        const float gap = 16;
+        const float width = (Inner - (2 * gap)) / NearestWeapons.Count;
+        const float wideWidth = (WideInner - (2 * gap)) / NearestWeapons.Count;
+        string[] opens = [nameof(SimilarWeapons.OpenFirst), nameof(SimilarWeapons.OpenSecond), nameof(SimilarWeapons.OpenThird)];
+        var card = new Node("Similar").At(Theme.Margin, y, Chrome.ContentWidth, SimilarHeight).Image(Theme.Surface2, radius: Theme.Radius).FocusGroup("horizontal")
+            .Add(new Node("Title").At(Theme.Padding, Theme.Padding, Inner, 44).Anchor("stretch").Label("Similar weapons", Theme.Heading));
+        for (var i = 0; i < NearestWeapons.Count; i++)
+        {
+            card.Add(new Node($"Similar{i + 1}").Id($"similar{i + 1}").At(Theme.Padding + (i * (width + gap)), top, width, SimilarButton)
+                .Wide(Theme.Padding + (i * (wideWidth + gap)), top, wideWidth, SimilarButton, Share)
+                .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
+                .OnClick("#details", nameof(SimilarWeapons), opens[i])
+                .Add(new Node("Name").At(0, 0, width, SimilarButton).Anchor("stretch").Label("", Theme.Body, align: "center")));
+        }
+
+        return card;
+    }
 
     /// <summary>A titled card of rows: caption on the left, the value right-aligned.</summary>
     private static Node StatCard(string title, string name, float y, out float height, (string Caption, string Tag)[] rows)

@@ -1,4 +1,5 @@
 using Armory.Content;
+using Armory.Finding;
 using Armory.LayoutGen.Copy;
 using Armory.Screens;
 
@@ -65,7 +66,7 @@ public static class MainPanels
                 .OrderBy(t => "SABCD-".IndexOf(t.Key, StringComparison.Ordinal))
                 .ToList();
             var card = new Node("Class" + (g + 1)).Image(Theme.Surface2, radius: Theme.Radius)
-                .Add(new Node("Title").At(Theme.Padding, Theme.Padding, inner, 48).Label(groups[g], Theme.Heading));
+                .Add(new Node("Title").At(Theme.Padding, Theme.Padding, inner, 48).Label(ClassFilters.NameOf(groups[g]), Theme.Heading));
             var top = Theme.Padding + 48 + 16;
             for (var t = 0; t < byTier.Count; t++)
             {

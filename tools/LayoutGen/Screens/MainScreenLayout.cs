@@ -67,6 +67,7 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["noMatch"] = "#noMatch",
                 ["rateCard"] = "#rateCard",
             })
+            .Component(nameof(WeaponCount), new JsonObject { ["label"] = "#weaponCount" })
             .Component(nameof(WeaponTable), new JsonObject
             {
                 ["header"] = "#tableHeader",
@@ -113,7 +114,7 @@ public sealed class MainScreenLayout : IScreenLayout
     {
         var header = new Node("Header").Id("mainHeader").At(0, 0, Chrome.CanvasWidth, Theme.Header).Image(Theme.Surface).Add(
             new Node("Title").At(Theme.Margin, 0, 400, Theme.Header).Label("Armory", Theme.Title),
-            new Node("Subtitle").At(424, 0, 272, Theme.Header)
+            new Node("Subtitle").Id("weaponCount").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
         WeaponTableLayout.TitleBar(header);
 
@@ -210,7 +211,7 @@ public sealed class MainScreenLayout : IScreenLayout
             {
                 group = e.group;
                 content.Add(new Node("Class" + number).Id("class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading).WideActive(false)
-                    .Label(e.group, Theme.Body, Theme.TextSecondary, valign: "bottom"));
+                    .Label(ClassFilters.NameOf(e.group), Theme.Body, Theme.TextSecondary, valign: "bottom"));
                 y += GroupHeading + 8;
             }
 
@@ -260,7 +261,7 @@ public sealed class MainScreenLayout : IScreenLayout
             new Node("Search").Id("search").At(Theme.Margin, SearchTop, fieldWidth, SearchHeight)
                 .Image(Theme.Raised, radius: Theme.Radius).Button(Theme.ButtonColors(highlighted: Palette.FieldTint, pressed: Palette.FieldTint))
                 .OnClick("#main", nameof(SearchBox), nameof(SearchBox.FocusSearch))
-                .TextField("Name or class", Theme.Body, insetLeft: 64, insetRight: 72)
+                .TextField(FigureConditions.Example, Theme.Body, insetLeft: 64, insetRight: 72)
                 .Add(
                     new Node("Icon").At(16, 24, 48, 48).Image(Theme.TextSecondary, "icons/search.png"),
                     new Node("Clear").Id("searchClear").At(fieldWidth - 80, 8, 80, 80).Image(Theme.Raised, radius: Theme.Radius)
