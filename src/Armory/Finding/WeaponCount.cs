@@ -22,7 +22,7 @@ public sealed class WeaponCount : Component
 
     protected override void OnStart()
     {
-        state = Runtime.FindFirst<WeaponListState>();
+        state = Runtime.GetService<WeaponListState>();
         text = label?.GetComponent<TextLabel>();
         Follow();
     }

@@ -52,7 +52,7 @@ public class CaptionBesideValueTests
     public void The_main_list_sorted_by_a_figure_draws_its_caption_over_the_value_on_each_row()
     {
         using var app = AppHarness.Start();
-        app.Runtime.FindFirst<Armory.Finding.WeaponListState>()!.Order = Armory.Finding.ListOrder.DamagePerMagazine;
+        app.Runtime.GetService<Armory.Finding.WeaponListState>()!.Order = Armory.Finding.ListOrder.DamagePerMagazine;
         app.Host.RunFrames(1);
 
         var figure = app.Object("Main/WeaponList/List/Content/Weapon11/Figure");

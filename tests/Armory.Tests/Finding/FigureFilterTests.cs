@@ -139,7 +139,7 @@ public class FigureFilterTests
     private static string Count(AppHarness app) => app.Object("Main/Header/Subtitle").GetComponent<TextLabel>()!.Text;
 
     private static string[] ShownNames(AppHarness app) =>
-        [.. app.Runtime.FindFirst<WeaponListState>()!.Shown.ToArray().Select(n => WeaponCatalogue.Entries[n - 1].name)];
+        [.. app.Runtime.GetService<WeaponListState>()!.Shown.ToArray().Select(n => WeaponCatalogue.Entries[n - 1].name)];
 
     private static string[] ChipsOn(AppHarness app)
     {
