@@ -28,6 +28,8 @@ internal sealed class DesktopWindow : IDisposable
     private bool exposureOpened;
     private int presented;
     private bool iconsSet;
+    private readonly RetainedFrame frame = new();
+    private bool captureMessage;
 
     private DesktopWindow(DesktopOptions options, LogTarget log)
     {
@@ -54,6 +56,13 @@ internal sealed class DesktopWindow : IDisposable
     public Toast Toast { get; } = new();
 
     public CanvasMapping Mapping { get; private set; }
+
+    /// <summary>The time between two frames while something moves: the display's refresh, or none for windows that
+    /// do not wait for it.</summary>
+    public TimeSpan FrameInterval { get; private init; }
+
+    /// <summary>What the window's loop waits on between frames.</summary>
+    public WindowWakeup Wakeup { get; private init; } = null!;
 
     /// <summary>The pointer shape last asked for.</summary>
     public MouseCursor Cursor { get; private set; } = MouseCursor.Default;
@@ -128,10 +137,13 @@ internal sealed class DesktopWindow : IDisposable
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
 
+            // Frames are paced by the window loop's own waits (raylib's pacing sits in the end of a frame that the
+            // window does not use: it shows only what changed).
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(pacedBySwap ? (refresh > 0 ? refresh : 60) : 0);
             current = new DesktopWindow(options, target)
             {
+                FrameInterval = pacedBySwap ? TimeSpan.FromSeconds(1.0 / (refresh > 0 ? refresh : 60)) : TimeSpan.Zero,
+                Wakeup = WindowWakeup.Open(),
                 placements = placements,
                 minWidth = minWidth,
                 minHeight = minHeight,
@@ -166,6 +178,15 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         live.Read(input, Mapping);
+    }
+
+    /// <summary>Waits until input or another event arrives for the window, or until <paramref name="until"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp; long.MaxValue for no deadline), then takes the window's
+    /// events into raylib's input state.</summary>
+    public void WaitForInput(long until)
+    {
+        Wakeup.Wait(until, live?.Connection ?? 0, exposure?.Connection ?? 0);
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Whether the X server threw away part of the window's picture since the last call, so that it must be
@@ -216,9 +237,11 @@ internal sealed class DesktopWindow : IDisposable
         UpdateMapping(runtime.CanvasWidth);
     }
 
-    /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
-    /// the drawn frame before it is shown.</summary>
-    public void Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture)
+    /// <summary>Records the runtime's current state, paints what changed since the frame shown and shows it;
+    /// gives whether anything was painted. <paramref name="capture"/>, when given, receives the frame as painted
+    /// (without the window's own message) before it is shown; <paramref name="showWhole"/> shows the whole picture
+    /// again though nothing changed (the X server threw part of it away).</summary>
+    public bool Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture, bool showWhole = false)
     {
         // A screen loaded in this frame may have changed the canvas width the runtime keeps.
         if (runtime.CanvasWidth != Mapping.CanvasWidth)
@@ -226,19 +249,44 @@ internal sealed class DesktopWindow : IDisposable
             UpdateMapping(runtime.CanvasWidth);
         }
 
-        Raylib.BeginDrawing();
-        Renderer.Draw(runtime);
-        observer?.FrameDrawn(passStart, Renderer.Counts);
+        Renderer.List = frame.Recording;
+        Renderer.Record(runtime, Toast, Options.Look);
+        var clear = Renderer.ClearColor;
+        var epoch = new FrameEpoch(
+            Raylib.GetRenderWidth(),
+            Raylib.GetRenderHeight(),
+            Mapping,
+            ((uint)clear.R << 24) | ((uint)clear.G << 16) | ((uint)clear.B << 8) | clear.A,
+            Renderer.Fonts.Generation,
+            Renderer.Textures.Generation,
+            runtime.LoadsApplied);
+        var changed = frame.Compare(epoch);
+        PaintedPixels = changed ? frame.Damage.Area : 0;
+        if (prefetched is not null && ++presented >= PrefetchFrames)
+        {
+            ReleasePrefetch();
+        }
+
+        if (!changed && !showWhole && capture is null)
+        {
+            frame.Keep();
+            return false;
+        }
+
+        frame.Paint(clear);
+        var counts = Renderer.Counts;
+        counts.PaintedPixels = (int)Math.Min(int.MaxValue, frame.Damage.Area);
+        observer?.FrameDrawn(passStart, counts);
 
         var shot = default(Image);
         if (capture is not null)
         {
-            Rlgl.DrawRenderBatchActive();
-            shot = Raylib.LoadImageFromScreen();
+            shot = CaptureFrame(clear);
+            showWhole = true;
         }
 
-        Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth, Options.Look);
-        Raylib.EndDrawing();
+        frame.Present(showWhole);
+        frame.Keep();
         if (!iconsSet)
         {
             // Decoding the icons would only delay the first frame; the window manager takes them a moment later.
@@ -246,22 +294,60 @@ internal sealed class DesktopWindow : IDisposable
             WindowIcons.Set(Path.Combine(Options.AssetsDir, "app"));
         }
 
-        if (prefetched is not null && ++presented >= PrefetchFrames)
-        {
-            ReleasePrefetch();
-        }
-
         if (capture is not null)
         {
             WindowScreenshot.Save(shot, capture);
         }
+
+        return true;
     }
 
-    /// <summary>Draws the runtime's current state again and writes it to a PNG file.</summary>
-    public void Capture(Runtime runtime, string path)
+    /// <summary>Paints the next frame whole, whatever it changes (a test compares the two).</summary>
+    internal void RepaintAll() => frame.RepaintAll();
+
+    /// <summary>Window pixels the last frame painted: 0 when it changed nothing.</summary>
+    internal long PaintedPixels { get; private set; }
+
+    /// <summary>The frame as painted, without the window's own message, read back from the window.</summary>
+    private Image CaptureFrame(Raylib_cs.Color clear)
+    {
+        var list = frame.Recording;
+        var message = PixelRect.Empty;
+        for (var i = captureMessage ? list.Count : list.CapturedCount; i < list.Count; i++)
+        {
+            message = message.Union(list[i].Bounds);
+        }
+
+        if (!message.IsEmpty)
+        {
+            frame.PaintArea(message, list.CapturedCount, clear);
+        }
+
+        frame.CopyToBackBuffer();
+        var shot = Raylib.LoadImageFromScreen();
+        if (!message.IsEmpty)
+        {
+            frame.PaintArea(message, list.Count, clear);
+            frame.CopyToBackBuffer();
+        }
+
+        return shot;
+    }
+
+    /// <summary>Draws the runtime's current state again and writes it to a PNG file; with
+    /// <paramref name="withMessage"/> the window's own message is in it, as the window shows it.</summary>
+    public void Capture(Runtime runtime, string path, bool withMessage = false)
     {
         FitCanvas(runtime);
-        Present(runtime, null, 0, path);
+        captureMessage = withMessage;
+        try
+        {
+            Present(runtime, null, 0, path);
+        }
+        finally
+        {
+            captureMessage = false;
+        }
     }
 
     /// <summary>A hand over what can be clicked, the arrow elsewhere.</summary>
@@ -288,6 +374,8 @@ internal sealed class DesktopWindow : IDisposable
         ReleasePrefetch();
         live?.Dispose();
         exposure?.Dispose();
+        frame.Dispose();
+        Wakeup.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
         current = null;

@@ -30,6 +30,10 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
 
     public int Count => plain.Count + rounded.Count;
 
+    /// <summary>Counts every texture made or unloaded: a frame drawn from textures of another generation may find an
+    /// id in use for other pixels.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Pictures decoded ahead of time (on worker threads while the window opened), taken on first use.</summary>
     public FirstFramePrefetch? Prefetched { get; set; }
 
@@ -153,9 +157,10 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     /// file's.</summary>
     private static int WidthWanted(float drawnWidth, int fileWidth) => Math.Min((int)MathF.Ceiling(drawnWidth), fileWidth);
 
-    private static void Replace<TKey>(Dictionary<TKey, Texture2D> textures, TKey key, Texture2D old, Texture2D made)
+    private void Replace<TKey>(Dictionary<TKey, Texture2D> textures, TKey key, Texture2D old, Texture2D made)
         where TKey : notnull
     {
+        Generation++;
         if (old.Id != 0 && old.Id != made.Id)
         {
             Raylib.UnloadTexture(old);

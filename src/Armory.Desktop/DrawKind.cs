@@ -1,0 +1,13 @@
+namespace Armory.Desktop;
+
+/// <summary>The kinds of native drawing call a frame is made of.</summary>
+internal enum DrawKind : byte
+{
+    Rectangle,
+    Rounded,
+    Outline,
+    Line,
+    Ring,
+    Picture,
+    TextLine,
+}

@@ -1,0 +1,250 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Armory.Desktop;
+
+/// <summary>The window's picture, kept in a texture of its own between frames: each frame paints again only the
+/// parts that changed (<see cref="FrameDamage"/>), then shows just those parts where the GL can copy part of its
+/// back buffer to the screen, else the whole texture with a buffer swap.</summary>
+/// <remarks>Where no texture can be made to draw into, every frame is painted whole straight into the back buffer
+/// and swapped, as a window without a kept picture is.</remarks>
+internal sealed unsafe partial class RetainedFrame : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
+
+    private readonly FrameDamage damage = new();
+    private RenderTexture2D target;
+    private bool targetFailed;
+    private int width;
+    private int height;
+    private DrawList shown = new();
+    private DrawList recording = new();
+    private FrameEpoch shownEpoch;
+    private bool shownValid;
+    private bool repaintAll;
+    private nint display;
+    private nuint drawable;
+    private bool subBuffer;
+    private bool opened;
+
+    /// <summary>The list the next frame is recorded into.</summary>
+    public DrawList Recording => recording;
+
+    /// <summary>What the frame last compared paints.</summary>
+    public FrameDamage Damage => damage;
+
+    /// <summary>Whether changed parts are shown alone (the GL copies part of its back buffer to the front).</summary>
+    public bool ShowsParts => subBuffer && target.Id != 0;
+
+    /// <summary>Whether the picture is kept between frames (else every frame is painted whole).</summary>
+    public bool Kept => target.Id != 0;
+
+    /// <summary>Paints the next frame whole, whatever it changes.</summary>
+    public void RepaintAll() => repaintAll = true;
+
+    /// <summary>Works out what the frame just recorded changes against the one shown; gives whether there is
+    /// anything to paint. Call on the window's thread once the window is open.</summary>
+    public bool Compare(FrameEpoch epoch)
+    {
+        if (!opened)
+        {
+            opened = true;
+            display = GlxNative.CurrentDisplay();
+            drawable = GlxNative.CurrentDrawable();
+            subBuffer = drawable != 0 && GlxNative.HasCopySubBuffer(display);
+        }
+
+        var area = new PixelRect(0, 0, epoch.Width, epoch.Height);
+        if (EnsureTarget(epoch.Width, epoch.Height) || repaintAll || !shownValid || epoch != shownEpoch || target.Id == 0)
+        {
+            damage.SetWhole(area);
+        }
+        else
+        {
+            damage.Compare(shown, recording, area);
+        }
+
+        shownEpoch = epoch;
+        return !damage.IsEmpty;
+    }
+
+    /// <summary>Paints the parts that changed from the recorded calls.</summary>
+    public void Paint(Color clear)
+    {
+        if (damage.Whole)
+        {
+            PaintArea(new PixelRect(0, 0, width, height), recording.Count, clear);
+            return;
+        }
+
+        foreach (var r in damage.Rects)
+        {
+            PaintArea(r, recording.Count, clear);
+        }
+    }
+
+    /// <summary>Paints one area from the calls before <paramref name="end"/>.</summary>
+    public void PaintArea(PixelRect area, int end, Color clear)
+    {
+        if (target.Id != 0)
+        {
+            Raylib.BeginTextureMode(target);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+        }
+
+        Painter.Replay(recording, end, area, clear);
+        if (target.Id != 0)
+        {
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    /// <summary>Puts the whole kept picture into the back buffer, where a screenshot reads it.</summary>
+    public void CopyToBackBuffer()
+    {
+        if (target.Id == 0)
+        {
+            return;
+        }
+
+        BeginCopy();
+        Blit(new PixelRect(0, 0, width, height));
+        EndCopy();
+    }
+
+    /// <summary>Shows the frame: the parts painted, or the whole.</summary>
+    public void Present(bool whole)
+    {
+        if (target.Id == 0)
+        {
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+
+        whole |= damage.Whole || !subBuffer;
+        BeginCopy();
+        if (whole)
+        {
+            Blit(new PixelRect(0, 0, width, height));
+            EndCopy();
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+
+        foreach (var r in damage.Rects)
+        {
+            Blit(r);
+        }
+
+        EndCopy();
+        foreach (var r in damage.Rects)
+        {
+            GlxNative.CopySubBuffer(display, drawable, r.Left, height - r.Bottom, r.Width, r.Height);
+        }
+    }
+
+    /// <summary>Keeps the frame just recorded as the one shown; the next is recorded into the other list.</summary>
+    public void Keep()
+    {
+        (shown, recording) = (recording, shown);
+        shownValid = true;
+        repaintAll = false;
+    }
+
+    public void Dispose() => UnloadTarget();
+
+    /// <summary>Makes the texture for a window of this size; true when it is new (nothing in it yet).</summary>
+    private bool EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && w == width && h == height)
+        {
+            return false;
+        }
+
+        UnloadTarget();
+        (width, height) = (w, h);
+        if (targetFailed || w <= 0 || h <= 0)
+        {
+            return true;
+        }
+
+        // Colour only: a frame of 2D drawing never reads depth, and a depth buffer would only cost its clear.
+        var fbo = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (fbo != 0 && texture != 0)
+        {
+            Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        }
+
+        if (fbo == 0 || texture == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            if (fbo != 0)
+            {
+                Rlgl.UnloadFramebuffer(fbo);
+            }
+
+            if (texture != 0)
+            {
+                Rlgl.UnloadTexture(texture);
+            }
+
+            targetFailed = true;
+            return true;
+        }
+
+        target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        return true;
+    }
+
+    private void UnloadTarget()
+    {
+        if (target.Id == 0)
+        {
+            return;
+        }
+
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Texture.Id);
+        target = default;
+        shownValid = false;
+    }
+
+    private void BeginCopy()
+    {
+        Rlgl.DrawRenderBatchActive();
+
+        // The scissor would cut the copy.
+        Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    private static void EndCopy() => Rlgl.BindFramebuffer(Framebuffer, 0);
+
+    /// <summary>Copies a rectangle of the texture to the same place in the back buffer (GL's rows run bottom up).</summary>
+    private void Blit(PixelRect r)
+    {
+        var bottom = height - r.Bottom;
+        var top = height - r.Top;
+        BlitFramebuffer(r.Left, bottom, r.Right, top, r.Left, bottom, r.Right, top, ColorBufferBit);
+    }
+
+    /// <summary>raylib's framebuffer blit: its width and height arguments are the far corner's coordinates, as the GL
+    /// call takes them. (Raylib-cs binds it without arguments.)</summary>
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Armory.Desktop.Tests.Support;
+using Armory.Platform.Frames;
+using Armory.Platform.Hosting;
+using Armory.Platform.Objects;
+using Armory.Platform.Widgets;
+
+namespace Armory.Desktop.Tests;
+
+/// <summary>The window paints again only what changed, and what it shows then is, pixel for pixel, what painting
+/// the whole frame shows: after each kind of change the partly painted frame is read back, then the same frame
+/// painted whole.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PartialRepaintTests(WindowFixture window)
+{
+    [Fact]
+    public void EveryKindOfChangePaintsWhatAWholeRepaintWouldAndStillPointerMotionPaintsNothing() => window.Run(w =>
+    {
+        using var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new RecordingLinkOpener(),
+            Settings = ArmoryIdentity.Settings,
+        });
+        app.Start();
+        var runtime = app.Runtime;
+        var input = runtime.Input;
+        var host = new WindowFrameHost(runtime, w, ownsWindow: false);
+        var area = (long)WindowFixture.Width * WindowFixture.Height;
+        var name = 0;
+        var painted = 0L;
+        var largest = 0L;
+        void Step()
+        {
+            host.Step();
+            painted += w.PaintedPixels;
+            largest = Math.Max(largest, w.PaintedPixels);
+        }
+
+        void Steps(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                Step();
+            }
+        }
+
+        // Since the last check, painted the part that changed (in each frame at most the share of the window given),
+        // and the same as painting it whole.
+        void Check(string change, double share = 1.0)
+        {
+            Assert.True(painted > 0, $"{change}: nothing was painted");
+            Assert.True(largest <= area * share, $"{change}: a frame painted {largest} of {area} pixels");
+            var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
+            var part = Path.Combine(dir, $"partial-{++name}-part.png");
+            var whole = Path.Combine(dir, $"partial-{name}-whole.png");
+            w.Capture(runtime, part, withMessage: true);
+            w.RepaintAll();
+            w.Capture(runtime, whole, withMessage: true);
+            var (count, x, y) = Pixels.Load(part).Differences(Pixels.Load(whole));
+            Assert.True(count == 0, $"{change}: {count} pixels differ from a whole repaint, the first at ({x}, {y})");
+            painted = 0;
+            largest = 0;
+        }
+
+        void PointAt(Vector2 canvas, bool down = false) =>
+            WindowInput.MapPointer(input, w.Mapping, w.Mapping.ToWindow(canvas), down, onWindow: true);
+
+        Vector2 Centre(GameObject o) => new(o.WorldPosition.X, o.WorldPosition.Y);
+
+        void Click(GameObject o)
+        {
+            PointAt(Centre(o), down: true);
+            Step();
+            PointAt(Centre(o));
+            Step();
+        }
+
+        void Key(Key key)
+        {
+            input.SetKey(key, true);
+            Step();
+            input.SetKey(key, false);
+        }
+
+        Steps(40);
+        painted = largest = 0;
+        var row = runtime.FindObject("Main/WeaponList/List/Content/Weapon02")!;
+        PointAt(Centre(row));
+        Steps(2);
+        Check("a row's hover fade, half way", 0.1);
+        Steps(30);
+        Check("the fade's end", 0.1);
+
+        // The pointer over the still header, moving about: nothing changes, nothing is painted.
+        PointAt(new Vector2(200f, 1250f));
+        Steps(30);
+        painted = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            PointAt(new Vector2(200f + (i * 5f), 1250f - i));
+            Step();
+        }
+
+        Assert.Equal(0, painted);
+
+        painted = largest = 0;
+        Key(Platform.Frames.Key.Tab);
+        Check("the focus ring shown", 0.1);
+        Key(Platform.Frames.Key.Tab);
+        Check("the focus ring moved", 0.2);
+
+        var field = runtime.FindFirst<TextField>()!;
+        Click(field.GameObject);
+        Steps(2);
+        Check("the search field focused: its caret", 0.2);
+        input.AddText("ak");
+        Step();
+        Check("typed text, the list and its count filtered");
+        Steps(5);
+        Key(Platform.Frames.Key.Left);
+        Check("the caret moved", 0.1);
+        Key(Platform.Frames.Key.Escape);
+        Steps(5);
+
+        var sort = runtime.FindAll<Dropdown>().First(d => d.GameObject.Name == "Sort");
+        Click(sort.GameObject);
+        Steps(3);
+        Check("the sort list opened");
+        Key(Platform.Frames.Key.Down);
+        Check("the highlighted option moved", 0.2);
+        Key(Platform.Frames.Key.Down);
+        Key(Platform.Frames.Key.Enter);
+        Steps(3);
+        Check("another sort order chosen");
+
+        input.Wheel = -2f;
+        PointAt(Centre(row));
+        Step();
+        input.Wheel = 0f;
+        Check("the list scrolled");
+        Steps(60);
+
+        var overlay = new TestOverlay();
+        runtime.Overlay = overlay;
+        Step();
+        Check("an overlay shown");
+        overlay.IsShown = false;
+        Step();
+        Check("the overlay gone");
+
+        w.Toast.Show("Saved screenshot");
+        Step();
+        Check("the window's message", 0.15);
+    });
+}
