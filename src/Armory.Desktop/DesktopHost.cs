@@ -199,7 +199,7 @@ public static class DesktopHost
             window.Toast.Show("Screenshot not saved");
         }
 
-        pacer.AfterFrame(runtime, window.Renderer.WantsFrame);
+        pacer.AfterFrame(runtime, window.WantsFrame);
     }
 
     /// <summary>Set from a signal handler; the loop ends at the next frame and quits as closing the window does.</summary>

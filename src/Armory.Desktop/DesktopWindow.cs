@@ -305,6 +305,10 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Paints the next frame whole, whatever it changes (a test compares the two).</summary>
     internal void RepaintAll() => frame.RepaintAll();
 
+    /// <summary>Whether the window should run another frame for its own sake: labels or atlases still to be made, or
+    /// part of the last frame that could not be shown.</summary>
+    public bool WantsFrame => Renderer.WantsFrame || frame.WantsFrame;
+
     /// <summary>Window pixels the last frame painted: 0 when it changed nothing.</summary>
     internal long PaintedPixels { get; private set; }
 

@@ -269,10 +269,13 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         }
     }
 
+    /// <summary>Whether opaque fills are blended and textured as every other call is (a test compares the two).</summary>
+    internal static bool BlendOpaqueFills { get; set; }
+
     /// <summary>Makes the calls of <paramref name="list"/> before <paramref name="end"/> that can touch
     /// <paramref name="area"/>, cut to it, after clearing it: the area then holds exactly what drawing the whole frame
     /// would have put there. Call while the frame's target is bound.</summary>
-    public static void Replay(DrawList list, int end, PixelRect area, RColor clear)
+    public static void Replay(DrawList list, int end, PixelRect area, RColor clear, FlatFill? flat = null)
     {
         if (area.IsEmpty)
         {
@@ -290,6 +293,8 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         var shapes = DefaultShapes;
         var shapesRect = new Rectangle(0f, 0f, 1f, 1f);
         var text = list.Text;
+        var blending = true;
+        var flatOn = false;
         fixed (byte* bytes = text)
         {
             for (var i = 0; i < end; i++)
@@ -320,6 +325,32 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
                     Raylib.SetShapesTexture(shapes, shapesRect);
                 }
 
+                // An opaque fill is drawn without blending and with the flat shader, which give the same pixels (all
+                // of the colour, none of what lay below) and spare a software renderer reading the target and the
+                // texture: a third of a full-HD frame of the main list.
+                var blend = BlendOpaqueFills || c.Color.A != 255 || c.Kind is not (DrawKind.Rectangle or DrawKind.Rounded);
+                if (blend != blending)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    if (blend)
+                    {
+                        if (flatOn)
+                        {
+                            FlatFill.End();
+                            flatOn = false;
+                        }
+
+                        Rlgl.EnableColorBlend();
+                    }
+                    else
+                    {
+                        Rlgl.DisableColorBlend();
+                        flatOn = flat?.Begin() == true;
+                    }
+
+                    blending = blend;
+                }
+
                 switch (c.Kind)
                 {
                     case DrawKind.Rectangle:
@@ -348,6 +379,16 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
         }
 
         Raylib.EndScissorMode();
+        if (flatOn)
+        {
+            FlatFill.End();
+        }
+
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
         if (shapes.Id != DefaultShapes.Id)
         {
             // Atlases come and go between frames; shapes get the native default texture back.

@@ -3,11 +3,16 @@ using Raylib_cs;
 
 namespace Armory.Desktop;
 
-/// <summary>The window's picture, kept in a texture of its own between frames: each frame paints again only the
-/// parts that changed (<see cref="FrameDamage"/>), then shows just those parts where the GL can copy part of its
-/// back buffer to the screen, else the whole texture with a buffer swap.</summary>
-/// <remarks>Where no texture can be made to draw into, every frame is painted whole straight into the back buffer
-/// and swapped, as a window without a kept picture is.</remarks>
+/// <summary>The window's picture, kept between frames: each frame paints again only the parts that changed
+/// (<see cref="FrameDamage"/>) and shows just those parts.</summary>
+/// <remarks>
+/// Where the GL copies part of its back buffer to the screen (GLX_MESA_copy_sub_buffer), the back buffer itself is
+/// the kept picture: it is never swapped, so it holds the last frame, the changed parts are painted into it and
+/// copied out. Elsewhere, where a swap leaves the back buffer undefined, the picture is kept in a texture of its own,
+/// painted in part and put whole into the back buffer for each swap. Where no such texture can be made, every frame
+/// is painted whole and swapped. (Under a software GL, drawing into a texture and copying it out cost a full-HD frame
+/// 8 ms more than drawing into the back buffer: 10.4 against 2.3 ms of process CPU with nothing else drawn.)
+/// </remarks>
 internal sealed unsafe partial class RetainedFrame : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8;
@@ -16,6 +21,7 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private readonly FrameDamage damage = new();
+    private readonly FlatFill flat = new();
     private RenderTexture2D target;
     private bool targetFailed;
     private int width;
@@ -29,6 +35,11 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     private nuint drawable;
     private bool subBuffer;
     private bool opened;
+    private bool backHolds;
+    private (uint Width, uint Height) lastGeometry;
+
+    [ThreadStatic]
+    private static bool copyRefused;
 
     /// <summary>The list the next frame is recorded into.</summary>
     public DrawList Recording => recording;
@@ -37,13 +48,16 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     public FrameDamage Damage => damage;
 
     /// <summary>Whether changed parts are shown alone (the GL copies part of its back buffer to the front).</summary>
-    public bool ShowsParts => subBuffer && target.Id != 0;
+    public bool ShowsParts => subBuffer;
 
     /// <summary>Whether the picture is kept between frames (else every frame is painted whole).</summary>
-    public bool Kept => target.Id != 0;
+    public bool Kept => subBuffer || target.Id != 0;
 
     /// <summary>Paints the next frame whole, whatever it changes.</summary>
     public void RepaintAll() => repaintAll = true;
+
+    /// <summary>Whether the window must run another frame: the X server refused to show part of the last one.</summary>
+    public bool WantsFrame { get; private set; }
 
     /// <summary>Works out what the frame just recorded changes against the one shown; gives whether there is
     /// anything to paint. Call on the window's thread once the window is open.</summary>
@@ -58,7 +72,9 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
         }
 
         var area = new PixelRect(0, 0, epoch.Width, epoch.Height);
-        if (EnsureTarget(epoch.Width, epoch.Height) || repaintAll || !shownValid || epoch != shownEpoch || target.Id == 0)
+        var fresh = subBuffer ? epoch.Width != width || epoch.Height != height || !backHolds : EnsureTarget(epoch.Width, epoch.Height);
+        (width, height) = (epoch.Width, epoch.Height);
+        if (fresh || repaintAll || !shownValid || epoch != shownEpoch || !Kept)
         {
             damage.SetWhole(area);
         }
@@ -89,7 +105,8 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     /// <summary>Paints one area from the calls before <paramref name="end"/>.</summary>
     public void PaintArea(PixelRect area, int end, Color clear)
     {
-        if (target.Id != 0)
+        var intoTexture = !subBuffer && target.Id != 0;
+        if (intoTexture)
         {
             Raylib.BeginTextureMode(target);
         }
@@ -98,8 +115,8 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
             Raylib.BeginDrawing();
         }
 
-        Painter.Replay(recording, end, area, clear);
-        if (target.Id != 0)
+        Painter.Replay(recording, end, area, clear, flat);
+        if (intoTexture)
         {
             Raylib.EndTextureMode();
         }
@@ -112,7 +129,7 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     /// <summary>Puts the whole kept picture into the back buffer, where a screenshot reads it.</summary>
     public void CopyToBackBuffer()
     {
-        if (target.Id == 0)
+        if (subBuffer || target.Id == 0)
         {
             return;
         }
@@ -125,32 +142,77 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     /// <summary>Shows the frame: the parts painted, or the whole.</summary>
     public void Present(bool whole)
     {
+        Rlgl.DrawRenderBatchActive();
+        whole |= damage.Whole;
+        WantsFrame = false;
+        if (subBuffer)
+        {
+            PresentParts(whole);
+            return;
+        }
+
         if (target.Id == 0)
         {
             Raylib.SwapScreenBuffer();
             return;
         }
 
-        whole |= damage.Whole || !subBuffer;
         BeginCopy();
-        if (whole)
+        Blit(new PixelRect(0, 0, width, height));
+        EndCopy();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Copies the painted parts of the back buffer to the screen; the back buffer is never swapped, so it
+    /// keeps the picture. While the window's size is changing, the GL's back buffer may not have the size the frame
+    /// was painted at (a copy past its edge is an error the X server refuses): the frame is swapped whole instead,
+    /// after which the back buffer no longer holds the picture and the next frame is painted whole.</summary>
+    private void PresentParts(bool whole)
+    {
+        var geometry = GlxNative.SizeOf(display, drawable);
+        var stable = geometry == ((uint)width, (uint)height) && lastGeometry == geometry;
+        lastGeometry = geometry;
+        if (!stable)
         {
-            Blit(new PixelRect(0, 0, width, height));
-            EndCopy();
             Raylib.SwapScreenBuffer();
+            backHolds = false;
             return;
         }
 
-        foreach (var r in damage.Rects)
+        // An error from the copy would end the process in Xlib's own handler: it is caught here, and the frame is
+        // painted and shown whole again.
+        copyRefused = false;
+        var before = XInputNative.XSetErrorHandler(&Refused);
+        try
         {
-            Blit(r);
+            if (whole)
+            {
+                GlxNative.CopySubBuffer(display, drawable, 0, 0, width, height);
+            }
+            else
+            {
+                foreach (var r in damage.Rects)
+                {
+                    GlxNative.CopySubBuffer(display, drawable, r.Left, height - r.Bottom, r.Width, r.Height);
+                }
+            }
+
+            _ = XInputNative.XSync(display, 0);
+        }
+        finally
+        {
+            _ = XInputNative.XSetErrorHandler((delegate* unmanaged<nint, void*, int>)before);
         }
 
-        EndCopy();
-        foreach (var r in damage.Rects)
-        {
-            GlxNative.CopySubBuffer(display, drawable, r.Left, height - r.Bottom, r.Width, r.Height);
-        }
+        backHolds = !copyRefused;
+        WantsFrame = copyRefused;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Refused(nint display, void* error)
+    {
+        copyRefused = true;
+        return 0;
     }
 
     /// <summary>Keeps the frame just recorded as the one shown; the next is recorded into the other list.</summary>
@@ -161,7 +223,11 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
         repaintAll = false;
     }
 
-    public void Dispose() => UnloadTarget();
+    public void Dispose()
+    {
+        UnloadTarget();
+        flat.Dispose();
+    }
 
     /// <summary>Makes the texture for a window of this size; true when it is new (nothing in it yet).</summary>
     private bool EnsureTarget(int w, int h)
@@ -172,7 +238,6 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
         }
 
         UnloadTarget();
-        (width, height) = (w, h);
         if (targetFailed || w <= 0 || h <= 0)
         {
             return true;

@@ -154,4 +154,46 @@ public sealed class PartialRepaintTests(WindowFixture window)
         Step();
         Check("the window's message", 0.15);
     });
+
+    [Theory]
+    [MemberData(nameof(ShippedScreenTests.Screens), MemberType = typeof(ShippedScreenTests))]
+    public void OpaqueFillsDrawnFlatAndUnblendedGiveTheBlendedPixels(string file) => window.Run(w =>
+    {
+        using var app = ArmoryApp.Create(new AppOptions
+        {
+            MemoryOnly = true,
+            LogConsole = null,
+            Links = new RecordingLinkOpener(),
+            Settings = ArmoryIdentity.Settings,
+        });
+        var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);
+        app.Runtime.LoadScreen(ShippedScreenTests.ScreenName(file));
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+        {
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+            for (var i = 0; i < 40; i++)
+            {
+                host.Step();
+            }
+
+            var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
+            var plain = Path.Combine(dir, $"fills-{file}-{width}-flat.png");
+            var blended = Path.Combine(dir, $"fills-{file}-{width}-blended.png");
+            w.RepaintAll();
+            w.Capture(app.Runtime, plain);
+            try
+            {
+                Painter.BlendOpaqueFills = true;
+                w.RepaintAll();
+                w.Capture(app.Runtime, blended);
+            }
+            finally
+            {
+                Painter.BlendOpaqueFills = false;
+            }
+
+            var (count, x, y) = Pixels.Load(plain).Differences(Pixels.Load(blended));
+            Assert.True(count == 0, $"{file} at {width}x{height}: {count} pixels differ, the first at ({x}, {y})");
+        }
+    });
 }

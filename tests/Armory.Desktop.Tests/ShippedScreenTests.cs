@@ -64,7 +64,7 @@ public sealed class ShippedScreenTests(WindowFixture window)
         }
     });
 
-    private static string ScreenName(string file)
+    internal static string ScreenName(string file)
     {
         var json = File.ReadAllText(Path.Combine(ArmoryApp.ShippedLayouts, file + ".json"));
         using var doc = System.Text.Json.JsonDocument.Parse(json);
