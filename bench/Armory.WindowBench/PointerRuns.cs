@@ -9,7 +9,7 @@ namespace Armory.WindowBench;
 
 /// <summary>The app's window under the real pointer, moved by the X server's test extension: first about the main
 /// screen's blank header for three seconds (nothing changes, so nothing should be painted), then onto a row of the
-/// list and off again, five times (each a hover fade in and out). Prints, for each, the frames run and painted, the
+/// list and off again, five times, all of it once untimed first (each a hover fade in and out). Prints, for each, the frames run and painted, the
 /// pixels painted and the process CPU it cost.</summary>
 internal sealed class PointerRuns : IFrameObserver
 {
@@ -25,7 +25,8 @@ internal sealed class PointerRuns : IFrameObserver
     private long pixelsPainted;
     private int passes;
 
-    public long NextPassAt => long.MaxValue;
+    /// <summary>Passes come one after another until the row's place is known, then only as the window wakes.</summary>
+    public long NextPassAt => ready ? long.MaxValue : 0;
 
     public static int Run()
     {
@@ -94,23 +95,17 @@ internal sealed class PointerRuns : IFrameObserver
         x.MoveTo(bx, by);
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
 
-        // Three seconds of motion at 60 events a second, about the blank header.
-        var still = Take();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < 180; i++)
+        // The whole script once untimed first, so that the JIT has compiled what it runs.
+        _ = Sweep(x, bx, by);
+        for (var i = 0; i < 3; i++)
         {
-            x.MoveTo(bx - 60 + (i % 40 * 3), by + (i % 7) - 3);
-            var next = start + (long)((i + 1) / 60.0 * Stopwatch.Frequency);
-            var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
-            if (wait > TimeSpan.Zero)
-            {
-                Thread.Sleep(wait);
-            }
+            x.MoveTo((int)row.X, (int)row.Y);
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            x.MoveTo(bx, by);
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
         }
 
-        x.MoveTo(bx, by);
-        Thread.Sleep(TimeSpan.FromSeconds(0.3));
-        var motion = Take() - still;
+        var motion = Sweep(x, bx, by);
 
         var idle = Take();
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
@@ -136,6 +131,27 @@ internal sealed class PointerRuns : IFrameObserver
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{motion.Run} {motion.Painted} {motion.CpuMs:0.000} {idleCost.CpuMs:0.000} {Median(fadeIn, s => s.Run):0} {Median(fadeIn, s => s.Painted):0} {Median(fadeIn, s => s.Pixels / 1e6):0.0000} {Median(fadeIn, s => s.CpuMs):0.000} {Median(fadeOut, s => s.Painted):0} {Median(fadeOut, s => s.CpuMs):0.000}");
+    }
+
+    /// <summary>Three seconds of motion at 60 events a second, about the blank header, and what they cost.</summary>
+    private Sample Sweep(XTest x, int bx, int by)
+    {
+        var still = Take();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 180; i++)
+        {
+            x.MoveTo(bx - 60 + (i % 40 * 3), by + (i % 7) - 3);
+            var next = start + (long)((i + 1) / 60.0 * Stopwatch.Frequency);
+            var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
+        }
+
+        x.MoveTo(bx, by);
+        Thread.Sleep(TimeSpan.FromSeconds(0.3));
+        return Take() - still;
     }
 
     private Sample Take() => new(Volatile.Read(ref framesRun), Volatile.Read(ref framesPainted), Interlocked.Read(ref pixelsPainted), CpuClock.Process() / 1e6);

@@ -305,6 +305,14 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Paints the next frame whole, whatever it changes (a test compares the two).</summary>
     internal void RepaintAll() => frame.RepaintAll();
 
+    /// <summary>Keeps the window's picture in a texture of its own even where the GL would show parts of its back
+    /// buffer (a test runs both ways).</summary>
+    internal bool PictureInTexture
+    {
+        get => frame.InTexture;
+        set => frame.InTexture = value;
+    }
+
     /// <summary>Whether the window should run another frame for its own sake: labels or atlases still to be made, or
     /// part of the last frame that could not be shown.</summary>
     public bool WantsFrame => Renderer.WantsFrame || frame.WantsFrame;

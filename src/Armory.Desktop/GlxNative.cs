@@ -14,10 +14,6 @@ internal static unsafe class GlxNative
     private static delegate* unmanaged<nuint> getCurrentDrawable;
     private static delegate* unmanaged<nint, int, byte*> queryExtensions;
     private static delegate* unmanaged<nint, nuint, int, int, int, int, void> copySubBuffer;
-    private static delegate* unmanaged<nint, nuint, int, uint*, void> queryDrawable;
-
-    private const int Width = 0x801D;
-    private const int Height = 0x801E;
 
     /// <summary>The X connection of the GL context current on this thread; 0 where there is none.</summary>
     public static nint CurrentDisplay()
@@ -59,21 +55,6 @@ internal static unsafe class GlxNative
         return false;
     }
 
-    /// <summary>The drawable's size as the X server has it now; (0, 0) where it cannot be asked.</summary>
-    public static (uint Width, uint Height) SizeOf(nint display, nuint drawable)
-    {
-        Load();
-        if (queryDrawable == null || display == 0 || drawable == 0)
-        {
-            return (0, 0);
-        }
-
-        uint w = 0, h = 0;
-        queryDrawable(display, drawable, Width, &w);
-        queryDrawable(display, drawable, Height, &h);
-        return (w, h);
-    }
-
     /// <summary>Copies a rectangle of the back buffer to the front (GL's coordinates: x and y from the lower left).</summary>
     public static void CopySubBuffer(nint display, nuint drawable, int x, int y, int width, int height) =>
         copySubBuffer(display, drawable, x, y, width, height);
@@ -102,11 +83,6 @@ internal static unsafe class GlxNative
         {
             getCurrentDisplay = (delegate* unmanaged<nint>)display;
             getCurrentDrawable = (delegate* unmanaged<nuint>)drawable;
-        }
-
-        if (NativeLibrary.TryGetExport(gl, "glXQueryDrawable", out var query))
-        {
-            queryDrawable = (delegate* unmanaged<nint, nuint, int, uint*, void>)query;
         }
 
         if (NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions))

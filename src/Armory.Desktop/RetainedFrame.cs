@@ -20,6 +20,9 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     private const uint Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
 
+    /// <summary>Frames at one size before the back buffer is taken to have it.</summary>
+    private const int SettledFrames = 2;
+
     private readonly FrameDamage damage = new();
     private readonly FlatFill flat = new();
     private RenderTexture2D target;
@@ -36,7 +39,8 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     private bool subBuffer;
     private bool opened;
     private bool backHolds;
-    private (uint Width, uint Height) lastGeometry;
+    private int sameSizeFrames;
+    private bool inTexture;
 
     [ThreadStatic]
     private static bool copyRefused;
@@ -56,6 +60,19 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     /// <summary>Paints the next frame whole, whatever it changes.</summary>
     public void RepaintAll() => repaintAll = true;
 
+    /// <summary>Keeps the picture in the texture even where the GL copies parts of its back buffer (a test runs both
+    /// ways); the next frame is painted whole.</summary>
+    public bool InTexture
+    {
+        get => inTexture;
+        set
+        {
+            inTexture = value;
+            opened = false;
+            shownValid = false;
+        }
+    }
+
     /// <summary>Whether the window must run another frame: the X server refused to show part of the last one.</summary>
     public bool WantsFrame { get; private set; }
 
@@ -68,11 +85,13 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
             opened = true;
             display = GlxNative.CurrentDisplay();
             drawable = GlxNative.CurrentDrawable();
-            subBuffer = drawable != 0 && GlxNative.HasCopySubBuffer(display);
+            subBuffer = !inTexture && drawable != 0 && GlxNative.HasCopySubBuffer(display);
         }
 
         var area = new PixelRect(0, 0, epoch.Width, epoch.Height);
-        var fresh = subBuffer ? epoch.Width != width || epoch.Height != height || !backHolds : EnsureTarget(epoch.Width, epoch.Height);
+        var resized = epoch.Width != width || epoch.Height != height;
+        sameSizeFrames = resized ? 0 : sameSizeFrames + 1;
+        var fresh = subBuffer ? resized || !backHolds : EnsureTarget(epoch.Width, epoch.Height);
         (width, height) = (epoch.Width, epoch.Height);
         if (fresh || repaintAll || !shownValid || epoch != shownEpoch || !Kept)
         {
@@ -164,15 +183,13 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     }
 
     /// <summary>Copies the painted parts of the back buffer to the screen; the back buffer is never swapped, so it
-    /// keeps the picture. While the window's size is changing, the GL's back buffer may not have the size the frame
-    /// was painted at (a copy past its edge is an error the X server refuses): the frame is swapped whole instead,
-    /// after which the back buffer no longer holds the picture and the next frame is painted whole.</summary>
+    /// keeps the picture. While the window's size is changing, the GL's back buffer may not yet have the size the
+    /// frame was painted at (a copy past its edge is an error the X server refuses): for the first frames at a new
+    /// size the frame is swapped whole instead, after which the back buffer no longer holds the picture and the next
+    /// frame is painted whole.</summary>
     private void PresentParts(bool whole)
     {
-        var geometry = GlxNative.SizeOf(display, drawable);
-        var stable = geometry == ((uint)width, (uint)height) && lastGeometry == geometry;
-        lastGeometry = geometry;
-        if (!stable)
+        if (sameSizeFrames < SettledFrames)
         {
             Raylib.SwapScreenBuffer();
             backHolds = false;
@@ -206,6 +223,11 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
 
         backHolds = !copyRefused;
         WantsFrame = copyRefused;
+        if (copyRefused)
+        {
+            // The next frame is painted whole and swapped, as at a new size.
+            sameSizeFrames = 0;
+        }
     }
 
     [UnmanagedCallersOnly]

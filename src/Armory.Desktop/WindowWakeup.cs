@@ -95,15 +95,15 @@ internal sealed unsafe partial class WindowWakeup : IDisposable
             fds[n++] = new PollFd { Fd = XInputNative.XConnectionNumber(another), Events = PollIn };
         }
 
-        var timeout = -1;
+        var timeout = default(TimeSpec);
         if (until != long.MaxValue)
         {
-            // Rounded up, so that the wait never ends just before its deadline and comes round again at once.
-            var ms = Math.Ceiling(Stopwatch.GetElapsedTime(now, until).TotalMilliseconds);
-            timeout = (int)Math.Min(ms, int.MaxValue);
+            var ticks = until - now;
+            timeout.Seconds = ticks / Stopwatch.Frequency;
+            timeout.Nanoseconds = (ticks % Stopwatch.Frequency) * 1_000_000_000L / Stopwatch.Frequency;
         }
 
-        if (Poll(fds, (nuint)n, timeout) < 0 && Marshal.GetLastPInvokeError() != Interrupted)
+        if (Poll(fds, (nuint)n, until == long.MaxValue ? null : &timeout, null) < 0 && Marshal.GetLastPInvokeError() != Interrupted)
         {
             // Nothing to wait on after all: look again as a display refreshes.
             Thread.Sleep(FallbackPoll);
@@ -122,6 +122,13 @@ internal sealed unsafe partial class WindowWakeup : IDisposable
         connection != 0 && XInputNative.XEventsQueued(connection, XInputNative.QueuedAfterReading) > 0;
 
     [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     private struct PollFd
     {
         public int Fd;
@@ -132,8 +139,8 @@ internal sealed unsafe partial class WindowWakeup : IDisposable
     [LibraryImport("libc", EntryPoint = "eventfd", SetLastError = true)]
     private static partial int EventFd(uint initial, int flags);
 
-    [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
-    private static partial int Poll(PollFd* fds, nuint count, int timeout);
+    [LibraryImport("libc", EntryPoint = "ppoll", SetLastError = true)]
+    private static partial int Poll(PollFd* fds, nuint count, TimeSpec* timeout, void* signals);
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static partial nint Write(int fd, void* buffer, nuint count);

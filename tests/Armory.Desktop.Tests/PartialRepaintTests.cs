@@ -13,8 +13,27 @@ namespace Armory.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class PartialRepaintTests(WindowFixture window)
 {
-    [Fact]
-    public void EveryKindOfChangePaintsWhatAWholeRepaintWouldAndStillPointerMotionPaintsNothing() => window.Run(w =>
+    /// <param name="inTexture">Whether the picture is kept in a texture of its own (as where the GL cannot show part
+    /// of its back buffer) or in the back buffer itself.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryKindOfChangePaintsWhatAWholeRepaintWouldAndStillPointerMotionPaintsNothing(bool inTexture) => window.Run(w =>
+    {
+        w.PictureInTexture = inTexture;
+        try
+        {
+            ChangesPaintWhatAWholeRepaintWould(w, inTexture ? "Saved screenshot" : "Screenshot not saved");
+        }
+        finally
+        {
+            w.PictureInTexture = false;
+        }
+    });
+
+    /// <param name="message">The window's own message shown last (another in each run: the window is shared, and a
+    /// message of the run before may still be up).</param>
+    private static void ChangesPaintWhatAWholeRepaintWould(DesktopWindow w, string message)
     {
         using var app = ArmoryApp.Create(new AppOptions
         {
@@ -150,10 +169,10 @@ public sealed class PartialRepaintTests(WindowFixture window)
         Step();
         Check("the overlay gone");
 
-        w.Toast.Show("Saved screenshot");
+        w.Toast.Show(message);
         Step();
         Check("the window's message", 0.15);
-    });
+    }
 
     [Theory]
     [MemberData(nameof(ShippedScreenTests.Screens), MemberType = typeof(ShippedScreenTests))]
