@@ -51,18 +51,34 @@ internal static class CWindow
         var source = Path.Combine(dir, "bare.c");
         File.WriteAllText(source, Source);
         var output = Path.Combine(dir, "bare");
-        var info = new ProcessStartInfo("gcc") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { "-O2", "-o", output, source, "-L" + Path.GetDirectoryName(raylib)!, "-l:libraylib.so", "-Wl,-rpath," + Path.GetDirectoryName(raylib)!, "-lm" })
+
+        // The program asks for the library by its soname (libraylib.so.550), which the package ships as
+        // libraylib.so only: a link of that name beside the program, found through its run path.
+        var soname = Tool("readelf", "-d", raylib).Split('\n').Select(l => l.IndexOf("soname: [", StringComparison.Ordinal) is var i and >= 0 ? l[(i + 9)..l.IndexOf(']', i)] : null).FirstOrDefault(n => n is not null);
+        if (soname is not null)
+        {
+            File.CreateSymbolicLink(Path.Combine(dir, soname), raylib);
+        }
+
+        _ = Tool("gcc", "-O2", "-o", output, source, "-L" + Path.GetDirectoryName(raylib)!, "-l:libraylib.so", "-Wl,-rpath," + dir, "-lm");
+        return output;
+    }
+
+    private static string Tool(string name, params string[] args)
+    {
+        var info = new ProcessStartInfo(name) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
         {
             info.ArgumentList.Add(a);
         }
 
-        using var gcc = Process.Start(info) ?? throw new InvalidOperationException("gcc cannot be started");
-        var errors = gcc.StandardError.ReadToEnd();
-        gcc.WaitForExit();
-        if (gcc.ExitCode != 0)
+        using var p = Process.Start(info) ?? throw new InvalidOperationException(name + " cannot be started");
+        var errors = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
         {
-            throw new InvalidOperationException("gcc could not build the C window:\n" + errors);
+            throw new InvalidOperationException($"{name} could not build the C window:\n{errors.Result}");
         }
 
         return output;

@@ -7,8 +7,9 @@ namespace Armory.WindowBench;
 
 /// <summary>Input latency on the outside clock: from the moment a key press or a click is sent through the X
 /// server's test extension to the moment the server holds a changed picture of the window. The app is sent the
-/// letter "a" and BackSpace in turn (typed into the main list's search, which filters the list) and clicks on the
-/// "Snipers" and "All" chips in turn; the bare window changes its colour at every key and click.</summary>
+/// letter "a" and BackSpace in turn (typed into the main list's search, which filters the list) and presses of the
+/// mouse button on the "Snipers" and "All" chips in turn (a chip shows its press; the click, once released, filters
+/// the list); the bare window changes its colour at every key and button press.</summary>
 internal static class LatencyRuns
 {
     private const uint LetterA = 0x61;
@@ -55,8 +56,8 @@ internal static class LatencyRuns
                 clock.Rows(window, rows);
                 var sent = Stopwatch.GetTimestamp();
                 x.Button(1, true);
-                x.Button(1, false);
                 clicks.Add(UntilChanged(clock, window, rows, now, sent));
+                x.Button(1, false);
                 Thread.Sleep(Still);
             }
 
