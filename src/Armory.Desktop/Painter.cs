@@ -275,6 +275,8 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
     /// <summary>Makes the calls of <paramref name="list"/> before <paramref name="end"/> that can touch
     /// <paramref name="area"/>, cut to it, after clearing it: the area then holds exactly what drawing the whole frame
     /// would have put there. Call while the frame's target is bound.</summary>
+    /// <param name="flat">The shader opaque fills are drawn with, unblended; null to draw every call blended with
+    /// raylib's own.</param>
     public static void Replay(DrawList list, int end, PixelRect area, RColor clear, FlatFill? flat = null)
     {
         if (area.IsEmpty)
@@ -328,7 +330,7 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
                 // An opaque fill is drawn without blending and with the flat shader, which give the same pixels (all
                 // of the colour, none of what lay below) and spare a software renderer reading the target and the
                 // texture: a third of a full-HD frame of the main list.
-                var blend = BlendOpaqueFills || c.Color.A != 255 || c.Kind is not (DrawKind.Rectangle or DrawKind.Rounded);
+                var blend = BlendOpaqueFills || flat is null || c.Color.A != 255 || c.Kind is not (DrawKind.Rectangle or DrawKind.Rounded);
                 if (blend != blending)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -345,7 +347,7 @@ internal sealed unsafe class Painter(FontBook fonts, TextureCache textures, floa
                     else
                     {
                         Rlgl.DisableColorBlend();
-                        flatOn = flat?.Begin() == true;
+                        flatOn = flat!.Begin();
                     }
 
                     blending = blend;

@@ -41,6 +41,7 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     private bool backHolds;
     private int sameSizeFrames;
     private bool inTexture;
+    private int painted;
 
     [ThreadStatic]
     private static bool copyRefused;
@@ -134,7 +135,9 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
             Raylib.BeginDrawing();
         }
 
-        Painter.Replay(recording, end, area, clear, flat);
+        // The first frame is painted with raylib's own shader alone: the flat one's first use costs a software GL a
+        // compile of 3 to 4 ms, which the window's first frame would wait for; the next frames take it.
+        Painter.Replay(recording, end, area, clear, painted++ == 0 ? null : flat);
         if (intoTexture)
         {
             Raylib.EndTextureMode();
