@@ -163,6 +163,12 @@ public static class DesktopHost
                 pacer.Skipped();
             }
 
+            // A quit asked for in this pass (by the app, or a signal meanwhile) ends the loop before any wait.
+            if (runtime.HasQuit || stop.Requested)
+            {
+                break;
+            }
+
             var until = options.DrawEveryFrame ? 0 : pacer.WaitUntil(runtime, Math.Min(window.Toast.NextFrameAt, observer?.NextPassAt ?? long.MaxValue));
             window.WaitForInput(until);
         }
@@ -199,7 +205,7 @@ public static class DesktopHost
             window.Toast.Show("Screenshot not saved");
         }
 
-        pacer.AfterFrame(runtime, window.WantsFrame);
+        pacer.AfterFrame(runtime, window.WantsFrame, window.PaintedPixels > 0);
     }
 
     /// <summary>Set from a signal handler; the loop ends at the next frame and quits as closing the window does.</summary>

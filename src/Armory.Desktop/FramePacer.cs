@@ -42,6 +42,7 @@ internal sealed class FramePacer(TimeSpan frameInterval)
     private long lastFrameAt;
     private bool slept;
     private bool held;
+    private bool pointerMovedOnly;
 
     /// <summary>Frames the window skipped since it opened.</summary>
     public long SkippedFrames { get; private set; }
@@ -86,12 +87,22 @@ internal sealed class FramePacer(TimeSpan frameInterval)
     /// <summary>Call as a frame starts and once it has been drawn: what moved in it keeps the next frame coming.</summary>
     public void BeforeFrame(Runtime runtime) => treeBefore = runtime.TreeVersion;
 
-    public void AfterFrame(Runtime runtime, bool rendererWantsFrame)
+    /// <param name="painted">Whether the frame changed any pixel.</param>
+    public void AfterFrame(Runtime runtime, bool rendererWantsFrame, bool painted)
     {
         if (linger > 0)
         {
             linger--;
         }
+
+        // The pointer moving alone sets nothing going that the frames after would show: where its frame changed
+        // nothing (a hover would have started a fade, which keeps frames coming), none follows it.
+        if (pointerMovedOnly && !painted && runtime.TreeVersion == treeBefore)
+        {
+            linger = 0;
+        }
+
+        pointerMovedOnly = false;
 
         movedInFrame = rendererWantsFrame || runtime.TreeVersion != treeBefore;
         treeBefore = runtime.TreeVersion;
@@ -129,8 +140,8 @@ internal sealed class FramePacer(TimeSpan frameInterval)
 
     private bool InputChanged(InputState input)
     {
-        var changed = input.Wheel != 0f || !input.Text.IsEmpty || !input.PointerEvents.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside
-            || (input.Pointer != pointer && !(float.IsNaN(pointer.X) && float.IsNaN(input.Pointer.X)));
+        var moved = input.Pointer != pointer && !(float.IsNaN(pointer.X) && float.IsNaN(input.Pointer.X));
+        var changed = input.Wheel != 0f || !input.Text.IsEmpty || !input.PointerEvents.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside;
         pointer = input.Pointer;
         pointerDown = input.PointerDown;
         pointerInside = input.PointerInside;
@@ -141,7 +152,8 @@ internal sealed class FramePacer(TimeSpan frameInterval)
             keys[i] = down;
         }
 
-        return changed;
+        pointerMovedOnly = moved && !changed;
+        return changed || moved;
     }
 
     /// <summary>A held key or button keeps frames coming: the app may act on it in every frame it is held.</summary>

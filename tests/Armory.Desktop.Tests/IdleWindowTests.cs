@@ -59,14 +59,15 @@ public sealed class IdleWindowTests(WindowFixture window)
                 case 1 when now >= 0.6:
                     passesAsleep = passes - mark - 1;
 
-                    // Loads are asked for inside frames, whose time is the clock's: a nudge of the pointer runs one.
+                    // Loads are asked for inside frames, whose time is the clock's: a nudge of the pointer runs one,
+                    // and the hook's next pass follows it at once.
                     rt.Input.Pointer += new Vector2(0f, 5f);
-                    (stage, hook!.NextPassAt) = (2, long.MaxValue);
+                    (stage, hook!.NextPassAt) = (2, At(now + 0.005));
                     break;
-                case 2:
+                case 2 when now >= 0.6:
                     (requestedAt, requestedTime, mark) = (now, rt.Time, passes);
                     ad.LoadAd(new AdRequest());
-                    stage = 3;
+                    (stage, hook!.NextPassAt) = (3, long.MaxValue);
                     break;
                 case 4 when now >= loadedAfter + requestedAt + 0.3:
                     (stage, mark, hook!.NextPassAt) = (5, passes, At(now + 0.3));
@@ -177,6 +178,32 @@ public sealed class IdleWindowTests(WindowFixture window)
 
         Assert.True(asked != 0, "the loop ended before the quit was asked for");
         Assert.True(ended < TimeSpan.FromMilliseconds(100), $"the loop ended {ended.TotalMilliseconds:0} ms after the quit");
+    });
+
+    [Fact]
+    public void AQuitAskedForInAFrameEndsTheLoopWithoutWaitingForInput() => window.Run(w =>
+    {
+        var runtime = TestScene.Load(w, Layout).Runtime;
+        var asked = 0L;
+        FrameHook? hook = null;
+        hook = new FrameHook(rt =>
+        {
+            // Nothing is due once the first frames have run; the hook's own pass asks to quit, as an app's own quit
+            // does, and nothing else would wake the window after it.
+            if (Stopwatch.GetTimestamp() >= hook!.NextPassAt && asked == 0)
+            {
+                asked = Stopwatch.GetTimestamp();
+                hook.NextPassAt = long.MaxValue;
+                rt.Quit();
+            }
+        })
+        {
+            NextPassAt = Stopwatch.GetTimestamp() + (Stopwatch.Frequency / 5),
+        };
+        RunLoop(w, runtime, hook);
+
+        Assert.True(asked != 0, "the hook's pass never came");
+        Assert.True(Stopwatch.GetElapsedTime(asked) < TimeSpan.FromMilliseconds(100), $"the loop ended {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:0} ms after the quit");
     });
 
     /// <summary>Runs the window's loop with the hook; a loop still running after 10 s is stopped, so that a window
