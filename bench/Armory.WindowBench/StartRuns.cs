@@ -31,6 +31,19 @@ internal static partial class StartRuns
     {
         var c = CultureInfo.InvariantCulture;
         var cWindow = CWindow.Build();
+        try
+        {
+            return Run(app, starts, idleSeconds, latencyTrials, cWindow);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(cWindow)!, recursive: true);
+        }
+    }
+
+    private static int Run(string app, int starts, double idleSeconds, int latencyTrials, string cWindow)
+    {
+        var c = CultureInfo.InvariantCulture;
         using var clock = new OutsideClock();
         var fresh = new List<double>();
         var returning = new List<double>();
