@@ -52,11 +52,8 @@ internal sealed unsafe partial class RetainedFrame : IDisposable
     /// <summary>What the frame last compared paints.</summary>
     public FrameDamage Damage => damage;
 
-    /// <summary>Whether changed parts are shown alone (the GL copies part of its back buffer to the front).</summary>
-    public bool ShowsParts => subBuffer;
-
     /// <summary>Whether the picture is kept between frames (else every frame is painted whole).</summary>
-    public bool Kept => subBuffer || target.Id != 0;
+    private bool Kept => subBuffer || target.Id != 0;
 
     /// <summary>Paints the next frame whole, whatever it changes.</summary>
     public void RepaintAll() => repaintAll = true;
