@@ -5,6 +5,7 @@ using Armory.Desktop.Tests.Support;
 using Armory.Look;
 using Armory.Platform.Ads;
 using Armory.Platform.Frames;
+using Armory.Platform.Hosting;
 
 namespace Armory.Desktop.Tests;
 
@@ -204,6 +205,40 @@ public sealed class IdleWindowTests(WindowFixture window)
 
         Assert.True(asked != 0, "the hook's pass never came");
         Assert.True(Stopwatch.GetElapsedTime(asked) < TimeSpan.FromMilliseconds(100), $"the loop ended {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:0} ms after the quit");
+    });
+
+    [Fact]
+    public void AnotherStartsCallForTheWindowWakesAWaitingLoopAtOnceAndDrawsIt() => window.Run(w =>
+    {
+        var runtime = TestScene.Load(w, Layout).Runtime;
+        var request = new WindowRequest();
+        runtime.AddService(request);
+        var asked = 0L;
+        var answered = 0L;
+        var framesBefore = -1;
+        FrameHook? hook = null;
+        hook = new FrameHook(rt =>
+        {
+            if (asked != 0 && answered == 0)
+            {
+                answered = Stopwatch.GetTimestamp();
+                rt.Quit();
+            }
+        });
+
+        // Asked on a thread of its own, as the socket's thread asks, once the window waits with nothing due.
+        using var call = new Timer(_ =>
+        {
+            framesBefore = hook.FramesRun;
+            asked = Stopwatch.GetTimestamp();
+            request.Ask();
+        });
+        call.Change(400, Timeout.Infinite);
+        RunLoop(w, runtime, hook);
+
+        Assert.True(answered != 0, "the call never woke the window");
+        Assert.True(Stopwatch.GetElapsedTime(asked, answered) < TimeSpan.FromMilliseconds(100), $"the window woke {Stopwatch.GetElapsedTime(asked, answered).TotalMilliseconds:0} ms after the call");
+        Assert.True(hook.FramesRun > framesBefore, "no frame ran for the call");
     });
 
     /// <summary>Runs the window's loop with the hook; a loop still running after 10 s is stopped, so that a window

@@ -39,6 +39,9 @@ public class WindowArgumentsTests
         new[] { "--datadir", "/tmp/d" },
         new[] { "[diagram]", "--data-dir", "/tmp/d" },
         new[] { "@args.rsp" },
+        new[] { "--data-dir", "open" },
+        new[] { "open", "armory://weapon/AK47" },
+        new[] { "--data-dir", "caf\uFFFD" },
     };
 
     [Theory]
@@ -61,6 +64,16 @@ public class WindowArgumentsTests
     [MemberData(nameof(LeftLines))]
     public void A_line_the_full_parser_reads_another_way_or_refuses_is_left_to_it(string[] args) =>
         Assert.Null(WindowArguments.TryParse(args));
+
+    [Fact]
+    public void A_link_after_the_window_options_goes_to_the_full_parser_as_open()
+    {
+        var args = OpenCommand.AsOpen(["--data-dir", "/tmp/d", "armory://weapon/AK47"])!;
+
+        Assert.Equal(["open", "--data-dir", "/tmp/d", "armory://weapon/AK47"], args);
+        Assert.Null(WindowArguments.TryParse(args));
+        Assert.Equal("open", ArmoryCommand.Build().Parse(args).CommandResult.Command.Name);
+    }
 
     [Fact]
     public void The_window_commands_own_folders_are_absolute_as_the_full_parser_makes_them()
