@@ -11,19 +11,28 @@ namespace Armory.WindowBench;
 /// the targets.</summary>
 internal static class Orchestrator
 {
+    /// <summary>The sizes whole repaints are measured at.</summary>
+    private static readonly (int Width, int Height)[] PixelSizes = [(540, 960), (1280, 720), (1920, 1080), (3840, 2160)];
+
     public static int Run(string[] args)
     {
+        var c = CultureInfo.InvariantCulture;
         var only = Option(args, "--screen");
-        var starts = int.Parse(Option(args, "--starts") ?? "9", CultureInfo.InvariantCulture);
-        var rounds = Math.Max(1, int.Parse(Option(args, "--rounds") ?? "3", CultureInfo.InvariantCulture));
+        var starts = int.Parse(Option(args, "--starts") ?? "9", c);
+        var rounds = Math.Max(1, int.Parse(Option(args, "--rounds") ?? "3", c));
         var part = Option(args, "--part") ?? "all";
+        var idle = double.Parse(Option(args, "--idle") ?? "60", c);
+        var trials = int.Parse(Option(args, "--trials") ?? "20", c);
         var app = Path.GetFullPath(Option(args, "--app") ?? Path.Combine(AppContext.BaseDirectory, "armory"));
+
+        // A JIT build's command is an apphost beside its armory.dll; a natively compiled release has none.
+        var native = (Option(args, "--build") ?? (File.Exists(Path.Combine(Path.GetDirectoryName(app)!, "armory.dll")) ? "jit" : "native")) == "native";
         var sizes = Option(args, "--sizes") is { } given
             ? given.Split(',').Select(t => BenchSettings.ParseSize(t) ?? throw new ArgumentException("--sizes takes WxH[,WxH...]")).ToArray()
             : BenchSettings.DefaultSizes;
         if (Option(args, "--frames") is { } f)
         {
-            BenchSettings.Frames = int.Parse(f, CultureInfo.InvariantCulture);
+            BenchSettings.Frames = int.Parse(f, c);
         }
 
         if (Display.Problem() is { } problem)
@@ -32,12 +41,13 @@ internal static class Orchestrator
             return 2;
         }
 
+        bool Runs(string name) => part == "all" || part.Split(',').Contains(name);
         var screens = only is null ? HeadlessBench.Screens : [only];
         var load = LoadAverage();
-        Console.WriteLine($"Armory benchmark: {screens.Length} screens; {BenchSettings.Frames} frames measured per screen and run; windows {string.Join(", ", sizes.Select(BenchSettings.Name))} (vsync off), {rounds} alternating runs of app and reference per screen; {Environment.ProcessorCount} cores, load average {load} at the start");
+        Console.WriteLine($"Armory benchmark ({part}): {screens.Length} screens; {BenchSettings.Frames} frames measured per screen and run; windows {string.Join(", ", sizes.Select(BenchSettings.Name))} (vsync off), {rounds} alternating runs of app and reference per screen; app {app} ({(native ? "natively compiled" : "JIT build")}); {Environment.ProcessorCount} cores, load average {load} at the start");
 
         var bySize = new List<SizeResult>();
-        if (part is "all" or "frames")
+        if (Runs("frames"))
         {
             var headless = Headless();
             foreach (var size in sizes)
@@ -54,28 +64,73 @@ internal static class Orchestrator
             }
         }
 
-        StartResult? start = null;
-        if (part is "all" or "start")
+        var pixels = new List<PixelResult>();
+        if (Runs("pixels"))
         {
-            Console.Error.WriteLine($"armory bench: start-ups and idle windows of {app} on a display of its own");
-            start = Starts(app, starts);
+            Console.Error.WriteLine("armory bench: whole repaints against a bare window, on a display of their own");
+            foreach (var r in ResultLines(DisplayRuns.UnderDisplay("pixels", Names(PixelSizes), rounds.ToString(c)), "pixels"))
+            {
+                pixels.Add(new PixelResult(BenchSettings.ParseSize(r[1])!.Value, D(r[2]), D(r[3]), D(r[4]), D(r[5]), D(r[6])));
+            }
         }
 
-        Report.Write(Console.Out, bySize, start);
+        var pointer = new List<PointerResult>();
+        if (Runs("pointer"))
+        {
+            Console.Error.WriteLine("armory bench: the real pointer over the window, on a display of its own");
+            foreach (var r in ResultLines(DisplayRuns.UnderDisplay("pointer", Names(BenchSettings.DefaultSizes), "0"), "pointer"))
+            {
+                pointer.Add(new PointerResult(BenchSettings.ParseSize(r[1])!.Value, D(r[2]), I(r[3]), I(r[4]), D(r[5]), D(r[6]), I(r[7]), I(r[8]), D(r[9]), D(r[10]), I(r[11]), D(r[12])));
+            }
+        }
+
+        var idleScreens = new List<IdleResult>();
+        if (Runs("idle"))
+        {
+            Console.Error.WriteLine($"armory bench: every screen idle for {idle:0} s, on a display of its own");
+            foreach (var r in ResultLines(DisplayRuns.UnderDisplay("idle", Names(BenchSettings.DefaultSizes), idle.ToString(c)), "idlescreens"))
+            {
+                var figures = r.Skip(2).Select((t, i) => (HeadlessBench.Screens[i], D(t.Split(',')[0]), I(t.Split(',')[1]))).ToList();
+                idleScreens.Add(new IdleResult(BenchSettings.ParseSize(r[1])!.Value, idle, figures));
+            }
+        }
+
+        StartResult? start = null;
+        if (Runs("start"))
+        {
+            Console.Error.WriteLine($"armory bench: start-ups, memory, idle windows and latency of {app} on a display of its own");
+            start = Starts(app, starts, idle, trials);
+        }
+
+        Report.Write(Console.Out, new BenchResults(bySize, start, pixels, pointer, idleScreens, native));
         Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;
     }
 
-    /// <summary>The start-up and idle runs, on a display of their own (see <see cref="StartRuns"/>).</summary>
-    private static StartResult Starts(string app, int starts)
+    private static double D(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+
+    private static int I(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+
+    private static string Names(IEnumerable<(int Width, int Height)> sizes) => string.Join(',', sizes.Select(BenchSettings.Name));
+
+    /// <summary>The result lines of a child's output whose first word is <paramref name="kind"/>, split into words.</summary>
+    private static IEnumerable<string[]> ResultLines(string output, string kind) =>
+        output.Split('\n')
+            .Where(l => l.StartsWith(BenchSettings.Result, StringComparison.Ordinal))
+            .Select(l => l[BenchSettings.Result.Length..].Trim().Split(' '))
+            .Where(w => w[0] == kind);
+
+    /// <summary>The start-up, memory, idle and latency runs, on a display of their own (see <see cref="StartRuns"/>).</summary>
+    private static StartResult Starts(string app, int starts, double idle, int trials)
     {
+        var c = CultureInfo.InvariantCulture;
         var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {StartRuns.Screen}x24 -br -nolisten tcp" })
         {
             info.ArgumentList.Add(a);
         }
 
-        var child = Child("start-runs", app, starts.ToString(CultureInfo.InvariantCulture));
+        var child = Child("start-runs", app, starts.ToString(c), idle.ToString(c), trials.ToString(c));
         info.ArgumentList.Add(child.FileName);
         foreach (var a in child.ArgumentList)
         {
@@ -88,24 +143,31 @@ internal static class Orchestrator
         }
 
         var output = Collect(info, "start-runs");
-        var lines = output.Split('\n')
-            .Where(l => l.StartsWith(BenchSettings.Result, StringComparison.Ordinal))
-            .Select(l => l[BenchSettings.Result.Length..].Trim().Split(' '))
-            .ToArray();
-        double Value(string kind, string what, int index) =>
-            double.Parse(lines.First(l => l[0] == kind && l[1] == what)[index], CultureInfo.InvariantCulture);
+        var lines = ResultLines(output, "start").Concat(ResultLines(output, "barepeak")).Concat(ResultLines(output, "shippedpeak"))
+            .Concat(ResultLines(output, "idle")).Concat(ResultLines(output, "latency")).ToArray();
+        string[] Line(string kind, string what) => lines.First(l => l[0] == kind && l[1] == what);
+        StartFigures StartOf(string what) => new(D(Line("start", what)[2]), D(Line("start", what)[3]), D(Line("start", what)[4]));
+        LatencyFigures LatencyOf(string who)
+        {
+            var l = Line("latency", who);
+            return new LatencyFigures(D(l[2]), D(l[3]), D(l[4]), D(l[5]), I(l[6]));
+        }
+
         return new StartResult(
-            Value("start", "shipped", 2),
-            Value("start", "shipped", 3),
-            Value("start", "window", 2),
-            Value("start", "window", 3),
+            StartOf("fresh"),
+            StartOf("returning"),
+            StartOf("wide"),
             starts,
-            Value("idle", "shipped", 2),
-            Value("idle", "window", 2),
-            Value("barepeak", BenchSettings.Name(StartRuns.ShippedSize), 2),
-            Value("barepeak", BenchSettings.Name(StartRuns.WideSize), 2),
-            Value("shippedpeak", BenchSettings.Name(StartRuns.ShippedSize), 2),
-            Value("shippedpeak", BenchSettings.Name(StartRuns.WideSize), 2));
+            trials,
+            idle,
+            D(Line("idle", "shipped")[2]),
+            D(Line("idle", "window")[2]),
+            D(Line("barepeak", BenchSettings.Name(StartRuns.ShippedSize))[2]),
+            D(Line("barepeak", BenchSettings.Name(StartRuns.WideSize))[2]),
+            D(Line("shippedpeak", BenchSettings.Name(StartRuns.ShippedSize))[2]),
+            D(Line("shippedpeak", BenchSettings.Name(StartRuns.WideSize))[2]),
+            LatencyOf("app"),
+            LatencyOf("bare"));
     }
 
     private static string LoadAverage()

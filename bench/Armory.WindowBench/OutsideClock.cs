@@ -72,6 +72,44 @@ internal sealed unsafe class OutsideClock : IDisposable
 
     public void Dispose() => _ = X11.CloseDisplay(display);
 
+    /// <summary>The window of a running process; 0 while it has none.</summary>
+    public nuint WindowOf(int pid) => FindWindow(root, pid, depth: 2);
+
+    /// <summary>Where a window's top left corner is on the screen.</summary>
+    public (int X, int Y) PositionOf(nuint window)
+    {
+        _ = X11.TranslateCoordinates(display, window, root, 0, 0, out var x, out var y, out _);
+        return (x, y);
+    }
+
+    /// <summary>A fingerprint of each of <paramref name="into"/>'s length rows spread evenly down the window, read
+    /// from the X server as it holds them now.</summary>
+    public void Rows(nuint window, ulong[] into)
+    {
+        if (X11.GetGeometry(display, window, out _, out _, out _, out var width, out var height, out _, out _) == 0 || width == 0 || height == 0)
+        {
+            Array.Clear(into);
+            return;
+        }
+
+        for (var row = 0; row < into.Length; row++)
+        {
+            var image = X11.GetImage(display, window, 0, (int)(height * (row + 0.5) / into.Length), width, 1, ~(nuint)0, X11.ZPixmap);
+            var hash = 14695981039346656037UL;
+            if (image != 0)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    hash = (hash ^ (X11.GetPixel(image, x, 0) & 0xFFFFFF)) * 1099511628211UL;
+                }
+
+                _ = X11.DestroyImage(image);
+            }
+
+            into[row] = hash;
+        }
+    }
+
     /// <summary>The process's CPU time so far (every thread), in seconds, from /proc/PID/stat.</summary>
     public static double CpuSeconds(int pid)
     {

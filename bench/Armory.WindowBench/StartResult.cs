@@ -1,24 +1,25 @@
 namespace Armory.WindowBench;
 
-/// <summary>The once-per-run figures, on the outside clock: start to first frame shown (the shipped command, and the
-/// shipped command again with a saved window of full HD, each beside a bare window of its size), idle CPU, the bare windows' peak memory, and the shipped command's own peak after every screen at each size.</summary>
+/// <summary>The once-per-run figures, on the outside clock: start to first frame shown (the shipped command from a
+/// fresh and from a returning data folder, and returning with a saved full-HD window, each beside a bare Raylib-cs
+/// and a bare C raylib window of its size), idle CPU, the bare windows' and the shipped command's peak memory, and
+/// input latency against an event-driven bare window.</summary>
 internal sealed record StartResult(
-    double ShippedMs,
-    double BareMs,
-    double WideMs,
-    double BareWideMs,
+    StartFigures Fresh,
+    StartFigures Returning,
+    StartFigures Wide,
     int Starts,
+    int Trials,
+    double IdleSeconds,
     double IdlePercent,
     double WideIdlePercent,
     double BarePeakMb,
     double BareWidePeakMb,
     double ShippedPeakMb,
-    double ShippedWidePeakMb)
+    double ShippedWidePeakMb,
+    LatencyFigures AppLatency,
+    LatencyFigures BareLatency)
 {
-    public double Ratio => BareMs > 0 ? ShippedMs / BareMs : double.NaN;
-
-    public double WideRatio => BareWideMs > 0 ? WideMs / BareWideMs : double.NaN;
-
     /// <summary>The shipped command's peak above the bare window's, at 540x960 and at 1920x1080.</summary>
     public double ShippedPeakAboveMb => ShippedPeakMb - BarePeakMb;
 

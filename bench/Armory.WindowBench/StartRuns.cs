@@ -4,10 +4,10 @@ using System.Runtime.InteropServices;
 
 namespace Armory.WindowBench;
 
-/// <summary>The start-up and idle figures, taken on a display of the benchmark's own whose root is black, so that
-/// the first non-black pixel of a window is its first frame: the shipped window command at the size it picks
-/// there (540x960), and again with a saved window of full HD (1920x1080), each beside a bare Raylib-cs window of
-/// its size.</summary>
+/// <summary>The start-up, memory, idle and latency figures, taken on a display of the benchmark's own whose root is
+/// black, so that the first non-black pixel of a window is its first frame: the shipped window command at the size
+/// it picks there (540x960), fresh and returning, and again with a saved window of full HD (1920x1080), each beside
+/// bare Raylib-cs and C raylib windows of its size.</summary>
 internal static partial class StartRuns
 {
     /// <summary>The display's size: 85 % of its height is the shipped command's 960-pixel-high first window.</summary>
@@ -19,42 +19,91 @@ internal static partial class StartRuns
 
     private const int SigTerm = 15;
 
-    /// <summary>Seconds an idle window is left alone before its CPU is read, and the span it is read over.</summary>
+    /// <summary>Seconds an idle window is left alone before its CPU is read.</summary>
     private const double IdleSettle = 3.0;
-    private const double IdleSpan = 10.0;
 
-    /// <summary>Alternates the starts of app and bare window (the first pair warms the disk cache and is not
-    /// kept), takes the shipped command through every screen at both sizes for its peak memory, then leaves each
-    /// app window idle, and prints one result line per figure.</summary>
-    public static int Run(string app, int starts)
+    /// <summary>Alternates the starts of the shipped command (from a fresh data folder, from the one it used
+    /// before, and from one whose saved window is full HD) with the bare windows of their sizes (.NET and C; the
+    /// first round warms the disk cache and is not kept), takes the shipped command through every screen at both
+    /// sizes for its peak memory, leaves each size of it idle, times its input latency against an event-driven bare
+    /// window's, and prints one result line per figure.</summary>
+    public static int Run(string app, int starts, double idleSeconds, int latencyTrials)
     {
+        var c = CultureInfo.InvariantCulture;
+        var cWindow = CWindow.Build();
+        try
+        {
+            return Run(app, starts, idleSeconds, latencyTrials, cWindow);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(cWindow)!, recursive: true);
+        }
+    }
+
+    private static int Run(string app, int starts, double idleSeconds, int latencyTrials, string cWindow)
+    {
+        var c = CultureInfo.InvariantCulture;
         using var clock = new OutsideClock();
-        var shipped = new List<double>();
-        var bare = new List<double>();
+        var fresh = new List<double>();
+        var returning = new List<double>();
         var wide = new List<double>();
+        var bare = new List<double>();
         var bareWide = new List<double>();
+        var cBare = new List<double>();
+        var cBareWide = new List<double>();
         var barePeak = 0.0;
         var bareWidePeak = 0.0;
+        var home = Path.Combine(Path.GetTempPath(), "armory-bench-start");
+        var returningDir = Path.Combine(home, "returning");
+        var wideDir = SavedWindow(Path.Combine(home, "wide"), WideSize);
         for (var i = 0; i <= starts; i++)
         {
             var keep = i > 0;
-            Time(clock, Shipped(app), keep ? shipped : null, out _);
+            var freshDir = Path.Combine(home, "fresh-" + i.ToString(c));
+            if (Directory.Exists(freshDir))
+            {
+                Directory.Delete(freshDir, recursive: true);
+            }
+
+            Time(clock, WithDataDir(app, freshDir), keep ? fresh : null, out _);
             Time(clock, Child(BareSize(ShippedSize), "bare-start"), keep ? bare : null, out var peak);
             barePeak = Math.Max(barePeak, peak);
-            Time(clock, Shipped(app, WideSize), keep ? wide : null, out _);
+            Time(clock, Quiet(new ProcessStartInfo(cWindow, [ShippedSize.Width.ToString(c), ShippedSize.Height.ToString(c)])), keep ? cBare : null, out _);
+            Time(clock, WithDataDir(app, returningDir), keep ? returning : null, out _);
+            Time(clock, WithDataDir(app, wideDir), keep ? wide : null, out _);
             Time(clock, Child(BareSize(WideSize), "bare-start"), keep ? bareWide : null, out peak);
             bareWidePeak = Math.Max(bareWidePeak, peak);
+            Time(clock, Quiet(new ProcessStartInfo(cWindow, [WideSize.Width.ToString(c), WideSize.Height.ToString(c)])), keep ? cBareWide : null, out _);
         }
 
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "{0}start shipped {1:0.0} {2:0.0}", BenchSettings.Result, Median(shipped), Median(bare)));
-        Console.WriteLine(string.Format(c, "{0}start window {1:0.0} {2:0.0}", BenchSettings.Result, Median(wide), Median(bareWide)));
+        Console.WriteLine(string.Format(c, "{0}start fresh {1:0.0} {2:0.0} {3:0.0}", BenchSettings.Result, Median(fresh), Median(bare), Median(cBare)));
+        Console.WriteLine(string.Format(c, "{0}start returning {1:0.0} {2:0.0} {3:0.0}", BenchSettings.Result, Median(returning), Median(bare), Median(cBare)));
+        Console.WriteLine(string.Format(c, "{0}start wide {1:0.0} {2:0.0} {3:0.0}", BenchSettings.Result, Median(wide), Median(bareWide), Median(cBareWide)));
         Console.WriteLine(string.Format(c, "{0}barepeak {1} {2:0.0}", BenchSettings.Result, BareSize(ShippedSize), barePeak));
         Console.WriteLine(string.Format(c, "{0}barepeak {1} {2:0.0}", BenchSettings.Result, BareSize(WideSize), bareWidePeak));
         Console.WriteLine(string.Format(c, "{0}shippedpeak {1} {2:0.0}", BenchSettings.Result, BareSize(ShippedSize), ShippedPeak.Measure(app, ShippedSize)));
         Console.WriteLine(string.Format(c, "{0}shippedpeak {1} {2:0.0}", BenchSettings.Result, BareSize(WideSize), ShippedPeak.Measure(app, WideSize)));
-        Console.WriteLine(string.Format(c, "{0}idle shipped {1:0.00}", BenchSettings.Result, Idle(clock, Shipped(app))));
-        Console.WriteLine(string.Format(c, "{0}idle window {1:0.00}", BenchSettings.Result, Idle(clock, Shipped(app, WideSize))));
+        Console.WriteLine(string.Format(c, "{0}idle shipped {1:0.0000}", BenchSettings.Result, Idle(clock, WithDataDir(app, returningDir), idleSeconds)));
+        Console.WriteLine(string.Format(c, "{0}idle window {1:0.0000}", BenchSettings.Result, Idle(clock, WithDataDir(app, wideDir), idleSeconds)));
+
+        var (chips, rest) = LatencyRuns.AppPoints(ShippedSize);
+        var appLatency = LatencyRuns.Measure(clock, WithDataDir(app, returningDir), chips, rest, latencyTrials);
+        var bareLatency = LatencyRuns.Measure(clock, Child(BareSize(ShippedSize), "bare-events"), chips, rest, latencyTrials);
+        foreach (var (who, result) in new[] { ("app", appLatency), ("bare", bareLatency) })
+        {
+            Console.WriteLine(string.Format(
+                c,
+                "{0}latency {1} {2:0.00} {3:0.00} {4:0.00} {5:0.00} {6}",
+                BenchSettings.Result,
+                who,
+                Stats.Median(result.Keys),
+                Stats.Quantile(result.Keys, 0.9),
+                Stats.Median(result.Clicks),
+                Stats.Quantile(result.Clicks, 0.9),
+                result.Keys.Count(double.IsNaN) + result.Clicks.Count(double.IsNaN)));
+        }
+
         return 0;
     }
 
@@ -72,7 +121,7 @@ internal static partial class StartRuns
     }
 
     /// <summary>Percent of one core the window uses, every thread, once it has settled with nothing moving.</summary>
-    private static double Idle(OutsideClock clock, ProcessStartInfo info)
+    private static double Idle(OutsideClock clock, ProcessStartInfo info, double seconds)
     {
         var (process, _) = clock.Start(info);
         using (process)
@@ -80,7 +129,7 @@ internal static partial class StartRuns
             Thread.Sleep(TimeSpan.FromSeconds(IdleSettle));
             var before = OutsideClock.CpuSeconds(process.Id);
             var wall = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(IdleSpan));
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
             var used = OutsideClock.CpuSeconds(process.Id) - before;
             var span = wall.Elapsed.TotalSeconds;
             Stop(process);
@@ -89,7 +138,7 @@ internal static partial class StartRuns
     }
 
     /// <summary>Ends a window as a user's session would (SIGTERM: the app quits and writes its store).</summary>
-    private static void Stop(Process process)
+    internal static void Stop(Process process)
     {
         _ = Kill(process.Id, SigTerm);
         if (!process.WaitForExit(5000))
@@ -99,29 +148,38 @@ internal static partial class StartRuns
         }
     }
 
-    /// <summary>The shipped command as the menu starts it, without arguments; its state and settings folders are
-    /// temporary ones, given the standard way, and kept from start to start as a user's are.</summary>
-    internal static ProcessStartInfo Shipped(string app) => ShippedIn(app, Path.Combine(Path.GetTempPath(), "armory-bench-start"));
-
-    /// <summary>The shipped command as it starts for a user whose last window had the given size: its folders are
-    /// its own, and its saved window (window.json) is that size in the screen's corner, as the window restores it.</summary>
-    private static ProcessStartInfo Shipped(string app, (int Width, int Height) saved)
+    /// <summary>The shipped command in drive mode, as a user starts it for scripts: its state and settings folders
+    /// temporary ones, given the standard way, kept from run to run.</summary>
+    internal static ProcessStartInfo Shipped(string app)
     {
-        var home = Path.Combine(Path.GetTempPath(), "armory-bench-start-" + BareSize(saved));
-        var data = Directory.CreateDirectory(Path.Combine(home, "state", "armory")).FullName;
-        File.WriteAllText(
-            Path.Combine(data, "window.json"),
-            string.Create(CultureInfo.InvariantCulture, $$"""{"version":1,"x":0,"y":0,"width":{{saved.Width}},"height":{{saved.Height}},"fullscreen":false}"""));
-        return ShippedIn(app, home);
-    }
-
-    private static ProcessStartInfo ShippedIn(string app, string home)
-    {
+        var home = Path.Combine(Path.GetTempPath(), "armory-bench-start", "drive");
         Directory.CreateDirectory(home);
         var info = new ProcessStartInfo(app) { UseShellExecute = false };
         info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         return Quiet(info);
+    }
+
+    /// <summary>The shipped command as the README gives it, with its data folder: <c>armory --data-dir DIR</c>
+    /// (its settings folder a temporary one, where it finds none).</summary>
+    private static ProcessStartInfo WithDataDir(string app, string dataDir)
+    {
+        var info = new ProcessStartInfo(app) { UseShellExecute = false };
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "armory-bench-start", "config");
+        return Quiet(info);
+    }
+
+    /// <summary>A data folder whose saved window (window.json) has the given size in the screen's corner, as the
+    /// window restores it.</summary>
+    private static string SavedWindow(string dataDir, (int Width, int Height) saved)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(
+            Path.Combine(dataDir, "window.json"),
+            string.Create(CultureInfo.InvariantCulture, $$"""{"version":1,"x":0,"y":0,"width":{{saved.Width}},"height":{{saved.Height}},"fullscreen":false}"""));
+        return dataDir;
     }
 
     private static ProcessStartInfo Child(string size, string mode)

@@ -112,6 +112,9 @@ internal sealed class WindowDriver : IFrameObserver
         }
     }
 
+    /// <summary>The script changes something in every pass: the loop never waits.</summary>
+    public long NextPassAt => 0;
+
     public void FrameStarting() => cpuAtFrameStart = CpuClock.Thread();
 
     /// <summary>Keeps the frame's time from the start of its pass to just before its swap, on the wall clock and the

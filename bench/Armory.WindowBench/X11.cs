@@ -30,6 +30,9 @@ internal static unsafe partial class X11
     [LibraryImport(Lib, EntryPoint = "XGetGeometry")]
     public static partial int GetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
 
+    [LibraryImport(Lib, EntryPoint = "XTranslateCoordinates")]
+    public static partial int TranslateCoordinates(nint display, nuint source, nuint destination, int x, int y, out int destinationX, out int destinationY, out nuint child);
+
     [LibraryImport(Lib, EntryPoint = "XGetImage")]
     public static partial nint GetImage(nint display, nuint drawable, int x, int y, uint width, uint height, nuint planes, int format);
 

@@ -129,12 +129,18 @@ public static class DesktopHost
         return 0;
     }
 
-    /// <summary>Runs passes of the window loop until the window is closed, a stop is asked for or the runtime quits.</summary>
+    /// <summary>Runs passes of the window loop until the window is closed, a stop is asked for or the runtime quits.
+    /// Between passes the window waits for its next event or timed frame; a frame that changes no pixel paints
+    /// and shows nothing.</summary>
     internal static void Loop(Runtime runtime, DesktopWindow window, DesktopOptions options, StopFlag stop, bool firstFrameRun)
     {
         var observer = options.Observer;
-        var pacer = new FramePacer();
+        var pacer = new FramePacer(window.FrameInterval);
+        stop.Wakeup = window.Wakeup;
+
+        // Another start's call comes on the socket's thread, while this one may be waiting for input.
         var called = runtime.GetService<Platform.Hosting.WindowRequest>();
+        called?.Woken = window.Wakeup.Wake;
         while (!Raylib.WindowShouldClose() && !stop.Requested && !runtime.HasQuit)
         {
             var start = Stopwatch.GetTimestamp();
@@ -169,43 +175,58 @@ public static class DesktopHost
             }
 
             var screenshot = input.WasKeyPressedRaw(Key.F12) ? window.ScreenshotPath() : null;
-            if (!options.DrawEveryFrame && !pacer.FrameDue(runtime, forced: firstFrameRun || exposed || screenshot is not null || window.Toast.WantsFrame))
+            if (options.DrawEveryFrame || pacer.FrameDue(runtime, forced: firstFrameRun || exposed || screenshot is not null || window.Toast.WantsFrame))
             {
-                pacer.Sleep();
-                continue;
-            }
-
-            observer?.FrameStarting();
-            pacer.BeforeFrame(runtime);
-            if (firstFrameRun)
-            {
-                // The first frame already ran while the window was opening; this pass only shows it.
-                firstFrameRun = false;
-                pacer.FrameRanAhead();
+                RunFrame(runtime, window, observer, pacer, start, screenshot, exposed, ref firstFrameRun);
             }
             else
             {
-                runtime.Frame(pacer.Step());
+                pacer.Skipped();
             }
 
-            window.UpdateCursor(runtime);
-            try
+            // A quit asked for in this pass (by the app, or a signal meanwhile) ends the loop before any wait.
+            if (runtime.HasQuit || stop.Requested)
             {
-                window.Present(runtime, observer, start, screenshot);
-                if (screenshot is not null)
-                {
-                    window.LogScreenshot(screenshot);
-                    window.Toast.Show("Saved screenshot");
-                }
-            }
-            catch (Exception e) when (screenshot is not null && e is IOException or UnauthorizedAccessException)
-            {
-                runtime.Log.Write($"screenshot failed: {e.Message}");
-                window.Toast.Show("Screenshot not saved");
+                break;
             }
 
-            pacer.AfterFrame(runtime, window.Renderer.WantsFrame);
+            var until = options.DrawEveryFrame ? 0 : pacer.WaitUntil(runtime, Math.Min(window.Toast.NextFrameAt, observer?.NextPassAt ?? long.MaxValue));
+            window.WaitForInput(until);
         }
+    }
+
+    private static void RunFrame(Runtime runtime, DesktopWindow window, IFrameObserver? observer, FramePacer pacer, long start, string? screenshot, bool exposed, ref bool firstFrameRun)
+    {
+        observer?.FrameStarting();
+        pacer.BeforeFrame(runtime);
+        if (firstFrameRun)
+        {
+            // The first frame already ran while the window was opening; this pass only shows it.
+            firstFrameRun = false;
+            pacer.FrameRanAhead();
+        }
+        else
+        {
+            runtime.Frame(pacer.Step());
+        }
+
+        window.UpdateCursor(runtime);
+        try
+        {
+            window.Present(runtime, observer, start, screenshot, showWhole: exposed);
+            if (screenshot is not null)
+            {
+                window.LogScreenshot(screenshot);
+                window.Toast.Show("Saved screenshot");
+            }
+        }
+        catch (Exception e) when (screenshot is not null && e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Write($"screenshot failed: {e.Message}");
+            window.Toast.Show("Screenshot not saved");
+        }
+
+        pacer.AfterFrame(runtime, window.WantsFrame, window.PaintedPixels > 0);
     }
 
     /// <summary>Set from a signal handler; the loop ends at the next frame and quits as closing the window does.</summary>
@@ -219,11 +240,21 @@ public static class DesktopHost
         /// <summary>The signal that asked for the stop, by its usual name (SIGTERM), for the log.</summary>
         public string? Signal => signal;
 
+        /// <summary>The wait a stop must end (the window's), once the window is open.</summary>
+        public WindowWakeup? Wakeup { get; set; }
+
         public void Handle(PosixSignalContext context)
         {
             context.Cancel = true;
             signal = QuitSignals.Name(context.Signal);
+            Request();
+        }
+
+        /// <summary>Asks the loop to end; any thread may call this.</summary>
+        public void Request()
+        {
             requested = true;
+            Wakeup?.Wake();
         }
     }
 }

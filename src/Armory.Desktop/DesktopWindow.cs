@@ -31,6 +31,8 @@ internal sealed class DesktopWindow : IDisposable
     private bool everShown;
     private string? keyScreenshot;
     private string? savedScreenshot;
+    private readonly RetainedFrame frame = new();
+    private bool captureMessage;
 
     private DesktopWindow(DesktopOptions options, LogTarget log)
     {
@@ -57,6 +59,13 @@ internal sealed class DesktopWindow : IDisposable
     public Toast Toast { get; } = new();
 
     public CanvasMapping Mapping { get; private set; }
+
+    /// <summary>The time between two frames while something moves: the display's refresh, or none for windows that
+    /// do not wait for it.</summary>
+    public TimeSpan FrameInterval { get; private init; }
+
+    /// <summary>What the window's loop waits on between frames.</summary>
+    public WindowWakeup Wakeup { get; private init; } = null!;
 
     /// <summary>The pointer shape last asked for.</summary>
     public MouseCursor Cursor { get; private set; } = MouseCursor.Default;
@@ -132,10 +141,13 @@ internal sealed class DesktopWindow : IDisposable
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
 
+            // Frames are paced by the window loop's own waits (raylib's pacing sits in the end of a frame that the
+            // window does not use: it shows only what changed).
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(pacedBySwap ? (refresh > 0 ? refresh : 60) : 0);
             current = new DesktopWindow(options, target)
             {
+                FrameInterval = pacedBySwap ? TimeSpan.FromSeconds(1.0 / (refresh > 0 ? refresh : 60)) : TimeSpan.Zero,
+                Wakeup = WindowWakeup.Open(),
                 placements = placements,
                 ContentScale = scale,
                 Zoom = saved?.Zoom ?? 1f,
@@ -172,6 +184,15 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         live.Read(input, Mapping);
+    }
+
+    /// <summary>Waits until input or another event arrives for the window, or until <paramref name="until"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp; long.MaxValue for no deadline), then takes the window's
+    /// events into raylib's input state.</summary>
+    public void WaitForInput(long until)
+    {
+        Wakeup.Wait(until, live?.Connection ?? 0, exposure?.Connection ?? 0);
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Whether the X server threw away part of the window's picture since the last call, so that it must be
@@ -241,9 +262,11 @@ internal sealed class DesktopWindow : IDisposable
         UpdateMapping(runtime.CanvasShape);
     }
 
-    /// <summary>Draws the runtime's current state and shows it; <paramref name="capture"/>, when given, receives
-    /// the drawn frame before it is shown.</summary>
-    public void Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture)
+    /// <summary>Records the runtime's current state, paints what changed since the frame shown and shows it;
+    /// gives whether anything was painted. <paramref name="capture"/>, when given, receives the frame as painted
+    /// (without the window's own message) before it is shown; <paramref name="showWhole"/> shows the whole picture
+    /// again though nothing changed (the X server threw part of it away).</summary>
+    public bool Present(Runtime runtime, IFrameObserver? observer, long passStart, string? capture, bool showWhole = false)
     {
         // A zoom in this frame may have changed the canvas.
         if (runtime.CanvasWidth != Mapping.CanvasWidth || runtime.CanvasHeight != Mapping.CanvasHeight)
@@ -257,19 +280,44 @@ internal sealed class DesktopWindow : IDisposable
             Toast.Show($"Zoom {MathF.Round(Zoom * 100f):0} %");
         }
 
-        Raylib.BeginDrawing();
-        Renderer.Draw(runtime);
-        observer?.FrameDrawn(passStart, Renderer.Counts);
+        Renderer.List = frame.Recording;
+        Renderer.Record(runtime, Toast, Options.Look);
+        var clear = Renderer.ClearColor;
+        var epoch = new FrameEpoch(
+            Raylib.GetRenderWidth(),
+            Raylib.GetRenderHeight(),
+            Mapping,
+            ((uint)clear.R << 24) | ((uint)clear.G << 16) | ((uint)clear.B << 8) | clear.A,
+            Renderer.Fonts.Generation,
+            Renderer.Textures.Generation,
+            runtime.LoadsApplied);
+        var changed = frame.Compare(epoch);
+        PaintedPixels = changed ? frame.Damage.Area : 0;
+        if (prefetched is not null && ++presented >= PrefetchFrames)
+        {
+            ReleasePrefetch();
+        }
+
+        if (!changed && !showWhole && capture is null)
+        {
+            frame.Keep();
+            return false;
+        }
+
+        frame.Paint(clear);
+        var counts = Renderer.Counts;
+        counts.PaintedPixels = (int)Math.Min(int.MaxValue, frame.Damage.Area);
+        observer?.FrameDrawn(passStart, counts);
 
         var shot = default(Image);
         if (capture is not null)
         {
-            Rlgl.DrawRenderBatchActive();
-            shot = Raylib.LoadImageFromScreen();
+            shot = CaptureFrame(clear);
+            showWhole = true;
         }
 
-        Toast.Draw(Renderer.Overlay, Mapping.CanvasWidth, Options.Look);
-        Raylib.EndDrawing();
+        frame.Present(showWhole);
+        frame.Keep();
         if (!iconsSet)
         {
             // Decoding the icons would only delay the first frame; the window manager takes them a moment later.
@@ -277,23 +325,73 @@ internal sealed class DesktopWindow : IDisposable
             WindowIcons.Set(Path.Combine(Options.AssetsDir, "app"));
         }
 
-        if (prefetched is not null && ++presented >= PrefetchFrames)
-        {
-            ReleasePrefetch();
-        }
-
         if (capture is not null)
         {
             // An F12 screenshot may go to the data folder when its pictures folder refuses it.
             savedScreenshot = WindowScreenshot.Save(shot, capture, capture == keyScreenshot ? Options.DataDir : null);
         }
+
+        return true;
     }
 
-    /// <summary>Draws the runtime's current state again and writes it to a PNG file.</summary>
-    public void Capture(Runtime runtime, string path)
+    /// <summary>Paints the next frame whole, whatever it changes (a test compares the two).</summary>
+    internal void RepaintAll() => frame.RepaintAll();
+
+    /// <summary>Keeps the window's picture in a texture of its own even where the GL would show parts of its back
+    /// buffer (a test runs both ways).</summary>
+    internal bool PictureInTexture
+    {
+        get => frame.InTexture;
+        set => frame.InTexture = value;
+    }
+
+    /// <summary>Whether the window should run another frame for its own sake: labels or atlases still to be made, or
+    /// part of the last frame that could not be shown.</summary>
+    public bool WantsFrame => Renderer.WantsFrame || frame.WantsFrame;
+
+    /// <summary>Window pixels the last frame painted: 0 when it changed nothing.</summary>
+    internal long PaintedPixels { get; private set; }
+
+    /// <summary>The frame as painted, without the window's own message, read back from the window.</summary>
+    private Image CaptureFrame(Raylib_cs.Color clear)
+    {
+        var list = frame.Recording;
+        var message = PixelRect.Empty;
+        for (var i = captureMessage ? list.Count : list.CapturedCount; i < list.Count; i++)
+        {
+            message = message.Union(list[i].Bounds);
+        }
+
+        if (!message.IsEmpty)
+        {
+            frame.PaintArea(message, list.CapturedCount, clear);
+        }
+
+        frame.CopyToBackBuffer();
+        var shot = Raylib.LoadImageFromScreen();
+        if (!message.IsEmpty)
+        {
+            frame.PaintArea(message, list.Count, clear);
+            frame.CopyToBackBuffer();
+        }
+
+        return shot;
+    }
+
+    /// <summary>Draws the runtime's current state again and writes it to a PNG file; with
+    /// <paramref name="withMessage"/> the window's own message is in it, as the window shows it.</summary>
+    public void Capture(Runtime runtime, string path, bool withMessage = false)
     {
         FitCanvas(runtime);
-        Present(runtime, null, 0, path);
+        captureMessage = withMessage;
+        try
+        {
+            Present(runtime, null, 0, path);
+        }
+        finally
+        {
+            captureMessage = false;
+        }
     }
 
     /// <summary>A hand over what can be clicked, the arrow elsewhere.</summary>
@@ -320,6 +418,8 @@ internal sealed class DesktopWindow : IDisposable
         ReleasePrefetch();
         live?.Dispose();
         exposure?.Dispose();
+        frame.Dispose();
+        Wakeup.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
         current = null;

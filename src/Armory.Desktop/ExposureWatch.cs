@@ -67,6 +67,9 @@ internal sealed unsafe class ExposureWatch : IDisposable
         return new ExposureWatch(display);
     }
 
+    /// <summary>The watch's own X connection, whose events wake the window's wait.</summary>
+    public nint Connection => display;
+
     /// <summary>Whether any part of the window was exposed since the last call.</summary>
     public bool TakeExposed()
     {

@@ -60,6 +60,10 @@ internal sealed class FontBook : IDisposable
     /// resize settles, or atlases that lack a codepoint.</summary>
     public bool WantsFrame => rebuild || standInUsed;
 
+    /// <summary>Counts every atlas made or unloaded: a frame drawn from atlases of another generation may find a
+    /// texture id in use for other glyphs.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Called once per drawn frame with the window's current canvas scale.</summary>
     public void BeginFrame(float scale)
     {
@@ -150,6 +154,7 @@ internal sealed class FontBook : IDisposable
 
     private FontFace Load(int pixelSize, bool boldFace)
     {
+        Generation++;
         if (Prefetched?.TryTakeFont(pixelSize, boldFace, out var ready) != true)
         {
             ready = FontRaster.Rasterise(boldFace ? bold! : regular!, pixelSize, codepointArray);
@@ -211,13 +216,19 @@ internal sealed class FontBook : IDisposable
 
         for (var i = 0; i < sweep.Count; i++)
         {
+            Generation++;
             faces.Remove(sweep[i], out var face);
             face!.Dispose();
         }
     }
 
+    /// <summary>Lets go of every face, as a book made anew would be (a test sharing the window needs a first
+    /// frame's loads).</summary>
+    internal void Forget() => UnloadAll();
+
     private void UnloadAll()
     {
+        Generation++;
         foreach (var face in faces.Values)
         {
             face.Dispose();

@@ -5,21 +5,24 @@ using Raylib_cs;
 
 namespace Armory.Desktop;
 
-/// <summary>Decides, once per pass of the window loop, whether a frame runs and is drawn, or whether the window
-/// sleeps: frames run while input comes, while something moves (a fade, a scroll settling, a screen load, an ad
-/// shown) and when a timed event falls due; otherwise nothing is run or drawn, and the devices are only polled.</summary>
+/// <summary>Decides, once per pass of the window loop, whether a frame runs, and until when the window may wait
+/// for input before the next pass: frames run while input comes, while something moves (a fade, a scroll settling,
+/// a screen load, an ad shown), at the display's pace, and when a timed event falls due; otherwise nothing runs and
+/// the window waits for its next event.</summary>
 /// <remarks>The runtime's time still comes from this host's clock: the first frame after a sleep steps over the
 /// whole sleep, so an ad's latency or a store write's interval keeps its length. Only steps of a running
 /// animation are clamped, so that a stall does not jump a fade ahead.</remarks>
-internal sealed class FramePacer
+internal sealed class FramePacer(TimeSpan frameInterval)
 {
     /// <summary>Longest time step a frame is given while something moves.</summary>
     public const float MaxStep = 0.1f;
 
     public const float FirstStep = 1f / 60f;
 
-    /// <summary>How often a sleeping window looks at its devices: as often as a display refreshes.</summary>
-    private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1.0 / 60.0);
+    /// <summary>The longest wait for a timed event worked out at once (a later one is simply waited for again).</summary>
+    private const double MaxWaitSeconds = 1e6;
+
+    private readonly long interval = (long)(frameInterval.TotalSeconds * Stopwatch.Frequency);
 
     /// <summary>Frames run after the last input, so that what it set going (a handler's load, a list opening) is
     /// seen through before the window sleeps.</summary>
@@ -38,6 +41,8 @@ internal sealed class FramePacer
     private bool movedInFrame = true;
     private long lastFrameAt;
     private bool slept;
+    private bool held;
+    private bool pointerMovedOnly;
 
     /// <summary>Frames the window skipped since it opened.</summary>
     public long SkippedFrames { get; private set; }
@@ -47,7 +52,8 @@ internal sealed class FramePacer
     public bool FrameDue(Runtime runtime, bool forced)
     {
         var changed = InputChanged(runtime.Input) | WindowChanged();
-        if (changed || forced || Held(runtime.Input))
+        held = Held(runtime.Input);
+        if (changed || forced || held)
         {
             linger = LingerFrames;
             return true;
@@ -81,31 +87,61 @@ internal sealed class FramePacer
     /// <summary>Call as a frame starts and once it has been drawn: what moved in it keeps the next frame coming.</summary>
     public void BeforeFrame(Runtime runtime) => treeBefore = runtime.TreeVersion;
 
-    public void AfterFrame(Runtime runtime, bool rendererWantsFrame)
+    /// <param name="painted">Whether the frame changed any pixel.</param>
+    public void AfterFrame(Runtime runtime, bool rendererWantsFrame, bool painted)
     {
         if (linger > 0)
         {
             linger--;
         }
 
+        // The pointer moving alone sets nothing going that the frames after would show: where its frame changed
+        // nothing (a hover would have started a fade, which keeps frames coming), none follows it.
+        if (pointerMovedOnly && !painted && runtime.TreeVersion == treeBefore)
+        {
+            linger = 0;
+        }
+
+        pointerMovedOnly = false;
+
         movedInFrame = rendererWantsFrame || runtime.TreeVersion != treeBefore;
         treeBefore = runtime.TreeVersion;
     }
 
-    /// <summary>Sleeps until the next look at the devices (the runtime's next timed event is never later than a
-    /// poll away) and polls them.</summary>
-    public void Sleep()
+    /// <summary>Marks a pass that ran no frame: the window has been waiting.</summary>
+    public void Skipped()
     {
         slept = true;
         SkippedFrames++;
-        Thread.Sleep(PollInterval);
-        Raylib.PollInputEvents();
+    }
+
+    /// <summary>Until when the window may wait for input before its next pass (a <see cref="Stopwatch"/>
+    /// timestamp; long.MaxValue while only input can change anything): a display's interval after the last frame
+    /// while something moves or a key is held, else the runtime's next timed event or <paramref name="deadline"/>,
+    /// whichever comes first.</summary>
+    public long WaitUntil(Runtime runtime, long deadline)
+    {
+        var paced = lastFrameAt + interval;
+        if (linger > 0 || movedInFrame || held || runtime.TreeVersion != treeBefore)
+        {
+            return paced;
+        }
+
+        var next = FrameDemand.NextFrameAt(runtime);
+        if (double.IsPositiveInfinity(next))
+        {
+            return deadline;
+        }
+
+        // The runtime's time stands at its last frame's; what is left of the wait counts from then.
+        var at = lastFrameAt + (long)(Math.Clamp(next - runtime.Time, 0.0, MaxWaitSeconds) * Stopwatch.Frequency);
+        return Math.Min(Math.Max(at, paced), deadline);
     }
 
     private bool InputChanged(InputState input)
     {
-        var changed = input.Wheel != 0f || !input.Text.IsEmpty || !input.PointerEvents.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside
-            || (input.Pointer != pointer && !(float.IsNaN(pointer.X) && float.IsNaN(input.Pointer.X)));
+        var moved = input.Pointer != pointer && !(float.IsNaN(pointer.X) && float.IsNaN(input.Pointer.X));
+        var changed = input.Wheel != 0f || !input.Text.IsEmpty || !input.PointerEvents.IsEmpty || input.PointerDown != pointerDown || input.PointerInside != pointerInside;
         pointer = input.Pointer;
         pointerDown = input.PointerDown;
         pointerInside = input.PointerInside;
@@ -116,7 +152,8 @@ internal sealed class FramePacer
             keys[i] = down;
         }
 
-        return changed;
+        pointerMovedOnly = moved && !changed;
+        return changed || moved;
     }
 
     /// <summary>A held key or button keeps frames coming: the app may act on it in every frame it is held.</summary>

@@ -12,7 +12,11 @@ internal interface IFrameObserver
     /// <summary>Called as a frame that will be drawn starts running.</summary>
     void FrameStarting();
 
-    /// <summary>Called once a frame has been drawn, just before its buffer swap; <paramref name="passStart"/> is the
+    /// <summary>When the observer wants the loop's next pass at the latest (a <see cref="System.Diagnostics.Stopwatch"/>
+    /// timestamp; 0 for at once, long.MaxValue for whenever the window wakes by itself).</summary>
+    long NextPassAt { get; }
+
+    /// <summary>Called once a frame has been painted (it changed pixels), just before it is shown; <paramref name="passStart"/> is the
     /// <see cref="System.Diagnostics.Stopwatch"/> timestamp its pass of the loop began at.</summary>
     void FrameDrawn(long passStart, DrawCounts counts);
 }

@@ -20,6 +20,9 @@ internal sealed class LiveInput : IDisposable
         Problem = problem;
     }
 
+    /// <summary>The raw button reader's X connection; 0 without one.</summary>
+    public nint Connection => buttons?.Connection ?? 0;
+
     /// <summary>Why the buttons are polled instead of read as events; null when they are events.</summary>
     public string? Problem { get; }
 

@@ -27,6 +27,9 @@ internal sealed unsafe class RawButtonReader : IDisposable
         this.opcode = opcode;
     }
 
+    /// <summary>The reader's own X connection, whose events wake the window's wait.</summary>
+    public nint Connection => display;
+
     /// <summary>One button change, in the order they happened.</summary>
     public readonly record struct Change(int Button, bool Down);
 

@@ -21,6 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Color background;
     private int backgroundDraws;
     private readonly TextFieldDrawer fields;
+
+    /// <summary>The run of drawing calls of a dropdown's open list, apart from its caption's.</summary>
+    private const int OpenListPart = 2;
     private long preparedLoads = -1;
     private bool labelsPending;
     private Runtime? preparedRuntime;
@@ -58,17 +61,47 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawCounts Counts => painter.Counts;
 
+    /// <summary>The list frames are recorded into.</summary>
+    public DrawList List
+    {
+        get => painter.List;
+        set => painter.List = value;
+    }
+
+    /// <summary>The colour the last frame recorded clears the window to.</summary>
+    public Raylib_cs.Color ClearColor => painter.ClearColor;
+
     /// <summary>The pixel size text of a canvas size is rasterised at, at a window scale.</summary>
     public static int PixelSizeFor(float size, float scale) => Painter.PixelSizeFor(size, scale);
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Runtime rt)
+    /// <summary>Records one frame into the painter's <see cref="Painter.List"/>, the window's own message
+    /// (<paramref name="toast"/>) last, after the mark where a screenshot's frame ends.</summary>
+    public void Record(Runtime rt, Toast? toast = null, WindowLook? look = null)
+    {
+        painter.Fonts.BeginFrame(painter.Mapping.Scale);
+        PrepareLabelsOnLoad(rt);
+
+        // A texture or atlas made or replaced during the walk may have taken the place of one an earlier call of the
+        // same frame named: the walk is made again with them all in place (the second finds them made).
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var fonts = painter.Fonts.Generation;
+            var pictures = painter.Textures.Generation;
+            Walk(rt, toast, look);
+            if (fonts == painter.Fonts.Generation && pictures == painter.Textures.Generation)
+            {
+                break;
+            }
+        }
+    }
+
+    private void Walk(Runtime rt, Toast? toast, WindowLook? look)
     {
         scrollbars.BeginFrame();
         painter.BeginFrame(background);
-        PrepareLabelsOnLoad(rt);
 
         var canvas = painter.CanvasRect;
+        painter.BeginOwner(this);
         painter.SetClip(canvas);
         if (!painter.CanvasCleared)
         {
@@ -84,18 +117,29 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         scrollbars.DrawRemaining(rt);
+        painter.BeginOwner(focusRing);
         focusRing.Draw(rt);
 
         if (rt.OpenDropdown is { IsOpen: true } open && GameObject.Exists(open.GameObject) && open.GameObject.ActiveInHierarchy)
         {
+            painter.BeginOwner(open, OpenListPart);
             painter.SetClip(canvas);
             dropdowns.DrawList(open, rt);
         }
 
         if (rt.Overlay is IDrawableOverlay { IsShown: true } overlay)
         {
+            painter.BeginOwner(overlay);
             painter.SetClip(canvas);
             overlay.Draw(Overlay, rt);
+        }
+
+        painter.List.MarkCaptureEnd();
+        if (toast is not null && look is not null)
+        {
+            painter.BeginOwner(toast);
+            painter.SetClip(canvas);
+            toast.Draw(Overlay, painter.Mapping.CanvasWidth, look);
         }
 
         painter.EndFrame();
@@ -191,6 +235,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        painter.BeginOwner(o);
         painter.SetClip(objectClip);
         if (image is not null && !RepaintsBackground(image, button))
         {

@@ -10,6 +10,9 @@ internal sealed class ScrollbarDrawer(Painter painter, Color barColor)
 {
     private const int MaxNestedScrollViews = 16;
 
+    /// <summary>A bar's drawing calls run apart from its scroll view's own widgets'.</summary>
+    private const int BarPart = 1;
+
     private readonly ScrollView[] pending = new ScrollView[MaxNestedScrollViews];
     private int count;
 
@@ -61,6 +64,7 @@ internal sealed class ScrollbarDrawer(Painter painter, Color barColor)
 
         var alpha = 0.45f * (float)Math.Min(1.0, remaining / 0.3);
         var mapping = painter.Mapping;
+        painter.BeginOwner(scroll, BarPart);
         painter.SetClip(Painter.Intersect(painter.ClipFor(scroll.GameObject), mapping.ToWindow(view)));
         painter.Fill(mapping.ToWindow(bar), barColor with { A = alpha }, 3f * mapping.Scale);
     }

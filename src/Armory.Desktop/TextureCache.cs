@@ -34,6 +34,10 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
 
     public int Count => plain.Count + rounded.Count;
 
+    /// <summary>Counts every texture made or unloaded: a frame drawn from textures of another generation may find an
+    /// id in use for other pixels.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Pictures decoded ahead of time (on worker threads while the window opened), taken on first use.</summary>
     public FirstFramePrefetch? Prefetched { get; set; }
 
@@ -157,9 +161,10 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
     /// file's.</summary>
     private static int WidthWanted(float drawnWidth, int fileWidth) => Math.Min((int)MathF.Ceiling(drawnWidth), fileWidth);
 
-    private static void Replace<TKey>(Dictionary<TKey, Texture2D> textures, TKey key, Texture2D old, Texture2D made)
+    private void Replace<TKey>(Dictionary<TKey, Texture2D> textures, TKey key, Texture2D old, Texture2D made)
         where TKey : notnull
     {
+        Generation++;
         if (old.Id != 0 && old.Id != made.Id)
         {
             Raylib.UnloadTexture(old);
@@ -264,6 +269,15 @@ internal sealed unsafe class TextureCache(string assetsDir, LogTarget log) : IDi
 
         Replace(rounded, key, tex, made);
         return made;
+    }
+
+    /// <summary>Lets go of every texture and everything learnt of the pictures, as a cache made anew would be (a
+    /// test sharing the window needs a first frame's loads).</summary>
+    internal void Forget()
+    {
+        Dispose();
+        sizes.Clear();
+        Generation++;
     }
 
     public void Dispose()

@@ -26,6 +26,10 @@ internal sealed class Toast
     /// stands still in between, so an idle window stays idle.</summary>
     public bool WantsFrame => text is not null && (!drawn || !IsShown);
 
+    /// <summary>When the window must draw again to take the message away (a <see cref="Stopwatch"/> timestamp;
+    /// long.MaxValue while there is nothing to take away).</summary>
+    public long NextFrameAt => text is not null && drawn ? hideAt : long.MaxValue;
+
     /// <summary>Shows <paramref name="message"/> for a few seconds, in place of any message already up.</summary>
     public void Show(string message)
     {

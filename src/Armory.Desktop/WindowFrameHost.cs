@@ -39,6 +39,7 @@ public sealed class WindowFrameHost : IFrameHost, IDisposable
         window.FitCanvas(Runtime);
         Runtime.Frame(TimeStep);
         window.Present(Runtime, null, 0, null);
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Resizes the window; the canvas follows at once.</summary>

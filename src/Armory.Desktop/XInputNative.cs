@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Armory.Desktop;
 
-/// <summary>The few Xlib and XInput2 calls the raw button reader and the exposure watch need.</summary>
+/// <summary>The few Xlib and XInput2 calls the raw button reader, the exposure watch and the window's wait need.</summary>
 internal static unsafe partial class XInputNative
 {
     public const int GenericEvent = 35;
@@ -102,6 +102,19 @@ internal static unsafe partial class XInputNative
 
     [LibraryImport(X11)]
     public static partial int XPending(nint display);
+
+    /// <summary>Events of a connection waiting in its queue, after reading what its socket holds without blocking
+    /// (QueuedAfterReading); events once read into the queue never show on the socket again.</summary>
+    [LibraryImport(X11)]
+    public static partial int XEventsQueued(nint display, int mode);
+
+    public const int QueuedAfterReading = 1;
+
+    [LibraryImport(X11)]
+    public static partial int XConnectionNumber(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XDefaultScreen(nint display);
 
     [LibraryImport(X11)]
     public static partial int XNextEvent(nint display, void* ev);

@@ -5,11 +5,13 @@ using Armory.Desktop.Tests.Support;
 using Armory.Look;
 using Armory.Platform.Ads;
 using Armory.Platform.Frames;
+using Armory.Platform.Hosting;
 
 namespace Armory.Desktop.Tests;
 
-/// <summary>The window loop draws only when something changes: an unchanged window sleeps, input and timed
-/// events wake it, and the runtime's time keeps up with the clock across the sleeps.</summary>
+/// <summary>The window loop runs only when something changes: an unchanged window waits without passes, input,
+/// timed events, exposures and a quit request wake it, and the runtime's time keeps up with the clock across the
+/// waits.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class IdleWindowTests(WindowFixture window)
 {
@@ -22,119 +24,230 @@ public sealed class IdleWindowTests(WindowFixture window)
         """;
 
     [Fact]
-    public void AStillWindowSleepsWakesForInputAndForAnAdLoadOnTime() => window.Run(w =>
+    public void AStillWindowWaitsWithoutPassesAndWakesForInputAndForAnAdLoadOnTime() => window.Run(w =>
     {
         var scene = TestScene.Load(w, Layout);
         var runtime = scene.Runtime;
         var network = AdNetwork.Install(runtime, new HouseAd(), ArmoryIdentity.Settings with { LatencyMs = 300 });
         var ad = new InterstitialAd(network, "unit");
-        FrameHook? frames = null;
-        var pass = 0;
-        var drawnAt = new int[200];
-        var requestedAt = 0L;
+        var clock = Stopwatch.StartNew();
+        long At(double seconds) => Stopwatch.GetTimestamp() + (long)((seconds - clock.Elapsed.TotalSeconds) * Stopwatch.Frequency);
+
+        FrameHook? hook = null;
+        var passes = 0;
+        var stage = 0;
+        var passesAsleep = -1;
+        var requestedAt = 0.0;
         var requestedTime = 0.0;
-        var loadedAfter = TimeSpan.Zero;
+        var passesToLoad = 0;
+        var loadedAfter = 0.0;
         var loadedTime = 0.0;
-        var clockStart = 0L;
+        var passesStill = -1;
+        var ranForPointer = -1;
+        var mark = 0;
         var timeStart = 0.0;
         void Hook(Runtime rt)
         {
-            drawnAt[pass] = frames!.FramesDrawn;
-            switch (pass)
+            passes++;
+            var now = clock.Elapsed.TotalSeconds;
+            switch (stage)
             {
-                case 20:
-                    clockStart = Stopwatch.GetTimestamp();
-                    timeStart = rt.Time;
+                case 0 when now >= 0.3:
+                    // Settled: from here nothing is due until the hook's own wake at 0.6 s.
+                    (stage, mark, timeStart) = (1, passes, rt.Time);
+                    hook!.NextPassAt = At(0.6);
                     break;
-                case 59:
-                    // Loads are asked for inside frames, whose time is the clock's: a nudge of the pointer runs one.
+                case 1 when now >= 0.6:
+                    passesAsleep = passes - mark - 1;
+
+                    // Loads are asked for inside frames, whose time is the clock's: a nudge of the pointer runs one,
+                    // and the hook's next pass follows it at once.
                     rt.Input.Pointer += new Vector2(0f, 5f);
+                    (stage, hook!.NextPassAt) = (2, At(now + 0.005));
                     break;
-                case 60:
-                    requestedAt = Stopwatch.GetTimestamp();
-                    requestedTime = rt.Time;
+                case 2 when now >= 0.6:
+                    (requestedAt, requestedTime, mark) = (now, rt.Time, passes);
                     ad.LoadAd(new AdRequest());
+                    (stage, hook!.NextPassAt) = (3, long.MaxValue);
                     break;
-                case 150:
-                    // The pointer moves: the next frame runs at once.
+                case 4 when now >= loadedAfter + requestedAt + 0.3:
+                    (stage, mark, hook!.NextPassAt) = (5, passes, At(now + 0.3));
+                    break;
+                case 5 when now >= loadedAfter + requestedAt + 0.6:
+                    passesStill = passes - mark - 1;
+
+                    // The pointer moves: the frame runs in this very pass.
                     rt.Input.Pointer += new Vector2(5f, 0f);
+                    (stage, mark) = (6, hook!.FramesRun);
                     break;
-                case 199:
+                case 6:
+                    ranForPointer = hook!.FramesRun - mark;
                     rt.Quit();
                     break;
             }
-
-            if (requestedAt != 0 && loadedAfter == TimeSpan.Zero && ad.IsLoaded())
-            {
-                loadedAfter = Stopwatch.GetElapsedTime(requestedAt);
-                loadedTime = rt.Time;
-            }
-
-            pass++;
         }
 
-        frames = new FrameHook(Hook);
-        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Observer = frames };
-        DesktopHost.Loop(runtime, w, options, new DesktopHost.StopFlag(), firstFrameRun: false);
+        ad.OnAdLoaded += (_, _) =>
+        {
+            // The window woke by itself for the load's end, in a frame of its own.
+            var now = clock.Elapsed.TotalSeconds;
+            (passesToLoad, loadedAfter, loadedTime) = (passes - mark, now - requestedAt, runtime.Time);
+            (stage, hook!.NextPassAt) = (4, At(now + 0.3));
+        };
+        hook = new FrameHook(Hook) { NextPassAt = At(0.3) };
+        RunLoop(w, runtime, hook);
 
-        // Still: after the first few passes nothing is drawn until the pointer moves.
-        Assert.Equal(0, drawnAt[59] - drawnAt[20]);
-        Assert.Equal(1, drawnAt[60] - drawnAt[59]);
-
-        // The load ends on the clock, with the runtime's time stepped over the sleep, and then all is still again.
-        Assert.InRange(loadedAfter.TotalSeconds, 0.25, 0.6);
+        Assert.True(stage == 6, $"the loop stopped at stage {stage}");
+        Assert.Equal(0, passesAsleep);
+        Assert.InRange(loadedAfter, 0.25, 0.6);
         Assert.InRange(loadedTime - requestedTime, 0.3, 0.6);
-        Assert.InRange(drawnAt[140] - drawnAt[60], 1, 10);
-        Assert.Equal(0, drawnAt[150] - drawnAt[140]);
-        Assert.Equal(1, drawnAt[151] - drawnAt[150]);
+        Assert.InRange(passesToLoad, 1, 8);
+        Assert.Equal(0, passesStill);
+        Assert.Equal(1, ranForPointer);
 
         // Over the whole run the runtime's time followed the clock.
-        var wall = Stopwatch.GetElapsedTime(clockStart).TotalSeconds;
-        Assert.InRange(runtime.Time - timeStart, wall * 0.8, wall * 1.05);
+        Assert.InRange(runtime.Time - timeStart, (clock.Elapsed.TotalSeconds - 0.3) * 0.8, (clock.Elapsed.TotalSeconds - 0.3) * 1.05);
     });
 
     [Fact]
-    public void AStillWindowDrawsAgainWhenPartOfItIsExposed() => window.Run(w =>
+    public void AStillWindowShowsItselfAgainWhenPartOfItIsExposed() => window.Run(w =>
     {
         var runtime = TestScene.Load(w, Layout).Runtime;
-        FrameHook? frames = null;
-        var pass = 0;
-        var drawnAt = new int[120];
+        var clock = Stopwatch.StartNew();
+        long At(double seconds) => Stopwatch.GetTimestamp() + (long)((seconds - clock.Elapsed.TotalSeconds) * Stopwatch.Frequency);
+        FrameHook? hook = null;
+        var stage = 0;
+        var drawn = 0;
+        var drawnWhileAway = -1;
+        var drawnBack = -1;
         var home = default(Vector2);
         void Hook(Runtime rt)
         {
-            drawnAt[pass] = frames!.FramesDrawn;
-            switch (pass)
+            var now = clock.Elapsed.TotalSeconds;
+            switch (stage)
             {
-                case 1:
+                case 0:
                     // The pointer waits in the screen's corner, outside the window wherever it goes, so that no
                     // crossing of it wakes the window.
                     var at = Raylib_cs.Raylib.GetWindowPosition();
                     var corner = Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor()) - 2;
                     Raylib_cs.Raylib.SetMousePosition(2 - (int)at.X, corner - (int)at.Y);
+                    (stage, hook!.NextPassAt) = (1, At(0.4));
                     break;
-                case 30:
+                case 1 when now >= 0.4:
                     // Most of the window beyond the screen's right edge, where the server keeps nothing of it...
                     home = Raylib_cs.Raylib.GetWindowPosition();
                     Raylib_cs.Raylib.SetWindowPosition(Raylib_cs.Raylib.GetMonitorWidth(Raylib_cs.Raylib.GetCurrentMonitor()) - 40, (int)home.Y);
+                    (stage, drawn, hook!.NextPassAt) = (2, hook.FramesDrawn, At(0.7));
                     break;
-                case 40:
-                    // ...and back: the part that comes back into view has to be drawn again.
+                case 2 when now >= 0.7:
+                    // ...and back: the part that comes back into view has to be shown again, which wakes the window.
+                    drawnWhileAway = hook!.FramesDrawn - drawn;
                     Raylib_cs.Raylib.SetWindowPosition((int)home.X, (int)home.Y);
+                    (stage, drawn, hook.NextPassAt) = (3, hook.FramesDrawn, At(1.2));
                     break;
-                case 119:
+                case 3 when now >= 1.2:
+                    drawnBack = hook!.FramesDrawn - drawn;
                     rt.Quit();
                     break;
             }
-
-            pass++;
         }
 
-        frames = new FrameHook(Hook);
-        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Observer = frames };
-        DesktopHost.Loop(runtime, w, options, new DesktopHost.StopFlag(), firstFrameRun: false);
+        hook = new FrameHook(Hook);
+        RunLoop(w, runtime, hook);
 
-        Assert.Equal(0, drawnAt[30] - drawnAt[10]);
-        Assert.InRange(drawnAt[119] - drawnAt[40], 1, 10);
+        Assert.Equal(0, drawnWhileAway);
+        Assert.InRange(drawnBack, 1, 10);
     });
+
+    [Fact]
+    public void AQuitAskedForFromAnotherThreadEndsAWaitingLoopAtOnce() => window.Run(w =>
+    {
+        var runtime = TestScene.Load(w, Layout).Runtime;
+        var hook = new FrameHook(_ => { });
+        var stop = new DesktopHost.StopFlag();
+        var asked = 0L;
+        using var quit = new Timer(_ =>
+        {
+            asked = Stopwatch.GetTimestamp();
+            stop.Request();
+        });
+        quit.Change(400, Timeout.Infinite);
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Observer = hook };
+        DesktopHost.Loop(runtime, w, options, stop, firstFrameRun: false);
+        var ended = Stopwatch.GetElapsedTime(asked);
+
+        Assert.True(asked != 0, "the loop ended before the quit was asked for");
+        Assert.True(ended < TimeSpan.FromMilliseconds(100), $"the loop ended {ended.TotalMilliseconds:0} ms after the quit");
+    });
+
+    [Fact]
+    public void AQuitAskedForInAFrameEndsTheLoopWithoutWaitingForInput() => window.Run(w =>
+    {
+        var runtime = TestScene.Load(w, Layout).Runtime;
+        var asked = 0L;
+        FrameHook? hook = null;
+        hook = new FrameHook(rt =>
+        {
+            // Nothing is due once the first frames have run; the hook's own pass asks to quit, as an app's own quit
+            // does, and nothing else would wake the window after it.
+            if (Stopwatch.GetTimestamp() >= hook!.NextPassAt && asked == 0)
+            {
+                asked = Stopwatch.GetTimestamp();
+                hook.NextPassAt = long.MaxValue;
+                rt.Quit();
+            }
+        })
+        {
+            NextPassAt = Stopwatch.GetTimestamp() + (Stopwatch.Frequency / 5),
+        };
+        RunLoop(w, runtime, hook);
+
+        Assert.True(asked != 0, "the hook's pass never came");
+        Assert.True(Stopwatch.GetElapsedTime(asked) < TimeSpan.FromMilliseconds(100), $"the loop ended {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:0} ms after the quit");
+    });
+
+    [Fact]
+    public void AnotherStartsCallForTheWindowWakesAWaitingLoopAtOnceAndDrawsIt() => window.Run(w =>
+    {
+        var runtime = TestScene.Load(w, Layout).Runtime;
+        var request = new WindowRequest();
+        runtime.AddService(request);
+        var asked = 0L;
+        var answered = 0L;
+        var framesBefore = -1;
+        FrameHook? hook = null;
+        hook = new FrameHook(rt =>
+        {
+            if (asked != 0 && answered == 0)
+            {
+                answered = Stopwatch.GetTimestamp();
+                rt.Quit();
+            }
+        });
+
+        // Asked on a thread of its own, as the socket's thread asks, once the window waits with nothing due.
+        using var call = new Timer(_ =>
+        {
+            framesBefore = hook.FramesRun;
+            asked = Stopwatch.GetTimestamp();
+            request.Ask();
+        });
+        call.Change(400, Timeout.Infinite);
+        RunLoop(w, runtime, hook);
+
+        Assert.True(answered != 0, "the call never woke the window");
+        Assert.True(Stopwatch.GetElapsedTime(asked, answered) < TimeSpan.FromMilliseconds(100), $"the window woke {Stopwatch.GetElapsedTime(asked, answered).TotalMilliseconds:0} ms after the call");
+        Assert.True(hook.FramesRun > framesBefore, "no frame ran for the call");
+    });
+
+    /// <summary>Runs the window's loop with the hook; a loop still running after 10 s is stopped, so that a window
+    /// that never wakes fails the test instead of hanging it.</summary>
+    private static void RunLoop(DesktopWindow w, Runtime runtime, FrameHook hook)
+    {
+        var stop = new DesktopHost.StopFlag();
+        using var guard = new Timer(_ => stop.Request(), null, 10_000, Timeout.Infinite);
+        var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets, Observer = hook };
+        DesktopHost.Loop(runtime, w, options, stop, firstFrameRun: false);
+    }
 }

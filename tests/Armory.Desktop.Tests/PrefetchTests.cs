@@ -22,9 +22,11 @@ public sealed class PrefetchTests(WindowFixture window)
     [Fact]
     public void PreparedPicturesAndFontsAreTakenAndDrawn() => window.Run(w =>
     {
-        // The scene's first frame runs but is not drawn.
+        // The scene's first frame runs but is not drawn; what tests before drew in the shared window is let go of.
         var scene = TestScene.Load(w, Layout, draw: false);
         w.UpdateMapping();
+        w.Renderer.Textures.Forget();
+        w.Renderer.Fonts.Forget();
         var options = new DesktopOptions { Look = AppLook.Window, AssetsDir = ArmoryApp.ShippedAssets };
         var prefetch = FirstFramePrefetch.Start(scene.Runtime, options, w.Mapping);
         w.Adopt(prefetch);

@@ -103,6 +103,7 @@ public sealed class RealInputTests(WindowFixture window)
             runtime.Frame(WindowFrameHost.TimeStep);
             w.Present(runtime, null, 0, null);
             Thread.Sleep(5);
+            Raylib.PollInputEvents();
         }
 
         return condition();

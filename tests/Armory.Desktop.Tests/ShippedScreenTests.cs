@@ -49,7 +49,13 @@ public sealed class ShippedScreenTests(WindowFixture window)
             {
                 for (var i = 0; i < 60; i++)
                 {
+                    // Every other frame painted whole; the others find nothing changed and paint nothing.
                     w.UpdateMapping();
+                    if (i % 2 == 0)
+                    {
+                        w.RepaintAll();
+                    }
+
                     w.Present(app.Runtime, null, 0, null);
                 }
             });
@@ -58,7 +64,7 @@ public sealed class ShippedScreenTests(WindowFixture window)
         }
     });
 
-    private static string ScreenName(string file)
+    internal static string ScreenName(string file)
     {
         var json = File.ReadAllText(Path.Combine(ArmoryApp.ShippedLayouts, file + ".json"));
         using var doc = System.Text.Json.JsonDocument.Parse(json);

@@ -9,7 +9,14 @@ public sealed class WindowRequest : IRuntimeService
 {
     private volatile bool asked;
 
-    public void Ask() => asked = true;
+    /// <summary>Called on the asking thread after each ask: the host's way to end a wait for input.</summary>
+    public Action? Woken { get; set; }
+
+    public void Ask()
+    {
+        asked = true;
+        Woken?.Invoke();
+    }
 
     /// <summary>Whether the window was asked for since the last take.</summary>
     public bool Take()

@@ -46,6 +46,25 @@ internal sealed class Pixels
 
     public (byte R, byte G, byte B) At(float x, float y) => At((int)x, (int)y);
 
+    /// <summary>How many pixels differ from another picture of the same size, and the first that does.</summary>
+    public (int Count, int X, int Y) Differences(Pixels other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var (count, x, y) = (0, -1, -1);
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != other.rgba[i] || rgba[i + 1] != other.rgba[i + 1] || rgba[i + 2] != other.rgba[i + 2])
+            {
+                if (count++ == 0)
+                {
+                    (x, y) = (i / 4 % Width, i / 4 / Width);
+                }
+            }
+        }
+
+        return (count, x, y);
+    }
+
     /// <summary>Brightness (0 to 255) of each pixel of a window-pixel rectangle, row by row.</summary>
     public byte[] Luma(int x, int y, int w, int h)
     {
