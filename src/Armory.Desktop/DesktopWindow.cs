@@ -284,8 +284,8 @@ internal sealed class DesktopWindow : IDisposable
         Renderer.Record(runtime, Toast, Options.Look);
         var clear = Renderer.ClearColor;
         var epoch = new FrameEpoch(
-            Raylib.GetRenderWidth(),
-            Raylib.GetRenderHeight(),
+            Raylib.GetScreenWidth(),
+            Raylib.GetScreenHeight(),
             Mapping,
             ((uint)clear.R << 24) | ((uint)clear.G << 16) | ((uint)clear.B << 8) | clear.A,
             Renderer.Fonts.Generation,

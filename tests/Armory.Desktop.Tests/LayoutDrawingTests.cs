@@ -65,6 +65,27 @@ public sealed class LayoutDrawingTests(WindowFixture window)
         Assert.Equal((0x20, 0x20, 0x20), At(260, 1000));
     });
 
+    /// <summary>A window made wider than the app last showed it is painted to its new right edge, not only as far as
+    /// the size the GL's own record of the drawing surface still gives.</summary>
+    [Fact]
+    public void AWindowMadeWiderIsPaintedToItsNewEdge() => window.Run(w =>
+    {
+        using (var app = Armory.ArmoryApp.Create(new Armory.AppOptions { MemoryOnly = true, LogConsole = null, Links = new Armory.Platform.Hosting.RecordingLinkOpener(), Settings = Armory.ArmoryIdentity.Settings }))
+        {
+            app.Start();
+            var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);
+            for (var i = 0; i < 5; i++)
+            {
+                host.Step();
+            }
+        }
+
+        var scene = TestScene.Load(w, Layout);
+        scene.Resize(900, 700);
+        var shot = scene.Screenshot("layout-widened");
+        Assert.Equal((0x20, 0x20, 0x20), shot.At(shot.Width - 20, shot.Height / 2));
+    });
+
     [Fact]
     public void AThinScrollbarShowsWhileScrollingAndThenFades() => window.Run(w =>
     {
