@@ -29,6 +29,8 @@ public static class AppRegistration
         registry.Add<A4ttachmentComplerDataController>();
         registry.Add<TierTint>();
         registry.Add<WeaponComparison>();
+        registry.Add<ExtraWeaponColumn>();
+        registry.Add<ComparisonChart>();
         registry.Add<WeaponDetailsActions>();
         registry.Add<ComparisonAfterGate>();
         registry.Add<GateUpOnArrival>();

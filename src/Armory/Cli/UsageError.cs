@@ -92,9 +92,14 @@ internal static class UsageError
         return $"'{path}' takes {Usage(command.Command)}; '{token}' is one too many";
     }
 
-    // The arguments as the help writes them: "NAME", "FIRST SECOND".
-    private static string Usage(Command command) =>
-        string.Join(' ', command.Arguments.Select(a => a.Name.ToUpperInvariant()));
+    // The arguments as the help writes them: "NAME", "FIRST SECOND", an optional one in brackets that close after
+    // the optional ones following it ("FIRST SECOND [THIRD [FOURTH]]").
+    private static string Usage(Command command)
+    {
+        var words = command.Arguments.Select(a => a.Arity.MinimumNumberOfValues > 0 ? a.Name.ToUpperInvariant() : "[" + a.Name.ToUpperInvariant()).ToList();
+        var open = words.Count(w => w.StartsWith('['));
+        return string.Join(' ', words) + new string(']', open);
+    }
 
     private static IEnumerable<string> OptionNames(CommandResult command)
     {

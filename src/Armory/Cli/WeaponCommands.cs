@@ -3,7 +3,7 @@ using Armory.Content;
 
 namespace Armory.Cli;
 
-/// <summary>The <c>show</c> and <c>compare</c> commands: one weapon's sheet, or two side by side.</summary>
+/// <summary>The <c>show</c> and <c>compare</c> commands: one weapon's sheet, or two to four side by side.</summary>
 internal static class WeaponCommands
 {
     /// <summary>Exit code for a name that matches no weapon, or more than one.</summary>
@@ -52,16 +52,33 @@ internal static class WeaponCommands
     {
         var first = WeaponNames.Argument("first", "The first weapon");
         var second = WeaponNames.Argument("second", "The second weapon");
+        var third = WeaponNames.Argument("third", "A third weapon, if any");
+        var fourth = WeaponNames.Argument("fourth", "A fourth weapon, if any");
+        third.Arity = ArgumentArity.ZeroOrOne;
+        fourth.Arity = ArgumentArity.ZeroOrOne;
         var format = FormatOption();
-        var compare = new Command("compare", "Prints two weapons side by side, each higher figure marked with its lead");
+        var compare = new Command("compare", "Prints two to four weapons side by side, each best figure marked with its lead");
         compare.Arguments.Add(first);
         compare.Arguments.Add(second);
+        compare.Arguments.Add(third);
+        compare.Arguments.Add(fourth);
         compare.Options.Add(format);
         compare.SetAction(parse =>
         {
-            if (Resolve(parse.GetValue(first)!) is not { } a || Resolve(parse.GetValue(second)!) is not { } b)
+            var numbers = new List<int>(FigureLeads.MostWeapons);
+            foreach (var argument in new[] { first, second, third, fourth })
             {
-                return NameNotFound;
+                if (parse.GetValue(argument) is not { } name)
+                {
+                    continue;
+                }
+
+                if (Resolve(name) is not { } number)
+                {
+                    return NameNotFound;
+                }
+
+                numbers.Add(number);
             }
 
             return StandardOutput.Run(() =>
@@ -69,12 +86,12 @@ internal static class WeaponCommands
                 if (parse.GetValue(format) == "json")
                 {
                     using var stdout = StandardOutput.Open();
-                    WeaponComparisonSheet.WriteJson(stdout, a, b);
+                    WeaponComparisonSheet.WriteJson(stdout, [.. numbers]);
                     stdout.WriteByte((byte)'\n');
                 }
                 else
                 {
-                    WeaponComparisonSheet.WriteText(Console.Out, a, b, TerminalWidth.Get());
+                    WeaponComparisonSheet.WriteText(Console.Out, [.. numbers], TerminalWidth.Get());
                 }
 
                 return 0;

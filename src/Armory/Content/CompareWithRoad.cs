@@ -13,13 +13,13 @@ public static class CompareWithRoad
     public const int GateFrom = 6;
 
     /// <summary>Takes the road with <paramref name="entryNumber"/> for the left column (0 for none) and, when
-    /// given, <paramref name="rightEntry"/> for the right one.</summary>
-    public static void Take(Runtime runtime, int entryNumber, int rightEntry = 0)
+    /// given, <paramref name="rightEntry"/> for the right one and the other two for an added third and fourth.</summary>
+    public static void Take(Runtime runtime, int entryNumber, int rightEntry = 0, int thirdEntry = 0, int fourthEntry = 0)
     {
         var request = runtime.GetService<ComparisonRequest>();
         if (entryNumber > 0)
         {
-            request?.Ask(entryNumber, rightEntry);
+            request?.Ask(entryNumber, rightEntry, thirdEntry, fourthEntry);
         }
 
         runtime.FindFirst<BotBtnController>()!.GoToComperation();

@@ -10,16 +10,21 @@ public sealed class ComparisonRequest : IRuntimeService
 {
     private int pending;
     private int pendingRight;
+    private int pendingThird;
+    private int pendingFourth;
 
     /// <summary>Whether the request waits on the hub for its gate to open before the comparison follows.</summary>
     public bool WaitsAtHub { get; private set; }
 
     /// <summary>Asks the next weapon comparison to start with this entry (1 to 29) in its left column, and with
-    /// <paramref name="rightEntry"/> in its right one when it is given (a link names both).</summary>
-    public void Ask(int entryNumber, int rightEntry = 0)
+    /// <paramref name="rightEntry"/> in its right one when it is given (a link names both), and a third and fourth
+    /// column added for the entries given (a link may name up to four).</summary>
+    public void Ask(int entryNumber, int rightEntry = 0, int thirdEntry = 0, int fourthEntry = 0)
     {
         pending = entryNumber;
         pendingRight = rightEntry;
+        pendingThird = thirdEntry;
+        pendingFourth = fourthEntry;
     }
 
     /// <summary>The request waits on the hub, whose gate is up: the comparison follows the reward.</summary>
@@ -41,6 +46,16 @@ public sealed class ComparisonRequest : IRuntimeService
     {
         var number = pendingRight;
         pendingRight = 0;
+        return number;
+    }
+
+    /// <summary>The asked-for entry number of an added column (0 for the third, 1 for the fourth), once: 0 when none
+    /// was asked since the last take.</summary>
+    public int TakeExtra(int column)
+    {
+        ref var slot = ref column == 0 ? ref pendingThird : ref pendingFourth;
+        var number = slot;
+        slot = 0;
         return number;
     }
 
@@ -67,6 +82,8 @@ public sealed class ComparisonRequest : IRuntimeService
         {
             pending = 0;
             pendingRight = 0;
+            pendingThird = 0;
+            pendingFourth = 0;
         }
     }
 }

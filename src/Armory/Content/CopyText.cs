@@ -29,13 +29,27 @@ public static class CopyText
     }
 
     /// <summary>Two weapons: "AK47 | M4", then "DPS: 385 | 270" and so on.</summary>
-    public static string ForWeapons(WeaponEntry left, WeaponEntry right)
+    public static string ForWeapons(WeaponEntry left, WeaponEntry right) => ForWeapons([left, right]);
+
+    /// <summary>Every weapon compared, in column order: "AK47 | M4 | M16", then "DPS: 385 | 270 | 293" and so on.</summary>
+    public static string ForWeapons(IReadOnlyList<WeaponEntry> weapons)
     {
-        var text = new StringBuilder().Append(left.name).Append(" | ").Append(right.name).Append('\n');
+        var text = new StringBuilder();
+        for (var w = 0; w < weapons.Count; w++)
+        {
+            text.Append(w == 0 ? "" : " | ").Append(weapons[w].name);
+        }
+
+        text.Append('\n');
         for (var f = 0; f < FigureFacts.Count; f++)
         {
-            text.Append(FigureFacts.Of((Figure)f).Caption).Append(": ")
-                .Append(WeaponFigures.TextOf(left, (Figure)f)).Append(" | ").Append(WeaponFigures.TextOf(right, (Figure)f)).Append('\n');
+            text.Append(FigureFacts.Of((Figure)f).Caption).Append(": ");
+            for (var w = 0; w < weapons.Count; w++)
+            {
+                text.Append(w == 0 ? "" : " | ").Append(WeaponFigures.TextOf(weapons[w], (Figure)f));
+            }
+
+            text.Append('\n');
         }
 
         return text.ToString(0, text.Length - 1);

@@ -4,9 +4,10 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Content;
 
-/// <summary>What the weapon comparison says beyond the two columns: the higher figure of each row marked with its
-/// lead, one summary line, a swap of the two choices, Ctrl+C to copy both weapons' figures, Ctrl+L to copy the link
-/// to the comparison, and a start with the weapons the details screen or a link asked for.</summary>
+/// <summary>What the weapon comparison says beyond the two columns: a third and fourth column added and removed, the
+/// best figure of each row among every column marked with its lead over the next best, one summary line, the chart,
+/// a swap of the two choices, Ctrl+C to copy every column's figures, Ctrl+L to copy the link to the comparison, and
+/// a start with the weapons the details screen or a link asked for.</summary>
 /// <remarks>
 /// The columns' own components write every figure text; this one only colours those labels and writes the marks
 /// and the summary. It follows what the columns show: an index outside the catalogue leaves a column showing its
@@ -35,17 +36,36 @@ public sealed class WeaponComparison : Component
     /// <summary>The line above the table naming the weapon that is ahead.</summary>
     public TextLabel? summary;
 
+    /// <summary>The third and fourth columns, each carrying its <see cref="ExtraWeaponColumn"/>.</summary>
+    public GameObject[]? extraColumns;
+
+    /// <summary>The chart of the weapons compared, carrying its <see cref="ComparisonChart"/>.</summary>
+    public GameObject? chart;
+
+    /// <summary>The entries shown, in column order; the first <see cref="shownCount"/> count.</summary>
+    private readonly int[] shown = new int[FigureLeads.MostWeapons];
+    private readonly int[] marked = new int[FigureLeads.MostWeapons];
+    private int shownCount;
+    private int markedCount;
+    private ExtraWeaponColumn?[] extras = [];
+    private ComparisonChart? chartPart;
+
     private Color[] leftPlain = [];
     private Color[] rightPlain = [];
+    private Color[][] extraPlain = [];
     private int shownLeft;
     private int shownRight;
-    private int markedLeft;
-    private int markedRight;
+
+    /// <summary>The entries the comparison shows, in column order: two, three or four.</summary>
+    public ReadOnlySpan<int> Shown => shown.AsSpan(0, shownCount);
 
     protected override void OnStart()
     {
         leftPlain = PlainColours(leftFigures);
         rightPlain = PlainColours(rightFigures);
+        extras = extraColumns is null ? [] : Array.ConvertAll(extraColumns, c => c?.GetComponent<ExtraWeaponColumn>());
+        extraPlain = Array.ConvertAll(extras, e => PlainColours(e?.figures));
+        chartPart = chart?.GetComponent<ComparisonChart>();
         var request = Runtime.GetService<ComparisonRequest>();
         var right = request?.TakeRight() ?? 0;
         if (request?.Take() is >= 1 and <= WeaponCatalogue.Count and var number)
@@ -60,7 +80,17 @@ public sealed class WeaponComparison : Component
                 // The same weapon on both sides compares nothing; start the right column on its neighbour.
                 rightChooser.Choose(number == WeaponCatalogue.Count ? number - 2 : number);
             }
+
+            for (var c = 0; c < extras.Length; c++)
+            {
+                if (request.TakeExtra(c) is >= 1 and <= WeaponCatalogue.Count and var extra)
+                {
+                    extras[c]?.Open(extra);
+                }
+            }
         }
+
+        OfferAdding();
     }
 
     protected override void OnFrame()
@@ -74,12 +104,108 @@ public sealed class WeaponComparison : Component
 
         if (input.WasKeyPressed(Key.C))
         {
-            CopyText.Copy(Runtime, CopyText.ForWeapons(WeaponCatalogue.FindEntry(shownLeft)!, WeaponCatalogue.FindEntry(shownRight)!));
+            var weapons = new WeaponEntry[shownCount];
+            for (var c = 0; c < shownCount; c++)
+            {
+                weapons[c] = WeaponCatalogue.FindEntry(shown[c])!;
+            }
+
+            CopyText.Copy(Runtime, CopyText.ForWeapons(weapons));
         }
-        else if (input.WasKeyPressed(Key.L) && shownLeft != shownRight)
+        else if (input.WasKeyPressed(Key.L) && AllDifferent())
         {
-            CopyText.Copy(Runtime, Links.ViewLink.ToComparison(shownLeft, shownRight).ToString());
+            CopyText.Copy(Runtime, Links.ViewLink.ToComparison(Shown).ToString());
         }
+    }
+
+    /// <summary>Adds a column, the third or else the fourth, with the first weapon after the last column's that no
+    /// column shows; with four shown it does nothing.</summary>
+    public void AddWeapon()
+    {
+        Follow();
+        for (var c = 0; c < extras.Length; c++)
+        {
+            if (extras[c] is { IsShown: false } column)
+            {
+                column.Open(NextWeapon());
+                break;
+            }
+        }
+
+        OfferAdding();
+        Follow();
+    }
+
+    /// <summary>Removes the third column; a fourth takes its place.</summary>
+    public void RemoveThird() => Remove(0);
+
+    /// <summary>Removes the fourth column.</summary>
+    public void RemoveFourth() => Remove(1);
+
+    private void Remove(int extra)
+    {
+        if (extra >= extras.Length || extras[extra] is not { IsShown: true } column)
+        {
+            return;
+        }
+
+        // The columns stay packed from the left: a later column moves into the place given up.
+        var last = column;
+        for (var c = extra + 1; c < extras.Length; c++)
+        {
+            if (extras[c] is { IsShown: true } later)
+            {
+                last.Open(later.Entry);
+                last = later;
+            }
+        }
+
+        last.Close();
+        OfferAdding();
+        Follow();
+    }
+
+    // "+ Add weapon" stands in the first place free only.
+    private void OfferAdding()
+    {
+        var offered = false;
+        for (var c = 0; c < extras.Length; c++)
+        {
+            var free = extras[c] is { IsShown: false };
+            extras[c]?.OfferAdding(free && !offered);
+            offered |= free;
+        }
+    }
+
+    private int NextWeapon()
+    {
+        var from = shownCount > 0 ? shown[shownCount - 1] : 1;
+        for (var step = 1; step <= WeaponCatalogue.Count; step++)
+        {
+            var candidate = ((from - 1 + step) % WeaponCatalogue.Count) + 1;
+            if (shown.AsSpan(0, shownCount).IndexOf(candidate) < 0)
+            {
+                return candidate;
+            }
+        }
+
+        return from;
+    }
+
+    private bool AllDifferent()
+    {
+        for (var a = 0; a < shownCount; a++)
+        {
+            for (var b = a + 1; b < shownCount; b++)
+            {
+                if (shown[a] == shown[b])
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Exchanges the two choices.</summary>
@@ -96,22 +222,53 @@ public sealed class WeaponComparison : Component
         // The entry each column shows: a chooser outside the catalogue leaves its column as it was.
         shownLeft = EntryShown(leftChooser, shownLeft);
         shownRight = EntryShown(rightChooser, shownRight);
-        if (shownLeft == 0 || shownRight == 0 || (shownLeft == markedLeft && shownRight == markedRight))
+        if (shownLeft == 0 || shownRight == 0)
         {
             return;
         }
 
-        markedLeft = shownLeft;
-        markedRight = shownRight;
+        shown[0] = shownLeft;
+        shown[1] = shownRight;
+        shownCount = 2;
+        for (var c = 0; c < extras.Length; c++)
+        {
+            if (extras[c] is { } column)
+            {
+                column.Follow();
+                if (column.Entry > 0 && shownCount < FigureLeads.MostWeapons)
+                {
+                    shown[shownCount++] = column.Entry;
+                }
+            }
+        }
+
+        var entries = Shown;
+        chartPart?.Show(entries);
+        if (entries.SequenceEqual(marked.AsSpan(0, markedCount)))
+        {
+            return;
+        }
+
+        entries.CopyTo(marked);
+        markedCount = shownCount;
         for (var f = 0; f < FigureComparison.FigureCount; f++)
         {
-            Mark(leftFigures, leftLeads, leftPlain, f, FigureComparison.LeadOf(shownLeft, shownRight, (Figure)f));
-            Mark(rightFigures, rightLeads, rightPlain, f, FigureComparison.LeadOf(shownRight, shownLeft, (Figure)f));
+            var figure = (Figure)f;
+            Mark(leftFigures, leftLeads, leftPlain, f, FigureLeads.LeadOf(entries, 0, figure));
+            Mark(rightFigures, rightLeads, rightPlain, f, FigureLeads.LeadOf(entries, 1, figure));
+            var column = 2;
+            for (var c = 0; c < extras.Length; c++)
+            {
+                if (extras[c] is { Entry: > 0 } extra)
+                {
+                    Mark(extra.figures, extra.leads, extraPlain[c], f, FigureLeads.LeadOf(entries, column++, figure));
+                }
+            }
         }
 
         if (summary is not null)
         {
-            summary.Text = FigureComparison.SummaryOf(shownLeft, shownRight);
+            summary.Text = FigureLeads.SummaryOf(entries);
         }
     }
 

@@ -93,7 +93,7 @@ public sealed class LinkRoad : IRuntimeService
                 return;
             }
 
-            runtime.Guard(bar, "open link", () => CompareWithRoad.Take(runtime, link.Entries[0], link.Entries[1]));
+            runtime.Guard(bar, "open link", () => CompareWithRoad.Take(runtime, link.Entries[0], link.Entries[1], EntryOrNone(link, 2), EntryOrNone(link, 3)));
             return;
         }
 
@@ -115,4 +115,6 @@ public sealed class LinkRoad : IRuntimeService
 
         runtime.Guard(owner, "open link", () => SceneLoader.WeaponStep(runtime, (runtime.FindFirst<Interstitial>()?.numAddTo ?? 0) + 1, entry));
     }
+
+    private static int EntryOrNone(ViewLink link, int column) => column < link.Entries.Count ? link.Entries[column] : 0;
 }

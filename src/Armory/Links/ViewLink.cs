@@ -5,7 +5,7 @@ using Armory.Content;
 namespace Armory.Links;
 
 /// <summary>A link to one of the app's views: <c>armory://weapon/AK47</c> (a weapon's details) or
-/// <c>armory://compare/AK47/M4</c> (two weapons side by side).</summary>
+/// <c>armory://compare/AK47/M4</c> (two to four weapons side by side).</summary>
 /// <remarks>A link comes from outside (a browser, a chat, another process), so it is read strictly: the scheme
 /// <c>armory</c>, a known view, each name percent-decoded once and found with the command line's weapon lookup;
 /// anything else is refused with one line saying why.</remarks>
@@ -30,7 +30,7 @@ public sealed class ViewLink
     /// <summary>Whether the link opens the weapon comparison, rather than one weapon's details.</summary>
     public bool IsComparison { get; }
 
-    /// <summary>The catalogue's entry numbers (1 to 29): one weapon, or the comparison's left and right.</summary>
+    /// <summary>The catalogue's entry numbers (1 to 29): one weapon, or the comparison's columns from the left.</summary>
     public IReadOnlyList<int> Entries { get; }
 
     /// <summary>The link to a weapon's details.</summary>
@@ -38,6 +38,23 @@ public sealed class ViewLink
 
     /// <summary>The link to the comparison of two weapons.</summary>
     public static ViewLink ToComparison(int left, int right) => new(true, [Checked(left), Checked(right)]);
+
+    /// <summary>The link to the comparison of two to four weapons, in column order.</summary>
+    public static ViewLink ToComparison(ReadOnlySpan<int> columns)
+    {
+        if (columns.Length is < 2 or > FigureLeads.MostWeapons)
+        {
+            throw new ArgumentOutOfRangeException(nameof(columns), columns.Length, "a comparison shows two to four weapons");
+        }
+
+        var entries = new int[columns.Length];
+        for (var i = 0; i < columns.Length; i++)
+        {
+            entries[i] = Checked(columns[i]);
+        }
+
+        return new(true, entries);
+    }
 
     /// <summary>Whether an argument is meant as a link (it names this scheme), so that a command line can tell it
     /// from a command or an option before reading it.</summary>
@@ -125,10 +142,10 @@ public sealed class ViewLink
             return view.Length == 0 ? "the link names no view (weapon or compare)" : $"no view named '{view}' (the views are weapon and compare)";
         }
 
-        var wanted = isComparison ? 2 : 1;
-        if (parts.Length - 1 != wanted)
+        var wanted = parts.Length - 1;
+        if (isComparison ? wanted is < 2 or > FigureLeads.MostWeapons : wanted != 1)
         {
-            return isComparison ? "a comparison link names two weapons: armory://compare/A/B" : "a weapon link names one weapon: armory://weapon/NAME";
+            return isComparison ? "a comparison link names two to four weapons: armory://compare/A/B" : "a weapon link names one weapon: armory://weapon/NAME";
         }
 
         var entries = new int[wanted];
@@ -148,9 +165,9 @@ public sealed class ViewLink
             entries[i] = found[0];
         }
 
-        if (isComparison && entries[0] == entries[1])
+        if (isComparison && entries.Distinct().Count() != entries.Length)
         {
-            return "a comparison needs two different weapons";
+            return entries.Length == 2 ? "a comparison needs two different weapons" : "a comparison names each weapon once";
         }
 
         link = new ViewLink(isComparison, entries);

@@ -17,6 +17,8 @@ public sealed class ViewLinkTests
         { "armory://weapon/strik", false, [25], "armory://weapon/Striker" },
         { "armory://compare/AK47/M4", true, [11, 10], "armory://compare/AK47/M4" },
         { "armory://compare/m4/Artic%2050", true, [10, 3], "armory://compare/M4/Artic%2050" },
+        { "armory://compare/ak47/m4/m16", true, [11, 10, 13], "armory://compare/AK47/M4/M16" },
+        { "armory://compare/AK47/M4/M16/mw11/", true, [11, 10, 13, 26], "armory://compare/AK47/M4/M16/MW%2011" },
     };
 
     [Theory]
@@ -42,9 +44,12 @@ public sealed class ViewLinkTests
         { "armory://weapon", "a weapon link names one weapon: armory://weapon/NAME" },
         { "armory://weapon/", "a weapon link names one weapon: armory://weapon/NAME" },
         { "armory://weapon/AK47/M4", "a weapon link names one weapon: armory://weapon/NAME" },
-        { "armory://compare/AK47", "a comparison link names two weapons: armory://compare/A/B" },
-        { "armory://compare/AK47/M4/M16", "a comparison link names two weapons: armory://compare/A/B" },
+        { "armory://compare/AK47", "a comparison link names two to four weapons: armory://compare/A/B" },
+        { "armory://compare/AK47/M4/M16/SMRS/FHJ", "a comparison link names two to four weapons: armory://compare/A/B" },
+        { "armory://compare/AK47/M4//M16", "a weapon name in the link is empty" },
         { "armory://compare/AK47/ak47", "a comparison needs two different weapons" },
+        { "armory://compare/AK47/M4/ak47", "a comparison names each weapon once" },
+        { "armory://compare/AK47/M4/M16/zzz", "no weapon matches 'zzz'" },
         { "armory://weapon/strikr", "no weapon matches 'strikr'" },
         { "armory://weapon/launcher", "'launcher' matches 2 weapons" },
         { "armory://weapon/AK47?x=1", "a link to a view has no query or fragment" },

@@ -45,23 +45,28 @@ public sealed class CompareWeaponsLayout : IScreenLayout
         content.Add(Table().Place(y, wideY, out var height, out var wideHeight));
         y += height + Cards.Gap;
         wideY += wideHeight + Cards.Gap;
+        content.Add([.. ComparisonExtras.Build(names, ClassHeadings(), "#compare", ref y, ref wideY)]);
+        y += Cards.Gap;
+        wideY += Cards.Gap;
         About(content, ref y, ref wideY);
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin).Wide(0, 0, Chrome.WideCanvasWidth, wideY + Theme.Margin);
 
+        var comparisonFields = new JsonObject
+        {
+            ["leftChooser"] = "#leftWeapon",
+            ["rightChooser"] = "#rightWeapon",
+            ["leftFigures"] = Refs("leftFigure"),
+            ["rightFigures"] = Refs("rightFigure"),
+            ["leftLeads"] = Refs("leftLead"),
+            ["rightLeads"] = Refs("rightLead"),
+            ["summary"] = "#summary",
+        };
+        ComparisonExtras.Fields(comparisonFields);
         yield return Chrome.Background("CompareWeapons").Id("compare")
             .Component(nameof(ControllerForDataCoumper), new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
             .Component(nameof(ControllerForDataCoumper2), new JsonObject { ["WImage2"] = PictureRefs("r"), ["dropdown2"] = "#rightWeapon" })
             .Component(nameof(BotBtnController))
-            .Component(nameof(WeaponComparison), new JsonObject
-            {
-                ["leftChooser"] = "#leftWeapon",
-                ["rightChooser"] = "#rightWeapon",
-                ["leftFigures"] = Refs("leftFigure"),
-                ["rightFigures"] = Refs("rightFigure"),
-                ["leftLeads"] = Refs("leftLead"),
-                ["rightLeads"] = Refs("rightLead"),
-                ["summary"] = "#summary",
-            })
+            .Component(nameof(WeaponComparison), comparisonFields)
             .Add(
                 Chrome.WithWideBack(Chrome.Header("Compare weapons", "#compare", nameof(BotBtnController), nameof(BotBtnController.BackToToComperation))),
                 new Node("Body").Id("compareBody").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).VAnchor("stretch").Scroll("#compareContent").Add(content))
