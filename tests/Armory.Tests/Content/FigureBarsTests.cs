@@ -105,6 +105,22 @@ public class FigureBarsTests
         Assert.Equal("2,100", app.Object("Main/WeaponList/List/Content/Weapon11/Cells/DamagePerMagazine").GetComponent<TextLabel>()!.Text);
     }
 
+    [Fact]
+    public void The_comparison_bars_follow_new_weapons_without_allocating()
+    {
+        using var app = AppHarness.Start(ScreenNames.ComperBtwWeapon1, beforeFirstFrame: rt => rt.SetWindow(1280, 720));
+        var comparison = app.Runtime.FindFirst<WeaponComparison>()!;
+        Action<int>[] steps =
+        [
+            i => comparison.leftChooser!.Choose(i % 29),
+            i => comparison.rightChooser!.Choose((i * 7) % 29),
+            i => { },
+        ];
+
+        Assert.Equal(0, app.AllocatedRunning(steps));
+        Assert.Empty(app.Runtime.Errors);
+    }
+
     private static (int?, int?) Percent(FigureBar bar) => (Percent(bar.Fill), Percent(bar.Tick));
 
     private static int? Percent(float share) => float.IsNaN(share) ? null : (int)MathF.Round(share * 100f);

@@ -18,7 +18,7 @@ public sealed class DetailsLayout : IScreenLayout
 
     // A figure's value spans from just past its longest caption ("Damage per magazine") to the card's edge, its bar
     // on the left of that and its number on the right.
-    private const float BarLeft = 296;
+    private static readonly float BarLeft = 8 * MathF.Ceiling((FigureFacts.All.Max(f => Chrome.TextWidth(f.Caption, Theme.Body)) + 16) / 8);
     private const float BarThickness = 10;
     private const float BarRoomForNumber = 112;
     // The weapon pictures' own shape (640 x 268), so that a picture spans the card's inner width.
@@ -172,8 +172,9 @@ public sealed class DetailsLayout : IScreenLayout
                     .Bar(16, (StatRow - BarThickness) / 2, BarRoomForNumber, (StatRow - BarThickness) / 2)
                 : new Node("Value").Tag(rows[i].Tag).At(380, 0, Inner - 380, StatRow).Anchor("right");
             var row = new Node($"Row{i + 1:00}").At(Theme.Padding, rowTop, Inner, StatRow).Anchor("stretch").Add(
-                new Node("Caption").At(0, 0, 380, StatRow).Anchor("left").Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
+                new Node("Caption").At(0, 0, bars ? BarLeft : 380, StatRow).Anchor("left").Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
                 value.Label("", Theme.Body, align: "right"));
+
             if (i > 0)
             {
                 row.Add(new Node("Divider").At(0, 0, Inner, 2).Image(Theme.Raised));
