@@ -15,6 +15,7 @@ public sealed class Node(string name)
     private JsonObject? dropdown;
     private JsonObject? scroll;
     private JsonObject? textField;
+    private JsonObject? bar;
     private bool panel;
     private string? layer;
     private string? focusGroup;
@@ -173,6 +174,22 @@ public sealed class Node(string name)
             image["selectedWhen"] = selectedWhen;
         }
 
+        return this;
+    }
+
+    /// <summary>A figure bar in the object's rectangle less the inset (left, top, right, bottom), in the figures'
+    /// colours: a raised track, a secondary fill, a white tick at the class's median, the best of a column in the
+    /// better green.</summary>
+    public Node Bar(float left, float top, float right, float bottom)
+    {
+        bar = new JsonObject
+        {
+            ["inset"] = new JsonArray(left, top, right, bottom),
+            ["track"] = Theme.Raised,
+            ["fill"] = Theme.TextSecondary,
+            ["tick"] = Theme.TextPrimary,
+            ["mark"] = Armory.Content.MarkColors.Better,
+        };
         return this;
     }
 
@@ -337,6 +354,11 @@ public sealed class Node(string name)
         if (image is not null)
         {
             o["image"] = image.DeepClone();
+        }
+
+        if (bar is not null)
+        {
+            o["bar"] = bar.DeepClone();
         }
 
         if (label is not null)

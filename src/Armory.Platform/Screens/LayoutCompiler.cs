@@ -217,6 +217,11 @@ public static class LayoutCompiler
             throw new LayoutException(ctx.File, path, "textField.inset", "expected [left, right]");
         }
 
+        if (obj.Bar?.Inset is { } barInset && (barInset.Length != 4 || !Array.TrueForAll(barInset, v => float.IsFinite(v) && v >= 0f)))
+        {
+            throw new LayoutException(ctx.File, path, "bar.inset", "expected [left, top, right, bottom], none below 0");
+        }
+
         return new TemplateNode
         {
             Name = obj.Name,
@@ -246,6 +251,17 @@ public static class LayoutCompiler
             Layer = LayoutValues.ParseLayer(ctx, obj, path),
             FocusGroup = LayoutValues.ParseFocusGroup(ctx, obj.FocusGroup, path),
             TextField = obj.TextField,
+            Bar = obj.Bar is { } bar ? new FigureBar
+            {
+                TrackColor = LayoutValues.ParseColor(ctx, bar.Track, Color.Grey(38), path, "bar.track"),
+                FillColor = LayoutValues.ParseColor(ctx, bar.Fill, Color.Grey(170), path, "bar.fill"),
+                TickColor = LayoutValues.ParseColor(ctx, bar.Tick, Color.White, path, "bar.tick"),
+                MarkColor = LayoutValues.ParseColor(ctx, bar.Mark, Color.White, path, "bar.mark"),
+                InsetLeft = bar.Inset is [var l, _, _, _] ? l : 0f,
+                InsetTop = bar.Inset is [_, var t, _, _] ? t : 0f,
+                InsetRight = bar.Inset is [_, _, var rr, _] ? rr : 0f,
+                InsetBottom = bar.Inset is [_, _, _, var b] ? b : 0f,
+            } : null,
             TextFieldColor = obj.TextField is null ? Color.White : LayoutValues.ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
             TextFieldPlaceholderColor = obj.TextField is null ? Color.White
                 : LayoutValues.ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),

@@ -39,6 +39,8 @@ internal sealed class LayoutObject
 
     public LayoutTextField? TextField { get; set; }
 
+    public LayoutBar? Bar { get; set; }
+
     public bool Panel { get; set; }
 
     /// <summary>The children stacked top to bottom, in both arrangements.</summary>

@@ -267,4 +267,25 @@ internal static class LayoutWidgetReader
 
         return field;
     }
+
+    internal static LayoutBar Bar(ref Utf8JsonReader r)
+    {
+        Expect(ref r, JsonTokenType.StartObject);
+        var bar = new LayoutBar();
+        var seen = 0;
+        while (Member(ref r, out var name))
+        {
+            switch (name)
+            {
+                case "inset" when Once(ref seen, 0): bar.Inset = Numbers(ref r); break;
+                case "track" when Once(ref seen, 1): bar.Track = TextValue(ref r); break;
+                case "fill" when Once(ref seen, 2): bar.Fill = TextValue(ref r); break;
+                case "tick" when Once(ref seen, 3): bar.Tick = TextValue(ref r); break;
+                case "mark" when Once(ref seen, 4): bar.Mark = TextValue(ref r); break;
+                default: throw LeaveToSerializer();
+            }
+        }
+
+        return bar;
+    }
 }

@@ -59,6 +59,9 @@ internal sealed class TemplateNode
 
     public bool Panel { get; init; }
 
+    /// <summary>The figure bar, its colours and inset read; null without one.</summary>
+    public FigureBar? Bar { get; init; }
+
     /// <summary>The vertical flow its children are stacked in, if any.</summary>
     public LayoutFlow? Flow { get; init; }
 

@@ -73,6 +73,10 @@ public sealed class MainScreenLayout : IScreenLayout
                 ["header"] = "#tableHeader",
                 ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
             })
+            .Component(nameof(WeaponTableBars), new JsonObject
+            {
+                ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
+            })
             .Component(nameof(HeaderScrollsAway), new JsonObject
             {
                 ["away"] = new JsonArray("#mainHeader", "#tabs"),
