@@ -27,6 +27,9 @@ public sealed class Node(string name)
     private string? vanchor;
     private JsonObject? wide;
     private JsonObject? fit;
+    private JsonObject? flow;
+    private float? gapBefore;
+    private float? gapAfter;
 
     public string Name { get; } = name;
 
@@ -100,6 +103,48 @@ public sealed class Node(string name)
     {
         wide ??= [];
         wide["columns"] = new JsonObject { ["edge"] = edge, ["spacing"] = spacing };
+        return this;
+    }
+
+    /// <summary>The shown children are stacked top to bottom, <paramref name="spacing"/> apart and
+    /// <paramref name="padding"/> inside the object's edges; the object takes their height.</summary>
+    public Node Flow(float spacing, float padding)
+    {
+        flow = new JsonObject { ["spacing"] = spacing, ["padding"] = padding };
+        return this;
+    }
+
+    /// <summary>The flow's spacing and padding in the wide arrangement.</summary>
+    public Node WideFlow(float spacing, float padding)
+    {
+        wide ??= [];
+        wide["flow"] = new JsonObject { ["spacing"] = spacing, ["padding"] = padding };
+        return this;
+    }
+
+    /// <summary>In its parent's flow: the least space above the object, and the space below it in place of the
+    /// flow's spacing.</summary>
+    public Node Gap(float? before = null, float? after = null)
+    {
+        gapBefore = before;
+        gapAfter = after;
+        return this;
+    }
+
+    /// <summary>The object's gaps in its parent's flow in the wide arrangement.</summary>
+    public Node WideGap(float? before = null, float? after = null)
+    {
+        wide ??= [];
+        if (before is { } b)
+        {
+            wide["gapBefore"] = b;
+        }
+
+        if (after is { } a)
+        {
+            wide["gapAfter"] = a;
+        }
+
         return this;
     }
 
@@ -404,6 +449,21 @@ public sealed class Node(string name)
         if (fit is not null)
         {
             o["fit"] = fit.DeepClone();
+        }
+
+        if (flow is not null)
+        {
+            o["flow"] = flow.DeepClone();
+        }
+
+        if (gapBefore is { } before)
+        {
+            o["gapBefore"] = before;
+        }
+
+        if (gapAfter is { } after)
+        {
+            o["gapAfter"] = after;
         }
 
         if (components.Count > 0)

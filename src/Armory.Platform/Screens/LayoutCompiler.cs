@@ -246,6 +246,9 @@ public static class LayoutCompiler
             ScrollContent = scrollContent,
             Panel = obj.Panel,
             Flow = obj.Flow,
+            WideFlow = obj.Wide?.Flow,
+            Gap = new Placing.FlowGap(obj.GapBefore, obj.GapAfter),
+            WideGap = new Placing.FlowGap(obj.Wide?.GapBefore ?? obj.GapBefore, obj.Wide?.GapAfter ?? obj.GapAfter),
             Fit = fit,
             WideColumns = obj.Wide?.Columns,
             Layer = LayoutValues.ParseLayer(ctx, obj, path),
@@ -284,6 +287,19 @@ public static class LayoutCompiler
             Spacing(ctx, flow.Spacing, path, "flow.spacing");
             Spacing(ctx, flow.Padding, path, "flow.padding");
         }
+
+        if (obj.Wide?.Flow is { } wideFlow)
+        {
+            if (obj.Flow is null)
+            {
+                throw new LayoutException(ctx.File, path, "wide.flow", "only an object with a flow can give it other spacing in the wide arrangement");
+            }
+
+            Spacing(ctx, wideFlow.Spacing, path, "wide.flow.spacing");
+            Spacing(ctx, wideFlow.Padding, path, "wide.flow.padding");
+        }
+
+        Gaps(ctx, obj, ctx.Flat[i].Parent, path);
 
         if (obj.Wide?.Columns is { } columns)
         {
@@ -336,6 +352,27 @@ public static class LayoutCompiler
         }
 
         return new TemplateFit(texts, beside, fit.Padding, fit.Least);
+    }
+
+    /// <summary>Checks the gaps an object keeps in its parent's flow: distances, and only where there is a flow.</summary>
+    private static void Gaps(LayoutContext ctx, LayoutObject obj, int parent, string path)
+    {
+        ReadOnlySpan<(float? Value, string Field)> gaps =
+            [(obj.GapBefore, "gapBefore"), (obj.GapAfter, "gapAfter"), (obj.Wide?.GapBefore, "wide.gapBefore"), (obj.Wide?.GapAfter, "wide.gapAfter")];
+        foreach (var (value, field) in gaps)
+        {
+            if (value is not { } gap)
+            {
+                continue;
+            }
+
+            if (parent < 0 || ctx.Flat[parent].Obj.Flow is null)
+            {
+                throw new LayoutException(ctx.File, path, field, "a gap is kept only in a flow: the parent has none");
+            }
+
+            Spacing(ctx, gap, path, field);
+        }
     }
 
     private static void Spacing(LayoutContext ctx, float value, string path, string field)

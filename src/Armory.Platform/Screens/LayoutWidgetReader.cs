@@ -21,6 +21,9 @@ internal static class LayoutWidgetReader
                 case "active" when Once(ref seen, 2): a.Active = FlagValue(ref r); break;
                 case "vanchor" when Once(ref seen, 3): a.Vanchor = TextValue(ref r); break;
                 case "columns" when Once(ref seen, 4): a.Columns = Columns(ref r); break;
+                case "flow" when Once(ref seen, 5): a.Flow = Flow(ref r); break;
+                case "gapBefore" when Once(ref seen, 6): a.GapBefore = NumberValue(ref r); break;
+                case "gapAfter" when Once(ref seen, 7): a.GapAfter = NumberValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }
