@@ -232,10 +232,10 @@ public sealed class PartialRepaintTests(WindowFixture window)
         // The wide table's bars, their best of each column marked again for the rows a chip leaves.
         Click(runtime.FindObject("Main/WeaponList/Chips/ChipSmgs")!);
         Steps(3);
-        Check("the table's bars and their best marked among the SMGs");
+        Check("the table's bars and their best marked among the SMGs", 1280.0 * 720 / area);
         Click(runtime.FindObject("Main/WeaponList/Chips/ChipAll")!);
         Steps(3);
-        Check("the best marked among every weapon again");
+        Check("the best marked among every weapon again", 1280.0 * 720 / area);
         Zoom(Platform.Frames.Key.Equal, 1.1f);
         Zoom(Platform.Frames.Key.D0, 1f);
         Resize(WindowFixture.Width, WindowFixture.Height);
