@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 
 namespace Armory.WindowBench;
 
@@ -83,14 +82,14 @@ internal static class DisplayRuns
             info.Environment[k] = v;
         }
 
-        return Collect(info, "display-runs " + part);
+        return Orchestrator.Collect(info, "display-runs " + part);
     }
 
     private static string Run((int Width, int Height) size, params string[] args)
     {
         var info = Orchestrator.Child(args);
         info.Environment["ARMORY_BENCH_SIZE"] = BenchSettings.Name(size);
-        return Collect(info, string.Join(' ', args) + " at " + BenchSettings.Name(size));
+        return Orchestrator.Collect(info, string.Join(' ', args) + " at " + BenchSettings.Name(size));
     }
 
     private static string[] Result(string output)
@@ -104,21 +103,5 @@ internal static class DisplayRuns
         }
 
         throw new InvalidOperationException("a benchmark run printed no result:\n" + output);
-    }
-
-    private static string Collect(ProcessStartInfo info, string what)
-    {
-        using var p = Process.Start(info)!;
-        var errors = new StringBuilder();
-        p.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
-        p.BeginErrorReadLine();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"'{what}' failed ({p.ExitCode}):\n{output}{errors}");
-        }
-
-        return output;
     }
 }

@@ -279,7 +279,8 @@ internal static class Orchestrator
 
     private static string RunChild(params string[] args) => Collect(Child(args), string.Join(' ', args));
 
-    private static string Collect(ProcessStartInfo info, string what)
+    /// <summary>Runs a child to its end and gives what it printed; a child that failed throws with its output.</summary>
+    internal static string Collect(ProcessStartInfo info, string what)
     {
         using var p = Process.Start(info)!;
         var errors = new StringBuilder();

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Color background;
     private int backgroundDraws;
     private readonly TextFieldDrawer fields;
+    private readonly FigureBarDrawer bars;
 
     /// <summary>The run of drawing calls of a dropdown's open list, apart from its caption's.</summary>
     private const int OpenListPart = 2;
@@ -39,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         scrollbars = new ScrollbarDrawer(painter, look.Text);
         focusRing = new FocusRingDrawer(painter, look.Text, look.Background);
         fields = new TextFieldDrawer(painter, look.Selection);
+        bars = new FigureBarDrawer(painter);
         Overlay = new OverlayCanvas(painter, focusRing);
     }
 
@@ -186,7 +188,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static int Drawn(DrawCounts c) => c.Rectangles + c.RoundedRectangles + c.Textures + c.Texts;
 
-    /// <summary>Draws one object's widgets in paint order: image (tinted by its button), dropdown caption, label;
+    /// <summary>Draws one object's widgets in paint order: image (tinted by its button), dropdown caption, figure bar,
+    /// label;
     /// a scroll view's bar waits until its content is drawn.</summary>
     private void DrawObject(GameObject o, Runtime rt)
     {
@@ -196,6 +199,7 @@ internal sealed class SceneRenderer : IDisposable
         Dropdown? dropdown = null;
         ScrollView? scroll = null;
         TextField? field = null;
+        FigureBar? bar = null;
         var components = o.Components;
         for (var k = 0; k < components.Count; k++)
         {
@@ -219,10 +223,13 @@ internal sealed class SceneRenderer : IDisposable
                 case TextField c:
                     field ??= c;
                     break;
+                case FigureBar c:
+                    bar ??= c;
+                    break;
             }
         }
 
-        if (image is null && label is null && dropdown is null && scroll is null && field is null)
+        if (image is null && label is null && dropdown is null && scroll is null && field is null && bar is null)
         {
             return;
         }
@@ -245,6 +252,11 @@ internal sealed class SceneRenderer : IDisposable
         if (dropdown is not null)
         {
             dropdowns.DrawCaption(dropdown, rect, image?.CornerRadius ?? 0f, rt);
+        }
+
+        if (bar is not null)
+        {
+            bars.Draw(bar, rect);
         }
 
         if (label is not null)

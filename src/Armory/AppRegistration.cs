@@ -59,6 +59,8 @@ public static class AppRegistration
         // The main list's search, chips, sort and favourites.
         registry.Add<WeaponListArranger>();
         registry.Add<WeaponTable>();
+        registry.Add<WeaponTableBars>();
+        registry.Add<FigureBars>();
         registry.Add<SearchBox>();
         registry.Add<ClassChips>();
         registry.Add<SortChooser>();

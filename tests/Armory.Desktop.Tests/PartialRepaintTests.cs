@@ -228,6 +228,14 @@ public sealed class PartialRepaintTests(WindowFixture window)
         }
 
         Resize(1280, 720);
+
+        // The wide table's bars, their best of each column marked again for the rows a chip leaves.
+        Click(runtime.FindObject("Main/WeaponList/Chips/ChipSmgs")!);
+        Steps(3);
+        Check("the table's bars and their best marked among the SMGs", 1280.0 * 720 / area);
+        Click(runtime.FindObject("Main/WeaponList/Chips/ChipAll")!);
+        Steps(3);
+        Check("the best marked among every weapon again", 1280.0 * 720 / area);
         Zoom(Platform.Frames.Key.Equal, 1.1f);
         Zoom(Platform.Frames.Key.D0, 1f);
         Resize(WindowFixture.Width, WindowFixture.Height);
@@ -236,6 +244,18 @@ public sealed class PartialRepaintTests(WindowFixture window)
         // after is painted whole): here, not in the next run's still frames.
         Steps(130);
         Check("the faces no longer used let go of");
+
+        // A weapon's details with its figure bars, then the comparison's bars as a chooser changes.
+        runtime.Store.SetInt("num", 11);
+        runtime.LoadScreen("Weapen Deatels");
+        Steps(5);
+        Check("a weapon's details with their figure bars");
+        runtime.LoadScreen("ComperBtwWeapon 1");
+        Steps(5);
+        Check("the comparison with both columns' bars");
+        runtime.FindAll<Dropdown>().First(d => d.GameObject.Name == "RightChooser").Choose(20);
+        Steps(2);
+        Check("the right column's bars for another weapon");
 
         w.Toast.Show(message);
         Step();

@@ -30,7 +30,10 @@ public sealed class ComparisonTable(string name, GridShape? wideShape = null)
             size, wrap: true, color, component: null);
     }
 
-    /// <summary>A row of one figure per side, each followed by a hidden lead label (ids "leftLead{n}" and
+    /// <summary>How far a figure's bar, under its number, starts from the cell's left edge.</summary>
+    private const float BarInset = 24;
+
+    /// <summary>A row of one figure per side, each with its bar under it and followed by a hidden lead label (ids "leftLead{n}" and
     /// "rightLead{n}", the figures "leftFigure{n}" and "rightFigure{n}") that a component fills.</summary>
     public ComparisonTable Figure(string caption, string leftTag, string rightTag, float height, int figure)
     {
@@ -38,12 +41,12 @@ public sealed class ComparisonTable(string name, GridShape? wideShape = null)
         var (p, w) = (GridShape.Phone, wideGrid);
         row.Add(
             new Node("Left").Id($"leftFigure{figure}").Tag(leftTag).At(p.LeftFigureX, 0, p.FigureWidth, height)
-                .Wide(w.LeftFigureX, 0, w.FigureWidth, height, Chrome.Share).Label("", Theme.Body, align: "right"),
+                .Wide(w.LeftFigureX, 0, w.FigureWidth, height, Chrome.Share).Bar(BarInset, height - 10, 0, 4).Label("", Theme.Body, align: "right"),
             new Node("LeftLead").Id($"leftLead{figure}").At(p.LeftLeadX, 0, p.LeadWidth, height)
                 .Wide(w.LeftLeadX, 0, w.LeadWidth, height, Chrome.Share).Label("", Theme.Caption, MarkColors.Better).Hidden(),
             Caption(caption, height, height, w),
             new Node("Right").Id($"rightFigure{figure}").Tag(rightTag).At(p.RightX, 0, p.FigureWidth, height)
-                .Wide(w.RightX, 0, w.FigureWidth, height, Chrome.Share).Label("", Theme.Body, align: "right"),
+                .Wide(w.RightX, 0, w.FigureWidth, height, Chrome.Share).Bar(BarInset, height - 10, 0, 4).Label("", Theme.Body, align: "right"),
             new Node("RightLead").Id($"rightLead{figure}").At(p.RightLeadX, 0, p.LeadWidth, height)
                 .Wide(w.RightLeadX, 0, w.LeadWidth, height, Chrome.Share).Label("", Theme.Caption, MarkColors.Better).Hidden());
         return this;

@@ -15,6 +15,7 @@ public sealed class Node(string name)
     private JsonObject? dropdown;
     private JsonObject? scroll;
     private JsonObject? textField;
+    private JsonObject? bar;
     private bool panel;
     private string? layer;
     private string? focusGroup;
@@ -26,6 +27,9 @@ public sealed class Node(string name)
     private string? vanchor;
     private JsonObject? wide;
     private JsonObject? fit;
+    private JsonObject? flow;
+    private float? gapBefore;
+    private float? gapAfter;
 
     public string Name { get; } = name;
 
@@ -102,6 +106,48 @@ public sealed class Node(string name)
         return this;
     }
 
+    /// <summary>The shown children are stacked top to bottom, <paramref name="spacing"/> apart and
+    /// <paramref name="padding"/> inside the object's edges; the object takes their height.</summary>
+    public Node Flow(float spacing, float padding)
+    {
+        flow = new JsonObject { ["spacing"] = spacing, ["padding"] = padding };
+        return this;
+    }
+
+    /// <summary>The flow's spacing and padding in the wide arrangement.</summary>
+    public Node WideFlow(float spacing, float padding)
+    {
+        wide ??= [];
+        wide["flow"] = new JsonObject { ["spacing"] = spacing, ["padding"] = padding };
+        return this;
+    }
+
+    /// <summary>In its parent's flow: the least space above the object, and the space below it in place of the
+    /// flow's spacing.</summary>
+    public Node Gap(float? before = null, float? after = null)
+    {
+        gapBefore = before;
+        gapAfter = after;
+        return this;
+    }
+
+    /// <summary>The object's gaps in its parent's flow in the wide arrangement.</summary>
+    public Node WideGap(float? before = null, float? after = null)
+    {
+        wide ??= [];
+        if (before is { } b)
+        {
+            wide["gapBefore"] = b;
+        }
+
+        if (after is { } a)
+        {
+            wide["gapAfter"] = a;
+        }
+
+        return this;
+    }
+
     /// <summary>The object is kept as tall as the tallest of the wrapped <paramref name="texts"/> (inside it or
     /// inside the objects <paramref name="beside"/> it, which take its height) needs, <paramref name="padding"/> below
     /// it and never below <paramref name="least"/>; what lies below it in its column follows its edge.</summary>
@@ -173,6 +219,22 @@ public sealed class Node(string name)
             image["selectedWhen"] = selectedWhen;
         }
 
+        return this;
+    }
+
+    /// <summary>A figure bar in the object's rectangle less the inset (left, top, right, bottom), in the figures'
+    /// colours: a raised track, a secondary fill, a white tick at the class's median, the best of a column in the
+    /// better green.</summary>
+    public Node Bar(float left, float top, float right, float bottom)
+    {
+        bar = new JsonObject
+        {
+            ["inset"] = new JsonArray(left, top, right, bottom),
+            ["track"] = Theme.Raised,
+            ["fill"] = Theme.TextSecondary,
+            ["tick"] = Theme.TextPrimary,
+            ["mark"] = Armory.Content.MarkColors.Better,
+        };
         return this;
     }
 
@@ -339,6 +401,11 @@ public sealed class Node(string name)
             o["image"] = image.DeepClone();
         }
 
+        if (bar is not null)
+        {
+            o["bar"] = bar.DeepClone();
+        }
+
         if (label is not null)
         {
             o["label"] = label.DeepClone();
@@ -382,6 +449,21 @@ public sealed class Node(string name)
         if (fit is not null)
         {
             o["fit"] = fit.DeepClone();
+        }
+
+        if (flow is not null)
+        {
+            o["flow"] = flow.DeepClone();
+        }
+
+        if (gapBefore is { } before)
+        {
+            o["gapBefore"] = before;
+        }
+
+        if (gapAfter is { } after)
+        {
+            o["gapAfter"] = after;
         }
 
         if (components.Count > 0)

@@ -17,6 +17,26 @@ public abstract class Container(GameObject target)
     /// then.</summary>
     internal abstract void Place(Runtime runtime);
 
+    /// <summary>Places the children at once, as the layout step will after the frame operations, for a component
+    /// that needs their places within its own operation (a list scrolled to one of its rows).</summary>
+    public void PlaceNow(Runtime runtime) => Place(runtime);
+
+    /// <summary>The container of a kind that places an object's children, if its layout declares one.</summary>
+    public static T? Of<T>(Runtime runtime, GameObject o)
+        where T : Container
+    {
+        var containers = runtime.Containers;
+        for (var i = 0; i < containers.Count; i++)
+        {
+            if (containers[i].Object == o && containers[i] is T container)
+            {
+                return container;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A wrapped label's height at a width, as the window draws it; without the measure, the height given.</summary>
     internal static float WrappedHeight(GameObject o, FontMeasure? measure, float width, float drawnHeight) =>
         measure is not null && o.GetComponent<TextLabel>() is { Wrap: true } label

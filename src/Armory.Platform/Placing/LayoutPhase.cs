@@ -26,7 +26,17 @@ internal sealed class LayoutPhase
             var n = nodes[i];
             if (n.Flow is { } flow)
             {
-                containers.Add(new VerticalFlow(built[i], flow.Spacing, flow.Padding));
+                var wide = n.WideFlow ?? flow;
+                var vertical = new VerticalFlow(built[i], flow.Spacing, flow.Padding, wide.Spacing, wide.Padding);
+                for (var j = i + 1; j < nodes.Count; j++)
+                {
+                    if (nodes[j].Parent == i)
+                    {
+                        vertical.SetGaps(built[j], nodes[j].Gap, nodes[j].WideGap);
+                    }
+                }
+
+                containers.Add(vertical);
             }
             else if (n.Fit is { } fit)
             {

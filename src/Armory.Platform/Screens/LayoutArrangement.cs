@@ -16,4 +16,12 @@ internal sealed class LayoutArrangement
 
     /// <summary>The children laid in columns, in the wide arrangement only.</summary>
     public LayoutColumns? Columns { get; set; }
+
+    /// <summary>The spacing and padding of the object's flow in the wide arrangement; left out, the phone ones.</summary>
+    public LayoutFlow? Flow { get; set; }
+
+    /// <summary>The object's gaps in its parent's flow in the wide arrangement; left out, the phone ones.</summary>
+    public float? GapBefore { get; set; }
+
+    public float? GapAfter { get; set; }
 }

@@ -217,6 +217,11 @@ public static class LayoutCompiler
             throw new LayoutException(ctx.File, path, "textField.inset", "expected [left, right]");
         }
 
+        if (obj.Bar?.Inset is { } barInset && (barInset.Length != 4 || !Array.TrueForAll(barInset, v => float.IsFinite(v) && v >= 0f)))
+        {
+            throw new LayoutException(ctx.File, path, "bar.inset", "expected [left, top, right, bottom], none below 0");
+        }
+
         return new TemplateNode
         {
             Name = obj.Name,
@@ -241,11 +246,25 @@ public static class LayoutCompiler
             ScrollContent = scrollContent,
             Panel = obj.Panel,
             Flow = obj.Flow,
+            WideFlow = obj.Wide?.Flow,
+            Gap = new Placing.FlowGap(obj.GapBefore, obj.GapAfter),
+            WideGap = new Placing.FlowGap(obj.Wide?.GapBefore ?? obj.GapBefore, obj.Wide?.GapAfter ?? obj.GapAfter),
             Fit = fit,
             WideColumns = obj.Wide?.Columns,
             Layer = LayoutValues.ParseLayer(ctx, obj, path),
             FocusGroup = LayoutValues.ParseFocusGroup(ctx, obj.FocusGroup, path),
             TextField = obj.TextField,
+            Bar = obj.Bar is { } bar ? new FigureBar
+            {
+                TrackColor = LayoutValues.ParseColor(ctx, bar.Track, Color.Grey(38), path, "bar.track"),
+                FillColor = LayoutValues.ParseColor(ctx, bar.Fill, Color.Grey(170), path, "bar.fill"),
+                TickColor = LayoutValues.ParseColor(ctx, bar.Tick, Color.White, path, "bar.tick"),
+                MarkColor = LayoutValues.ParseColor(ctx, bar.Mark, Color.White, path, "bar.mark"),
+                InsetLeft = bar.Inset is [var l, _, _, _] ? l : 0f,
+                InsetTop = bar.Inset is [_, var t, _, _] ? t : 0f,
+                InsetRight = bar.Inset is [_, _, var rr, _] ? rr : 0f,
+                InsetBottom = bar.Inset is [_, _, _, var b] ? b : 0f,
+            } : null,
             TextFieldColor = obj.TextField is null ? Color.White : LayoutValues.ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
             TextFieldPlaceholderColor = obj.TextField is null ? Color.White
                 : LayoutValues.ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),
@@ -268,6 +287,19 @@ public static class LayoutCompiler
             Spacing(ctx, flow.Spacing, path, "flow.spacing");
             Spacing(ctx, flow.Padding, path, "flow.padding");
         }
+
+        if (obj.Wide?.Flow is { } wideFlow)
+        {
+            if (obj.Flow is null)
+            {
+                throw new LayoutException(ctx.File, path, "wide.flow", "only an object with a flow can give it other spacing in the wide arrangement");
+            }
+
+            Spacing(ctx, wideFlow.Spacing, path, "wide.flow.spacing");
+            Spacing(ctx, wideFlow.Padding, path, "wide.flow.padding");
+        }
+
+        Gaps(ctx, obj, ctx.Flat[i].Parent, path);
 
         if (obj.Wide?.Columns is { } columns)
         {
@@ -320,6 +352,27 @@ public static class LayoutCompiler
         }
 
         return new TemplateFit(texts, beside, fit.Padding, fit.Least);
+    }
+
+    /// <summary>Checks the gaps an object keeps in its parent's flow: distances, and only where there is a flow.</summary>
+    private static void Gaps(LayoutContext ctx, LayoutObject obj, int parent, string path)
+    {
+        ReadOnlySpan<(float? Value, string Field)> gaps =
+            [(obj.GapBefore, "gapBefore"), (obj.GapAfter, "gapAfter"), (obj.Wide?.GapBefore, "wide.gapBefore"), (obj.Wide?.GapAfter, "wide.gapAfter")];
+        foreach (var (value, field) in gaps)
+        {
+            if (value is not { } gap)
+            {
+                continue;
+            }
+
+            if (parent < 0 || ctx.Flat[parent].Obj.Flow is null)
+            {
+                throw new LayoutException(ctx.File, path, field, "a gap is kept only in a flow: the parent has none");
+            }
+
+            Spacing(ctx, gap, path, field);
+        }
     }
 
     private static void Spacing(LayoutContext ctx, float value, string path, string field)

@@ -105,7 +105,8 @@ internal static class LayoutFieldReader
         || (t == typeof(Dropdown) && obj.Dropdown is not null)
         || (t == typeof(ScrollView) && obj.Scroll is not null)
         || (t == typeof(Panel) && obj.Panel)
-        || (t == typeof(TextField) && obj.TextField is not null);
+        || (t == typeof(TextField) && obj.TextField is not null)
+        || (t == typeof(FigureBar) && obj.Bar is not null);
 
     private static string Describe(Type t) => t == typeof(TextLabel) ? "label" : t.Name.ToLowerInvariant();
 }

@@ -39,6 +39,8 @@ internal sealed class LayoutObject
 
     public LayoutTextField? TextField { get; set; }
 
+    public LayoutBar? Bar { get; set; }
+
     public bool Panel { get; set; }
 
     /// <summary>The children stacked top to bottom, in both arrangements.</summary>
@@ -46,6 +48,12 @@ internal sealed class LayoutObject
 
     /// <summary>The object as tall as a wrapped text inside it, in both arrangements.</summary>
     public LayoutFit? Fit { get; set; }
+
+    /// <summary>In its parent's flow, the least space above the object.</summary>
+    public float? GapBefore { get; set; }
+
+    /// <summary>In its parent's flow, the space below the object in place of the flow's spacing.</summary>
+    public float? GapAfter { get; set; }
 
     /// <summary>"modal" or "overlay": the panel is a layer that holds the keyboard while shown.</summary>
     public string? Layer { get; set; }

@@ -91,6 +91,9 @@ internal static class LayoutReader
                 case "vanchor" when Once(ref seen, 18): o.Vanchor = TextValue(ref r); break;
                 case "flow" when Once(ref seen, 19): o.Flow = LayoutWidgetReader.Flow(ref r); break;
                 case "fit" when Once(ref seen, 20): o.Fit = LayoutWidgetReader.Fit(ref r); break;
+                case "bar" when Once(ref seen, 21): o.Bar = LayoutWidgetReader.Bar(ref r); break;
+                case "gapBefore" when Once(ref seen, 22): o.GapBefore = NumberValue(ref r); break;
+                case "gapAfter" when Once(ref seen, 23): o.GapAfter = NumberValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }

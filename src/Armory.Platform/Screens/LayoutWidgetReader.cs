@@ -21,6 +21,9 @@ internal static class LayoutWidgetReader
                 case "active" when Once(ref seen, 2): a.Active = FlagValue(ref r); break;
                 case "vanchor" when Once(ref seen, 3): a.Vanchor = TextValue(ref r); break;
                 case "columns" when Once(ref seen, 4): a.Columns = Columns(ref r); break;
+                case "flow" when Once(ref seen, 5): a.Flow = Flow(ref r); break;
+                case "gapBefore" when Once(ref seen, 6): a.GapBefore = NumberValue(ref r); break;
+                case "gapAfter" when Once(ref seen, 7): a.GapAfter = NumberValue(ref r); break;
                 default: throw LeaveToSerializer();
             }
         }
@@ -266,5 +269,26 @@ internal static class LayoutWidgetReader
         }
 
         return field;
+    }
+
+    internal static LayoutBar Bar(ref Utf8JsonReader r)
+    {
+        Expect(ref r, JsonTokenType.StartObject);
+        var bar = new LayoutBar();
+        var seen = 0;
+        while (Member(ref r, out var name))
+        {
+            switch (name)
+            {
+                case "inset" when Once(ref seen, 0): bar.Inset = Numbers(ref r); break;
+                case "track" when Once(ref seen, 1): bar.Track = TextValue(ref r); break;
+                case "fill" when Once(ref seen, 2): bar.Fill = TextValue(ref r); break;
+                case "tick" when Once(ref seen, 3): bar.Tick = TextValue(ref r); break;
+                case "mark" when Once(ref seen, 4): bar.Mark = TextValue(ref r); break;
+                default: throw LeaveToSerializer();
+            }
+        }
+
+        return bar;
     }
 }

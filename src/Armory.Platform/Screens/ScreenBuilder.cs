@@ -62,7 +62,7 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
     /// <summary>How many widgets <see cref="AddWidgets"/> gives the node.</summary>
     private static int WidgetCount(TemplateNode n) =>
         (n.Image is null ? 0 : 1) + (n.Label is null ? 0 : 1) + (n.TextField is null ? 0 : 1) + (n.Button is null ? 0 : 1)
-        + (n.Dropdown is null ? 0 : 1) + (n.ScrollContent >= 0 ? 1 : 0) + (n.Panel ? 1 : 0);
+        + (n.Dropdown is null ? 0 : 1) + (n.ScrollContent >= 0 ? 1 : 0) + (n.Panel ? 1 : 0) + (n.Bar is null ? 0 : 1);
 
     private static void BindFields(GameObject[] built, int index, TemplateNode n)
     {
@@ -105,6 +105,22 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
         if (n.Image is { } img)
         {
             Add(o, new Image { Color = n.ImageColor, SelectedWhen = n.ImageSelectedWhen, Picture = img.Picture, CornerRadius = img.Radius, BlocksPointer = img.Blocks, PreserveAspect = img.PreserveAspect });
+        }
+
+        // Under the label, so that the number beside the bar is drawn over it where the two meet.
+        if (n.Bar is { } bar)
+        {
+            Add(o, new FigureBar
+            {
+                TrackColor = bar.TrackColor,
+                FillColor = bar.FillColor,
+                TickColor = bar.TickColor,
+                MarkColor = bar.MarkColor,
+                InsetLeft = bar.InsetLeft,
+                InsetTop = bar.InsetTop,
+                InsetRight = bar.InsetRight,
+                InsetBottom = bar.InsetBottom,
+            });
         }
 
         if (n.Label is { } lbl)

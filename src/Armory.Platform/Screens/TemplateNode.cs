@@ -59,8 +59,19 @@ internal sealed class TemplateNode
 
     public bool Panel { get; init; }
 
+    /// <summary>The figure bar, its colours and inset read; null without one.</summary>
+    public FigureBar? Bar { get; init; }
+
     /// <summary>The vertical flow its children are stacked in, if any.</summary>
     public LayoutFlow? Flow { get; init; }
+
+    /// <summary>The flow's spacing and padding in the wide arrangement, where they differ.</summary>
+    public LayoutFlow? WideFlow { get; init; }
+
+    /// <summary>The space it keeps around itself in its parent's flow, in the phone and the wide arrangement.</summary>
+    public Placing.FlowGap Gap { get; init; }
+
+    public Placing.FlowGap WideGap { get; init; }
 
     /// <summary>The nodes of the wrapped texts the object is fitted to and of the objects beside it that take its
     /// height, its padding and least height; null when it is not fitted.</summary>

@@ -31,28 +31,12 @@ public static class NearestWeapons
                 continue;
             }
 
-            var (low, high) = RangeOf(fact);
-            var scaled = high > low ? (x - y) / (high - low) : 0;
+            var scaled = FigureScale.Fraction(fact.Figure, x) - FigureScale.Fraction(fact.Figure, y);
             sum += scaled * scaled;
             compared++;
         }
 
         return compared == 0 ? double.PositiveInfinity : Math.Sqrt(sum / compared);
-    }
-
-    private static (double Low, double High) RangeOf(FigureFact fact)
-    {
-        double low = double.MaxValue, high = double.MinValue;
-        for (var n = 1; n <= WeaponCatalogue.Count; n++)
-        {
-            if (fact.ValueOf(n) is { } v)
-            {
-                low = Math.Min(low, v);
-                high = Math.Max(high, v);
-            }
-        }
-
-        return (low, high);
     }
 
     private static int[][] Build()

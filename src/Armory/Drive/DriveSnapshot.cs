@@ -192,6 +192,17 @@ public static class DriveSnapshot
             w.WriteEndObject();
         }
 
+        if (o.GetComponent<FigureBar>() is { } bar)
+        {
+            // The share of the track filled and the tick's place, in whole percent as a player reads a bar; null
+            // where the bar shows nothing.
+            w.WriteStartObject("bar");
+            WritePercent(w, "fill", bar.Fill);
+            WritePercent(w, "tick", bar.Tick);
+            w.WriteBoolean("marked", bar.Marked);
+            w.WriteEndObject();
+        }
+
         if (o.GetComponent<Image>() is { } image)
         {
             w.WriteStartObject("image");
@@ -302,6 +313,18 @@ public static class DriveSnapshot
         }
 
         w.WriteEndObject();
+    }
+
+    private static void WritePercent(Utf8JsonWriter w, string name, float share)
+    {
+        if (float.IsNaN(share))
+        {
+            w.WriteNull(name);
+        }
+        else
+        {
+            w.WriteNumber(name, (int)MathF.Round(share * 100f));
+        }
     }
 
     public static void WriteColor(Utf8JsonWriter w, string name, Color c)

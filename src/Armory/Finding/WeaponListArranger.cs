@@ -1,30 +1,23 @@
-using System.Numerics;
 using Armory.Content;
 using Armory.Platform.Objects;
+using Armory.Platform.Placing;
 using Armory.Platform.Widgets;
 
 namespace Armory.Finding;
 
-/// <summary>Lays the main list out as the list state says: the shown rows top to bottom in the chosen order, the
-/// class headings of the classes shown (in class order only), the figure sorted by on each row, and a message when
-/// nothing matches. Hidden rows are inactive, so they are neither drawn nor clicked.</summary>
+/// <summary>Sets the main list out as the list state says: which rows show and in which order, the class headings
+/// of the classes shown (in class order only), the figure sorted by on each row, and a message when nothing
+/// matches; the content's flow stacks them. Hidden rows are inactive, so they are neither drawn nor clicked.</summary>
 /// <remarks>
 /// In the wide arrangement the rows are a table's (see <see cref="WeaponTable"/>): no class headings and no sorted
-/// figure on the rows, which the table shows in its columns, the rows closer together, and the maps card after
-/// them instead of above. It sits first on its object so that its start lays the list out before the list position is restored, and a
-/// return from a weapon finds the list as long as it was when the position was saved. It works only when the state
-/// changed, and then allocates nothing.
+/// figure on the rows, which the table shows in its columns, and the maps card after them instead of above; the
+/// layout gives the flow its gaps in each arrangement. It sits first on its object so that its start sets the list
+/// out (the flow stacking it at once) before the list position is restored, and a return from a weapon finds the
+/// list as long as it was when the position was saved. It works only when the state changed, and then allocates
+/// nothing.
 /// </remarks>
 public sealed class WeaponListArranger : Component
 {
-    private const float Margin = 24f;
-    private const float TopCardHeight = 120f;
-    private const float RowGap = 16f;
-    private const float TableRowGap = 8f;
-    private const float HeadingHeight = 64f;
-    private const float HeadingGap = 8f;
-    private const float NoMatchHeight = 208f;
-
     /// <summary>The list's content object, the one its scroll view moves.</summary>
     public GameObject? content;
 
@@ -48,6 +41,7 @@ public sealed class WeaponListArranger : Component
     private readonly GameObject?[] figureBlocks = new GameObject?[WeaponCatalogue.Count];
     private readonly bool[] headingUsed = new bool[8];
     private WeaponListState? state;
+    private VerticalFlow? flow;
     private TextField? noMatchMessage;
     private TextLabel? noMatchHint;
     private GameObject? noMatchClear;
@@ -63,6 +57,7 @@ public sealed class WeaponListArranger : Component
     protected override void OnStart()
     {
         state = Runtime.GetService<WeaponListState>();
+        flow = content is null ? null : Container.Of<VerticalFlow>(Runtime, content);
         table = Runtime.IsWideArrangement;
         arrangement = Runtime.Rearrangements;
         for (var i = 0; i < WeaponCatalogue.Count && rows is not null && i < rows.Length; i++)
@@ -107,8 +102,8 @@ public sealed class WeaponListArranger : Component
             return;
         }
 
-        // The platform kept how far the list was scrolled; the rows' places are this component's own from the last
-        // lay-out, as the re-arrangement put every row back where the layout has it.
+        // The platform kept how far the list was scrolled; the rows' places are noted from the flow's last stacking,
+        // as the re-arrangement put every row back where the layout has it.
         var offset = view.Offset;
         var top = 0;
         var into = 0f;
@@ -145,11 +140,11 @@ public sealed class WeaponListArranger : Component
         return Runtime.Focused == button;
     }
 
-    /// <summary>Places every child of the list as the state says; with <paramref name="toTop"/> the list also
-    /// scrolls back to its top.</summary>
+    /// <summary>Shows the children of the list the state says and puts them in order, for the content's flow to
+    /// stack; with <paramref name="toTop"/> the list also scrolls back to its top.</summary>
     public void Arrange(bool toTop)
     {
-        if (state is null || content is null || rows is null)
+        if (state is null || content is null || rows is null || flow is null)
         {
             return;
         }
@@ -159,10 +154,8 @@ public sealed class WeaponListArranger : Component
         var order = state.Order;
         var figure = table ? null : ListOrders.FigureOf(order);
         var unfiltered = state.Filter == ClassFilter.All && !state.FavouritesOnly && WeaponSearch.IsBlank(state.Search);
-        var gap = table ? TableRowGap : RowGap;
         var topCardFirst = unfiltered && !table;
 
-        // Top offsets first; the content's height is known only at the end, and children sit relative to its centre.
         Array.Clear(headingUsed);
         foreach (var row in rows)
         {
@@ -177,16 +170,8 @@ public sealed class WeaponListArranger : Component
             }
         }
 
-        var y = table ? TableRowGap : Margin;
-        topCard?.SetActive(topCardFirst);
-        var topCardTop = y;
-        if (topCardFirst && topCard is not null)
-        {
-            y += TopCardHeight + Margin;
-        }
-
-        Span<float> rowTops = stackalloc float[WeaponCatalogue.Count];
-        Span<float> headingTops = stackalloc float[8];
+        var place = 0;
+        Show(topCard, topCardFirst, ref place);
         var lastClass = ClassFilter.All;
         foreach (var number in shown)
         {
@@ -198,79 +183,59 @@ public sealed class WeaponListArranger : Component
                 if (cls != lastClass && headings is not null && h >= 0 && h < headings.Length && headings[h] is not null && !headingUsed[h])
                 {
                     headingUsed[h] = true;
-                    headingTops[h] = y;
-                    y += HeadingHeight + HeadingGap;
+                    Show(headings[h], true, ref place);
                 }
 
                 lastClass = cls;
             }
 
-            rowTops[number - 1] = y;
-            y += (rows[number - 1]?.Size.Y ?? 0f) + gap;
+            Show(rows[number - 1], true, ref place);
             ShowFigure(number - 1, figure, entry);
         }
 
-        var noMatchTop = y;
-        noMatch?.SetActive(shown.IsEmpty);
+        Show(noMatch, shown.IsEmpty, ref place);
         if (shown.IsEmpty)
         {
             WriteNoMatch();
         }
 
-        if (shown.IsEmpty && noMatch is not null)
+        // The table has the maps card after its rows (and beside its header, above), the list above them.
+        if (table)
         {
-            y += NoMatchHeight + gap;
+            Show(topCard, true, ref place);
         }
 
-        if (table && topCard is not null)
-        {
-            topCardTop = y + Margin - gap;
-            y = topCardTop + TopCardHeight + RowGap;
-        }
+        Show(rateCard, true, ref place);
 
-        var rateTop = y;
-        if (rateCard is not null)
-        {
-            y += rateCard.Size.Y + RowGap;
-        }
-
-        var height = y + Margin - RowGap;
-        content.Size = new Vector2(content.Size.X, height);
-
+        // Stacked at once: the list position restored in the start operation and the row kept at the top of a
+        // re-arranged list need the rows' places in this frame.
+        flow.PlaceNow(Runtime);
         foreach (var number in shown)
         {
-            laidTops[number - 1] = rowTops[number - 1];
-            laidHeights[number - 1] = rows[number - 1]?.Size.Y ?? 0f;
-            Place(rows[number - 1], rowTops[number - 1], height);
+            var row = rows[number - 1];
+            laidTops[number - 1] = row is null ? 0f : flow.TopOf(row);
+            laidHeights[number - 1] = row?.Size.Y ?? 0f;
         }
-
-        if (headings is not null)
-        {
-            for (var h = 0; h < headings.Length && h < headingUsed.Length; h++)
-            {
-                if (headingUsed[h])
-                {
-                    Place(headings[h], headingTops[h], height);
-                }
-            }
-        }
-
-        if (topCardFirst || table)
-        {
-            Place(topCard, topCardTop, height);
-        }
-
-        if (shown.IsEmpty)
-        {
-            Place(noMatch, noMatchTop, height);
-        }
-
-        Place(rateCard, rateTop, height);
 
         if (toTop && content.Parent?.GetComponent<ScrollView>() is { } view)
         {
             var p = content.WorldPosition;
             content.WorldPosition = p with { Y = view.Bounds.Min };
+        }
+    }
+
+    /// <summary>Shows or hides a child of the list; a shown one takes the next place in the flow.</summary>
+    private void Show(GameObject? child, bool shown, ref int place)
+    {
+        if (child is null)
+        {
+            return;
+        }
+
+        child.SetActive(shown);
+        if (shown)
+        {
+            flow!.SetPlace(child, place++);
         }
     }
 
@@ -333,17 +298,4 @@ public sealed class WeaponListArranger : Component
 
     /// <summary>The figure's name as a row has room for it.</summary>
     public static string ShortNameOf(Figure figure) => FigureFacts.Of(figure).CaptionWithin(FigureFact.RoomyLetters);
-
-    /// <summary>Puts a child of the content with its top <paramref name="top"/> below the content's top.</summary>
-    private static void Place(GameObject? child, float top, float contentHeight)
-    {
-        if (child is null)
-        {
-            return;
-        }
-
-        child.SetActive(true);
-        var p = child.LocalPosition;
-        child.LocalPosition = p with { Y = (contentHeight / 2f) - top - (child.Size.Y / 2f) };
-    }
 }

@@ -9,9 +9,9 @@ namespace Armory.Finding;
 /// dropdown, through the list state), the sorted column shows selected, and every row's cells stay in their columns
 /// however wide the canvas is.</summary>
 /// <remarks>
-/// The rows are the list's own weapon buttons and <see cref="WeaponListArranger"/> still stacks them; this component
-/// only places cells across. It does nothing in the phone arrangement, and in the wide one works only when the
-/// list's width, its order or the arrangement changed, without allocating.
+/// The rows are the list's own weapon buttons, which the list's flow stacks as <see cref="WeaponListArranger"/>
+/// orders them; this component only places cells across. It does nothing in the phone arrangement, and in the wide
+/// one works only when the list's width, its order or the arrangement changed, without allocating.
 /// </remarks>
 public sealed class WeaponTable : Component
 {

@@ -1,4 +1,5 @@
 using Armory.Platform.Objects;
+using Armory.Platform.Placing;
 using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Placing;
@@ -36,6 +37,58 @@ public class ContainerTests
         Assert.Equal(230f, list.Size.Y);
 
         Assert.Equal(0, SteadyAllocation.Of(() => host.RunFrames(10)));
+    }
+
+    // A heading 40 tall that keeps 2 below it, and rows 100, 60 (keeping 30 above it) and 80 tall (keeping 40 below
+    // it in the wide arrangement), in a flow 10 apart inside 20, and 4 apart inside 6 in the wide arrangement.
+    private const string Gaps = """
+        { "screen": "S", "objects": [ { "name": "Root", "children": [
+          { "name": "List", "rect": [0, 0, 720, 500], "flow": { "spacing": 10, "padding": 20 }, "wide": { "flow": { "spacing": 4, "padding": 6 } }, "children": [
+            { "name": "Head", "rect": [24, 0, 300, 40], "gapAfter": 2 },
+            { "name": "A", "rect": [24, 0, 300, 100] },
+            { "name": "B", "rect": [24, 0, 300, 60], "gapBefore": 30 },
+            { "name": "C", "rect": [24, 0, 300, 80], "wide": { "gapAfter": 40 } } ] } ] } ] }
+        """;
+
+    [Fact]
+    public void AFlowKeepsTheLargerOfTwoNeighboursGapsStacksInThePlacesTheAppGivesAndFollowsTheArrangement()
+    {
+        var (runtime, host) = TestScreens.Start("S", Gaps);
+        var list = runtime.FindObject("Root/List")!;
+        var o = (string n) => runtime.FindObject("Root/List/" + n)!;
+        float Down(string n) => list.WorldRect.Top - o(n).WorldRect.Top;
+        var flow = Container.Of<VerticalFlow>(runtime, list)!;
+
+        // 20 above the heading, its own 2 below it, the larger 30 above B, the spacing above C, the padding below.
+        Assert.Equal([20f, 62f, 192f, 262f], [Down("Head"), Down("A"), Down("B"), Down("C")]);
+        Assert.Equal(362f, list.Size.Y);
+
+        // The app puts C first and hides the heading; placed at once, as a list scrolled to a row needs.
+        o("Head").SetActive(false);
+        flow.SetPlace(o("C"), 0);
+        flow.SetPlace(o("A"), 1);
+        flow.SetPlace(o("B"), 2);
+        flow.PlaceNow(runtime);
+        Assert.Equal([20f, 110f, 240f], [Down("C"), Down("A"), Down("B")]);
+        Assert.Equal((240f, 320f), (flow.TopOf(o("B")), list.Size.Y));
+
+        // The wide arrangement's spacing, padding and gaps, in the same places, the heading still hidden.
+        runtime.SetWindow(1280, 720);
+        host.RunFrames(1);
+        Assert.Equal([6f, 126f, 256f], [Down("C"), Down("A"), Down("B")]);
+        Assert.Equal(322f, list.Size.Y);
+        Assert.False(o("Head").ActiveSelf);
+
+        // Places changing back and forth are stacked without allocating.
+        var c = o("C");
+        Assert.Equal(0, SteadyAllocation.Of(() =>
+        {
+            flow.SetPlace(c, 3);
+            flow.PlaceNow(runtime);
+            flow.SetPlace(c, 0);
+            host.RunFrames(2);
+        }));
+        Assert.Equal(6f, Down("C"));
     }
 
     // Five cards 500 wide and 100 tall (the third 300 tall) under an intro, laid in columns in the wide arrangement.

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Armory.Finding;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 using Armory.Screens;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Reliability;
 
@@ -27,7 +27,7 @@ public sealed class HostileFilesTests : IDisposable
             Assert.Skip("mounting a small tmpfs needs root on Linux");
         }
 
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        if (ChildProcess.ExitCodeOf("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
         {
             Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
         }
@@ -58,7 +58,7 @@ public sealed class HostileFilesTests : IDisposable
         }
         finally
         {
-            Run("umount", "-l", Data);
+            ChildProcess.ExitCodeOf("umount", "-l", Data);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class HostileFilesTests : IDisposable
             Assert.Skip("mounting a small tmpfs needs root on Linux");
         }
 
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        if (ChildProcess.ExitCodeOf("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
         {
             Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
         }
@@ -109,7 +109,7 @@ public sealed class HostileFilesTests : IDisposable
         }
         finally
         {
-            Run("umount", "-l", Data);
+            ChildProcess.ExitCodeOf("umount", "-l", Data);
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class HostileFilesTests : IDisposable
             Assert.Skip("mounting a small tmpfs needs root on Linux");
         }
 
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
+        if (ChildProcess.ExitCodeOf("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Data) != 0)
         {
             Assert.Skip("this machine does not let the test mount a tmpfs (a container without the right)");
         }
@@ -150,7 +150,7 @@ public sealed class HostileFilesTests : IDisposable
         }
         finally
         {
-            Run("umount", "-l", Data);
+            ChildProcess.ExitCodeOf("umount", "-l", Data);
         }
     }
 
@@ -216,26 +216,6 @@ public sealed class HostileFilesTests : IDisposable
         catch (IOException)
         {
             // Full.
-        }
-    }
-
-    private static int Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit();
-            return p.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return -1;
         }
     }
 }

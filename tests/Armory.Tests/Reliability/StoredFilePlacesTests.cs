@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Text;
 using Armory.Desktop;
 using Armory.Finding;
 using Armory.Platform.Hosting;
 using Armory.Platform.Storage;
 using Armory.Screens;
+using Armory.Tests.Support;
 
 namespace Armory.Tests.Reliability;
 
@@ -377,7 +377,7 @@ public sealed class StoredFilePlacesTests : IDisposable
 
     private static void MakeFifo(string path)
     {
-        if (Run("mkfifo", path) != 0)
+        if (ChildProcess.ExitCodeOf("mkfifo", path) != 0)
         {
             Assert.Skip("mkfifo is not available");
         }
@@ -385,29 +385,9 @@ public sealed class StoredFilePlacesTests : IDisposable
 
     private static void HardLink(string target, string path)
     {
-        if (Run("ln", target, path) != 0)
+        if (ChildProcess.ExitCodeOf("ln", target, path) != 0)
         {
             Assert.Skip("ln cannot make a hard link here");
-        }
-    }
-
-    private static int Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        try
-        {
-            using var p = Process.Start(info)!;
-            p.WaitForExit();
-            return p.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return -1;
         }
     }
 }

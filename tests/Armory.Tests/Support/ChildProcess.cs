@@ -7,6 +7,26 @@ namespace Armory.Tests.Support;
 /// stall it; a program that outlives the timeout is killed with its children.</summary>
 internal static class ChildProcess
 {
+    /// <summary>The exit code of a system tool run with these arguments (mkfifo, ln, mount), or -1 where it cannot
+    /// be started at all.</summary>
+    public static int ExitCodeOf(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        try
+        {
+            return Run(info, TimeSpan.FromSeconds(60)).Code;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+
     public static (int Code, string Out, string Err) Run(ProcessStartInfo info, TimeSpan timeout, string? input = null)
     {
         info.RedirectStandardInput = input is not null;

@@ -66,6 +66,13 @@ public sealed class CompareWeaponsLayout : IScreenLayout
             .Component(nameof(ControllerForDataCoumper), new JsonObject { ["WImage"] = PictureRefs("l"), ["dropdown"] = "#leftWeapon" })
             .Component(nameof(ControllerForDataCoumper2), new JsonObject { ["WImage2"] = PictureRefs("r"), ["dropdown2"] = "#rightWeapon" })
             .Component(nameof(BotBtnController))
+            .Component(nameof(FigureBars), new JsonObject
+            {
+                ["bars"] = Refs("leftFigure"),
+                ["rightBars"] = Refs("rightFigure"),
+                ["chooser"] = "#leftWeapon",
+                ["rightChooser"] = "#rightWeapon",
+            })
             .Component(nameof(WeaponComparison), comparisonFields)
             .Add(
                 Chrome.WithWideBack(Chrome.Header("Compare weapons", "#compare", nameof(BotBtnController), nameof(BotBtnController.BackToToComperation))),

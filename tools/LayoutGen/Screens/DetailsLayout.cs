@@ -15,6 +15,12 @@ public sealed class DetailsLayout : IScreenLayout
 {
     private const float Inner = Chrome.ContentWidth - (2 * Theme.Padding);
     private const float StatRow = 56;
+
+    // A figure's value spans from just past its longest caption ("Damage per magazine") to the card's edge, its bar
+    // on the left of that and its number on the right.
+    private static readonly float BarLeft = 8 * MathF.Ceiling((FigureFacts.All.Max(f => Chrome.TextWidth(f.Caption, Theme.Body)) + 16) / 8);
+    private const float BarThickness = 10;
+    private const float BarRoomForNumber = 112;
     // The weapon pictures' own shape (640 x 268), so that a picture spans the card's inner width.
     private const float PictureHeight = 261;
     private const float PictureCard = Theme.Padding + PictureHeight + 16 + 44 + 40 + Theme.Padding;
@@ -44,7 +50,7 @@ public sealed class DetailsLayout : IScreenLayout
         y = Add(content, PictureCardNode(y).Wide(WideColumnX(0), Theme.Margin, WideColumn, WidePictureCard, Share), y, PictureCard);
         var leftBottom = Theme.Margin + WidePictureCard + Cards.Gap + CompareWithHeight;
         y = Add(content, CompareWithButton(y).Wide(WideColumnX(0), leftBottom - CompareWithHeight, WideColumn, CompareWithHeight, Share), y, CompareWithHeight);
-        var figures = StatCard("Figures", "figures", y, out var height, [.. FigureFacts.All.Select(f => (f.Caption, f.LeftTag))]);
+        var figures = StatCard("Figures", "figures", y, out var height, [.. FigureFacts.All.Select(f => (f.Caption, f.LeftTag))], bars: true);
         var middleBottom = Theme.Margin + height;
         y = Add(content, figures.Wide(WideColumnX(1), Theme.Margin, WideColumn, height, Share), y, height);
         var equipment = StatCard("Equipment", "equipment", y, out height,
@@ -78,6 +84,7 @@ public sealed class DetailsLayout : IScreenLayout
             .Component(nameof(BotBtnController))
             .Component(nameof(WeaponDetailsActions))
             .Component(nameof(SimilarWeapons), new JsonObject { ["buttons"] = new JsonArray("#similar1", "#similar2", "#similar3") })
+            .Component(nameof(FigureBars), new JsonObject { ["bars"] = new JsonArray([.. FigureFacts.All.Select(f => (JsonNode)$"#figureValue{(int)f.Figure + 1}")]) })
             .Add(
                 Chrome.WithWideBack(Chrome.Header("", "#details", nameof(GoBackBtn), nameof(GoBackBtn.GoBackToMainMenu), titleTag: StatTags.Name).Add(Stars.Star(0, Chrome.CanvasWidth - 16 - 64, 8)
                     .Wide(Chrome.WideCanvasWidth - 16 - 64, 8, 64, 96, "right"))),
@@ -148,8 +155,9 @@ public sealed class DetailsLayout : IScreenLayout
         return card;
     }
 
-    /// <summary>A titled card of rows: caption on the left, the value right-aligned.</summary>
-    private static Node StatCard(string title, string name, float y, out float height, (string Caption, string Tag)[] rows)
+    /// <summary>A titled card of rows: caption on the left, the value right-aligned; with <paramref name="bars"/> each
+    /// value has its figure's bar beside it (ids "figureValue1" to "figureValue8").</summary>
+    private static Node StatCard(string title, string name, float y, out float height, (string Caption, string Tag)[] rows, bool bars = false)
     {
         const float top = Theme.Padding + 52;
         height = top + (rows.Length * StatRow) + Theme.Padding - 8;
@@ -159,9 +167,14 @@ public sealed class DetailsLayout : IScreenLayout
         for (var i = 0; i < rows.Length; i++)
         {
             var rowTop = top + (i * StatRow);
+            var value = bars
+                ? new Node("Value").Id($"figureValue{i + 1}").Tag(rows[i].Tag).At(BarLeft, 0, Inner - BarLeft, StatRow).Anchor("right")
+                    .Bar(16, (StatRow - BarThickness) / 2, BarRoomForNumber, (StatRow - BarThickness) / 2)
+                : new Node("Value").Tag(rows[i].Tag).At(380, 0, Inner - 380, StatRow).Anchor("right");
             var row = new Node($"Row{i + 1:00}").At(Theme.Padding, rowTop, Inner, StatRow).Anchor("stretch").Add(
-                new Node("Caption").At(0, 0, 380, StatRow).Anchor("left").Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
-                new Node("Value").Tag(rows[i].Tag).At(380, 0, Inner - 380, StatRow).Anchor("right").Label("", Theme.Body, align: "right"));
+                new Node("Caption").At(0, 0, bars ? BarLeft : 380, StatRow).Anchor("left").Label(rows[i].Caption, Theme.Body, Theme.TextSecondary),
+                value.Label("", Theme.Body, align: "right"));
+
             if (i > 0)
             {
                 row.Add(new Node("Divider").At(0, 0, Inner, 2).Image(Theme.Raised));

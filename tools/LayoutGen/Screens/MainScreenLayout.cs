@@ -22,6 +22,8 @@ public sealed class MainScreenLayout : IScreenLayout
     private const float RowHeight = 128;
     private const float RowGap = 16;
     private const float GroupHeading = 64;
+    private const float HeadingGap = 8;
+    private const float TableRowGap = 8;
     private const float SearchTop = 8;
     private const float SearchHeight = 96;
     private const float ChipsTop = SearchTop + SearchHeight + 8;
@@ -71,6 +73,10 @@ public sealed class MainScreenLayout : IScreenLayout
             .Component(nameof(WeaponTable), new JsonObject
             {
                 ["header"] = "#tableHeader",
+                ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
+            })
+            .Component(nameof(WeaponTableBars), new JsonObject
+            {
                 ["rows"] = new JsonArray([.. Enumerable.Range(1, WeaponCatalogue.Count).Select(n => (JsonNode)$"#weapon{n}")]),
             })
             .Component(nameof(HeaderScrollsAway), new JsonObject
@@ -185,13 +191,16 @@ public sealed class MainScreenLayout : IScreenLayout
 
     /// <summary>The weapon list under its search field, "Sort" dropdown and class chips: the card that opens the maps
     /// screen, then the 29 weapons under their classes, a message for a search that finds nothing, and the rate card.
-    /// The positions here are the unfiltered list in class order; WeaponListArranger moves the rows when the player
-    /// narrows or sorts it.</summary>
+    /// The positions here are the unfiltered list in class order; the content is a flow, whose children
+    /// WeaponListArranger shows, hides and puts in order when the player narrows or sorts the list. In the wide
+    /// arrangement the rows are a table's, closer together, with the maps card after them.</summary>
     private static Node WeaponList()
     {
-        var content = new Node("Content").Id("baseImage").FocusGroup("vertical");
+        var content = new Node("Content").Id("baseImage").FocusGroup("vertical")
+            .Flow(RowGap, Theme.Margin).WideFlow(TableRowGap, TableRowGap);
         var y = Theme.Margin;
         content.Add(new Node("Maps").Id("mapsCard").At(Theme.Margin, y, Chrome.ContentWidth, 120)
+            .Gap(after: Theme.Margin).WideGap(before: Theme.Margin, after: RowGap)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
             .OnClick("#main", nameof(Rateus), nameof(Rateus.MoreApps)).Add(
                 new Node("Icon").At(Theme.Padding, 36, 48, 48).Image(Theme.TextPrimary, "icons/maps.png"),
@@ -211,8 +220,8 @@ public sealed class MainScreenLayout : IScreenLayout
             {
                 group = e.group;
                 content.Add(new Node("Class" + number).Id("class" + number).At(Theme.Margin, y, Chrome.ContentWidth, GroupHeading).WideActive(false)
-                    .Label(ClassFilters.NameOf(e.group), Theme.Body, Theme.TextSecondary, valign: "bottom"));
-                y += GroupHeading + 8;
+                    .Gap(after: HeadingGap).Label(ClassFilters.NameOf(e.group), Theme.Body, Theme.TextSecondary, valign: "bottom"));
+                y += GroupHeading + HeadingGap;
             }
 
             var row = WeaponRow(e, number, y);
@@ -348,7 +357,7 @@ public sealed class MainScreenLayout : IScreenLayout
         const float buttonWidth = 176;
         const float buttonHeight = 96;
         const float textWidth = Chrome.ContentWidth - 96 - buttonWidth - (2 * Theme.Padding);
-        return new Node("RateCard").Id("rateCard").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight)
+        return new Node("RateCard").Id("rateCard").At(Theme.Margin, y, Chrome.ContentWidth, RowHeight).WideGap(after: Theme.Margin)
             .Image(Theme.Surface2, radius: Theme.Radius)
             .Add(
                 new Node("Icon").At(Theme.Padding, 40, 48, 48).Image(Theme.TextSecondary, "icons/rate.png"),

@@ -85,7 +85,8 @@ public static class WeaponTableLayout
                 Cell(WeaponTableColumns.Tier, TierText(WeaponFigures.TierOf(number)), Theme.Body, Theme.TierColor(entry.rank)));
         foreach (var figure in Enum.GetValues<Figure>())
         {
-            cells.Add(Cell(WeaponTableColumns.Of(figure), WeaponFigures.TextOf(entry, figure), Theme.Body, Theme.TextPrimary));
+            cells.Add(Cell(WeaponTableColumns.Of(figure), WeaponFigures.TextOf(entry, figure), Theme.Body, Theme.TextPrimary)
+                .Bar(12, RowHeight - 24, 0, 14));
         }
 
         // After the star; the cells leave its column free, so it is never covered.
