@@ -19,8 +19,8 @@ public static class ComparisonExtras
     private const float BarHeight = 12;
     private const float SlotWidth = 312;
     private const float PictureTop = 120;
-    private const float PictureHeight = 110;
-    private const float RowsTop = 240;
+    private const float PictureHeight = 126;
+    private const float RowsTop = 256;
     private const float FigureRow = 48;
     private const float RemoveWidth = 72;
 
@@ -69,7 +69,7 @@ public static class ComparisonExtras
         chart.Add(
             new Node("Title").At(Theme.Padding, 16, inner, 48).Wide(Theme.Padding, 16, wideInner, 48, "stretch").Label("At a glance", Theme.Heading),
             new Node("Note").At(Theme.Padding, 72, inner, 60).Wide(Theme.Padding, 72, wideInner, 60, "stretch")
-                .Label("Each bar is the figure against the catalogue's highest; the best of those compared is green.", Theme.Caption, Theme.TextSecondary, valign: "top", wrap: true));
+                .Label("Each bar spans its figure's range in the catalogue, lowest to highest; the best of those compared is green.", Theme.Caption, Theme.TextSecondary, valign: "top", wrap: true));
         const float keyWidth = inner / FigureLeads.MostWeapons;
         const float wideKeyWidth = wideInner / FigureLeads.MostWeapons;
         for (var c = 0; c < FigureLeads.MostWeapons; c++)
@@ -134,7 +134,8 @@ public static class ComparisonExtras
         for (var n = 1; n <= WeaponCatalogue.Count; n++)
         {
             pictures.Add($"#extra{k}w{n}");
-            pictureCard.Add(new Node($"W{n:00}").Id($"extra{k}w{n}").At(8, 8, w - 48, PictureHeight - 16).Wide(8, 8, ww - 48, PictureHeight - 16, "stretch")
+            // As wide as the drawings' shape makes the card's height, kept so however wide the window: a drawing fills its box.
+            pictureCard.Add(new Node($"W{n:00}").Id($"extra{k}w{n}").At(8, 8, w - 48, PictureHeight - 16).Wide(8, 8, ww - 48, PictureHeight - 16, "center")
                 .Image(Theme.TextPrimary, $"weapons/w{n:00}.png").Hidden());
         }
 
@@ -156,7 +157,7 @@ public static class ComparisonExtras
                 new Node("Caption").At(16, 0, w - 32 - value - lead - 8, FigureRow).Wide(16, 0, ww - 32 - wideValue - wideLead - 8, FigureRow, "stretch")
                     .Label(FigureFacts.All[f].CaptionWithin(FigureFact.RoomyLetters), Theme.Caption, Theme.TextSecondary),
                 new Node("Value").Id($"extra{k}Figure{f}").At(w - 16 - lead - 8 - value, 0, value, FigureRow)
-                    .Wide(ww - 16 - wideLead - 8 - wideValue, 0, wideValue, FigureRow, "right").Label("", Theme.Body, align: "right"),
+                    .Wide(ww - 16 - wideLead - 8 - wideValue, 0, wideValue, FigureRow, "right").Bar(8, FigureRow - 10, 0, 4).Label("", Theme.Body, align: "right"),
                 new Node("Lead").Id($"extra{k}Lead{f}").At(w - 16 - lead, 0, lead, FigureRow).Wide(ww - 16 - wideLead, 0, wideLead, FigureRow, "right")
                     .Label("", Theme.Caption, MarkColors.Better).Hidden()));
         }
@@ -177,9 +178,8 @@ public static class ComparisonExtras
         var card = new Node($"Add{k + 3}").Id($"extraAdd{k}").At(x, y, SlotWidth, SlotHeight).Wide(wideX, wideY, WideSlotWidth, SlotHeight, Chrome.Share)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors()).OnClick(comparison, nameof(WeaponComparison), nameof(WeaponComparison.AddWeapon))
             .Add(
-                new Node("Plus").At(0, 220, SlotWidth, 80).Wide(0, 220, WideSlotWidth, 80, "stretch").Label("+", Theme.Title, align: "center"),
-                new Node("Caption").At(0, 300, SlotWidth, 48).Wide(0, 300, WideSlotWidth, 48, "stretch").Label("Add weapon", Theme.Body, align: "center"),
-                new Node("Hint").At(24, 348, SlotWidth - 48, 80).Wide(24, 348, WideSlotWidth - 48, 80, "stretch")
+                new Node("Caption").At(0, 240, SlotWidth, 56).Wide(0, 240, WideSlotWidth, 56, "stretch").Label("+ Add weapon", Theme.Heading, align: "center"),
+                new Node("Hint").At(24, 304, SlotWidth - 48, 80).Wide(24, 304, WideSlotWidth - 48, 80, "stretch")
                     .Label(k == 0 ? "Compare a third weapon" : "And a fourth", Theme.Caption, Theme.TextSecondary, align: "center", valign: "top", wrap: true));
         return k == 0 ? card : card.Hidden();
     }

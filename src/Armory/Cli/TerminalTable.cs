@@ -14,9 +14,11 @@ internal sealed class TerminalTable
     private readonly List<string[]> rows = [];
 
     /// <summary>Adds a column. Columns are kept in order of importance: when the width runs out, the last go first.
-    /// A wrapping column is given at most <paramref name="wrapAt"/> characters a line.</summary>
-    public void AddColumn(string heading, bool rightAligned = false, int wrapAt = 0) =>
-        columns.Add(new Column(heading, rightAligned, wrapAt));
+    /// A wrapping column is given at most <paramref name="wrapAt"/> characters a line. A column that
+    /// <paramref name="belongsToPrevious"/> (a mark beside a value) is shown exactly when the column before it is, and
+    /// is not named among those left out.</summary>
+    public void AddColumn(string heading, bool rightAligned = false, int wrapAt = 0, bool belongsToPrevious = false) =>
+        columns.Add(new Column(heading, rightAligned, wrapAt, belongsToPrevious));
 
     public void AddRow(params string[] cells)
     {
@@ -78,10 +80,11 @@ internal sealed class TerminalTable
             }
         }
 
-        var left = columns.Count - shown.Count;
+        var leftOut = Enumerable.Range(0, columns.Count).Except(shown).Where(c => !columns[c].BelongsToPrevious).ToList();
+        var left = leftOut.Count;
         if (left > 0)
         {
-            var names = string.Join(", ", Enumerable.Range(0, columns.Count).Except(shown).Select(c => columns[c].Heading));
+            var names = string.Join(", ", leftOut.Select(c => columns[c].Heading));
             foreach (var line in LineWrap.Lines($"{left} more column{(left == 1 ? "" : "s")} in a wider terminal: {names}.", width))
             {
                 output.WriteLine(line);
@@ -89,19 +92,28 @@ internal sealed class TerminalTable
         }
     }
 
-    // Takes columns in order while their widths (a wrapping column counted at its wrap width) still fit.
+    // Takes columns in order while their widths (a wrapping column counted at its wrap width) still fit; a column
+    // with the columns that belong to it, all or none, so that a mark never stands beside another column's value.
     private List<int> ColumnsThatFit(int width)
     {
         var shown = new List<int>();
         var used = 1;
-        for (var c = 0; c < columns.Count; c++)
+        for (var c = 0; c < columns.Count;)
         {
+            var end = c + 1;
             var need = NaturalWidth(c) + CellOverhead;
+            for (; end < columns.Count && columns[end].BelongsToPrevious; end++)
+            {
+                need += NaturalWidth(end) + CellOverhead;
+            }
+
             if (used + need <= width || shown.Count == 0)
             {
-                shown.Add(c);
+                shown.AddRange(Enumerable.Range(c, end - c));
                 used += need;
             }
+
+            c = end;
         }
 
         return shown;
@@ -121,5 +133,5 @@ internal sealed class TerminalTable
     // Counts what a reader sees as one character (a letter with its combining accent) once.
     private static int TextWidth(string text) => new System.Globalization.StringInfo(text).LengthInTextElements;
 
-    private sealed record Column(string Heading, bool RightAligned, int WrapAt);
+    private sealed record Column(string Heading, bool RightAligned, int WrapAt, bool BelongsToPrevious);
 }

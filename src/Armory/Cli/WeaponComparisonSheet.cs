@@ -19,7 +19,7 @@ internal static class WeaponComparisonSheet
         for (var w = 0; w < entries.Length; w++)
         {
             table.AddColumn(entries[w].name, rightAligned: true);
-            table.AddColumn(w == entries.Length - 1 ? "  " : " ");
+            table.AddColumn(w == entries.Length - 1 ? "  " : " ", belongsToPrevious: true);
         }
 
         table.AddRow(Row("Class", entries, e => Finding.ClassFilters.NameOf(e.group), _ => ""));

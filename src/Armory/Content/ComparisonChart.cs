@@ -4,7 +4,7 @@ using Armory.Platform.Widgets;
 namespace Armory.Content;
 
 /// <summary>The chart of the weapons compared: for each figure a group of bars, one per column in column order,
-/// each as long as its figure against the catalogue's highest; the leading weapon's bar in the better colour, the
+/// each as long as its figure's place in the catalogue's range (the lowest a stub, the highest the whole track); the leading weapon's bar in the better colour, the
 /// others in the column's grey, which the legend names.</summary>
 /// <remarks>Bars are plain fills laid inside a track, so the window draws the chart's bars one after the other in
 /// one batch. Lengths change only when the weapons or the track's width do (another arrangement, a resize).</remarks>
@@ -26,7 +26,6 @@ public sealed class ComparisonChart : Component
     /// the chart's card.</summary>
     public static readonly string[] ColumnGreys = ["#E6E6E6", "#B4B4B4", "#8C8C8C", "#6E6E6E"];
 
-    private static readonly double[] Highest = HighestFigures();
     private static readonly Color[] Greys = Array.ConvertAll(ColumnGreys, g => Color.TryParse(g, out var c) ? c : Color.White);
 
     private readonly int[] drawn = new int[FigureLeads.MostWeapons];
@@ -100,7 +99,7 @@ public sealed class ComparisonChart : Component
                     continue;
                 }
 
-                var width = MathF.Max(2f, track.Size.X * (float)(v / Highest[f]));
+                var width = MathF.Max(2f, track.Size.X * (float)FigureScale.Fraction((Figure)f, v));
                 bar.Size = bar.Size with { X = width };
                 bar.LocalPosition = bar.LocalPosition with { X = (width - track.Size.X) / 2f };
                 if (bar.GetComponent<Image>() is { } fill)
@@ -128,19 +127,5 @@ public sealed class ComparisonChart : Component
         }
 
         return true;
-    }
-
-    private static double[] HighestFigures()
-    {
-        var highest = new double[FigureFacts.Count];
-        for (var f = 0; f < FigureFacts.Count; f++)
-        {
-            for (var n = 1; n <= WeaponCatalogue.Count; n++)
-            {
-                highest[f] = Math.Max(highest[f], FigureFacts.All[f].ValueOf(n) ?? 0);
-            }
-        }
-
-        return highest;
     }
 }

@@ -4,7 +4,7 @@ using Armory.Platform.Widgets;
 namespace Armory.Content;
 
 /// <summary>A third or fourth column of the weapon comparison, added with "+ Add weapon" and removable: its own
-/// chooser, pictures and figure labels, beside the two columns the screen always shows.</summary>
+/// chooser, pictures and figure labels with their bars, beside the two columns the screen always shows.</summary>
 /// <remarks>The comparison (<see cref="WeaponComparison"/>) shows and hides it and asks it to follow its chooser
 /// once a frame; it writes its labels only when its weapon changes, from the stored texts.</remarks>
 public sealed class ExtraWeaponColumn : Component
@@ -25,9 +25,11 @@ public sealed class ExtraWeaponColumn : Component
     public GameObject? placeholder;
 
     private int written;
+    private FigureBar?[]? bars;
 
-    /// <summary>Whether the column is shown.</summary>
-    public bool IsShown => GameObject.ActiveSelf;
+    /// <summary>Whether the column is shown: kept here, as an object shown during a screen's start takes part in the
+    /// frame only from the next.</summary>
+    public bool IsShown { get; private set; }
 
     /// <summary>The entry the column shows (1 to 29), or 0 while it is not shown.</summary>
     public int Entry { get; private set; }
@@ -36,6 +38,7 @@ public sealed class ExtraWeaponColumn : Component
     public void Open(int entry)
     {
         chooser!.Choose(entry - 1);
+        IsShown = true;
         GameObject.SetActive(true);
         Follow();
     }
@@ -43,6 +46,7 @@ public sealed class ExtraWeaponColumn : Component
     /// <summary>Hides the column; it shows no weapon until opened again.</summary>
     public void Close()
     {
+        IsShown = false;
         GameObject.SetActive(false);
         Entry = 0;
     }
@@ -80,11 +84,18 @@ public sealed class ExtraWeaponColumn : Component
         }
 
         var entry = WeaponCatalogue.Entries[Entry - 1];
+        // Found on first use: the comparison may open the column before this component has started.
+        bars ??= figures is null ? [] : Array.ConvertAll(figures, l => l?.GameObject.GetComponent<FigureBar>());
         for (var f = 0; figures is not null && f < figures.Length && f < FigureFacts.Count; f++)
         {
             if (figures[f] is { } label)
             {
                 label.Text = WeaponFigures.TextOf(entry, (Figure)f);
+            }
+
+            if (bars[f] is { } bar)
+            {
+                FigureScale.Show(bar, (Figure)f, Entry);
             }
         }
     }

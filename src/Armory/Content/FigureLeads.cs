@@ -11,6 +11,9 @@ public static class FigureLeads
     /// <summary>The most weapons one comparison shows.</summary>
     public const int MostWeapons = 4;
 
+    // Summary lines of three or four weapons made so far, by who leads and the counts (see SummaryOf).
+    private static readonly Dictionary<long, string> Summaries = [];
+
     /// <summary>The column (an index into <paramref name="numbers"/>, the entry numbers shown) whose weapon leads
     /// <paramref name="figure"/>, or -1 when none does.</summary>
     public static int LeaderOf(ReadOnlySpan<int> numbers, Figure figure) => Leader(numbers, figure, out _);
@@ -46,7 +49,7 @@ public static class FigureLeads
 
     /// <summary>One line over the table: "AK47 is ahead on 4 of 8 figures", "AK47 and M16 are each ahead on 3 of 8
     /// figures", or "Even on every figure"; for two weapons the pair's own line.</summary>
-    /// <remarks>Made when the weapons change (more than two are not written in advance: there are too many sets).</remarks>
+    /// <remarks>Two weapons' lines are written in advance; a line of more is made the first time it is needed.</remarks>
     public static string SummaryOf(ReadOnlySpan<int> numbers)
     {
         if (numbers.Length == 2)
@@ -74,6 +77,38 @@ public static class FigureLeads
             return "Even on every figure";
         }
 
+        // The line is known by who leads (in column order) and the two counts; each is made once and kept, so that
+        // a comparison whose choices change makes no new text for a line it has shown before.
+        var compared = ComparedFigures(numbers);
+        // Four bits each for the two counts, then five for each leader's entry number, ending with the leaders' count.
+        long key = most | (compared << 4);
+        var shift = 8;
+        var leaders = 0;
+        for (var c = 0; c < numbers.Length; c++)
+        {
+            if (ahead[c] == most)
+            {
+                key |= (long)numbers[c] << shift;
+                shift += 5;
+                leaders++;
+            }
+        }
+
+        key |= (long)leaders << shift;
+
+        lock (Summaries)
+        {
+            if (!Summaries.TryGetValue(key, out var line))
+            {
+                line = Summaries[key] = Summary(numbers, ahead[..numbers.Length], most, compared);
+            }
+
+            return line;
+        }
+    }
+
+    private static string Summary(ReadOnlySpan<int> numbers, ReadOnlySpan<int> ahead, int most, int compared)
+    {
         var names = new List<string>();
         for (var c = 0; c < numbers.Length; c++)
         {
@@ -83,7 +118,6 @@ public static class FigureLeads
             }
         }
 
-        var compared = ComparedFigures(numbers);
         var of = $"{most} of {compared} {(compared == 1 ? "figure" : "figures")}";
         return names.Count == 1
             ? $"{names[0]} is ahead on {of}"

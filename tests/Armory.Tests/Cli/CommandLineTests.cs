@@ -75,6 +75,42 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Compare_of_three_and_four_marks_the_best_of_all_over_the_next_best()
+    {
+        var three = Lines(w => WeaponComparisonSheet.WriteText(w, [11, 10, 13], 120)); // AK47, M4, M16
+        Assert.Matches(@"^\s*DPS\s+385\s+\+92\s+270\s+293$", Row(three, "DPS"));
+        Assert.Matches(@"^\s*Accuracy\s+45\s+70\s+\+10\s+60$", Row(three, "Accuracy"));
+        Assert.Equal("AK47 is ahead on 4 of 8 figures", three[^1]);
+
+        var four = Lines(w => WeaponComparisonSheet.WriteText(w, [11, 10, 13, 26], 120)); // and MW 11
+        Assert.Matches(@"^\s*Mobility\s+60\s+60\s+60\s+90\s+\+30$", Row(four, "Mobility"));
+        Assert.Matches(@"^\s*Damage per magazine\s+2,100\s+\+150\s+1,350\s+1,950\s+780$", Row(four, "Damage per magazine"));
+
+        // Too narrow for all four: a weapon left out takes its marks with it, and is named.
+        var narrow = Lines(w => WeaponComparisonSheet.WriteText(w, [11, 10, 13, 26], 80));
+        Assert.Matches(@"^\s*Mobility\s+60\s+60$", Row(narrow, "Mobility"));
+        Assert.Equal(["2 more columns in a wider terminal: M16, MW 11.", "AK47 is ahead on 4 of 8 figures"], narrow[^2..]);
+    }
+
+    [Theory]
+    [InlineData("ak47", "m4", "m16")]
+    [InlineData("ak47", "m4", "m16", "mw11")]
+    public void Compare_takes_three_and_four_names_in_text_and_json(params string[] names)
+    {
+        var (code, output, error) = Armory(["compare", .. names, "--format", "json"]);
+        Assert.Equal((0, ""), (code, error));
+        using var json = JsonDocument.Parse(output);
+        string[] places = ["first", "second", "third", "fourth"];
+        Assert.Equal(new[] { "AK47", "M4", "M16", "MW 11" }[..names.Length], places[..names.Length].Select(p => json.RootElement.GetProperty(p).GetProperty("name").GetString()));
+        var mobility = json.RootElement.GetProperty("figures").EnumerateArray().Single(f => f.GetProperty("figure").GetString() == "Mobility");
+        Assert.Equal(names.Length == 4 ? ("fourth", "+30") : ("neither", ""), (mobility.GetProperty("ahead").GetString(), mobility.GetProperty("difference").GetString()));
+
+        (code, output, _) = Armory(["compare", .. names]);
+        Assert.Equal(0, code);
+        Assert.EndsWith("AK47 is ahead on 4 of 8 figures\n", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Compare_writes_leads_as_the_figures_are_written_and_skips_what_either_lacks()
     {
         var bk57 = Lines(w => WeaponComparisonSheet.WriteText(w, 12, 10, 100)); // BK57 against M4
@@ -89,7 +125,7 @@ public class CommandLineTests
     [InlineData("catalog", "armory: 'catalog' is not an armory command; did you mean 'catalogue'?", "see 'armory --help'")]
     [InlineData("show", "armory: 'armory show' needs a NAME", "see 'armory show --help'")]
     [InlineData("catalogue --format yaml", "armory: --format takes table, json or csv, not 'yaml'", "see 'armory catalogue --help'")]
-    [InlineData("compare ak47 m4 m16", "armory: 'armory compare' takes FIRST SECOND; 'm16' is one too many", "see 'armory compare --help'")]
+    [InlineData("compare ak47 m4 m16 smrs fhj", "armory: 'armory compare' takes FIRST SECOND [THIRD [FOURTH]]; 'fhj' is one too many", "see 'armory compare --help'")]
     [InlineData("show ak47 --fromat json", "armory: 'armory show' has no option --fromat; did you mean '--format'?", "see 'armory show --help'")]
     [InlineData("show ak47 --settings /nonexistent", "armory: --settings does nothing for 'armory show'; it is an option of 'armory', 'armory open', 'armory drive' and 'armory bench'", "see 'armory show --help'")]
     [InlineData("--data-dir /nonexistent catalogue", "armory: --data-dir does nothing for 'armory catalogue'", "see 'armory catalogue --help'")]

@@ -62,7 +62,8 @@ public class CaptionBesideValueTests
     /// <summary>The texts of the shown labels of the caption's row on its line, to its right or its left, left to right.</summary>
     private static string Beside(AppHarness app, string caption, bool right)
     {
-        var labels = app.Runtime.AllLabels().Where(l => l.GameObject.ActiveInHierarchy).ToArray();
+        // The comparison's chart names the figures too, beside bars rather than values: only its table counts here.
+        var labels = app.Runtime.AllLabels().Where(l => l.GameObject.ActiveInHierarchy && !l.GameObject.Path.Contains("/Chart/", StringComparison.Ordinal)).ToArray();
         var captionLabel = Assert.Single(labels, l => l.Text == caption && !StatTags.Left.Contains(l.Tag) && !StatTags.Right.Contains(l.Tag));
         var c = captionLabel.GameObject.WorldRect;
         var middle = c.Y + (c.Height / 2f);

@@ -24,7 +24,8 @@ public class CopySummaryTests
     public void Control_C_puts_the_screens_summary_on_the_clipboard_says_Copied_and_the_drive_snapshot_shows_it(string screen, string expected)
     {
         using var app = AppHarness.Start(screen, beforeFirstFrame: rt => rt.Store.SetInt(StoredKeys.SelectedWeapon, 11));
-        var choosers = app.Runtime.FindAll<Armory.Platform.Widgets.Dropdown>();
+        // The choosers shown: the weapon comparison's added columns are hidden until added.
+        var choosers = app.Runtime.FindAll<Armory.Platform.Widgets.Dropdown>().Where(d => d.GameObject.ActiveInHierarchy).ToList();
         if (choosers.Count == 2)
         {
             var attachments = screen == ScreenNames.BRComperBtwAttachments ? (3, 7) : screen == ScreenNames.MPComperBtwAttachments1 ? (8, 7) : (10, 27);

@@ -35,6 +35,9 @@ public sealed class LinkRoadTests
         { ScreenNames.WeaponDetails, "armory://weapon/M4", ScreenNames.WeaponDetails, 10, 1, 0 },
         { ScreenNames.MainScreen, "armory://compare/AK47/M4", ScreenNames.ComperBtwWeapon1, 0, 1, 2 },
         { ScreenNames.ComperBtwWeapon1, "armory://compare/M4/AK47", ScreenNames.ComperBtwWeapon1, 0, 1, 2 },
+        // Three and four names add the comparison's third and fourth columns and count as two do.
+        { ScreenNames.MainScreen, "armory://compare/AK47/M4/M16", ScreenNames.ComperBtwWeapon1, 0, 1, 2 },
+        { ScreenNames.ComperBtwWeapon1, "armory://compare/SMRS/FHJ/AK47/DL-Q33", ScreenNames.ComperBtwWeapon1, 0, 1, 2 },
     };
 
     [Theory]
@@ -58,8 +61,9 @@ public sealed class LinkRoadTests
         if (screen == ScreenNames.ComperBtwWeapon1)
         {
             var comparison = h.Runtime.FindFirst<WeaponComparison>()!;
-            var names = link.Split('/')[^2..];
-            Assert.Equal(names, new[] { comparison.leftChooser!.Options[comparison.leftChooser.Value], comparison.rightChooser!.Options[comparison.rightChooser.Value] });
+            var names = link.Split('/')[3..];
+            Assert.Equal(names[..2], new[] { comparison.leftChooser!.Options[comparison.leftChooser.Value], comparison.rightChooser!.Options[comparison.rightChooser.Value] });
+            Assert.Equal(names, comparison.Shown.ToArray().Select(n => WeaponCatalogue.FindEntry(n)!.name));
         }
 
         Assert.Empty(h.Runtime.Errors);
@@ -95,8 +99,10 @@ public sealed class LinkRoadTests
 
     /// <summary>With the gate due, a compare link meets it on the hub as "Compare with…" does (one hub visit, one
     /// change), and the comparison of both weapons follows the reward, counted as the hub's own button counts.</summary>
-    [Fact]
-    public void A_compare_link_passes_through_the_hubs_gate()
+    [Theory]
+    [InlineData("armory://compare/AK47/M4", new[] { 11, 10 })]
+    [InlineData("armory://compare/AK47/M4/M16/mw11", new[] { 11, 10, 13, 26 })]
+    public void A_compare_link_passes_through_the_hubs_gate(string link, int[] shown)
     {
         using var h = AppHarness.Start();
         h.UntilAdsLoaded();
@@ -113,7 +119,7 @@ public sealed class LinkRoadTests
         h.Host.RunFrames(1);
         var changes = h.Stored(StoredKeys.NavigationCounter);
 
-        var answer = Open(h, "armory://compare/AK47/M4");
+        var answer = Open(h, link);
         Assert.Equal(ScreenNames.Comperation, answer.GetProperty("screen").GetString());
         Assert.True(h.Object("Shell/AdsPanel").ActiveInHierarchy);
         Assert.Equal((changes + 1, 6), (h.Stored(StoredKeys.NavigationCounter), h.Stored(StoredKeys.ComparisonVisits)));
@@ -128,6 +134,7 @@ public sealed class LinkRoadTests
         Assert.Equal(ScreenNames.ComperBtwWeapon1, h.Runtime.ActiveScreen);
         var comparison = h.Runtime.FindFirst<WeaponComparison>()!;
         Assert.Equal((10, 9), (comparison.leftChooser!.Value, comparison.rightChooser!.Value));
+        Assert.Equal(shown, comparison.Shown.ToArray());
         Assert.Equal((changes + 2, 1), (h.Stored(StoredKeys.NavigationCounter), h.Stored(StoredKeys.ComparisonVisits)));
         Assert.Empty(h.Runtime.Errors);
     }
