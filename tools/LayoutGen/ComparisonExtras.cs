@@ -141,7 +141,8 @@ public static class ComparisonExtras
 
         slot.Add(pictureCard);
         var (lead, wideLead) = (72f, 64f);
-        var (value, wideValue) = (88f, 80f);
+        // On the wide page the number and its bar take a share of the column, which grows with the window.
+        var (value, wideValue) = (88f, 112f);
         for (var f = 0; f < FigureFacts.Count; f++)
         {
             var top = RowsTop + (f * FigureRow);
@@ -157,8 +158,8 @@ public static class ComparisonExtras
                 new Node("Caption").At(16, 0, w - 32 - value - lead - 8, FigureRow).Wide(16, 0, ww - 32 - wideValue - wideLead - 8, FigureRow, "stretch")
                     .Label(FigureFacts.All[f].CaptionWithin(FigureFact.RoomyLetters), Theme.Caption, Theme.TextSecondary),
                 new Node("Value").Id($"extra{k}Figure{f}").At(w - 16 - lead - 8 - value, 0, value, FigureRow)
-                    .Wide(ww - 16 - wideLead - 8 - wideValue, 0, wideValue, FigureRow, "right").Bar(8, FigureRow - 10, 0, 4).Label("", Theme.Body, align: "right"),
-                new Node("Lead").Id($"extra{k}Lead{f}").At(w - 16 - lead, 0, lead, FigureRow).Wide(ww - 16 - wideLead, 0, wideLead, FigureRow, "right")
+                    .Wide(ww - 16 - wideLead - 8 - wideValue, 0, wideValue, FigureRow, Chrome.Share).Bar(8, FigureRow - 10, 0, 4).Label("", Theme.Body, align: "right"),
+                new Node("Lead").Id($"extra{k}Lead{f}").At(w - 16 - lead, 0, lead, FigureRow).Wide(ww - 16 - wideLead, 0, wideLead, FigureRow, Chrome.Share)
                     .Label("", Theme.Caption, MarkColors.Better).Hidden()));
         }
 
