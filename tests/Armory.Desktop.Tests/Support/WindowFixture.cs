@@ -88,12 +88,23 @@ public sealed class WindowFixture : IDisposable
     private static void ToPortraitSize()
     {
         var density = Raylib_cs.Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        var resized = !HasSize(Width, Height, density);
         Raylib_cs.Raylib.SetWindowSize(Width, Height);
         var deadline = Environment.TickCount64 + 2000;
         while (!HasSize(Width, Height, density) && Environment.TickCount64 < deadline)
         {
             Thread.Sleep(5);
             Raylib_cs.Raylib.PollInputEvents();
+        }
+
+        if (resized)
+        {
+            // The GL takes the drawing surface's new size only at a frame's start: one frame, thrown away, so that the
+            // test's first frame is not drawn into the old size (its rows past the old height lost). The window's
+            // next frame is painted whole, as after any resize.
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.EndDrawing();
         }
     }
 
