@@ -7,7 +7,8 @@ namespace Armory.Bench;
 
 /// <summary>What the benchmark does on a screen while it measures, the same headless and in the window: the
 /// pointer sweeps the canvas (hovering buttons, whose tints fade), the wheel scrolls the screen's shown list down
-/// and back up, and every dropdown steps to its next option now and then (the comparisons fill anew).</summary>
+/// and back up, and every dropdown steps to its next option now and then (the comparisons fill anew; the weapon
+/// comparison with its third and fourth columns added).</summary>
 /// <remarks>Nothing is pressed, so no screen changes. <see cref="Apply"/> allocates nothing; <see cref="Reset"/>
 /// looks the screen's widgets up and is called after a screen load, outside the measured frames. A warm-up
 /// script goes through the same at a quicker pace: the whole list down and up and every option within
@@ -36,6 +37,13 @@ public sealed class BenchScript(Runtime runtime)
     /// pace or at the warm-up's.</summary>
     public void Reset(bool warmup = false)
     {
+        // The weapon comparison is measured at its fullest: four columns, and the chart of all four.
+        if (runtime.FindFirst<Content.WeaponComparison>() is { } comparison)
+        {
+            comparison.AddWeapon();
+            comparison.AddWeapon();
+        }
+
         scrolls = [.. runtime.FindAll<ScrollView>()];
         dropdowns = [.. runtime.FindAll<Dropdown>()];
         frame = 0;

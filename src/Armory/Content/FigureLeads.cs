@@ -11,8 +11,9 @@ public static class FigureLeads
     /// <summary>The most weapons one comparison shows.</summary>
     public const int MostWeapons = 4;
 
-    // Summary lines of three or four weapons made so far, by who leads and the counts (see SummaryOf).
-    private static readonly Dictionary<long, string> Summaries = [];
+    // The summary lines of three or four weapons: one weapon ahead, by its entry number; several tied, by how many.
+    private static readonly string[] AheadLines = Lines(1, WeaponCatalogue.Count, n => WeaponCatalogue.FindEntry(n)!.name + " is ahead");
+    private static readonly string[] TiedLines = Lines(2, MostWeapons, k => $"{k} weapons are each ahead");
 
     /// <summary>The column (an index into <paramref name="numbers"/>, the entry numbers shown) whose weapon leads
     /// <paramref name="figure"/>, or -1 when none does.</summary>
@@ -47,9 +48,10 @@ public static class FigureLeads
         return compared;
     }
 
-    /// <summary>One line over the table: "AK47 is ahead on 4 of 8 figures", "AK47 and M16 are each ahead on 3 of 8
-    /// figures", or "Even on every figure"; for two weapons the pair's own line.</summary>
-    /// <remarks>Two weapons' lines are written in advance; a line of more is made the first time it is needed.</remarks>
+    /// <summary>One line over the table: "AK47 is ahead on 4 of 8 figures", "3 weapons are each ahead on 1 of 8
+    /// figures", or "Even on every figure"; for two weapons the pair's own line ("M4 and LK24 are each ahead on 1 of 8
+    /// figures").</summary>
+    /// <remarks>Every line is written in advance.</remarks>
     public static string SummaryOf(ReadOnlySpan<int> numbers)
     {
         if (numbers.Length == 2)
@@ -77,51 +79,41 @@ public static class FigureLeads
             return "Even on every figure";
         }
 
-        // The line is known by who leads (in column order) and the two counts; each is made once and kept, so that
-        // a comparison whose choices change makes no new text for a line it has shown before.
         var compared = ComparedFigures(numbers);
-        // Four bits each for the two counts, then five for each leader's entry number, ending with the leaders' count.
-        long key = most | (compared << 4);
-        var shift = 8;
         var leaders = 0;
+        var first = 0;
         for (var c = 0; c < numbers.Length; c++)
         {
             if (ahead[c] == most)
             {
-                key |= (long)numbers[c] << shift;
-                shift += 5;
-                leaders++;
+                first = leaders++ == 0 ? numbers[c] : first;
             }
         }
 
-        key |= (long)leaders << shift;
-
-        lock (Summaries)
-        {
-            if (!Summaries.TryGetValue(key, out var line))
-            {
-                line = Summaries[key] = Summary(numbers, ahead[..numbers.Length], most, compared);
-            }
-
-            return line;
-        }
+        return leaders == 1 ? AheadLines[LineIndex(first, most, compared)] : TiedLines[LineIndex(leaders, most, compared)];
     }
 
-    private static string Summary(ReadOnlySpan<int> numbers, ReadOnlySpan<int> ahead, int most, int compared)
+    // Where the line of a weapon (or of a number of weapons tied) ahead on `most` of `compared` figures is kept.
+    private static int LineIndex(int who, int most, int compared) => (((who * (FigureFacts.Count + 1)) + most) * (FigureFacts.Count + 1)) + compared;
+
+    // Every line one weapon ahead or several tied can need, written once: a comparison whose choices change then makes
+    // no text. Tied weapons are counted rather than named (the sets of names are too many to write in advance); the
+    // marks in their columns show which they are.
+    private static string[] Lines(int whoFrom, int whoTo, Func<int, string> subject)
     {
-        var names = new List<string>();
-        for (var c = 0; c < numbers.Length; c++)
+        var lines = new string[LineIndex(whoTo + 1, 0, 0)];
+        for (var who = whoFrom; who <= whoTo; who++)
         {
-            if (ahead[c] == most)
+            for (var compared = 1; compared <= FigureFacts.Count; compared++)
             {
-                names.Add(WeaponCatalogue.FindEntry(numbers[c])!.name);
+                for (var most = 1; most <= compared; most++)
+                {
+                    lines[LineIndex(who, most, compared)] = $"{subject(who)} on {most} of {compared} {(compared == 1 ? "figure" : "figures")}";
+                }
             }
         }
 
-        var of = $"{most} of {compared} {(compared == 1 ? "figure" : "figures")}";
-        return names.Count == 1
-            ? $"{names[0]} is ahead on {of}"
-            : $"{string.Join(", ", names[..^1])} and {names[^1]} are each ahead on {of}";
+        return lines;
     }
 
     private static int Leader(ReadOnlySpan<int> numbers, Figure figure, out int runnerUp)

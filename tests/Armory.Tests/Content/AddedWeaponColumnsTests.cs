@@ -31,10 +31,16 @@ public class AddedWeaponColumnsTests
             ["_ _ _ +3 _ _ _ _", "_ _ _ _ _ _ _ _", "+23 +20 _ _ _ +10 _ +600"],
             "M16 is ahead on 4 of 8 figures"
         },
+        // Two of three ahead on as many figures: counted, not named (the marks show which).
+        {
+            [10, 12, 13],
+            ["_ _ _ +5 _ _ _ _", "+9 _ +3 _ _ _ +0.6 _", "_ +18 _ _ _ +10 _ +510"],
+            "2 weapons are each ahead on 3 of 8 figures"
+        },
         {
             [1, 3, 4],
             ["+7 _ _ _ _ _ _ _", "_ _ _ _ +5 _ _ _", "_ _ _ _ _ _ _ +50"],
-            "DL-Q33, Artic 50 and M21 EBR are each ahead on 1 of 8 figures"
+            "3 weapons are each ahead on 1 of 8 figures"
         },
         // Two launchers without rounds per second or damage per magazine: those rows compare the other two only.
         {
@@ -162,11 +168,15 @@ public class AddedWeaponColumnsTests
         using var app = Compare([11, 10, 13, 26], wide);
         var comparison = app.Runtime.FindFirst<WeaponComparison>()!;
         var columns = Columns(app);
+
+        // Every pick makes a set of weapons not compared before, in the measured runs too: nothing may be made for a
+        // new set.
+        var picks = 0;
         Action<int>[] steps =
         [
-            i => columns[2].Chooser.Choose(i % 29),
-            i => columns[3].Chooser.Choose((i * 7) % 29),
-            i => comparison.leftChooser!.Choose((i * 3) % 29),
+            i => comparison.leftChooser!.Choose(picks % 29),
+            i => columns[2].Chooser.Choose(picks / 29 % 29),
+            i => columns[3].Chooser.Choose(picks++ / 841 % 29),
             i => { },
         ];
 
