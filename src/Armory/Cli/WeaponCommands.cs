@@ -54,6 +54,14 @@ internal static class WeaponCommands
         var second = WeaponNames.Argument("second", "The second weapon");
         var third = WeaponNames.Argument("third", "A third weapon, if any");
         var fourth = WeaponNames.Argument("fourth", "A fourth weapon, if any");
+
+        // The parser offers the completions of every argument of the command at each place: one list of names
+        // is enough for all four, where four would offer each name four times.
+        foreach (var later in new[] { second, third, fourth })
+        {
+            later.CompletionSources.Clear();
+        }
+
         third.Arity = ArgumentArity.ZeroOrOne;
         fourth.Arity = ArgumentArity.ZeroOrOne;
         var format = FormatOption();

@@ -210,6 +210,7 @@ public class CommandLineTests
     [InlineData("armory ca", "catalogue")]
     [InlineData("armory show str", "Striker")]
     [InlineData("armory compare ak47 mw", "MW11")]
+    [InlineData("armory compare ak47 m4 m1", "M16 ASM10")]
     [InlineData("armory catalogue --format ", "csv json table")]
     [InlineData("armory help ", "catalogue compare help show")]
     public void Completion_offers_commands_formats_and_weapon_names(string line, string offered)
@@ -218,6 +219,10 @@ public class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.All(offered.Split(' '), word => Assert.Contains(word, output.Split('\n')));
+
+        // Each offered once, though every weapon argument of compare takes the same names.
+        var offers = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(offers.Distinct(), offers);
     }
 
     [Fact]
