@@ -127,7 +127,14 @@ public sealed class WeaponComparison : Component
         {
             if (extras[c] is { IsShown: false } column)
             {
+                // A keyboard user who pressed "+ Add weapon" goes on in the new column, whose chooser takes the card's place.
+                var focused = Runtime.Focused is { } f && f.GameObject == column.placeholder;
                 column.Open(NextWeapon());
+                if (focused)
+                {
+                    Runtime.Focus(column.chooser, Runtime.FocusRingShown);
+                }
+
                 break;
             }
         }
@@ -160,9 +167,29 @@ public sealed class WeaponComparison : Component
             }
         }
 
+        var focused = Runtime.Focused is { } f && Within(f.GameObject, last.GameObject);
         last.Close();
         OfferAdding();
         Follow();
+
+        // Focus in the column that went moves to the "+ Add weapon" standing in its place.
+        if (focused && last.placeholder?.GetComponent<Button>() is { } add)
+        {
+            Runtime.Focus(add, Runtime.FocusRingShown);
+        }
+    }
+
+    private static bool Within(GameObject? o, GameObject ancestor)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // "+ Add weapon" stands in the first place free only.

@@ -146,6 +146,9 @@ public class AddedWeaponColumnsTests
         app.Host.RunFrames(1);
         Assert.Equal(3, comparison.Shown.Length);
 
+        // The new column's chooser takes the focus from the card it replaced.
+        Assert.Same(Columns(app)[2].Chooser, app.Runtime.Focused);
+
         // The column's close button comes next in the order, and Space presses it.
         var remove = app.BoundButton("WeaponComparison.RemoveThird");
         for (var i = 0; i < 40 && app.Runtime.Focused != remove; i++)
@@ -158,6 +161,9 @@ public class AddedWeaponColumnsTests
         app.Host.Input.PressKey(Key.Space);
         app.Host.RunFrames(1);
         Assert.Equal(2, comparison.Shown.Length);
+
+        // And "+ Add weapon", back in the column's place, takes it again.
+        Assert.Same(add, app.Runtime.Focused);
     }
 
     [Theory]
