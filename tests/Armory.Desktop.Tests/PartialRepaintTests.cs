@@ -257,6 +257,18 @@ public sealed class PartialRepaintTests(WindowFixture window)
         Steps(2);
         Check("the right column's bars for another weapon");
 
+        // The chart in view, then a third column added (its bars and the chart's) and its weapon changed.
+        var chart = runtime.FindObject("CompareWeapons/Body/Content/Chart/Track7")!;
+        chart.ScrollParent!.ScrollIntoView(chart, runtime.Time);
+        Steps(30);
+        Check("the chart of the two weapons in view");
+        runtime.FindFirst<Armory.Content.WeaponComparison>()!.AddWeapon();
+        Steps(2);
+        Check("a third column added, and its bars in the chart");
+        runtime.FindAll<Dropdown>().First(d => d.GameObject.Name == "Chooser" && d.GameObject.ActiveInHierarchy).Choose(3);
+        Steps(2);
+        Check("the third column's weapon changed");
+
         w.Toast.Show(message);
         Step();
         Check("the window's message", 0.15);
