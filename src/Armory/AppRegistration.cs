@@ -60,6 +60,7 @@ public static class AppRegistration
         registry.Add<WeaponTableBars>();
         registry.Add<FigureBars>();
         registry.Add<SearchBox>();
+        registry.Add<MinimumsRow>();
         registry.Add<ClassChips>();
         registry.Add<SortChooser>();
         registry.Add<FavouriteStar>();

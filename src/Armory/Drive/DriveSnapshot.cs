@@ -120,7 +120,7 @@ public static class DriveSnapshot
         w.WriteEndArray();
     }
 
-    /// <summary>The main list's search, chip, sort, the weapons it shows in order, and the favourites.</summary>
+    /// <summary>The main list's search, chip, sort, figures' minimums, the weapons it shows in order, and the favourites.</summary>
     private static void WriteList(Utf8JsonWriter w, Runtime runtime)
     {
         w.WriteStartObject("list");
@@ -131,6 +131,16 @@ public static class DriveSnapshot
             w.WriteBoolean("favouritesOnly", list.FavouritesOnly);
             w.WriteString("sort", Finding.ListOrders.Labels[(int)list.Order]);
             w.WriteBoolean("reversed", list.Reversed);
+            w.WriteStartObject("minimums");
+            foreach (var fact in Content.FigureFacts.All)
+            {
+                if (list.MinimumOf(fact.Figure) is { } least)
+                {
+                    w.WriteNumber(fact.Key, least);
+                }
+            }
+
+            w.WriteEndObject();
             w.WriteStartArray("shown");
             foreach (var n in list.Shown)
             {

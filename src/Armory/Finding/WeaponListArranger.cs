@@ -265,6 +265,13 @@ public sealed class WeaponListArranger : Component
 
         var search = state.Search.Trim();
         noMatchClear?.SetActive(!search.IsEmpty);
+        if (search.IsEmpty && state.MinimumCount > 0)
+        {
+            noMatchMessage?.SetText("No weapon meets the minimums");
+            noMatchHint?.Text = "Lower a minimum, or clear them.";
+            return;
+        }
+
         if (search.IsEmpty)
         {
             noMatchMessage?.SetText(state.Filter == ClassFilter.Favourites || (state.FavouritesOnly && state.Filter == ClassFilter.All) ? "No favourites yet" : "No weapon here");
@@ -286,7 +293,8 @@ public sealed class WeaponListArranger : Component
         Append(text, ref length, search);
         Append(text, ref length, "\u201D");
         noMatchMessage?.SetText(text[..length]);
-        noMatchHint?.Text = state.Filter == ClassFilter.All ? "Try a shorter name, or a class." : "Try a shorter name, or the All chip.";
+        noMatchHint?.Text = state.MinimumCount > 0 ? "Try a shorter name, or lower a minimum."
+            : state.Filter == ClassFilter.All ? "Try a shorter name, or a class." : "Try a shorter name, or the All chip.";
     }
 
     private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)

@@ -60,6 +60,7 @@ public sealed class MainScreenLayout : IScreenLayout
             })
             .Component(nameof(SortChooser), new JsonObject { ["dropdown"] = "#sort" })
             .Component(nameof(ClassChips), new JsonObject { ["chips"] = new JsonArray([.. ClassFilters.All.Select(f => (JsonNode)("#" + ChipId(f)))]) })
+            .Component(nameof(MinimumsRow), new JsonObject { ["row"] = "#tableMinimums", ["summary"] = "#minimumsSummary" })
             .Component(nameof(WeaponListArranger), new JsonObject
             {
                 ["content"] = "#baseImage",
@@ -123,6 +124,15 @@ public sealed class MainScreenLayout : IScreenLayout
             new Node("Subtitle").Id("weaponCount").At(424, 0, 272, Theme.Header)
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
         WeaponTableLayout.TitleBar(header);
+
+        // The phone's word on the wide table's minimums, which it has no row for: shown while one is set, a tap
+        // clears them.
+        const float summaryWidth = 264;
+        header.Add(new Node("Minimums").Id("minimumsSummary").Hidden().At(200, 16, summaryWidth, 80).WideActive(false)
+            .Image(Theme.Raised, radius: 40).Button(Theme.ButtonColors(highlighted: Palette.TintNormal, pressed: Palette.TintPressed))
+            .OnClick("#main", nameof(MinimumsRow), nameof(MinimumsRow.ClearMinimums)).Add(
+                new Node("Text").At(24, 0, summaryWidth - 24 - 56, 80).TextField("", Theme.Caption, maxLength: 96, editable: false),
+                new Node("Icon").At(summaryWidth - 56, 20, 40, 40).Image(Theme.TextPrimary, "icons/close.png")));
 
         // The wide arrangement's way to the maps above the table, beside the count: the list's maps card does the
         // same at the table's end.
@@ -237,10 +247,15 @@ public sealed class MainScreenLayout : IScreenLayout
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         WeaponTableLayout.Cards(content);
         // The search row is drawn last, over what goes up under it as the list scrolls (see HeaderScrollsAway).
+        const float tableTop = ChipsTop + WeaponTableLayout.ChipHeight + ChipGap;
+        const float minimumsTop = tableTop + WeaponTableLayout.HeaderHeight;
+        const float wideListTop = minimumsTop + WeaponTableLayout.MinimumsHeight + TableRowGap;
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, WideBodyHeight).VAnchor("stretch").Add(
             Chips(),
-            WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
-            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
+            WeaponTableLayout.Header(tableTop),
+            WeaponTableLayout.Minimums(minimumsTop),
+            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop)
+                .Wide(0, wideListTop, Chrome.WideCanvasWidth, WideBodyHeight - wideListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
             new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2).VAnchor("bottom"),
             SearchRow());
     }
