@@ -153,7 +153,7 @@ public sealed class WeaponListArranger : Component
         var shown = state.Shown;
         var order = state.Order;
         var figure = table ? null : ListOrders.FigureOf(order);
-        var unfiltered = state.Filter == ClassFilter.All && !state.FavouritesOnly && WeaponSearch.IsBlank(state.Search);
+        var unfiltered = state.Filter == ClassFilter.All && !state.FavouritesOnly && state.MinimumCount == 0 && WeaponSearch.IsBlank(state.Search);
         var topCardFirst = unfiltered && !table;
 
         Array.Clear(headingUsed);

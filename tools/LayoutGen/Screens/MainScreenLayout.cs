@@ -127,11 +127,11 @@ public sealed class MainScreenLayout : IScreenLayout
 
         // The phone's word on the wide table's minimums, which it has no row for: shown while one is set, a tap
         // clears them.
-        const float summaryWidth = 264;
+        const float summaryWidth = 304;
         header.Add(new Node("Minimums").Id("minimumsSummary").Hidden().At(200, 16, summaryWidth, 80).WideActive(false)
             .Image(Theme.Raised, radius: 40).Button(Theme.ButtonColors(highlighted: Palette.TintNormal, pressed: Palette.TintPressed))
             .OnClick("#main", nameof(MinimumsRow), nameof(MinimumsRow.ClearMinimums)).Add(
-                new Node("Text").At(24, 0, summaryWidth - 24 - 56, 80).TextField("", Theme.Caption, maxLength: 96, editable: false),
+                new Node("Text").At(20, 0, summaryWidth - 20 - 56, 80).TextField("", Theme.Caption, maxLength: 96, editable: false),
                 new Node("Icon").At(summaryWidth - 56, 20, 40, 40).Image(Theme.TextPrimary, "icons/close.png")));
 
         // The wide arrangement's way to the maps above the table, beside the count: the list's maps card does the
