@@ -1,4 +1,7 @@
+using System.Text;
+using System.Text.Json;
 using Armory.Content;
+using Armory.Drive;
 using Armory.Finding;
 using Armory.Platform.Frames;
 using Armory.Platform.Tests.Support;
@@ -303,6 +306,26 @@ public class MinimumsRowTests
         Assert.Equal("No weapon meets the minimums", app.Object($"{Content}/NoMatch/Message").GetComponent<TextField>()!.Text.ToString());
         Assert.Equal("Lower a minimum, or clear them.", app.Object($"{Content}/NoMatch/Hint").GetComponent<TextLabel>()!.Text);
         Assert.Equal("0 of 29 weapons", Count(app));
+    }
+
+    [Fact]
+    public void TheDriveSnapshotNamesTheMinimumsByTheFiguresKeys()
+    {
+        using var app = StartWide();
+        using var output = new MemoryStream();
+        var session = new DriveSession(app.Host, null, null, TextReader.Null, output);
+        string Minimums()
+        {
+            output.SetLength(0);
+            session.Handle("""{"op":"state"}""");
+            using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(output.ToArray()));
+            return doc.RootElement.GetProperty("list").GetProperty("minimums").GetRawText();
+        }
+
+        Assert.Equal("{}", Minimums());
+        Type(app, "Mobility", "70");
+        Type(app, "RoundsPerSecond", "12.5");
+        Assert.Equal("""{"mobility":70,"roundsPerSecond":12.5}""", Minimums());
     }
 
     [Theory]
