@@ -89,7 +89,7 @@ public sealed class MinimumsRow : Component
             // the layout does.
             arrangement = Runtime.Rearrangements;
             laidWidth = -1f;
-            ShowWhatHolds();
+            ShowClearAndSummary();
         }
 
         if (Runtime.IsWideArrangement && row is not null && row.Size.X != laidWidth)
@@ -113,7 +113,7 @@ public sealed class MinimumsRow : Component
             var up = input.WasKeyPressed(Key.Up);
             input.Consume(up ? Key.Up : Key.Down);
             var current = state!.MinimumOf(figure);
-            Show(field, up ? FigureMinimums.Up(figure, current) : FigureMinimums.Down(figure, current));
+            Write(field, up ? FigureMinimums.Up(figure, current) : FigureMinimums.Down(figure, current));
         }
 
         if (input.WasKeyPressed(Key.Escape))
@@ -160,15 +160,16 @@ public sealed class MinimumsRow : Component
         {
             if (fields[f] is { } field && FigureMinimums.Read(field.Text) != state.MinimumOf((Figure)f))
             {
-                Show(field, state.MinimumOf((Figure)f));
+                Write(field, state.MinimumOf((Figure)f));
             }
         }
 
         WriteSummary();
-        ShowWhatHolds();
+        ShowClearAndSummary();
     }
 
-    private void Show(TextField field, double? value)
+    /// <summary>Writes a minimum (or none) into a figure's field and hands the state what the field then holds.</summary>
+    private void Write(TextField field, double? value)
     {
         Span<char> text = stackalloc char[24];
         var n = value is { } v ? FigureMinimums.Write(v, text) : 0;
@@ -179,7 +180,8 @@ public sealed class MinimumsRow : Component
         AlignRight(field);
     }
 
-    private void ShowWhatHolds()
+    /// <summary>Clear shows while a minimum is set, and so does the summary in the phone arrangement.</summary>
+    private void ShowClearAndSummary()
     {
         var any = state is { MinimumCount: > 0 };
         clear?.SetActive(any);
