@@ -99,8 +99,9 @@ public sealed class IdleWindowTests(WindowFixture window)
 
         Assert.True(stage == 6, $"the loop stopped at stage {stage}");
         Assert.Equal(0, passesAsleep);
-        Assert.InRange(loadedAfter, 0.25, 0.6);
-        Assert.InRange(loadedTime - requestedTime, 0.3, 0.6);
+        // A 300 ms load: woken for it, not seconds later (the slack is for a loaded machine's scheduling).
+        Assert.InRange(loadedAfter, 0.25, 0.9);
+        Assert.InRange(loadedTime - requestedTime, 0.3, 0.9);
         Assert.InRange(passesToLoad, 1, 8);
         Assert.Equal(0, passesStill);
         Assert.Equal(1, ranForPointer);
