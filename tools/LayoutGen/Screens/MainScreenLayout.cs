@@ -37,6 +37,12 @@ public sealed class MainScreenLayout : IScreenLayout
     /// <summary>Where the tab row starts in the wide arrangement's title row, after the title.</summary>
     private const float WideTabsLeft = 216;
 
+    // The wide title row at its narrowest (1280 units): the title, the tabs' track, the Maps button and the count,
+    // side by side with a gap between each; the track is narrower than the phone's so the Maps button fits beside it.
+    private const float WideTrackWidth = 600;
+    private const float WideMapsWidth = 168;
+    private const float WideMapsLeft = Chrome.WideCanvasWidth - Theme.Margin - WeaponTableLayout.WideCountWidth - 16 - WideMapsWidth;
+
     /// <summary>The rate card lights up once its centre rises above this line, this far above the list's bottom
     /// edge: that is when the whole card (one row high) has come into view.</summary>
     private const float RateLineAbove = (RowHeight / 2) + 8;
@@ -136,9 +142,9 @@ public sealed class MainScreenLayout : IScreenLayout
 
         // The wide arrangement's way to the maps above the table, beside the count: the list's maps card does the
         // same at the table's end.
-        const float mapsWidth = 168;
+        const float mapsWidth = WideMapsWidth;
         header.Add(new Node("Maps").Hidden().At(0, 0, mapsWidth, 80)
-            .Wide(Chrome.WideCanvasWidth - Theme.Margin - 272 - 16 - mapsWidth, 16, mapsWidth, 80, "right").WideActive(true)
+            .Wide(WideMapsLeft, 16, mapsWidth, 80, "right").WideActive(true)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
             .OnClick("#main", nameof(Rateus), nameof(Rateus.MoreApps)).Add(
                 new Node("Icon").At(20, 20, 40, 40).Image(Theme.TextPrimary, "icons/maps.png"),
@@ -166,15 +172,23 @@ public sealed class MainScreenLayout : IScreenLayout
         // In the wide arrangement the tabs sit in the title row, after the title.
         var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Wide(WideTabsLeft, 0, Chrome.CanvasWidth, TabsHeight, "left").Add(
             new Node("Track").At(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight)
-                .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
+                .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, WideTrackWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
+        if (WideTabsLeft + Theme.Margin + WideTrackWidth + 16 > WideMapsLeft)
+        {
+            throw new InvalidOperationException("the wide tabs' track runs into the Maps button");
+        }
+
         var natural = tabs.Select(t => Chrome.TextWidth(t.Caption, Theme.Body)).ToArray();
         var spare = (Chrome.ContentWidth - (2 * inset) - natural.Sum()) / tabs.Length;
+        var wideSpare = (WideTrackWidth - (2 * inset) - natural.Sum()) / tabs.Length;
         var x = Theme.Margin + inset;
+        var wideX = Theme.Margin + inset;
         for (var i = 0; i < tabs.Length; i++)
         {
             var t = tabs[i];
             var selected = i == 0;
             var width = MathF.Round(natural[i] + spare);
+            var wideWidth = MathF.Round(natural[i] + wideSpare);
             var others = new JsonArray();
             for (var j = 0; j < tabs.Length; j++)
             {
@@ -185,15 +199,16 @@ public sealed class MainScreenLayout : IScreenLayout
             }
 
             row.Add(new Node(t.Caption).Id(t.Id).At(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight)
-                .Wide(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight, "left")
+                .Wide(wideX, ((TabsHeight - trackHeight) / 2) + inset, wideWidth, tabHeight, "left")
                 .Image(selected ? Palette.ChosenTile : Theme.Surface2, radius: Theme.Radius, selectedWhen: Palette.ChosenTile).Button()
                 .OnClick("#main", nameof(MainLoader), t.Op)
                 .OnClick($"#{t.Id}", nameof(ColorController), t.Highlight)
                 .Component(nameof(ColorController), new JsonObject { ["myBtn"] = others })
                 .Add(
-                    new Node("Label").At(0, 0, width, tabHeight)
+                    new Node("Label").At(0, 0, width, tabHeight).Wide(0, 0, wideWidth, tabHeight, "left")
                         .Label(t.Caption, Theme.Body, selected ? Theme.Surface2 : Theme.TextPrimary, align: "center")));
             x += width;
+            wideX += wideWidth;
         }
 
         return row;

@@ -176,6 +176,9 @@ public static class WeaponTableLayout
     }
 
     /// <summary>The header's title on the table's left edge and the weapon count on its right.</summary>
+    /// <summary>The wide title row's room for the count at its longest ("29 of 29 weapons").</summary>
+    public const float WideCountWidth = 192;
+
     public static void TitleBar(Node header)
     {
         foreach (var child in header.Children)
@@ -186,7 +189,7 @@ public static class WeaponTableLayout
                     child.Wide(Theme.Margin, 0, 192, Theme.Header, "left");
                     break;
                 case "Subtitle":
-                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - 272, 0, 272, Theme.Header, "right");
+                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - WideCountWidth, 0, WideCountWidth, Theme.Header, "right");
                     break;
             }
         }
