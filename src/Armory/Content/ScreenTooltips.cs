@@ -4,8 +4,8 @@ using Armory.Platform.Objects;
 namespace Armory.Content;
 
 /// <summary>Gives a screen's figures and tiers their explanations as it loads: every label a figure's or the tier's
-/// tag selects (the details' rows, the comparison's columns) with the caption beside it, and the wide table's
-/// column headings and cells.</summary>
+/// tag selects (the details' rows, the comparison's columns) with the caption beside it, the wide table's
+/// column headings and cells, the phone rows' tiers and the Best panel's tier headings.</summary>
 /// <remarks>The main list's phone rows show the figure the list is sorted by, which changes as the sort does: the
 /// list gives that block its explanation itself (see <see cref="Finding.WeaponListArranger"/>).</remarks>
 public sealed class ScreenTooltips : IRuntimeService
@@ -33,12 +33,17 @@ public sealed class ScreenTooltips : IRuntimeService
                 o.Tooltip = column;
                 o.Find("Caption")?.Tooltip = column;
             }
-            else if (o.Name == "Tier" && o.Parent is { } row && row.Name.StartsWith("Weapon", StringComparison.Ordinal))
+            else if (IsTierHeading(o))
             {
                 o.Tooltip = FigureTooltips.Tier;
             }
         }
     }
+
+    /// <summary>A phone row's tier ("Ranked : Tier S") or one of the Best panel's tier headings ("Tier S").</summary>
+    private static bool IsTierHeading(GameObject o) => o.Parent is { } holder
+        && ((o.Name == "Tier" && holder.Name.StartsWith("Weapon", StringComparison.Ordinal))
+            || (o.Name.StartsWith("Tier", StringComparison.Ordinal) && holder.Name.StartsWith("Class", StringComparison.Ordinal)));
 
     private static bool InTable(GameObject parent) => parent.Name is "TableHeader" or "Cells";
 

@@ -103,6 +103,11 @@ public sealed class FigureTooltipTests
             h.Runtime.Input.Pointer = tier;
             h.Host.RunFrames(45);
             Assert.Null(h.Runtime.Tooltip);
+
+            // The panel's own tier headings explain themselves.
+            Hover(h, h.Object("Main/BestPanel/Body/Content/Class1/Tier1"));
+            h.Host.RunFrames(30);
+            Assert.Equal(("Main/BestPanel/Body/Content/Class1/Tier1", "Tier"), (h.Runtime.Tooltip?.Target.Path, h.Runtime.Tooltip?.Tip.Heading));
         }
 
         // The sort's open list over the wide table: the pointer is the list's alone.
