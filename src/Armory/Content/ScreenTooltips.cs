@@ -4,7 +4,7 @@ using Armory.Platform.Objects;
 namespace Armory.Content;
 
 /// <summary>Gives a screen's figures and tiers their explanations as it loads: every label a figure's or the tier's
-/// tag selects (the details' rows, the comparison's columns) with the caption beside it, the wide table's
+/// tag selects (the details' rows, the comparison's columns) with the caption and the leads beside it, the wide table's
 /// column headings and cells, the phone rows' tiers and the Best panel's tier headings.</summary>
 /// <remarks>The main list's phone rows show the figure the list is sorted by, which changes as the sort does: the
 /// list gives that block its explanation itself (see <see cref="Finding.WeaponListArranger"/>).</remarks>
@@ -23,10 +23,7 @@ public sealed class ScreenTooltips : IRuntimeService
             if (ByTag(o.Tag) is { } tagged)
             {
                 o.Tooltip = tagged;
-                if (o.Parent?.Find("Caption") is { } caption && caption != o)
-                {
-                    caption.Tooltip = tagged;
-                }
+                ExplainRowOf(o, tagged);
             }
             else if (o.Parent is { } parent && InTable(parent) && Columns.TryGetValue(o.Name, out var column))
             {
@@ -36,6 +33,23 @@ public sealed class ScreenTooltips : IRuntimeService
             else if (IsTierHeading(o))
             {
                 o.Tooltip = FigureTooltips.Tier;
+            }
+        }
+    }
+
+    /// <summary>The caption beside a tagged label and the lead shown after a value ("+25") explain the same figure.</summary>
+    private static void ExplainRowOf(GameObject label, Tooltip tip)
+    {
+        if (label.Parent is not { } row)
+        {
+            return;
+        }
+
+        foreach (var beside in row.Children)
+        {
+            if (beside.Name == "Caption" || beside.Name.EndsWith("Lead", StringComparison.Ordinal))
+            {
+                beside.Tooltip = tip;
             }
         }
     }

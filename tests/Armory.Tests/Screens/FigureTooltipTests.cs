@@ -50,6 +50,7 @@ public sealed class FigureTooltipTests
         { ScreenNames.WeaponDetails, 1920, 1080, "Details/Body/Content/PictureCard/Tier", "Ranked : Tier S", "Tier", TierText },
         { ScreenNames.ComperBtwWeapon1, 360, 640, "CompareWeapons/Body/Content/Table/Row11/Caption", "D/mag", "Damage per magazine", "What one full magazine deals if every round hits." },
         { ScreenNames.ComperBtwWeapon1, 360, 640, "CompareWeapons/Body/Content/Table/Row04/Right", "160", "DPS", "Damage per second: what the weapon deals in a second of steady fire." },
+        { ScreenNames.ComperBtwWeapon1, 360, 640, "CompareWeapons/Body/Content/Table/Row04/RightLead", "+25", "DPS", "Damage per second: what the weapon deals in a second of steady fire." },
         { ScreenNames.ComperBtwWeapon1, 1920, 1080, "CompareWeapons/Body/Content/Table/Row02/Left", "Ranked : Tier S", "Tier", TierText },
         { ScreenNames.ComperBtwWeapon1, 1920, 1080, "CompareWeapons/Body/Content/Table/Row10/Caption", "RPS", "Rounds per second", "How many rounds leave the barrel each second." },
     };
