@@ -8,6 +8,7 @@ namespace Armory.Platform.Tests.Hosting;
 /// <summary>An object's tooltip shows once the pointer has rested on it, or the keyboard focus has stayed on it, for
 /// half a second; it goes with motion off it, a press, a key, the wheel, a screen load or an overlay, sits clear of
 /// its target inside the canvas, and shows only for what lies in the topmost layer.</summary>
+[Collection("journal")]
 public sealed class TooltipTests
 {
     // A phone canvas, 720 by 1280 units; rectangles from the top left.
@@ -15,6 +16,9 @@ public sealed class TooltipTests
     { "screen": "T", "objects": [
       { "name": "Caption", "rect": [100, 200, 200, 60], "label": { "text": "RPS" } },
       { "name": "Low", "rect": [100, 1200, 200, 60], "label": { "text": "D/mag" } },
+      { "id": "under", "name": "Under", "rect": [40, 280, 340, 120], "image": {},
+        "button": { "onClick": [ { "target": "#under", "component": "Probe", "op": "Tapped" } ] },
+        "components": [ { "type": "Probe", "fields": { "id": "under" } } ] },
       { "name": "Row", "rect": [400, 200, 300, 120], "image": {}, "button": {}, "children": [
         { "name": "Name", "rect": [0, 0, 300, 60], "label": { "text": "AK47" } } ] },
       { "name": "Sheet", "rect": [0, 0, 720, 1280], "active": false, "image": {}, "panel": true, "layer": "modal", "children": [
@@ -164,6 +168,23 @@ public sealed class TooltipTests
         }
     }
 
+    /// <summary>The tooltip takes no input: a click on it reaches what lies below it, and takes it away.</summary>
+    [Fact]
+    public void AClickOnTheTooltipReachesWhatLiesBelowIt()
+    {
+        Probe.Journal.Clear();
+        var (runtime, host) = Start();
+        Hover(runtime, host, "Caption");
+        host.RunFrames(30);
+        var box = Assert.IsType<ShownTooltip>(runtime.Tooltip).Box;
+        var under = runtime.FindObject("Under")!.WorldRect;
+        var inside = new Vector2(MathF.Max(box.X, under.X) + 10f, MathF.Max(box.Y, under.Y) + 10f);
+        Assert.True(box.Contains(inside.X, inside.Y) && under.Contains(inside.X, inside.Y), $"the box {box} is not over {under}");
+        host.TapAt(inside);
+        Assert.Contains("under:tapped", Probe.Journal);
+        Assert.Null(runtime.Tooltip);
+    }
+
     public static TheoryData<WorldRect, float, float, WorldRect> Placements => new()
     {
         // Room below: centred under the target, 8 units clear.
@@ -201,8 +222,7 @@ public sealed class TooltipTests
             Assert.Null(runtime.Tooltip);
         }
 
-        // Even one on the panel's own layer, if anything of the screen carried one, would be the only kind shown:
-        // a tooltip given to an object behind the panel stays hidden there.
+        // What lies on the panel, the topmost layer now, shows its own.
         runtime.FindObject("Sheet/Close")!.Tooltip = new Tooltip("Close", "Closes the sheet.");
         Hover(runtime, host, "Sheet/Close");
         host.RunFrames(30);
