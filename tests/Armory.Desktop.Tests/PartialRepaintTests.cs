@@ -250,6 +250,16 @@ public sealed class PartialRepaintTests(WindowFixture window)
         Click(runtime.FindObject("Main/WeaponList/TableMinimums/Clear")!);
         Steps(3);
         Check("the minimums cleared", 1280.0 * 720 / area);
+
+        // A column heading's tooltip shown after the pointer rests on it, then gone as the pointer moves away.
+        PointAt(Centre(runtime.FindObject("Main/WeaponList/TableHeader/RoundsPerSecond/Caption")!));
+        Steps(31);
+        Assert.NotNull(runtime.Tooltip);
+        Check("a heading's tooltip shown", 0.15);
+        PointAt(new Vector2(runtime.CanvasWidth / 2f, runtime.CanvasHeight - 4f));
+        Steps(3);
+        Assert.Null(runtime.Tooltip);
+        Check("the tooltip gone", 0.15);
         Zoom(Platform.Frames.Key.Equal, 1.1f);
         Zoom(Platform.Frames.Key.D0, 1f);
         Resize(WindowFixture.Width, WindowFixture.Height);

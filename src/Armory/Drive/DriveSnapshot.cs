@@ -25,6 +25,32 @@ public static class DriveSnapshot
         w.WriteEndObject();
     }
 
+    /// <summary>The tooltip up now: the object it explains, its heading and text, and its box's centre and size (as
+    /// an object's <c>pos</c> and <c>size</c>); null while none is.</summary>
+    public static void WriteTooltip(Utf8JsonWriter w, Runtime runtime)
+    {
+        if (runtime.Tooltip is not { } shown)
+        {
+            w.WriteNull("tooltip");
+            return;
+        }
+
+        var box = shown.Box;
+        w.WriteStartObject("tooltip");
+        w.WriteString("target", shown.Target.Path);
+        w.WriteString("heading", shown.Tip.Heading);
+        w.WriteString("text", shown.Tip.Text);
+        w.WriteStartArray("pos");
+        w.WriteNumberValue(box.X + (box.Width / 2f));
+        w.WriteNumberValue(box.Y + (box.Height / 2f));
+        w.WriteEndArray();
+        w.WriteStartArray("size");
+        w.WriteNumberValue(box.Width);
+        w.WriteNumberValue(box.Height);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
     public static void Write(Utf8JsonWriter w, Runtime runtime, IDriveAds? ads)
     {
         w.WriteNumber("frame", runtime.FrameCount);
@@ -94,6 +120,8 @@ public static class DriveSnapshot
 
         // The last short message shown ("Copied"), which the window shows as a toast.
         w.WriteString("notice", runtime.Notices.Last);
+
+        WriteTooltip(w, runtime);
 
         w.WriteStartArray("log");
         foreach (var line in runtime.Log.Lines)

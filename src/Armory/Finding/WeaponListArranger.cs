@@ -250,6 +250,7 @@ public sealed class WeaponListArranger : Component
         block.SetActive(figure is not null);
         if (figure is { } f)
         {
+            block.Tooltip = FigureTooltips.Of(f);
             figureCaptions[index]?.Text = ShortNameOf(f);
             figureValues[index]?.Text = WeaponFigures.TextOf(entry, f);
         }
