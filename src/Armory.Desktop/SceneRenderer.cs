@@ -7,7 +7,7 @@ using Image = Armory.Platform.Widgets.Image;
 namespace Armory.Desktop;
 
 /// <summary>Draws a runtime's frame into the window, in order: the canvas, every shown object in drawing order
-/// with the scroll bars above their content, the open dropdown list, then the overlay.</summary>
+/// with the scroll bars above their content, the open dropdown list, the tooltip, then the overlay.</summary>
 /// <remarks>Each widget kind has its own drawer; this class only decides what is drawn when and where it is
 /// clipped. Nothing here allocates once a screen's texts, pictures and fonts are cached.</remarks>
 internal sealed class SceneRenderer : IDisposable
@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private int backgroundDraws;
     private readonly TextFieldDrawer fields;
     private readonly FigureBarDrawer bars;
+    private readonly TooltipDrawer tooltips;
 
     /// <summary>The run of drawing calls of a dropdown's open list, apart from its caption's.</summary>
     private const int OpenListPart = 2;
@@ -42,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         fields = new TextFieldDrawer(painter, look.Selection);
         bars = new FigureBarDrawer(painter);
         Overlay = new OverlayCanvas(painter, focusRing);
+        tooltips = new TooltipDrawer(painter, Overlay, look);
     }
 
     public FontBook Fonts => painter.Fonts;
@@ -128,6 +130,11 @@ internal sealed class SceneRenderer : IDisposable
             painter.SetClip(canvas);
             dropdowns.DrawList(open, rt);
         }
+
+        // Above everything of the app's, below an ad (which takes it away while shown).
+        painter.BeginOwner(tooltips);
+        painter.SetClip(canvas);
+        tooltips.Draw(rt);
 
         if (rt.Overlay is IDrawableOverlay { IsShown: true } overlay)
         {

@@ -62,6 +62,7 @@ public static class AppRegistration
         registry.Add<WeaponTableBars>();
         registry.Add<FigureBars>();
         registry.Add<SearchBox>();
+        registry.Add<MinimumsRow>();
         registry.Add<ClassChips>();
         registry.Add<SortChooser>();
         registry.Add<FavouriteStar>();
@@ -84,7 +85,7 @@ public static class AppRegistration
 
     /// <summary>The app's runtime services, in the order they run each frame: the store file (when the app keeps
     /// one), the favourites, the main list's state, the store link, the comparison request, the links and another start's call for the
-    /// window, the text measure, then the ads.</summary>
+    /// window, the figures' explanations, the text measure, then the ads.</summary>
     public static void AddServices(Runtime runtime, AppSettings settings, StoreFile? storeFile, Favourites favourites)
     {
         if (storeFile is not null)
@@ -98,6 +99,7 @@ public static class AppRegistration
         runtime.AddService(new ComparisonRequest());
         runtime.AddService(new Links.LinkRoad());
         runtime.AddService(new WindowRequest());
+        runtime.AddService(new ScreenTooltips());
         try
         {
             runtime.AddService(ShippedFontMeasure(AppLook.Window.BoldFromSize));

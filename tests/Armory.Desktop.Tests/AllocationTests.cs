@@ -6,7 +6,8 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Desktop.Tests;
 
-/// <summary>Whole window frames allocate nothing once a screen runs, whatever the pointer is doing.</summary>
+/// <summary>Whole window frames allocate nothing once a screen runs, whatever the pointer is doing (a tooltip shown
+/// included).</summary>
 [Collection(WindowCollection.Name)]
 public sealed class AllocationTests(WindowFixture window)
 {
@@ -41,12 +42,15 @@ public sealed class AllocationTests(WindowFixture window)
         var go = Pixel(w, scene.Object("Root/Go"));
         var list = Pixel(w, scene.Object("Root/List"));
         var pick = Pixel(w, scene.Object("Root/Pick"));
+        scene.Object("Root/Go").Tooltip = new Armory.Platform.Objects.Tooltip("Go", "Counts each click on it.");
+        var tooltipShown = false;
 
         // Every state once, so that caches are filled; then the same again, measured (the script itself looks
         // nothing up, so that what is measured is the frames).
         void Script()
         {
-            Hover(scene, go, down: false, frames: 10);
+            Hover(scene, go, down: false, frames: 35);
+            tooltipShown |= scene.Runtime.Tooltip is not null;
             Hover(scene, go, down: true, frames: 5);
             Hover(scene, go, down: false, frames: 5);
             input.Wheel = -1f;
@@ -76,6 +80,7 @@ public sealed class AllocationTests(WindowFixture window)
         Assert.Equal(clicks + 3, scene.Component<ClickCounter>("Root/Go").Clicks);
         Assert.False(scene.Component<Dropdown>("Root/Pick").IsOpen);
         Assert.True(scene.Component<ScrollView>("Root/List").Offset > 0f, "the script scrolled the list");
+        Assert.True(tooltipShown, "the script showed a tooltip");
         Assert.Equal(0, allocated);
     });
 

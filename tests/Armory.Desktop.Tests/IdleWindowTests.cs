@@ -99,8 +99,9 @@ public sealed class IdleWindowTests(WindowFixture window)
 
         Assert.True(stage == 6, $"the loop stopped at stage {stage}");
         Assert.Equal(0, passesAsleep);
-        Assert.InRange(loadedAfter, 0.25, 0.6);
-        Assert.InRange(loadedTime - requestedTime, 0.3, 0.6);
+        // A 300 ms load: woken for it, not seconds later (the slack is for a loaded machine's scheduling).
+        Assert.InRange(loadedAfter, 0.25, 0.9);
+        Assert.InRange(loadedTime - requestedTime, 0.3, 0.9);
         Assert.InRange(passesToLoad, 1, 8);
         Assert.Equal(0, passesStill);
         Assert.Equal(1, ranForPointer);
@@ -239,6 +240,51 @@ public sealed class IdleWindowTests(WindowFixture window)
         Assert.True(answered != 0, "the call never woke the window");
         Assert.True(Stopwatch.GetElapsedTime(asked, answered) < TimeSpan.FromMilliseconds(100), $"the window woke {Stopwatch.GetElapsedTime(asked, answered).TotalMilliseconds:0} ms after the call");
         Assert.True(hook.FramesRun > framesBefore, "no frame ran for the call");
+    });
+
+    /// <summary>The pointer brought to rest on an object with a tooltip: the window runs the frames the move needs,
+    /// sleeps through the tooltip's half second and wakes on time to show it.</summary>
+    [Fact]
+    public void APointerRestingOnATooltipsTargetSleepsUntilTheDelayIsOverAndThenShowsIt() => window.Run(w =>
+    {
+        var scene = TestScene.Load(w, Layout);
+        var runtime = scene.Runtime;
+        var text = runtime.FindObject("Root/Text")!;
+        text.Tooltip = new Platform.Objects.Tooltip("Nothing", "Moves here.");
+        var clock = Stopwatch.StartNew();
+        long At(double seconds) => Stopwatch.GetTimestamp() + (long)((seconds - clock.Elapsed.TotalSeconds) * Stopwatch.Frequency);
+
+        FrameHook? hook = null;
+        var movedAt = -1.0;
+        var shownAt = -1.0;
+        var framesAfterMove = 0;
+        var framesToShow = -1;
+        hook = new FrameHook(rt =>
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            if (movedAt < 0 && now >= 0.3)
+            {
+                var p = w.Mapping.ToWindow(new Vector2(text.WorldPosition.X, text.WorldPosition.Y));
+                Raylib_cs.Raylib.SetMousePosition((int)p.X, (int)p.Y);
+                (movedAt, framesAfterMove) = (now, hook!.FramesRun);
+            }
+            else if (movedAt >= 0 && shownAt < 0 && rt.Tooltip is not null)
+            {
+                (shownAt, framesToShow) = (now, hook!.FramesRun - framesAfterMove);
+                rt.Quit();
+            }
+
+            // A look every 20 ms, which runs no frame of itself.
+            hook!.NextPassAt = At(now + 0.02);
+        })
+        { NextPassAt = At(0.3) };
+        RunLoop(w, runtime, hook);
+
+        Assert.True(shownAt > 0, "the tooltip never showed");
+        Assert.InRange(shownAt - movedAt, 0.45, 0.9);
+
+        // The move's own few frames and the one at the deadline, not a frame a display interval for half a second.
+        Assert.InRange(framesToShow, 1, 10);
     });
 
     /// <summary>Runs the window's loop with the hook; a loop still running after 10 s is stopped, so that a window

@@ -236,6 +236,30 @@ public sealed class PartialRepaintTests(WindowFixture window)
         Click(runtime.FindObject("Main/WeaponList/Chips/ChipAll")!);
         Steps(3);
         Check("the best marked among every weapon again", 1280.0 * 720 / area);
+
+        // A minimum typed into the row under the table's header, stepped, and cleared: the field, its caret, the rows
+        // it leaves out, the count and the Clear button.
+        Click(runtime.FindObject("Main/WeaponList/TableMinimums/Dps")!);
+        Steps(2);
+        Check("a minimum's field focused", 1280.0 * 720 / area);
+        input.AddText("400");
+        Step();
+        Check("a minimum typed: the table narrowed", 1280.0 * 720 / area);
+        Key(Platform.Frames.Key.Up);
+        Check("the minimum stepped up", 1280.0 * 720 / area);
+        Click(runtime.FindObject("Main/WeaponList/TableMinimums/Clear")!);
+        Steps(3);
+        Check("the minimums cleared", 1280.0 * 720 / area);
+
+        // A column heading's tooltip shown after the pointer rests on it, then gone as the pointer moves away.
+        PointAt(Centre(runtime.FindObject("Main/WeaponList/TableHeader/RoundsPerSecond/Caption")!));
+        Steps(31);
+        Assert.NotNull(runtime.Tooltip);
+        Check("a heading's tooltip shown", 0.15);
+        PointAt(new Vector2(runtime.CanvasWidth / 2f, runtime.CanvasHeight - 4f));
+        Steps(3);
+        Assert.Null(runtime.Tooltip);
+        Check("the tooltip gone", 0.15);
         Zoom(Platform.Frames.Key.Equal, 1.1f);
         Zoom(Platform.Frames.Key.D0, 1f);
         Resize(WindowFixture.Width, WindowFixture.Height);

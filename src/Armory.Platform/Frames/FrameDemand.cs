@@ -6,7 +6,7 @@ namespace Armory.Platform.Frames;
 /// <summary>When a runtime next needs a frame by itself, for a host that sleeps while nothing changes and wakes for
 /// input or for this time.</summary>
 /// <remarks>Things move by themselves only through time: a screen load waiting, an ad shown, a button's tint
-/// fading, a scroll view easing back inside its bounds, a scroll bar due to hide, a focused field's caret blinking,
+/// fading, a scroll view easing back inside its bounds, a tooltip's delay running out, a scroll bar due to hide, a focused field's caret blinking,
 /// and the services' timed events (an ad's load ending, a store write waiting for its interval). Anything else
 /// changes only in a frame that input or one of these caused.</remarks>
 public static class FrameDemand
@@ -24,6 +24,9 @@ public static class FrameDemand
 
         // A focused field's caret blinks for a while after each edit.
         var next = runtime.Focused is TextField field ? field.NextCaretChangeAt(now) : double.PositiveInfinity;
+
+        // A tooltip shows once the pointer has rested long enough.
+        next = Math.Min(next, runtime.TooltipDueAt);
         var services = runtime.Services;
         for (var i = 0; i < services.Count && next > now; i++)
         {

@@ -43,7 +43,8 @@ internal static class HitTesting
         return new Vector2(centre.X, centre.Y);
     }
 
-    private static bool IsClippedAway(GameObject o, Vector2 point)
+    /// <summary>Whether a scroll view the object lies in cuts the point away.</summary>
+    internal static bool IsClippedAway(GameObject o, Vector2 point)
     {
         for (var s = o.ScrollParent; s is not null; s = s.GameObject.ScrollParent)
         {

@@ -129,6 +129,9 @@ public sealed class InputState
         return pressed[k] || (repeats && repeated[k]);
     }
 
+    /// <summary>Whether any key was pressed or repeated since the last frame, whoever owns it.</summary>
+    internal bool AnyKeyPressed => Array.IndexOf(pressed, true) >= 0 || Array.IndexOf(repeated, true) >= 0;
+
     /// <summary>Hides a key from the later stages of the input route and from the components for the rest of this
     /// frame (an open list, an ad, the focused element or focus took it).</summary>
     public void Consume(Key key) => consumed[(int)key] = true;

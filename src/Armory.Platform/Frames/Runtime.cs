@@ -25,6 +25,7 @@ public sealed class Runtime : ISceneHost
     private readonly FocusLayers layers;
     private readonly ScrollKeys scrollKeys;
     private readonly OpenList openList = new();
+    private readonly TooltipTimer tooltips = new();
     private readonly ScreenArranger arranger = new();
     private readonly Placing.LayoutPhase layout = new();
     private string? pendingLoad;
@@ -192,6 +193,13 @@ public sealed class Runtime : ISceneHost
     /// less than <see cref="Panel.PressDelaySeconds"/> ago.</summary>
     public double PressDelayLeft(GameObject o) => FocusLayers.PressDelayLeft(o, Time);
 
+    /// <summary>The tooltip up now: an object's explanation, shown once the pointer has rested on it or it has had
+    /// the keyboard focus for <see cref="TooltipTimer.DelaySeconds"/>; null while none is.</summary>
+    public ShownTooltip? Tooltip => tooltips.Shown;
+
+    /// <summary>Host time at which a tooltip waiting for its delay shows.</summary>
+    internal double TooltipDueAt => tooltips.DueAt;
+
     /// <summary>The button under the pointer that would take a click now.</summary>
     public Widget? Hovered => pointer.Hovered;
 
@@ -329,6 +337,7 @@ public sealed class Runtime : ISceneHost
         Layouts.TryGet(name, out var template);
         pointer.Cancel();
         focus.Cancel();
+        tooltips.Cancel();
         Objects.DestroyScreen();
         calls.FlushRepeats();
         ActiveScreen = name;
@@ -357,7 +366,8 @@ public sealed class Runtime : ISceneHost
     /// <summary>The frame's input, one stage after another, each taking what it handles so that no later stage sees
     /// it: the window's zoom keys; the overlay (an ad) takes everything while shown; the pointer's presses, drags and clicks; an open list;
     /// the back keys that are never text (Alt+Left, the mouse's back button); the focused element; Backspace as a back
-    /// key; focus traversal and activation; the wheel and the scroll keys; what is left is the components'.</summary>
+    /// key; focus traversal and activation; the wheel and the scroll keys; then the tooltip follows what the pointer rests on and
+    /// where the focus is; what is left is the components'.</summary>
     private void RouteInput()
     {
         var input = Input;
@@ -376,6 +386,7 @@ public sealed class Runtime : ISceneHost
         {
             input.Blocked = true;
             pointer.Suspend();
+            tooltips.Cancel();
             overlay.HandleInput(input, this);
             return;
         }
@@ -410,6 +421,8 @@ public sealed class Runtime : ISceneHost
             focus.Traverse(input);
             scrollKeys.Process(input, pointer.Hovered, focus.Focused, pointer.IsDown);
         }
+
+        tooltips.Update(this, layers, focus.Focused, FocusRingShown, openList.Dropdown is not null);
     }
 
     /// <summary>The focused element's turn at the keys; a failure is logged as a component's would be.</summary>

@@ -53,6 +53,10 @@ public sealed class GameObject
 
     public string Tag { get; set; } = DefaultTag;
 
+    /// <summary>The explanation shown beside the object when the pointer rests on it or it has keyboard focus; null
+    /// for none.</summary>
+    public Tooltip? Tooltip { get; set; }
+
     /// <summary>Whether the elements inside are one Tab stop that the arrows move along.</summary>
     public FocusGroup FocusGroup { get; init; }
 

@@ -196,4 +196,43 @@ internal sealed class DriveInput(IFrameHost host)
         input.Wheel = 0f;
         w.WriteNumber("offset", view.Offset);
     }
+
+    /// <summary>Moves the pointer, button up, onto a target's centre (scrolled into view first) or to a canvas point
+    /// (<c>"x"</c>, <c>"y"</c>; a point off the canvas takes the pointer out of the window), then one frame.</summary>
+    public void Hover(JsonElement c, Utf8JsonWriter w)
+    {
+        Vector2 point;
+        if (c.TryGetProperty("x", out _) || c.TryGetProperty("y", out _))
+        {
+            point = new Vector2(Coordinate(c, "x"), Coordinate(c, "y"));
+        }
+        else
+        {
+            var target = DriveTargets.Resolve(Runtime, c);
+            if (!target.ActiveInHierarchy)
+            {
+                throw new DriveException($"'{target.Path}' is hidden");
+            }
+
+            point = Runtime.BringIntoView(target);
+        }
+
+        var input = Runtime.Input;
+        input.Pointer = point;
+        input.PointerDown = false;
+        input.PointerInside = point.X >= 0f && point.X < Runtime.CanvasWidth && point.Y >= 0f && point.Y < Runtime.CanvasHeight;
+        host.Step();
+        DriveSnapshot.WriteTooltip(w, Runtime);
+    }
+
+    private static float Coordinate(JsonElement c, string name)
+    {
+        if (!c.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle())
+            || Math.Abs(v.GetSingle()) > 1_000_000f)
+        {
+            throw new DriveException($"\"{name}\" must be a number of canvas units (with \"x\" and \"y\" both given)");
+        }
+
+        return v.GetSingle();
+    }
 }

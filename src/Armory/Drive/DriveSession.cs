@@ -180,6 +180,9 @@ public sealed class DriveSession(IFrameHost host, StoreFile? storeFile, IDriveAd
             case "scroll":
                 user.Scroll(c, w);
                 break;
+            case "hover":
+                user.Hover(c, w);
+                break;
             case "ads":
                 Ads(c, w);
                 break;

@@ -25,6 +25,32 @@ public static class DriveSnapshot
         w.WriteEndObject();
     }
 
+    /// <summary>The tooltip up now: the object it explains, its heading and text, and its box's centre and size (as
+    /// an object's <c>pos</c> and <c>size</c>); null while none is.</summary>
+    public static void WriteTooltip(Utf8JsonWriter w, Runtime runtime)
+    {
+        if (runtime.Tooltip is not { } shown)
+        {
+            w.WriteNull("tooltip");
+            return;
+        }
+
+        var box = shown.Box;
+        w.WriteStartObject("tooltip");
+        w.WriteString("target", shown.Target.Path);
+        w.WriteString("heading", shown.Tip.Heading);
+        w.WriteString("text", shown.Tip.Text);
+        w.WriteStartArray("pos");
+        w.WriteNumberValue(box.X + (box.Width / 2f));
+        w.WriteNumberValue(box.Y + (box.Height / 2f));
+        w.WriteEndArray();
+        w.WriteStartArray("size");
+        w.WriteNumberValue(box.Width);
+        w.WriteNumberValue(box.Height);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
     public static void Write(Utf8JsonWriter w, Runtime runtime, IDriveAds? ads)
     {
         w.WriteNumber("frame", runtime.FrameCount);
@@ -95,6 +121,8 @@ public static class DriveSnapshot
         // The last short message shown ("Copied"), which the window shows as a toast.
         w.WriteString("notice", runtime.Notices.Last);
 
+        WriteTooltip(w, runtime);
+
         w.WriteStartArray("log");
         foreach (var line in runtime.Log.Lines)
         {
@@ -120,7 +148,7 @@ public static class DriveSnapshot
         w.WriteEndArray();
     }
 
-    /// <summary>The main list's search, chip, sort, the weapons it shows in order, and the favourites.</summary>
+    /// <summary>The main list's search, chip, sort, figures' minimums, the weapons it shows in order, and the favourites.</summary>
     private static void WriteList(Utf8JsonWriter w, Runtime runtime)
     {
         w.WriteStartObject("list");
@@ -131,6 +159,16 @@ public static class DriveSnapshot
             w.WriteBoolean("favouritesOnly", list.FavouritesOnly);
             w.WriteString("sort", Finding.ListOrders.Labels[(int)list.Order]);
             w.WriteBoolean("reversed", list.Reversed);
+            w.WriteStartObject("minimums");
+            foreach (var fact in Content.FigureFacts.All)
+            {
+                if (list.MinimumOf(fact.Figure) is { } least)
+                {
+                    w.WriteNumber(fact.Key, least);
+                }
+            }
+
+            w.WriteEndObject();
             w.WriteStartArray("shown");
             foreach (var n in list.Shown)
             {

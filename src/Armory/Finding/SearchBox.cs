@@ -105,13 +105,20 @@ public sealed class SearchBox : Component
     {
         if (!HasFocus)
         {
-            if ((input.Control && input.WasKeyPressed(Key.F)) || (!input.Control && input.WasKeyPressed(Key.Slash)))
+            // Another field that has the keyboard (a figure's minimum) keeps "/", Escape and what is typed.
+            var typingElsewhere = Runtime.Focused is TextField;
+            if ((input.Control && input.WasKeyPressed(Key.F)) || (!input.Control && !typingElsewhere && input.WasKeyPressed(Key.Slash)))
             {
                 // The "/" that goes to the field is not typed into it.
                 FocusWithTextSelected(text);
                 input.ConsumeText();
                 input.Consume(Key.Slash);
                 input.Consume(Key.F);
+                return;
+            }
+
+            if (typingElsewhere)
+            {
                 return;
             }
 

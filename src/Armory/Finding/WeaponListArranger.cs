@@ -153,7 +153,7 @@ public sealed class WeaponListArranger : Component
         var shown = state.Shown;
         var order = state.Order;
         var figure = table ? null : ListOrders.FigureOf(order);
-        var unfiltered = state.Filter == ClassFilter.All && !state.FavouritesOnly && WeaponSearch.IsBlank(state.Search);
+        var unfiltered = state.Filter == ClassFilter.All && !state.FavouritesOnly && state.MinimumCount == 0 && WeaponSearch.IsBlank(state.Search);
         var topCardFirst = unfiltered && !table;
 
         Array.Clear(headingUsed);
@@ -250,6 +250,7 @@ public sealed class WeaponListArranger : Component
         block.SetActive(figure is not null);
         if (figure is { } f)
         {
+            block.Tooltip = FigureTooltips.Of(f);
             figureCaptions[index]?.Text = ShortNameOf(f);
             figureValues[index]?.Text = WeaponFigures.TextOf(entry, f);
         }
@@ -265,6 +266,13 @@ public sealed class WeaponListArranger : Component
 
         var search = state.Search.Trim();
         noMatchClear?.SetActive(!search.IsEmpty);
+        if (search.IsEmpty && state.MinimumCount > 0)
+        {
+            noMatchMessage?.SetText("No weapon meets the minimums");
+            noMatchHint?.Text = "Lower a minimum, or clear them.";
+            return;
+        }
+
         if (search.IsEmpty)
         {
             noMatchMessage?.SetText(state.Filter == ClassFilter.Favourites || (state.FavouritesOnly && state.Filter == ClassFilter.All) ? "No favourites yet" : "No weapon here");
@@ -286,7 +294,8 @@ public sealed class WeaponListArranger : Component
         Append(text, ref length, search);
         Append(text, ref length, "\u201D");
         noMatchMessage?.SetText(text[..length]);
-        noMatchHint?.Text = state.Filter == ClassFilter.All ? "Try a shorter name, or a class." : "Try a shorter name, or the All chip.";
+        noMatchHint?.Text = state.MinimumCount > 0 ? "Try a shorter name, or lower a minimum."
+            : state.Filter == ClassFilter.All ? "Try a shorter name, or a class." : "Try a shorter name, or the All chip.";
     }
 
     private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)

@@ -1,13 +1,15 @@
+using Armory.Content;
 using Armory.Platform.Frames;
 
 namespace Armory.Finding;
 
-/// <summary>What the main list shows for the whole run: the search text, the class chip and the sort order, and the
-/// weapons that follow from them.</summary>
+/// <summary>What the main list shows for the whole run: the search text, the class chip, the figures' minimums and the
+/// sort order, and the weapons that follow from them.</summary>
 /// <remarks>
 /// It is one of the runtime's services, so leaving the main screen and coming back finds the list as it was; each
 /// run starts unfiltered, in class order. The components that show or change the list are given it when they start.
-/// Anything may set the three values; the shown weapons are worked out again on the next read after a change,
+/// The minimums are kept the same way as the search text, for the run and in either arrangement. Anything may set the
+/// values; the shown weapons are worked out again on the next read after a change,
 /// without allocating.
 /// </remarks>
 public sealed class WeaponListState(Favourites favourites) : IRuntimeService
@@ -17,6 +19,10 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
 
     private readonly char[] search = new char[MaxSearchLength];
     private readonly WeaponListView view = new();
+
+    // One per figure, in the order of Figure; NaN where the figure has no minimum.
+    private readonly double[] minimums = [.. Enumerable.Repeat(double.NaN, FigureFacts.Count)];
+    private int minimumCount;
     private int searchLength;
     private ClassFilter filter;
     private bool favouritesOnly;
@@ -98,6 +104,13 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
         }
     }
 
+    /// <summary>The least value each figure must have, in the order of <see cref="Figure"/>: NaN where it has none.
+    /// A weapon that shows "-" for a figure with a minimum never passes.</summary>
+    public ReadOnlySpan<double> Minimums => minimums;
+
+    /// <summary>How many figures have a minimum.</summary>
+    public int MinimumCount => minimumCount;
+
     /// <summary>The starred weapons this state filters by.</summary>
     public Favourites Favourites => favourites;
 
@@ -115,6 +128,33 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
         Invalidate();
     }
 
+    /// <summary>The least value of a figure a weapon must have to be shown, or null for none.</summary>
+    public double? MinimumOf(Figure figure) => double.IsNaN(minimums[(int)figure]) ? null : minimums[(int)figure];
+
+    /// <summary>Sets or (with null, or a value that is not a finite number) removes a figure's minimum.</summary>
+    public void SetMinimum(Figure figure, double? value)
+    {
+        var v = value is { } given && double.IsFinite(given) ? given : double.NaN;
+        var old = minimums[(int)figure];
+        if (v.Equals(old))
+        {
+            return;
+        }
+
+        minimums[(int)figure] = v;
+        minimumCount += (double.IsNaN(v) ? 0 : 1) - (double.IsNaN(old) ? 0 : 1);
+        Invalidate();
+    }
+
+    /// <summary>Removes every figure's minimum.</summary>
+    public void ClearMinimums()
+    {
+        foreach (var figure in Enum.GetValues<Figure>())
+        {
+            SetMinimum(figure, null);
+        }
+    }
+
     /// <summary>Sorts by <paramref name="by"/>; asked again for the order already in use, turns it round.</summary>
     public void SortBy(ListOrder by)
     {
@@ -128,10 +168,11 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
         }
     }
 
-    /// <summary>Back to how a run starts: no search, every class, class order.</summary>
+    /// <summary>Back to how a run starts: no search, no minimums, every class, class order.</summary>
     public void Reset()
     {
         SetSearch([]);
+        ClearMinimums();
         Filter = ClassFilter.All;
         FavouritesOnly = false;
         Order = ListOrder.Class;
@@ -171,6 +212,6 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
         }
 
         stale = false;
-        view.Update(Search, filter, order, favs.IsFavourite, reversed, favouritesOnly);
+        view.Update(Search, filter, order, favs.IsFavourite, reversed, favouritesOnly, minimums);
     }
 }

@@ -17,7 +17,9 @@ public sealed class WeaponListView
     /// <param name="isFavourite">Whether an entry number is a favourite; only the Favourites chip and <paramref name="favouritesOnly"/> ask.</param>
     /// <param name="reversed">Sorts the other way round (see <see cref="ListOrders.Compare"/>).</param>
     /// <param name="favouritesOnly">Only starred weapons pass, of the chip's class.</param>
-    public void Update(ReadOnlySpan<char> search, ClassFilter filter, ListOrder order, Func<int, bool> isFavourite, bool reversed = false, bool favouritesOnly = false)
+    /// <param name="minimums">The least value of each figure, in the order of <see cref="Figure"/>, NaN for none
+    /// (left out: none at all); a weapon that shows "-" for a figure with a minimum does not pass.</param>
+    public void Update(ReadOnlySpan<char> search, ClassFilter filter, ListOrder order, Func<int, bool> isFavourite, bool reversed = false, bool favouritesOnly = false, ReadOnlySpan<double> minimums = default)
     {
         var count = 0;
         var entries = WeaponCatalogue.Entries;
@@ -25,7 +27,7 @@ public sealed class WeaponListView
         {
             var entry = entries[number - 1];
             var passes = filter == ClassFilter.Favourites ? isFavourite(number) : ClassFilters.Admits(filter, entry.group);
-            if (passes && (!favouritesOnly || isFavourite(number)) && WeaponSearch.Matches(entry, search))
+            if (passes && (!favouritesOnly || isFavourite(number)) && MeetsMinimums(number, minimums) && WeaponSearch.Matches(entry, search))
             {
                 shown[count++] = number;
             }
@@ -33,6 +35,20 @@ public sealed class WeaponListView
 
         Count = count;
         SortStable(shown.AsSpan(0, count), order, reversed);
+    }
+
+    private static bool MeetsMinimums(int number, ReadOnlySpan<double> minimums)
+    {
+        for (var f = 0; f < minimums.Length; f++)
+        {
+            var least = minimums[f];
+            if (!double.IsNaN(least) && !(WeaponFigures.Get(number, (Figure)f) >= least))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Insertion sort: stable, so equal weapons stay in catalogue order, and quick for 29 entries.</summary>

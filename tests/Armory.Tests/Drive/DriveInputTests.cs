@@ -47,4 +47,29 @@ public sealed class DriveInputTests
         Assert.Equal(1, Send(session, output, """{"op":"type","text":"ak-47 \u00e9"}""").GetProperty("frames").GetInt32());
         Assert.Equal(2, Send(session, output, $$"""{"op":"type","text":"{{new string('x', 300)}}"}""").GetProperty("frames").GetInt32());
     }
+
+    /// <summary>"hover" rests the pointer on a target; the snapshot's tooltip says what shows once the delay is over,
+    /// and a point off the canvas takes it away.</summary>
+    [Fact]
+    public void HoverRestsThePointerAndTheSnapshotSaysWhichTooltipShows()
+    {
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(1280, 720));
+        using var output = new MemoryStream();
+        var session = new DriveSession(app.Host, null, null, TextReader.Null, output);
+        const string Caption = "Main/WeaponList/TableHeader/RoundsPerSecond/Caption";
+        var hover = Send(session, output, $$"""{"op":"hover","path":"{{Caption}}"}""");
+        Assert.Equal(JsonValueKind.Null, hover.GetProperty("tooltip").ValueKind);
+        Send(session, output, """{"op":"frames","n":30}""");
+        var tooltip = Send(session, output, """{"op":"state"}""").GetProperty("tooltip");
+        Assert.Equal(Caption, tooltip.GetProperty("target").GetString());
+        Assert.Equal("Rounds per second", tooltip.GetProperty("heading").GetString());
+        Assert.Equal("How many rounds leave the barrel each second.", tooltip.GetProperty("text").GetString());
+        Assert.Equal(2, tooltip.GetProperty("size").GetArrayLength());
+
+        var away = Send(session, output, """{"op":"hover","x":-10,"y":-10}""");
+        Assert.Equal(JsonValueKind.Null, away.GetProperty("tooltip").ValueKind);
+        var refused = Send(session, output, """{"op":"hover","x":5}""");
+        Assert.False(refused.GetProperty("ok").GetBoolean());
+        Assert.Contains("\"y\"", refused.GetProperty("error").GetString(), StringComparison.Ordinal);
+    }
 }

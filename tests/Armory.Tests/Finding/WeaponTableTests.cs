@@ -159,7 +159,14 @@ public class WeaponTableTests
         Assert.Equal((int)ListOrder.Range, Sort(app).Value);
         Assert.Equal($"{Header}/Range", app.Runtime.Focused?.GameObject.Path);
 
+        // Tab goes on through the row of minimums under the header (its eight fields) to the top row.
         app.Host.HoldKey(Key.Tab, 1);
+        Assert.Equal("Main/WeaponList/TableMinimums/Dps", app.Runtime.Focused?.GameObject.Path);
+        for (var i = 0; i < 8; i++)
+        {
+            app.Host.HoldKey(Key.Tab, 1);
+        }
+
         var top = ShownRows(app)[0];
         Assert.Equal($"{Content}/Weapon{top:00}", app.Runtime.Focused?.GameObject.Path);
         app.Host.HoldKey(Key.Enter, 1);

@@ -33,6 +33,25 @@ public sealed class WideArrangementTests
         Assert.Empty(wide.Runtime.Errors);
     }
 
+    /// <summary>The wide title row keeps the title, the tabs, the Maps button and the count apart, at the narrowest
+    /// wide window as at the larger ones (at 640x440 the Maps button used to lie over the Vehicles tab).</summary>
+    [Theory]
+    [InlineData(640, 440)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheWideTitleRowsPartsDoNotOverlap(int width, int height)
+    {
+        using var app = AppHarness.Start(beforeFirstFrame: rt => rt.SetWindow(width, height));
+        Assert.True(app.Runtime.IsWideArrangement);
+        string[] parts = ["Main/Header/Title", "Main/Tabs/Track", "Main/Header/Maps", "Main/Header/Subtitle"];
+        for (var i = 1; i < parts.Length; i++)
+        {
+            var left = app.Object(parts[i - 1]).WorldRect;
+            var right = app.Object(parts[i]).WorldRect;
+            Assert.True(left.Right <= right.X, $"at {width}x{height} {parts[i - 1]} ends at {left.Right}, past {parts[i]}'s start {right.X}");
+        }
+    }
+
     /// <summary>The wide details are one page of three columns that fills the window's width: picture and "Compare
     /// with", figures and equipment, notes and About; at 1280x720 all of it lies inside the view, nothing to scroll,
     /// for every weapon.</summary>

@@ -37,6 +37,12 @@ public sealed class MainScreenLayout : IScreenLayout
     /// <summary>Where the tab row starts in the wide arrangement's title row, after the title.</summary>
     private const float WideTabsLeft = 216;
 
+    // The wide title row at its narrowest (1280 units): the title, the tabs' track, the Maps button and the count,
+    // side by side with a gap between each; the track is narrower than the phone's so the Maps button fits beside it.
+    private const float WideTrackWidth = 600;
+    private const float WideMapsWidth = 168;
+    private const float WideMapsLeft = Chrome.WideCanvasWidth - Theme.Margin - WeaponTableLayout.WideCountWidth - 16 - WideMapsWidth;
+
     /// <summary>The rate card lights up once its centre rises above this line, this far above the list's bottom
     /// edge: that is when the whole card (one row high) has come into view.</summary>
     private const float RateLineAbove = (RowHeight / 2) + 8;
@@ -60,6 +66,7 @@ public sealed class MainScreenLayout : IScreenLayout
             })
             .Component(nameof(SortChooser), new JsonObject { ["dropdown"] = "#sort" })
             .Component(nameof(ClassChips), new JsonObject { ["chips"] = new JsonArray([.. ClassFilters.All.Select(f => (JsonNode)("#" + ChipId(f)))]) })
+            .Component(nameof(MinimumsRow), new JsonObject { ["row"] = "#tableMinimums", ["summary"] = "#minimumsSummary" })
             .Component(nameof(WeaponListArranger), new JsonObject
             {
                 ["content"] = "#baseImage",
@@ -124,11 +131,20 @@ public sealed class MainScreenLayout : IScreenLayout
                 .Label($"{WeaponCatalogue.Count} weapons", Theme.Caption, Theme.TextSecondary, align: "right"));
         WeaponTableLayout.TitleBar(header);
 
+        // The phone's word on the wide table's minimums, which it has no row for: shown while one is set, a tap
+        // clears them.
+        const float summaryWidth = 304;
+        header.Add(new Node("Minimums").Id("minimumsSummary").Hidden().At(200, 16, summaryWidth, 80).WideActive(false)
+            .Image(Theme.Raised, radius: 40).Button(Theme.ButtonColors(highlighted: Palette.TintNormal, pressed: Palette.TintPressed))
+            .OnClick("#main", nameof(MinimumsRow), nameof(MinimumsRow.ClearMinimums)).Add(
+                new Node("Text").At(20, 0, summaryWidth - 20 - 56, 80).TextField("", Theme.Caption, maxLength: 96, editable: false),
+                new Node("Icon").At(summaryWidth - 56, 20, 40, 40).Image(Theme.TextPrimary, "icons/close.png")));
+
         // The wide arrangement's way to the maps above the table, beside the count: the list's maps card does the
         // same at the table's end.
-        const float mapsWidth = 168;
+        const float mapsWidth = WideMapsWidth;
         header.Add(new Node("Maps").Hidden().At(0, 0, mapsWidth, 80)
-            .Wide(Chrome.WideCanvasWidth - Theme.Margin - 272 - 16 - mapsWidth, 16, mapsWidth, 80, "right").WideActive(true)
+            .Wide(WideMapsLeft, 16, mapsWidth, 80, "right").WideActive(true)
             .Image(Chrome.CardImage, radius: Theme.Radius).Button(Chrome.CardColors())
             .OnClick("#main", nameof(Rateus), nameof(Rateus.MoreApps)).Add(
                 new Node("Icon").At(20, 20, 40, 40).Image(Theme.TextPrimary, "icons/maps.png"),
@@ -156,15 +172,23 @@ public sealed class MainScreenLayout : IScreenLayout
         // In the wide arrangement the tabs sit in the title row, after the title.
         var row = new Node("Tabs").Id("tabs").At(0, TabsTop, Chrome.CanvasWidth, TabsHeight).Wide(WideTabsLeft, 0, Chrome.CanvasWidth, TabsHeight, "left").Add(
             new Node("Track").At(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight)
-                .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, Chrome.ContentWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
+                .Wide(Theme.Margin, (TabsHeight - trackHeight) / 2, WideTrackWidth, trackHeight, "left").Image(Theme.Surface2, radius: Theme.Radius + inset));
+        if (WideTabsLeft + Theme.Margin + WideTrackWidth + 16 > WideMapsLeft)
+        {
+            throw new InvalidOperationException("the wide tabs' track runs into the Maps button");
+        }
+
         var natural = tabs.Select(t => Chrome.TextWidth(t.Caption, Theme.Body)).ToArray();
         var spare = (Chrome.ContentWidth - (2 * inset) - natural.Sum()) / tabs.Length;
+        var wideSpare = (WideTrackWidth - (2 * inset) - natural.Sum()) / tabs.Length;
         var x = Theme.Margin + inset;
+        var wideX = Theme.Margin + inset;
         for (var i = 0; i < tabs.Length; i++)
         {
             var t = tabs[i];
             var selected = i == 0;
             var width = MathF.Round(natural[i] + spare);
+            var wideWidth = MathF.Round(natural[i] + wideSpare);
             var others = new JsonArray();
             for (var j = 0; j < tabs.Length; j++)
             {
@@ -175,15 +199,16 @@ public sealed class MainScreenLayout : IScreenLayout
             }
 
             row.Add(new Node(t.Caption).Id(t.Id).At(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight)
-                .Wide(x, ((TabsHeight - trackHeight) / 2) + inset, width, tabHeight, "left")
+                .Wide(wideX, ((TabsHeight - trackHeight) / 2) + inset, wideWidth, tabHeight, "left")
                 .Image(selected ? Palette.ChosenTile : Theme.Surface2, radius: Theme.Radius, selectedWhen: Palette.ChosenTile).Button()
                 .OnClick("#main", nameof(MainLoader), t.Op)
                 .OnClick($"#{t.Id}", nameof(ColorController), t.Highlight)
                 .Component(nameof(ColorController), new JsonObject { ["myBtn"] = others })
                 .Add(
-                    new Node("Label").At(0, 0, width, tabHeight)
+                    new Node("Label").At(0, 0, width, tabHeight).Wide(0, 0, wideWidth, tabHeight, "left")
                         .Label(t.Caption, Theme.Body, selected ? Theme.Surface2 : Theme.TextPrimary, align: "center")));
             x += width;
+            wideX += wideWidth;
         }
 
         return row;
@@ -237,10 +262,15 @@ public sealed class MainScreenLayout : IScreenLayout
         content.At(0, 0, Chrome.CanvasWidth, y + Theme.Margin - RowGap);
         WeaponTableLayout.Cards(content);
         // The search row is drawn last, over what goes up under it as the list scrolls (see HeaderScrollsAway).
+        const float tableTop = ChipsTop + WeaponTableLayout.ChipHeight + ChipGap;
+        const float minimumsTop = tableTop + WeaponTableLayout.HeaderHeight;
+        const float wideListTop = minimumsTop + WeaponTableLayout.MinimumsHeight + TableRowGap;
         return new Node("WeaponList").Id("weaponList").At(0, BodyTop, Chrome.CanvasWidth, BodyHeight).Wide(0, Theme.Header, Chrome.WideCanvasWidth, WideBodyHeight).VAnchor("stretch").Add(
             Chips(),
-            WeaponTableLayout.Header(ChipsTop + WeaponTableLayout.ChipHeight + ChipGap),
-            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
+            WeaponTableLayout.Header(tableTop),
+            WeaponTableLayout.Minimums(minimumsTop),
+            new Node("List").Id("list").At(0, ListTop, Chrome.CanvasWidth, BodyHeight - ListTop)
+                .Wide(0, wideListTop, Chrome.WideCanvasWidth, WideBodyHeight - wideListTop).VAnchor("stretch").Scroll("#baseImage").Add(content),
             new Node("RateLine").Id("rateLine").At(0, BodyHeight - RateLineAbove - 1, Chrome.CanvasWidth, 2).VAnchor("bottom"),
             SearchRow());
     }

@@ -19,6 +19,11 @@ public static class WeaponTableLayout
     public const float ChipHeight = 72;
     public const float HeaderHeight = 72;
 
+    /// <summary>The row of the figures' minimums under the header.</summary>
+    public const float MinimumsHeight = 56;
+
+    private const float MinimumHeight = 44;
+
     private const float ChipGap = 8;
     private const float SearchWidth = 560;
     private const float Width = WeaponTableColumns.DrawnWidth;
@@ -55,6 +60,33 @@ public static class WeaponTableLayout
         }
 
         return header;
+    }
+
+    /// <summary>The row of minimums under the header: "Clear" in the picture's column (shown while a minimum is set),
+    /// "At least" over the name, class and tier, and a field per figure in its column, placed again by
+    /// <see cref="MinimumsRow"/> for the canvas.</summary>
+    public static Node Minimums(float top)
+    {
+        var y = (MinimumsHeight - MinimumHeight) / 2;
+        var picture = WeaponTableColumns.Picture;
+        var captionLeft = Left[WeaponTableColumns.Name];
+        var captionWidth = Left[WeaponTableColumns.Tier] + Widths[WeaponTableColumns.Tier] - captionLeft;
+        var row = new Node("TableMinimums").Id("tableMinimums").At(Theme.Margin, top, Chrome.ContentWidth, MinimumsHeight).Hidden()
+            .Wide(Theme.Margin, top, Width, MinimumsHeight, "stretch").WideActive(true).Add(
+                new Node("Clear").Id("minimumsClear").At(Left[picture], y, Widths[picture], MinimumHeight).Anchor("left").Hidden()
+                    .Image(Theme.Raised, radius: 8).Button(Theme.ButtonColors(highlighted: Palette.TintNormal, pressed: Palette.TintPressed))
+                    .OnClick("#main", nameof(MinimumsRow), nameof(MinimumsRow.ClearMinimums)).Add(
+                        new Node("Label").At(0, 0, Widths[picture], MinimumHeight).Label("Clear", Theme.Caption, Theme.TextPrimary, "center")),
+                new Node("Caption").At(captionLeft, 0, captionWidth, MinimumsHeight).Anchor("left")
+                    .Label(FigureMinimums.Caption, Theme.Caption, Theme.TextSecondary, "right"));
+        for (var c = WeaponTableColumns.FirstFigure; c < WeaponTableColumns.Star; c++)
+        {
+            row.Add(new Node(WeaponTable.ColumnNames[c]).At(Left[c] + 12, y, Widths[c] - 12, MinimumHeight).Anchor("left")
+                .Image(Theme.Raised, radius: 8).Button(Theme.ButtonColors(highlighted: Palette.FieldTint, pressed: Palette.FieldTint))
+                .TextField(FigureMinimums.Placeholder, Theme.Caption, maxLength: FigureMinimums.MaxLength, insetLeft: 8, insetRight: 8));
+        }
+
+        return row;
     }
 
     /// <summary>Gives a phone row its place in the table: as wide as the table and shorter, its picture and star in
@@ -144,6 +176,9 @@ public static class WeaponTableLayout
     }
 
     /// <summary>The header's title on the table's left edge and the weapon count on its right.</summary>
+    /// <summary>The wide title row's room for the count at its longest ("29 of 29 weapons").</summary>
+    public const float WideCountWidth = 192;
+
     public static void TitleBar(Node header)
     {
         foreach (var child in header.Children)
@@ -154,7 +189,7 @@ public static class WeaponTableLayout
                     child.Wide(Theme.Margin, 0, 192, Theme.Header, "left");
                     break;
                 case "Subtitle":
-                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - 272, 0, 272, Theme.Header, "right");
+                    child.Wide(Chrome.WideCanvasWidth - Theme.Margin - WideCountWidth, 0, WideCountWidth, Theme.Header, "right");
                     break;
             }
         }
