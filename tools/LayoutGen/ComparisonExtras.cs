@@ -140,9 +140,10 @@ public static class ComparisonExtras
         }
 
         slot.Add(pictureCard);
-        var (lead, wideLead) = (72f, 64f);
-        // On the wide page the number and its bar take a share of the column, which grows with the window.
-        var (value, wideValue) = (88f, 112f);
+        var (lead, wideLead) = (72f, 56f);
+        // On the wide page the caption, the number with its bar and the lead each take a share of the column, which grows
+        // with the window, so that none reaches into the next.
+        var (value, wideValue) = (88f, 96f);
         for (var f = 0; f < FigureFacts.Count; f++)
         {
             var top = RowsTop + (f * FigureRow);
@@ -155,7 +156,7 @@ public static class ComparisonExtras
             }
 
             slot.Add(row.Add(
-                new Node("Caption").At(16, 0, w - 32 - value - lead - 8, FigureRow).Wide(16, 0, ww - 32 - wideValue - wideLead - 8, FigureRow, "stretch")
+                new Node("Caption").At(16, 0, w - 32 - value - lead - 8, FigureRow).Wide(16, 0, ww - 32 - wideValue - wideLead - 8, FigureRow, Chrome.Share)
                     .Label(FigureFacts.All[f].CaptionWithin(FigureFact.RoomyLetters), Theme.Caption, Theme.TextSecondary),
                 new Node("Value").Id($"extra{k}Figure{f}").At(w - 16 - lead - 8 - value, 0, value, FigureRow)
                     .Wide(ww - 16 - wideLead - 8 - wideValue, 0, wideValue, FigureRow, Chrome.Share).Bar(8, FigureRow - 10, 0, 4).Label("", Theme.Body, align: "right"),

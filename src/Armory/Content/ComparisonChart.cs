@@ -33,6 +33,19 @@ public sealed class ComparisonChart : Component
     private float[] laidWidths = [];
     private bool laidWide;
 
+    protected override void OnStart()
+    {
+        // A figure's caption and its bars explain the figure.
+        for (var f = 0; tracks is not null && f < tracks.Length && f < FigureFacts.Count; f++)
+        {
+            if (tracks[f] is { } track)
+            {
+                track.Tooltip = FigureTooltips.Of((Figure)f);
+                track.Parent?.Find($"Caption{f}")?.Tooltip = FigureTooltips.Of((Figure)f);
+            }
+        }
+    }
+
     /// <summary>Draws the chart for the entries shown, in column order (two to four).</summary>
     public void Show(ReadOnlySpan<int> entries)
     {

@@ -27,6 +27,23 @@ public sealed class ExtraWeaponColumn : Component
     private int written;
     private FigureBar?[]? bars;
 
+    protected override void OnStart()
+    {
+        // Each figure's value, its caption and its lead explain the figure, as the two columns' do.
+        for (var f = 0; figures is not null && f < figures.Length && f < FigureFacts.Count; f++)
+        {
+            if (figures[f]?.GameObject is not { Parent: { } row })
+            {
+                continue;
+            }
+
+            foreach (var beside in row.Children)
+            {
+                beside.Tooltip = FigureTooltips.Of((Figure)f);
+            }
+        }
+    }
+
     /// <summary>Whether the column is shown: kept here, as an object shown during a screen's start takes part in the
     /// frame only from the next.</summary>
     public bool IsShown { get; private set; }

@@ -53,6 +53,9 @@ public sealed class FigureTooltipTests
         { ScreenNames.ComperBtwWeapon1, 360, 640, "CompareWeapons/Body/Content/Table/Row04/RightLead", "+25", "DPS", "Damage per second: what the weapon deals in a second of steady fire." },
         { ScreenNames.ComperBtwWeapon1, 1920, 1080, "CompareWeapons/Body/Content/Table/Row02/Left", "Ranked : Tier S", "Tier", TierText },
         { ScreenNames.ComperBtwWeapon1, 1920, 1080, "CompareWeapons/Body/Content/Table/Row10/Caption", "RPS", "Rounds per second", "How many rounds leave the barrel each second." },
+        { ScreenNames.ComperBtwWeapon1, 360, 640, "CompareWeapons/Body/Content/Chart/Caption7", "D/mag", "Damage per magazine", "What one full magazine deals if every round hits." },
+        { ScreenNames.ComperBtwWeapon1, 1280, 720, "CompareWeapons/Body/Content/Column3/Row6/Caption", "RPS", "Rounds per second", "How many rounds leave the barrel each second." },
+        { ScreenNames.ComperBtwWeapon1, 1280, 720, "CompareWeapons/Body/Content/Column3/Row0/Value", "90", "DPS", "Damage per second: what the weapon deals in a second of steady fire." },
     };
 
     [Theory]
@@ -60,6 +63,13 @@ public sealed class FigureTooltipTests
     public void HalfASecondOnAFigureOrATierShowsItsNameAndWhatItMeasuresClearOfIt(string screen, int width, int height, string path, string shows, string heading, string text)
     {
         using var h = Open(screen, width, height);
+        if (path.Contains("/Column3/", StringComparison.Ordinal))
+        {
+            // The third column, added (it starts on the weapon after the right column's: Artic 50).
+            h.Runtime.FindFirst<Armory.Content.WeaponComparison>()!.AddWeapon();
+            h.Host.RunFrames(1);
+        }
+
         var target = h.Object(path);
         Assert.Equal(shows, target.GetComponent<TextLabel>()!.Text);
         Hover(h, target);
