@@ -30,7 +30,7 @@ public static class FrameDemand
             next = Math.Min(next, services[i].NextFrameAt(runtime));
         }
 
-        // Only buttons and scroll views move by themselves.
+        // Only the widgets of kinds updated in every frame (buttons, scroll views) move by themselves.
         var objects = runtime.Objects.UpdatingWidgets;
         for (var i = 0; i < objects.Count && next > now; i++)
         {
@@ -51,32 +51,18 @@ public static class FrameDemand
         var components = o.Components;
         for (var k = 0; k < components.Count; k++)
         {
-            switch (components[k])
+            if (components[k] is Widget { Kind: { UpdatesEachFrame: true } kind } widget)
             {
-                case Button b when b.CurrentTint != b.TargetTint:
+                var at = kind.NextFrameAt(widget, now);
+                if (at <= now)
+                {
                     return now;
-                case ScrollView s:
-                    if (s.Velocity != 0f || (s.Content is { } content && IsOutside(s, content)))
-                    {
-                        return now;
-                    }
+                }
 
-                    if (s.ScrollbarUntil > now)
-                    {
-                        next = Math.Min(next, s.ScrollbarUntil);
-                    }
-
-                    break;
+                next = Math.Min(next, at);
             }
         }
 
         return next;
-    }
-
-    private static bool IsOutside(ScrollView s, GameObject content)
-    {
-        var (min, max) = s.Bounds;
-        var y = content.WorldPosition.Y;
-        return y < min || y > max;
     }
 }

@@ -252,7 +252,7 @@ public sealed class GameObject
     /// have started.</summary>
     internal bool MayHavePendingStarts { get; set; }
 
-    /// <summary>Whether a button or a scroll view is here, which the runtime updates in every frame.</summary>
+    /// <summary>Whether a widget of a kind the runtime updates in every frame is here (a button, a scroll view).</summary>
     internal bool HasUpdatingWidgets { get; private set; }
 
     internal void AddComponent(Component component)
@@ -269,7 +269,7 @@ public sealed class GameObject
             MayHavePendingStarts = true;
         }
 
-        if (component is Widgets.Button or Widgets.ScrollView)
+        if (component is Widget { Kind.UpdatesEachFrame: true })
         {
             HasUpdatingWidgets = true;
             Context.Objects.WidgetsAdded();
