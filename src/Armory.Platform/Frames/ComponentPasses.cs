@@ -67,13 +67,11 @@ internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
                 continue;
             }
 
-            var components = o.Components;
-            for (var k = 0; k < components.Count; k++)
+            var widgets = o.UpdatingWidgets!;
+            for (var k = 0; k < widgets.Count; k++)
             {
-                if (components[k] is Widget { Kind: { UpdatesEachFrame: true } kind } widget)
-                {
-                    kind.Update(widget, pointer, deltaTime, time);
-                }
+                var widget = widgets[k];
+                widget.Kind!.Update(widget, pointer, deltaTime, time);
             }
         }
     }

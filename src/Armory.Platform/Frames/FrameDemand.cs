@@ -48,19 +48,17 @@ public static class FrameDemand
         }
 
         var next = double.PositiveInfinity;
-        var components = o.Components;
-        for (var k = 0; k < components.Count; k++)
+        var widgets = o.UpdatingWidgets!;
+        for (var k = 0; k < widgets.Count; k++)
         {
-            if (components[k] is Widget { Kind: { UpdatesEachFrame: true } kind } widget)
+            var widget = widgets[k];
+            var at = widget.Kind!.NextFrameAt(widget, now);
+            if (at <= now)
             {
-                var at = kind.NextFrameAt(widget, now);
-                if (at <= now)
-                {
-                    return now;
-                }
-
-                next = Math.Min(next, at);
+                return now;
             }
+
+            next = Math.Min(next, at);
         }
 
         return next;

@@ -253,7 +253,11 @@ public sealed class GameObject
     internal bool MayHavePendingStarts { get; set; }
 
     /// <summary>Whether a widget of a kind the runtime updates in every frame is here (a button, a scroll view).</summary>
-    internal bool HasUpdatingWidgets { get; private set; }
+    internal bool HasUpdatingWidgets => UpdatingWidgets is not null;
+
+    /// <summary>The object's widgets of kinds updated in every frame, in component order; null without any, so that
+    /// the frame's widget updates visit only these.</summary>
+    internal List<Widget>? UpdatingWidgets { get; private set; }
 
     internal void AddComponent(Component component)
     {
@@ -269,9 +273,9 @@ public sealed class GameObject
             MayHavePendingStarts = true;
         }
 
-        if (component is Widget { Kind.UpdatesEachFrame: true })
+        if (component is Widget { Kind.UpdatesEachFrame: true } widget)
         {
-            HasUpdatingWidgets = true;
+            (UpdatingWidgets ??= new List<Widget>(1)).Add(widget);
             Context.Objects.WidgetsAdded();
         }
 

@@ -7,10 +7,8 @@ namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>"button": a pressable object with its tints and click bindings; in every frame it takes its state
 /// from the pointer and fades its tint toward that state's.</summary>
-internal sealed class ButtonKind() : TypedWidgetKind<LayoutButton, (LayoutButton Part, ColorBlock Colors), Button>("button")
+internal sealed class ButtonKind() : TypedWidgetKind<LayoutButton, ButtonKind.Template, Button>("button", updatesEachFrame: true)
 {
-    internal override bool UpdatesEachFrame => true;
-
     internal override LayoutButton ReadPart(ref Utf8JsonReader r)
     {
         Expect(ref r, JsonTokenType.StartObject);
@@ -33,27 +31,24 @@ internal sealed class ButtonKind() : TypedWidgetKind<LayoutButton, (LayoutButton
 
     internal override void Keep(LayoutObject obj, LayoutButton part) => obj.Button = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutButton part)
-    {
-        part = obj.Button!;
-        return obj.Button is not null;
-    }
+    internal override LayoutButton? PartOf(LayoutObject obj) => obj.Button;
 
     // The click bindings are checked once every object's components are known, with the rest of the bindings.
-    internal override (LayoutButton Part, ColorBlock Colors) Compile(LayoutContext ctx, LayoutButton part, LayoutObject obj, int index, string path) =>
-        (part, LayoutValues.ParseColors(ctx, part.Colors, path));
+    internal override Template Compile(LayoutContext ctx, LayoutButton part, LayoutObject obj, int index, string path) =>
+        new(part, LayoutValues.ParseColors(ctx, part.Colors, path));
 
-    internal override Button Build((LayoutButton Part, ColorBlock Colors) template) =>
+    internal override Button Build(Template template) =>
         new() { Colors = template.Colors, Interactable = template.Part.Interactable, IsBack = template.Part.Back };
 
-    internal override void Update(Button widget, PointerRouter pointer, float deltaTime, double time)
+    internal override void Update(Widget widget, PointerRouter pointer, float deltaTime, double time)
     {
-        widget.State = pointer.StateOf(widget);
-        widget.UpdateTint(time);
+        var button = (Button)widget;
+        button.State = pointer.StateOf(button);
+        button.UpdateTint(time);
     }
 
-    internal override double NextFrameAt(Button widget, double now) =>
-        widget.CurrentTint != widget.TargetTint ? now : double.PositiveInfinity;
+    internal override double NextFrameAt(Widget widget, double now) =>
+        ((Button)widget).CurrentTint != ((Button)widget).TargetTint ? now : double.PositiveInfinity;
 
     private static LayoutColors Colors(ref Utf8JsonReader r)
     {
@@ -99,4 +94,7 @@ internal sealed class ButtonKind() : TypedWidgetKind<LayoutButton, (LayoutButton
             ? throw LeaveToSerializer()
             : new LayoutClick { Target = target, Component = component, Op = op };
     }
+
+    /// <summary>The button as the layout gives it, its tints read.</summary>
+    internal sealed record Template(LayoutButton Part, ColorBlock Colors);
 }

@@ -29,11 +29,7 @@ internal sealed class DropdownKind() : TypedWidgetKind<LayoutDropdown, LayoutDro
 
     internal override void Keep(LayoutObject obj, LayoutDropdown part) => obj.Dropdown = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutDropdown part)
-    {
-        part = obj.Dropdown!;
-        return obj.Dropdown is not null;
-    }
+    internal override LayoutDropdown? PartOf(LayoutObject obj) => obj.Dropdown;
 
     internal override LayoutDropdown Compile(LayoutContext ctx, LayoutDropdown part, LayoutObject obj, int index, string path)
     {

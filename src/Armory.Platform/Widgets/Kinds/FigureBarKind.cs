@@ -31,11 +31,7 @@ internal sealed class FigureBarKind() : TypedWidgetKind<LayoutBar, FigureBar, Fi
 
     internal override void Keep(LayoutObject obj, LayoutBar part) => obj.Bar = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutBar part)
-    {
-        part = obj.Bar!;
-        return obj.Bar is not null;
-    }
+    internal override LayoutBar? PartOf(LayoutObject obj) => obj.Bar;
 
     /// <summary>A bar with the layout's colours and inset, which each built one copies.</summary>
     internal override FigureBar Compile(LayoutContext ctx, LayoutBar part, LayoutObject obj, int index, string path)

@@ -5,7 +5,7 @@ using static Armory.Platform.Screens.LayoutReader;
 namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>"image": a filled or pictured rectangle, tinted by a button on the same object.</summary>
-internal sealed class ImageKind() : TypedWidgetKind<LayoutImage, (LayoutImage Part, Color Color, Color? SelectedWhen), Image>("image")
+internal sealed class ImageKind() : TypedWidgetKind<LayoutImage, ImageKind.Template, Image>("image")
 {
     internal override LayoutImage ReadPart(ref Utf8JsonReader r)
     {
@@ -31,18 +31,14 @@ internal sealed class ImageKind() : TypedWidgetKind<LayoutImage, (LayoutImage Pa
 
     internal override void Keep(LayoutObject obj, LayoutImage part) => obj.Image = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutImage part)
-    {
-        part = obj.Image!;
-        return obj.Image is not null;
-    }
+    internal override LayoutImage? PartOf(LayoutObject obj) => obj.Image;
 
-    internal override (LayoutImage Part, Color Color, Color? SelectedWhen) Compile(LayoutContext ctx, LayoutImage part, LayoutObject obj, int index, string path) =>
-        (part,
-         LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "image.color"),
-         part.SelectedWhen is { } chosen ? LayoutValues.ParseColor(ctx, chosen, Color.White, path, "image.selectedWhen") : null);
+    internal override Template Compile(LayoutContext ctx, LayoutImage part, LayoutObject obj, int index, string path) => new(
+        part,
+        LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "image.color"),
+        part.SelectedWhen is { } chosen ? LayoutValues.ParseColor(ctx, chosen, Color.White, path, "image.selectedWhen") : null);
 
-    internal override Image Build((LayoutImage Part, Color Color, Color? SelectedWhen) template) => new()
+    internal override Image Build(Template template) => new()
     {
         Color = template.Color,
         SelectedWhen = template.SelectedWhen,
@@ -51,4 +47,7 @@ internal sealed class ImageKind() : TypedWidgetKind<LayoutImage, (LayoutImage Pa
         BlocksPointer = template.Part.Blocks,
         PreserveAspect = template.Part.PreserveAspect,
     };
+
+    /// <summary>The image as the layout gives it, its colours read.</summary>
+    internal sealed record Template(LayoutImage Part, Color Color, Color? SelectedWhen);
 }

@@ -5,7 +5,7 @@ using static Armory.Platform.Screens.LayoutReader;
 namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>"label": a text, on one line or wrapped, aligned in its object's rectangle.</summary>
-internal sealed class LabelKind() : TypedWidgetKind<LayoutLabel, (LayoutLabel Part, Color Color, TextAlign Align, VerticalAlign VerticalAlign), TextLabel>("label")
+internal sealed class LabelKind() : TypedWidgetKind<LayoutLabel, LabelKind.Template, TextLabel>("label")
 {
     internal override LayoutLabel ReadPart(ref Utf8JsonReader r)
     {
@@ -32,19 +32,15 @@ internal sealed class LabelKind() : TypedWidgetKind<LayoutLabel, (LayoutLabel Pa
 
     internal override void Keep(LayoutObject obj, LayoutLabel part) => obj.Label = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutLabel part)
-    {
-        part = obj.Label!;
-        return obj.Label is not null;
-    }
+    internal override LayoutLabel? PartOf(LayoutObject obj) => obj.Label;
 
-    internal override (LayoutLabel Part, Color Color, TextAlign Align, VerticalAlign VerticalAlign) Compile(LayoutContext ctx, LayoutLabel part, LayoutObject obj, int index, string path) =>
-        (part,
-         LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "label.color"),
-         LayoutValues.ParseAlign(ctx, part.Align, path),
-         LayoutValues.ParseVerticalAlign(ctx, part.Valign, path));
+    internal override Template Compile(LayoutContext ctx, LayoutLabel part, LayoutObject obj, int index, string path) => new(
+        part,
+        LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "label.color"),
+        LayoutValues.ParseAlign(ctx, part.Align, path),
+        LayoutValues.ParseVerticalAlign(ctx, part.Valign, path));
 
-    internal override TextLabel Build((LayoutLabel Part, Color Color, TextAlign Align, VerticalAlign VerticalAlign) template) => new()
+    internal override TextLabel Build(Template template) => new()
     {
         Text = template.Part.Text ?? "",
         Color = template.Color,
@@ -54,4 +50,7 @@ internal sealed class LabelKind() : TypedWidgetKind<LayoutLabel, (LayoutLabel Pa
         Wrap = template.Part.Wrap,
         LineHeight = template.Part.LineHeight,
     };
+
+    /// <summary>The label as the layout gives it, its colour and alignments read.</summary>
+    internal sealed record Template(LayoutLabel Part, Color Color, TextAlign Align, VerticalAlign VerticalAlign);
 }

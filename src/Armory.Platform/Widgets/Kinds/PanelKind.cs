@@ -6,20 +6,16 @@ namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>"panel": true makes the object a container that blocks what lies below it, and with "layer" a layer
 /// that holds the keyboard while shown.</summary>
-internal sealed class PanelKind() : TypedWidgetKind<bool, PanelLayer, Panel>("panel")
+/// <remarks>Its member is a flag, not an object, so it is a kind of its own rather than a typed one.</remarks>
+internal sealed class PanelKind() : WidgetKind("panel", typeof(Panel), updatesEachFrame: false, links: false)
 {
-    internal override bool ReadPart(ref Utf8JsonReader r) => FlagValue(ref r);
+    internal override void Read(ref Utf8JsonReader r, LayoutObject obj) => obj.Panel = FlagValue(ref r);
 
-    internal override void Keep(LayoutObject obj, bool part) => obj.Panel = part;
+    internal override bool IsDeclaredBy(LayoutObject obj) => obj.Panel;
 
-    internal override bool TryGetPart(LayoutObject obj, out bool part)
-    {
-        part = obj.Panel;
-        return obj.Panel;
-    }
-
-    internal override PanelLayer Compile(LayoutContext ctx, bool part, LayoutObject obj, int index, string path) =>
+    /// <summary>The panel's layer, boxed once per panel as the template.</summary>
+    internal override object Compile(LayoutContext ctx, LayoutObject obj, int index, string path) =>
         LayoutValues.ParseLayer(ctx, obj, path);
 
-    internal override Panel Build(PanelLayer template) => new() { Layer = template };
+    internal override Widget Build(object template) => new Panel { Layer = (PanelLayer)template };
 }

@@ -8,12 +8,8 @@ namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>"scroll": the object is a viewport onto a content object inside it; in every frame a view not being
 /// dragged glides on and eases back inside its bounds.</summary>
-internal sealed class ScrollViewKind() : TypedWidgetKind<LayoutScroll, int, ScrollView>("scroll")
+internal sealed class ScrollViewKind() : TypedWidgetKind<LayoutScroll, ScrollViewKind.Template, ScrollView>("scroll", updatesEachFrame: true, links: true)
 {
-    internal override bool UpdatesEachFrame => true;
-
-    internal override bool Links => true;
-
     internal override LayoutScroll ReadPart(ref Utf8JsonReader r)
     {
         Expect(ref r, JsonTokenType.StartObject);
@@ -28,42 +24,39 @@ internal sealed class ScrollViewKind() : TypedWidgetKind<LayoutScroll, int, Scro
 
     internal override void Keep(LayoutObject obj, LayoutScroll part) => obj.Scroll = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutScroll part)
-    {
-        part = obj.Scroll!;
-        return obj.Scroll is not null;
-    }
+    internal override LayoutScroll? PartOf(LayoutObject obj) => obj.Scroll;
 
-    /// <summary>The content's object, by its place in the screen.</summary>
-    internal override int Compile(LayoutContext ctx, LayoutScroll part, LayoutObject obj, int index, string path)
+    internal override Template Compile(LayoutContext ctx, LayoutScroll part, LayoutObject obj, int index, string path)
     {
         var content = ctx.Resolve(part.Content, path, "scroll.content");
         return ctx.IsDescendant(content, index)
-            ? content
+            ? new Template(content)
             : throw new LayoutException(ctx.File, path, "scroll.content", "the content must be an object inside the scroll view");
     }
 
-    internal override ScrollView Build(int template) => new();
+    internal override ScrollView Build(Template template) => new();
 
-    internal override void Link(ScrollView widget, int template, GameObject[] built) => widget.Content = built[template];
+    internal override void Link(ScrollView widget, Template template, GameObject[] built) => widget.Content = built[template.Content];
 
-    internal override void Update(ScrollView widget, PointerRouter pointer, float deltaTime, double time)
+    internal override void Update(Widget widget, PointerRouter pointer, float deltaTime, double time)
     {
-        if (!pointer.IsDragging(widget))
+        var view = (ScrollView)widget;
+        if (!pointer.IsDragging(view))
         {
-            widget.Settle(deltaTime, time);
+            view.Settle(deltaTime, time);
         }
     }
 
-    internal override double NextFrameAt(ScrollView widget, double now)
+    internal override double NextFrameAt(Widget widget, double now)
     {
-        if (widget.Velocity != 0f || (widget.Content is { } content && IsOutside(widget, content)))
+        var view = (ScrollView)widget;
+        if (view.Velocity != 0f || (view.Content is { } content && IsOutside(view, content)))
         {
             return now;
         }
 
         // A scroll bar shown by the last scroll hides by itself.
-        return widget.ScrollbarUntil > now ? widget.ScrollbarUntil : double.PositiveInfinity;
+        return view.ScrollbarUntil > now ? view.ScrollbarUntil : double.PositiveInfinity;
     }
 
     private static bool IsOutside(ScrollView s, GameObject content)
@@ -72,4 +65,7 @@ internal sealed class ScrollViewKind() : TypedWidgetKind<LayoutScroll, int, Scro
         var y = content.WorldPosition.Y;
         return y < min || y > max;
     }
+
+    /// <summary>The content's object, by its place in the screen.</summary>
+    internal sealed record Template(int Content);
 }

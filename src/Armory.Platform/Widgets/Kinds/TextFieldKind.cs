@@ -5,7 +5,7 @@ using static Armory.Platform.Screens.LayoutReader;
 namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>"textField": a one-line text the user edits (or only selects and copies).</summary>
-internal sealed class TextFieldKind() : TypedWidgetKind<LayoutTextField, (LayoutTextField Part, Color Color, Color PlaceholderColor), TextField>("textField")
+internal sealed class TextFieldKind() : TypedWidgetKind<LayoutTextField, TextFieldKind.Template, TextField>("textField")
 {
     internal override LayoutTextField ReadPart(ref Utf8JsonReader r)
     {
@@ -32,13 +32,9 @@ internal sealed class TextFieldKind() : TypedWidgetKind<LayoutTextField, (Layout
 
     internal override void Keep(LayoutObject obj, LayoutTextField part) => obj.TextField = part;
 
-    internal override bool TryGetPart(LayoutObject obj, out LayoutTextField part)
-    {
-        part = obj.TextField!;
-        return obj.TextField is not null;
-    }
+    internal override LayoutTextField? PartOf(LayoutObject obj) => obj.TextField;
 
-    internal override (LayoutTextField Part, Color Color, Color PlaceholderColor) Compile(LayoutContext ctx, LayoutTextField part, LayoutObject obj, int index, string path)
+    internal override Template Compile(LayoutContext ctx, LayoutTextField part, LayoutObject obj, int index, string path)
     {
         if (part.MaxLength is < 1 or > 1024)
         {
@@ -50,12 +46,13 @@ internal sealed class TextFieldKind() : TypedWidgetKind<LayoutTextField, (Layout
             throw new LayoutException(ctx.File, path, "textField.inset", "expected [left, right]");
         }
 
-        return (part,
-                LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "textField.color"),
-                LayoutValues.ParseColor(ctx, part.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"));
+        return new Template(
+            part,
+            LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "textField.color"),
+            LayoutValues.ParseColor(ctx, part.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"));
     }
 
-    internal override TextField Build((LayoutTextField Part, Color Color, Color PlaceholderColor) template) => new()
+    internal override TextField Build(Template template) => new()
     {
         Placeholder = template.Part.Placeholder ?? "",
         FontSize = template.Part.Size,
@@ -66,4 +63,7 @@ internal sealed class TextFieldKind() : TypedWidgetKind<LayoutTextField, (Layout
         InsetLeft = template.Part.Inset is [var left, _] ? left : 0f,
         InsetRight = template.Part.Inset is [_, var right] ? right : 0f,
     };
+
+    /// <summary>The field as the layout gives it, its colours read.</summary>
+    internal sealed record Template(LayoutTextField Part, Color Color, Color PlaceholderColor);
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Screens;
 
@@ -7,12 +6,17 @@ namespace Armory.Platform.Widgets.Kinds;
 
 /// <summary>A widget kind in its own types: the layout member it reads (<typeparamref name="TPart"/>), what its
 /// template keeps (<typeparamref name="TTemplate"/>) and the widget it builds (<typeparamref name="TWidget"/>).</summary>
+/// <remarks>A kind updated in every frame overrides <see cref="WidgetKind.Update"/> and
+/// <see cref="WidgetKind.NextFrameAt"/> themselves, casting the widget once: they run for every such widget in every
+/// frame. All three are classes, so that one compiled body of this class serves every kind (a value type among
+/// them would need its own, compiled at run time from intermediate code on the first layout read).</remarks>
 public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
+    where TPart : class
+    where TTemplate : class
     where TWidget : Widget
-    where TTemplate : notnull
 {
-    private protected TypedWidgetKind(string member)
-        : base(member, typeof(TWidget))
+    private protected TypedWidgetKind(string member, bool updatesEachFrame = false, bool links = false)
+        : base(member, typeof(TWidget), updatesEachFrame, links)
     {
     }
 
@@ -22,8 +26,8 @@ public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
     /// <summary>Keeps the member's value in the layout object, as the serializer would.</summary>
     internal abstract void Keep(LayoutObject obj, TPart part);
 
-    /// <summary>The member's value in the layout object, if it declares the widget.</summary>
-    internal abstract bool TryGetPart(LayoutObject obj, out TPart part);
+    /// <summary>The member's value in the layout object; null where it declares no such widget.</summary>
+    internal abstract TPart? PartOf(LayoutObject obj);
 
     internal abstract TTemplate Compile(LayoutContext ctx, TPart part, LayoutObject obj, int index, string path);
 
@@ -33,18 +37,12 @@ public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
     {
     }
 
-    internal virtual void Update(TWidget widget, PointerRouter pointer, float deltaTime, double time)
-    {
-    }
-
-    internal virtual double NextFrameAt(TWidget widget, double now) => double.PositiveInfinity;
-
     internal sealed override void Read(ref Utf8JsonReader r, LayoutObject obj) => Keep(obj, ReadPart(ref r));
 
-    internal sealed override bool IsDeclaredBy(LayoutObject obj) => TryGetPart(obj, out _);
+    internal sealed override bool IsDeclaredBy(LayoutObject obj) => PartOf(obj) is not null;
 
     internal sealed override object Compile(LayoutContext ctx, LayoutObject obj, int index, string path) =>
-        TryGetPart(obj, out var part)
+        PartOf(obj) is { } part
             ? Compile(ctx, part, obj, index, path)
             : throw new InvalidOperationException($"'{path}' declares no {Member}");
 
@@ -52,9 +50,4 @@ public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
 
     internal sealed override void Link(Widget widget, object template, GameObject[] built) =>
         Link((TWidget)widget, (TTemplate)template, built);
-
-    internal sealed override void Update(Widget widget, PointerRouter pointer, float deltaTime, double time) =>
-        Update((TWidget)widget, pointer, deltaTime, time);
-
-    internal sealed override double NextFrameAt(Widget widget, double now) => NextFrameAt((TWidget)widget, now);
 }

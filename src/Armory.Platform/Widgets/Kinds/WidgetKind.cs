@@ -12,10 +12,12 @@ namespace Armory.Platform.Widgets.Kinds;
 /// assembly: the members that read, build and update are internal, over the platform's own layout types.</remarks>
 public abstract class WidgetKind
 {
-    private protected WidgetKind(string member, Type widgetType)
+    private protected WidgetKind(string member, Type widgetType, bool updatesEachFrame, bool links)
     {
         Member = member;
         WidgetType = widgetType;
+        UpdatesEachFrame = updatesEachFrame;
+        Links = links;
     }
 
     /// <summary>The member of a layout object that declares the widget ("image", "label").</summary>
@@ -29,7 +31,8 @@ public abstract class WidgetKind
 
     /// <summary>Whether its widgets are updated in every frame, shown or hidden (<see cref="Update"/>), and may ask
     /// for a frame by themselves (<see cref="NextFrameAt"/>).</summary>
-    internal virtual bool UpdatesEachFrame => false;
+    /// <remarks>A field rather than a virtual call: the frame's widget updates ask it of every widget they pass.</remarks>
+    internal bool UpdatesEachFrame { get; }
 
     /// <summary>Reads the member's value, the reader on its first token, into the layout object; anything the
     /// serializer would read otherwise or refuse gives the file up to it.</summary>
@@ -46,7 +49,7 @@ public abstract class WidgetKind
     internal abstract Widget Build(object template);
 
     /// <summary>Whether <see cref="Link"/> has anything to do.</summary>
-    internal virtual bool Links => false;
+    internal bool Links { get; }
 
     /// <summary>Points the widget at other objects of its screen, once all of them are built.</summary>
     internal virtual void Link(Widget widget, object template, GameObject[] built)
