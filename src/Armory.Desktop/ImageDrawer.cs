@@ -10,13 +10,15 @@ namespace Armory.Desktop;
 /// image, and a picture on one, in the selected look instead.</summary>
 internal sealed class ImageDrawer(Painter painter, SelectedLook selected) : WidgetDrawer
 {
+    private static readonly int ButtonKind = ObjectDrawing.KindIndexOf(typeof(Button));
+
     /// <summary>Draws the image, tinted by the object's button, unless it would only paint the canvas's own
     /// background colour where nothing has been drawn yet (a screen's root panel): a whole-screen fill that changes
     /// no pixel.</summary>
     public override void DrawWidget(Widget widget, ObjectDrawing drawing)
     {
         var image = (Image)widget;
-        var button = drawing.Get<Button>();
+        var button = drawing.OfKind(ButtonKind) as Button;
         if (button is null && image.Picture is null && image.Color == drawing.Background && drawing.CanvasUntouched)
         {
             return;

@@ -19,7 +19,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ScrollbarDrawer scrollbars;
     private readonly FocusRingDrawer focusRing;
     private readonly Color background;
-    private int backgroundDraws;
     private readonly TextFieldDrawer fields;
     private readonly FigureBarDrawer bars;
     private readonly WidgetDrawers drawers;
@@ -56,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
             (typeof(TextField), fields),
             (typeof(ScrollView), scrollbars),
         ]);
-        drawing = new ObjectDrawing(background);
+        drawing = new ObjectDrawing(painter, background);
         Overlay = new OverlayCanvas(painter, focusRing);
     }
 
@@ -126,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
             painter.Fill(canvas, background, 0f);
         }
 
-        backgroundDraws = Drawn(painter.Counts);
+        drawing.BackgroundDraws = ObjectDrawing.Drawn(painter.Counts);
 
         foreach (var o in rt.Objects.WalkShown(ObjectOrder.Drawing))
         {
@@ -195,8 +194,6 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static int Drawn(DrawCounts c) => c.Rectangles + c.RoundedRectangles + c.Textures + c.Texts;
-
     /// <summary>Draws one object's widgets in paint order, where any of them is seen.</summary>
     private void DrawObject(GameObject o, Runtime rt)
     {
@@ -218,7 +215,6 @@ internal sealed class SceneRenderer : IDisposable
         drawing.Runtime = rt;
         drawing.World = world;
         drawing.Rect = rect;
-        drawing.CanvasUntouched = Drawn(painter.Counts) == backgroundDraws;
         drawers.Draw(drawing);
     }
 }

@@ -34,11 +34,20 @@ internal sealed class WidgetDrawers
     /// <summary>Draws the object's widgets in paint order.</summary>
     public void Draw(ObjectDrawing drawing)
     {
-        foreach (var kindIndex in paintOrder)
+        // Most objects have one widget to draw, which needs no order.
+        var left = drawing.Drawable;
+        if (left == 1)
         {
-            if (drawing.OfKind(kindIndex) is { } widget)
+            byKind[drawing.LastDrawable]!.DrawWidget(drawing.OfKind(drawing.LastDrawable)!, drawing);
+            return;
+        }
+
+        for (var i = 0; i < paintOrder.Length && left > 0; i++)
+        {
+            if (drawing.OfKind(paintOrder[i]) is { } widget)
             {
-                byKind[kindIndex]!.DrawWidget(widget, drawing);
+                byKind[paintOrder[i]]!.DrawWidget(widget, drawing);
+                left--;
             }
         }
     }

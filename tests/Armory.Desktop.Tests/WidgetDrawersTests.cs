@@ -29,7 +29,7 @@ public class WidgetDrawersTests
             (typeof(FigureBar), new Recording("bar", painted)),
             (typeof(Dropdown), new Recording("dropdown", painted)),
         ]);
-        var drawing = new ObjectDrawing(Color.White);
+        var drawing = new ObjectDrawing(null!, Color.White);
 
         Assert.True(drawing.Gather(runtime.FindObject("A")!, drawers));
         drawers.Draw(drawing);
