@@ -31,7 +31,7 @@ public abstract class WidgetKind
 
     /// <summary>Whether its widgets are updated in every frame, shown or hidden (<see cref="Update"/>), and may ask
     /// for a frame by themselves (<see cref="NextFrameAt"/>).</summary>
-    /// <remarks>A field rather than a virtual call: the frame's widget updates ask it of every widget they pass.</remarks>
+    /// <remarks>A stored value rather than a virtual call: objects ask it of every widget added to them.</remarks>
     internal bool UpdatesEachFrame { get; }
 
     /// <summary>Reads the member's value, the reader on its first token, into the layout object; anything the
