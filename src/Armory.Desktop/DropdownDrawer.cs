@@ -9,9 +9,15 @@ namespace Armory.Desktop;
 
 /// <summary>Draws a dropdown: its caption with a chevron in the widget's place, and, while it is open, its list
 /// of options above everything else.</summary>
-internal sealed class DropdownDrawer(Painter painter, WindowLook look, SelectedLook selected)
+internal sealed class DropdownDrawer(Painter painter, WindowLook look, SelectedLook selected) : WidgetDrawer
 {
+    private static readonly int ImageKind = ObjectDrawing.KindIndexOf(typeof(Armory.Platform.Widgets.Image));
+
     private readonly ConditionalWeakTable<Dropdown, DropdownText> texts = new();
+
+    /// <summary>Draws the caption, its corners rounded as the object's image's are.</summary>
+    public override void DrawWidget(Widget widget, ObjectDrawing drawing) =>
+        DrawCaption((Dropdown)widget, drawing.Rect, (drawing.OfKind(ImageKind) as Armory.Platform.Widgets.Image)?.CornerRadius ?? 0f, drawing.Runtime);
 
     public void DrawCaption(Dropdown d, Rectangle box, float cornerRadius, Runtime runtime)
     {

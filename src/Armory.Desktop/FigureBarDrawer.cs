@@ -5,8 +5,10 @@ namespace Armory.Desktop;
 
 /// <summary>Draws a figure bar: its track, the fill to its value and the tick at its reference, as three flat fills
 /// in whole pixels, so that they go to the GPU in one batch with the text around them.</summary>
-internal sealed class FigureBarDrawer(Painter painter)
+internal sealed class FigureBarDrawer(Painter painter) : WidgetDrawer
 {
+    public override void DrawWidget(Widget widget, ObjectDrawing drawing) => Draw((FigureBar)widget, drawing.Rect);
+
     public void Draw(FigureBar bar, Rectangle rect)
     {
         if (float.IsNaN(bar.Fill))

@@ -8,8 +8,25 @@ namespace Armory.Desktop;
 
 /// <summary>Draws an image widget: its picture, or a fill of its colour, tinted by the object's button; a selected
 /// image, and a picture on one, in the selected look instead.</summary>
-internal sealed class ImageDrawer(Painter painter, SelectedLook selected)
+internal sealed class ImageDrawer(Painter painter, SelectedLook selected) : WidgetDrawer
 {
+    private static readonly int ButtonKind = ObjectDrawing.KindIndexOf(typeof(Button));
+
+    /// <summary>Draws the image, tinted by the object's button, unless it would only paint the canvas's own
+    /// background colour where nothing has been drawn yet (a screen's root panel): a whole-screen fill that changes
+    /// no pixel.</summary>
+    public override void DrawWidget(Widget widget, ObjectDrawing drawing)
+    {
+        var image = (Image)widget;
+        var button = drawing.OfKind(ButtonKind) as Button;
+        if (button is null && image.Picture is null && image.Color == drawing.Background && drawing.CanvasUntouched)
+        {
+            return;
+        }
+
+        Draw(image, button, drawing.World, drawing.Rect);
+    }
+
     public void Draw(Image image, Button? button, WorldRect world, Rectangle rect)
     {
         if (image.IsSelected)

@@ -7,9 +7,11 @@ namespace Armory.Desktop;
 
 /// <summary>Draws text labels, in the selected look's ink on a selected element; each label keeps its text encoded
 /// and broken into lines until the text, the size or the box changes.</summary>
-internal sealed class LabelDrawer(Painter painter, SelectedLook selected)
+internal sealed class LabelDrawer(Painter painter, SelectedLook selected) : WidgetDrawer
 {
     private readonly ConditionalWeakTable<TextLabel, TextLayout> layouts = new();
+
+    public override void DrawWidget(Widget widget, ObjectDrawing drawing) => Draw((TextLabel)widget, drawing.Rect);
 
     /// <summary>Lays out a shown label of a screen just loaded as it would be drawn now, on the canvas or clipped
     /// away, so that one scrolled into view later finds its layout made and allocates nothing; a hidden label gets

@@ -19,10 +19,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ScrollbarDrawer scrollbars;
     private readonly FocusRingDrawer focusRing;
     private readonly Color background;
-    private int backgroundDraws;
     private readonly TextFieldDrawer fields;
     private readonly FigureBarDrawer bars;
     private readonly TooltipDrawer tooltips;
+    private readonly WidgetDrawers drawers;
+    private readonly ObjectDrawing drawing;
 
     /// <summary>The run of drawing calls of a dropdown's open list, apart from its caption's.</summary>
     private const int OpenListPart = 2;
@@ -42,6 +43,20 @@ internal sealed class SceneRenderer : IDisposable
         focusRing = new FocusRingDrawer(painter, look.Text, look.Background);
         fields = new TextFieldDrawer(painter, look.Selection);
         bars = new FigureBarDrawer(painter);
+
+        // An object's widgets are painted in this order, each kind by its drawer: the image (tinted by its button),
+        // a dropdown's caption, a figure bar, the label, a text field; a scroll view's bar waits until its content is
+        // drawn.
+        drawers = new WidgetDrawers(
+        [
+            (typeof(Image), images),
+            (typeof(Dropdown), dropdowns),
+            (typeof(FigureBar), bars),
+            (typeof(TextLabel), labels),
+            (typeof(TextField), fields),
+            (typeof(ScrollView), scrollbars),
+        ]);
+        drawing = new ObjectDrawing(painter, background);
         Overlay = new OverlayCanvas(painter, focusRing);
         tooltips = new TooltipDrawer(painter, Overlay, look);
     }
@@ -112,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             painter.Fill(canvas, background, 0f);
         }
 
-        backgroundDraws = Drawn(painter.Counts);
+        drawing.BackgroundDraws = ObjectDrawing.Drawn(painter.Counts);
 
         foreach (var o in rt.Objects.WalkShown(ObjectOrder.Drawing))
         {
@@ -186,57 +201,10 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Whether an image would only paint the canvas's own background colour where nothing has been drawn
-    /// yet (a screen's root panel): a whole-screen fill that changes no pixel.</summary>
-    private bool RepaintsBackground(Image image, Button? button)
-    {
-        return button is null && image.Picture is null && image.Color == background && Drawn(painter.Counts) == backgroundDraws;
-    }
-
-    private static int Drawn(DrawCounts c) => c.Rectangles + c.RoundedRectangles + c.Textures + c.Texts;
-
-    /// <summary>Draws one object's widgets in paint order: image (tinted by its button), dropdown caption, figure bar,
-    /// label;
-    /// a scroll view's bar waits until its content is drawn.</summary>
+    /// <summary>Draws one object's widgets in paint order, where any of them is seen.</summary>
     private void DrawObject(GameObject o, Runtime rt)
     {
-        Image? image = null;
-        TextLabel? label = null;
-        Button? button = null;
-        Dropdown? dropdown = null;
-        ScrollView? scroll = null;
-        TextField? field = null;
-        FigureBar? bar = null;
-        var components = o.Components;
-        for (var k = 0; k < components.Count; k++)
-        {
-            switch (components[k])
-            {
-                case Image c:
-                    image ??= c;
-                    break;
-                case TextLabel c:
-                    label ??= c;
-                    break;
-                case Button c:
-                    button ??= c;
-                    break;
-                case Dropdown c:
-                    dropdown ??= c;
-                    break;
-                case ScrollView c:
-                    scroll ??= c;
-                    break;
-                case TextField c:
-                    field ??= c;
-                    break;
-                case FigureBar c:
-                    bar ??= c;
-                    break;
-            }
-        }
-
-        if (image is null && label is null && dropdown is null && scroll is null && field is null && bar is null)
+        if (!drawing.Gather(o, drawers))
         {
             return;
         }
@@ -251,34 +219,9 @@ internal sealed class SceneRenderer : IDisposable
 
         painter.BeginOwner(o);
         painter.SetClip(objectClip);
-        if (image is not null && !RepaintsBackground(image, button))
-        {
-            images.Draw(image, button, world, rect);
-        }
-
-        if (dropdown is not null)
-        {
-            dropdowns.DrawCaption(dropdown, rect, image?.CornerRadius ?? 0f, rt);
-        }
-
-        if (bar is not null)
-        {
-            bars.Draw(bar, rect);
-        }
-
-        if (label is not null)
-        {
-            labels.Draw(label, rect);
-        }
-
-        if (field is not null)
-        {
-            fields.Draw(field, rect);
-        }
-
-        if (scroll is not null)
-        {
-            scrollbars.Enter(scroll);
-        }
+        drawing.Runtime = rt;
+        drawing.World = world;
+        drawing.Rect = rect;
+        drawers.Draw(drawing);
     }
 }

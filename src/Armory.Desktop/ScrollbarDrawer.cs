@@ -6,7 +6,7 @@ namespace Armory.Desktop;
 
 /// <summary>Draws scroll views' bars above their content: a bar waits until the walk in drawing order leaves its
 /// viewport's tree, and fades out over its last few tenths of a second.</summary>
-internal sealed class ScrollbarDrawer(Painter painter, Color barColor)
+internal sealed class ScrollbarDrawer(Painter painter, Color barColor) : WidgetDrawer
 {
     private const int MaxNestedScrollViews = 16;
 
@@ -17,6 +17,9 @@ internal sealed class ScrollbarDrawer(Painter painter, Color barColor)
     private int count;
 
     public void BeginFrame() => count = 0;
+
+    /// <summary>A scroll view's bar is drawn once its content is: meeting it only remembers it.</summary>
+    public override void DrawWidget(Widget widget, ObjectDrawing drawing) => Enter((ScrollView)widget);
 
     /// <summary>Remembers a scroll view met in the walk; its bar is drawn once its content is.</summary>
     public void Enter(ScrollView scroll)

@@ -12,12 +12,14 @@ namespace Armory.Desktop;
 /// caret.</summary>
 /// <remarks>Each character is drawn where the field's own measure puts it, the same positions a press on the field
 /// is mapped back through, so that the caret, the selection and a click land between the characters drawn.</remarks>
-internal sealed class TextFieldDrawer(Painter painter, Color selection)
+internal sealed class TextFieldDrawer(Painter painter, Color selection) : WidgetDrawer
 {
     /// <summary>The caret's and the selection's height, as a share of the text's pixel size.</summary>
     private const float MarkHeight = 1.25f;
 
     private readonly ConditionalWeakTable<TextField, TextLayout> placeholders = new();
+
+    public override void DrawWidget(Widget widget, ObjectDrawing drawing) => Draw((TextField)widget, drawing.Rect);
 
     public void Draw(TextField field, Rectangle box)
     {

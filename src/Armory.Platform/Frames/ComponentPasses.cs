@@ -53,8 +53,8 @@ internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
         }
     }
 
-    /// <summary>Buttons take their state from the pointer and fade their tint; scroll views not being dragged settle.
-    /// Hidden ones too, so that one shown again is where its fade or glide would be by then.</summary>
+    /// <summary>The widget kinds' updates (buttons take their state from the pointer and fade their tint; scroll views
+    /// not being dragged settle). Hidden ones too, so that one shown again is where its fade or glide would be by then.</summary>
     public void UpdateWidgets(PointerRouter pointer, float deltaTime, double time)
     {
         // Only the objects that hold such widgets: no operation runs here, so none is added or kept alive meanwhile.
@@ -67,19 +67,11 @@ internal sealed class ComponentPasses(ObjectTable objects, GuardedCalls calls)
                 continue;
             }
 
-            var components = o.Components;
-            for (var k = 0; k < components.Count; k++)
+            var widgets = o.UpdatingWidgets!;
+            for (var k = 0; k < widgets.Count; k++)
             {
-                switch (components[k])
-                {
-                    case Button b:
-                        b.State = pointer.StateOf(b);
-                        b.UpdateTint(time);
-                        break;
-                    case ScrollView s when !pointer.IsDragging(s):
-                        s.Settle(deltaTime, time);
-                        break;
-                }
+                var widget = widgets[k];
+                widget.Kind!.Update(widget, pointer, deltaTime, time);
             }
         }
     }

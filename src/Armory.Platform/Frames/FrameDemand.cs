@@ -33,7 +33,7 @@ public static class FrameDemand
             next = Math.Min(next, services[i].NextFrameAt(runtime));
         }
 
-        // Only buttons and scroll views move by themselves.
+        // Only the widgets of kinds updated in every frame (buttons, scroll views) move by themselves.
         var objects = runtime.Objects.UpdatingWidgets;
         for (var i = 0; i < objects.Count && next > now; i++)
         {
@@ -51,35 +51,19 @@ public static class FrameDemand
         }
 
         var next = double.PositiveInfinity;
-        var components = o.Components;
-        for (var k = 0; k < components.Count; k++)
+        var widgets = o.UpdatingWidgets!;
+        for (var k = 0; k < widgets.Count; k++)
         {
-            switch (components[k])
+            var widget = widgets[k];
+            var at = widget.Kind!.NextFrameAt(widget, now);
+            if (at <= now)
             {
-                case Button b when b.CurrentTint != b.TargetTint:
-                    return now;
-                case ScrollView s:
-                    if (s.Velocity != 0f || (s.Content is { } content && IsOutside(s, content)))
-                    {
-                        return now;
-                    }
-
-                    if (s.ScrollbarUntil > now)
-                    {
-                        next = Math.Min(next, s.ScrollbarUntil);
-                    }
-
-                    break;
+                return now;
             }
+
+            next = Math.Min(next, at);
         }
 
         return next;
-    }
-
-    private static bool IsOutside(ScrollView s, GameObject content)
-    {
-        var (min, max) = s.Bounds;
-        var y = content.WorldPosition.Y;
-        return y < min || y > max;
     }
 }

@@ -256,8 +256,12 @@ public sealed class GameObject
     /// have started.</summary>
     internal bool MayHavePendingStarts { get; set; }
 
-    /// <summary>Whether a button or a scroll view is here, which the runtime updates in every frame.</summary>
-    internal bool HasUpdatingWidgets { get; private set; }
+    /// <summary>Whether a widget of a kind the runtime updates in every frame is here (a button, a scroll view).</summary>
+    internal bool HasUpdatingWidgets => UpdatingWidgets is not null;
+
+    /// <summary>The object's widgets of kinds updated in every frame, in component order; null without any, so that
+    /// the frame's widget updates visit only these.</summary>
+    internal List<Widget>? UpdatingWidgets { get; private set; }
 
     internal void AddComponent(Component component)
     {
@@ -273,9 +277,9 @@ public sealed class GameObject
             MayHavePendingStarts = true;
         }
 
-        if (component is Widgets.Button or Widgets.ScrollView)
+        if (component is Widget { Kind.UpdatesEachFrame: true } widget)
         {
-            HasUpdatingWidgets = true;
+            (UpdatingWidgets ??= new List<Widget>(1)).Add(widget);
             Context.Objects.WidgetsAdded();
         }
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Armory.Platform.Frames;
 using Armory.Platform.Objects;
 using Armory.Platform.Storage;
-using Armory.Platform.Widgets;
+using Armory.Platform.Widgets.Kinds;
 
 namespace Armory.Platform.Screens;
 
@@ -168,58 +168,14 @@ public static class LayoutCompiler
             : phone with { Anchor = wideAnchor, VerticalAnchor = wideVertical };
         wideSizes[i] = wide.In(wideParent).Size;
 
-        var scrollContent = -1;
-        if (obj.Scroll is not null)
-        {
-            scrollContent = ctx.Resolve(obj.Scroll.Content, path, "scroll.content");
-            if (!ctx.IsDescendant(scrollContent, i))
-            {
-                throw new LayoutException(ctx.File, path, "scroll.content", "the content must be an object inside the scroll view");
-            }
-        }
-
         var fit = Containers(ctx, obj, i, path);
 
-        if (obj.Dropdown is not null && (obj.Dropdown.Options is null || obj.Dropdown.Options.Contains(null!)))
-        {
-            throw new LayoutException(ctx.File, path, "dropdown.options", "expected a list of texts");
-        }
+        var widgets = Widgets(ctx, obj, i, path);
 
-        if (obj.Dropdown is not null && obj.Dropdown.Index < -1)
+        // Only a panel can be a layer; a panel's own layer is read with the panel.
+        if (obj.Layer is not null && !obj.Panel)
         {
-            throw new LayoutException(ctx.File, path, "dropdown.index", "index must be -1 or more");
-        }
-
-        if (obj.Dropdown?.Groups is { } groups)
-        {
-            for (var g = 0; g < groups.Count; g++)
-            {
-                var where = $"dropdown.groups[{g}]";
-                if (groups[g] is not { Heading: not null } group)
-                {
-                    throw new LayoutException(ctx.File, path, where, "expected a heading and the first option under it");
-                }
-
-                if (group.First < 0 || group.First >= obj.Dropdown.Options.Count || (g > 0 && group.First < groups[g - 1].First))
-                {
-                    throw new LayoutException(ctx.File, path, where + ".first", "each heading's first option must be an option, in option order");
-                }
-            }
-        }
-
-        if (obj.TextField is { MaxLength: < 1 or > 1024 })
-        {
-            throw new LayoutException(ctx.File, path, "textField.maxLength", "must be from 1 to 1024");
-        }
-
-        if (obj.TextField?.Inset is { } inset && (inset.Length != 2 || !float.IsFinite(inset[0]) || !float.IsFinite(inset[1])))
-        {
-            throw new LayoutException(ctx.File, path, "textField.inset", "expected [left, right]");
-        }
-
-        if (obj.Bar?.Inset is { } barInset && (barInset.Length != 4 || !Array.TrueForAll(barInset, v => float.IsFinite(v) && v >= 0f)))
-        {
-            throw new LayoutException(ctx.File, path, "bar.inset", "expected [left, top, right, bottom], none below 0");
+            LayoutValues.ParseLayer(ctx, obj, path);
         }
 
         return new TemplateNode
@@ -233,42 +189,43 @@ public static class LayoutCompiler
             Phone = phone,
             Wide = wide,
             WideActive = obj.Wide?.Active,
-            Image = obj.Image,
-            ImageColor = obj.Image is null ? Color.White : LayoutValues.ParseColor(ctx, obj.Image.Color, Color.White, path, "image.color"),
-            ImageSelectedWhen = obj.Image?.SelectedWhen is { } chosen ? LayoutValues.ParseColor(ctx, chosen, Color.White, path, "image.selectedWhen") : null,
-            Label = obj.Label,
-            LabelColor = obj.Label is null ? Color.White : LayoutValues.ParseColor(ctx, obj.Label.Color, Color.White, path, "label.color"),
-            Align = obj.Label is null ? TextAlign.Left : LayoutValues.ParseAlign(ctx, obj.Label.Align, path),
-            VerticalAlign = obj.Label is null ? VerticalAlign.Middle : LayoutValues.ParseVerticalAlign(ctx, obj.Label.Valign, path),
-            Button = obj.Button,
-            ButtonColors = obj.Button is null ? ColorBlock.Default : LayoutValues.ParseColors(ctx, obj.Button.Colors, path),
-            Dropdown = obj.Dropdown,
-            ScrollContent = scrollContent,
-            Panel = obj.Panel,
+            Widgets = widgets,
             Flow = obj.Flow,
             WideFlow = obj.Wide?.Flow,
             Gap = new Placing.FlowGap(obj.GapBefore, obj.GapAfter),
             WideGap = new Placing.FlowGap(obj.Wide?.GapBefore ?? obj.GapBefore, obj.Wide?.GapAfter ?? obj.GapAfter),
             Fit = fit,
             WideColumns = obj.Wide?.Columns,
-            Layer = LayoutValues.ParseLayer(ctx, obj, path),
             FocusGroup = LayoutValues.ParseFocusGroup(ctx, obj.FocusGroup, path),
-            TextField = obj.TextField,
-            Bar = obj.Bar is { } bar ? new FigureBar
-            {
-                TrackColor = LayoutValues.ParseColor(ctx, bar.Track, Color.Grey(38), path, "bar.track"),
-                FillColor = LayoutValues.ParseColor(ctx, bar.Fill, Color.Grey(170), path, "bar.fill"),
-                TickColor = LayoutValues.ParseColor(ctx, bar.Tick, Color.White, path, "bar.tick"),
-                MarkColor = LayoutValues.ParseColor(ctx, bar.Mark, Color.White, path, "bar.mark"),
-                InsetLeft = bar.Inset is [var l, _, _, _] ? l : 0f,
-                InsetTop = bar.Inset is [_, var t, _, _] ? t : 0f,
-                InsetRight = bar.Inset is [_, _, var rr, _] ? rr : 0f,
-                InsetBottom = bar.Inset is [_, _, _, var b] ? b : 0f,
-            } : null,
-            TextFieldColor = obj.TextField is null ? Color.White : LayoutValues.ParseColor(ctx, obj.TextField.Color, Color.White, path, "textField.color"),
-            TextFieldPlaceholderColor = obj.TextField is null ? Color.White
-                : LayoutValues.ParseColor(ctx, obj.TextField.PlaceholderColor, Color.Grey(170), path, "textField.placeholderColor"),
         };
+    }
+
+    /// <summary>The widgets an object declares, each checked by its kind, in the kinds' order.</summary>
+    private static (WidgetKind Kind, object Template)[] Widgets(LayoutContext ctx, LayoutObject obj, int i, string path)
+    {
+        var kinds = WidgetKinds.All;
+        var count = 0;
+        for (var k = 0; k < kinds.Count; k++)
+        {
+            count += kinds[k].IsDeclaredBy(obj) ? 1 : 0;
+        }
+
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var widgets = new (WidgetKind, object)[count];
+        var n = 0;
+        for (var k = 0; k < kinds.Count; k++)
+        {
+            if (kinds[k].IsDeclaredBy(obj))
+            {
+                widgets[n++] = (kinds[k], kinds[k].Compile(ctx, obj, i, path));
+            }
+        }
+
+        return widgets;
     }
 
     /// <summary>Checks the containers an object declares (at most one: a flow, a fit or wide columns) and gives the

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Armory.Platform.Objects;
 using Armory.Platform.Widgets;
+using Armory.Platform.Widgets.Kinds;
 
 namespace Armory.Platform.Screens;
 
@@ -68,7 +69,7 @@ internal static class LayoutFieldReader
                 return new FieldValue.Reference(index, null);
             }
 
-            if (!HasWidget(ctx.Flat[index].Obj, t))
+            if (!WidgetKinds.Declares(ctx.Flat[index].Obj, t))
             {
                 throw new LayoutException(ctx.File, path, where, $"'{ctx.Flat[index].Path}' has no {Describe(t)}");
             }
@@ -97,16 +98,6 @@ internal static class LayoutFieldReader
 
         throw new LayoutException(ctx.File, path, where, $"fields of kind {t.Name} cannot be set by a layout");
     }
-
-    private static bool HasWidget(LayoutObject obj, Type t) =>
-        (t == typeof(Image) && obj.Image is not null)
-        || (t == typeof(TextLabel) && obj.Label is not null)
-        || (t == typeof(Button) && obj.Button is not null)
-        || (t == typeof(Dropdown) && obj.Dropdown is not null)
-        || (t == typeof(ScrollView) && obj.Scroll is not null)
-        || (t == typeof(Panel) && obj.Panel)
-        || (t == typeof(TextField) && obj.TextField is not null)
-        || (t == typeof(FigureBar) && obj.Bar is not null);
 
     private static string Describe(Type t) => t == typeof(TextLabel) ? "label" : t.Name.ToLowerInvariant();
 }

@@ -1,11 +1,13 @@
 using System.Text;
 using System.Text.Json;
+using Armory.Platform.Widgets.Kinds;
 
 namespace Armory.Platform.Screens;
 
 /// <summary>Reads a layout file into its <see cref="LayoutDocument"/> with the framework's JSON reader alone,
 /// which is compiled ahead with the framework, instead of with the serializer, whose generic metadata for the layout
-/// types is compiled at its first use: about half of the layouts' first reading at start-up.</summary>
+/// types is compiled at its first use: about half of the layouts' first reading at start-up. A widget's member is
+/// read by its kind (<see cref="WidgetKinds"/>), the placing ones by <see cref="LayoutPlacementReader"/>.</summary>
 /// <remarks>It takes only what the serializer takes and builds the same objects from it: the same members, each at
 /// most once, of the same JSON kinds, read by the same reader calls with the same reader options. Anything else (a
 /// malformed file, an unknown or repeated member, a null, a value of another kind, a missing required member) makes
@@ -66,6 +68,7 @@ internal static class LayoutReader
         Expect(ref r, JsonTokenType.StartObject);
         var o = new LayoutObject();
         var seen = 0;
+        var seenWidgets = 0;
         while (Member(ref r, out var name))
         {
             switch (name)
@@ -76,25 +79,25 @@ internal static class LayoutReader
                 case "active" when Once(ref seen, 3): o.Active = FlagValue(ref r); break;
                 case "rect" when Once(ref seen, 4): o.Rect = Numbers(ref r); break;
                 case "anchor" when Once(ref seen, 5): o.Anchor = TextValue(ref r); break;
-                case "wide" when Once(ref seen, 6): o.Wide = LayoutWidgetReader.Arrangement(ref r); break;
-                case "image" when Once(ref seen, 7): o.Image = LayoutWidgetReader.Image(ref r); break;
-                case "label" when Once(ref seen, 8): o.Label = LayoutWidgetReader.Label(ref r); break;
-                case "button" when Once(ref seen, 9): o.Button = LayoutWidgetReader.Button(ref r); break;
-                case "dropdown" when Once(ref seen, 10): o.Dropdown = LayoutWidgetReader.Dropdown(ref r); break;
-                case "scroll" when Once(ref seen, 11): o.Scroll = LayoutWidgetReader.Scroll(ref r); break;
-                case "textField" when Once(ref seen, 12): o.TextField = LayoutWidgetReader.TextField(ref r); break;
-                case "panel" when Once(ref seen, 13): o.Panel = FlagValue(ref r); break;
+                case "wide" when Once(ref seen, 6): o.Wide = LayoutPlacementReader.Arrangement(ref r); break;
                 case "components" when Once(ref seen, 14): o.Components = Items(ref r, Component); break;
                 case "children" when Once(ref seen, 15): o.Children = Items(ref r, Object); break;
                 case "layer" when Once(ref seen, 16): o.Layer = TextValue(ref r); break;
                 case "focusGroup" when Once(ref seen, 17): o.FocusGroup = TextValue(ref r); break;
                 case "vanchor" when Once(ref seen, 18): o.Vanchor = TextValue(ref r); break;
-                case "flow" when Once(ref seen, 19): o.Flow = LayoutWidgetReader.Flow(ref r); break;
-                case "fit" when Once(ref seen, 20): o.Fit = LayoutWidgetReader.Fit(ref r); break;
-                case "bar" when Once(ref seen, 21): o.Bar = LayoutWidgetReader.Bar(ref r); break;
+                case "flow" when Once(ref seen, 19): o.Flow = LayoutPlacementReader.Flow(ref r); break;
+                case "fit" when Once(ref seen, 20): o.Fit = LayoutPlacementReader.Fit(ref r); break;
                 case "gapBefore" when Once(ref seen, 22): o.GapBefore = NumberValue(ref r); break;
                 case "gapAfter" when Once(ref seen, 23): o.GapAfter = NumberValue(ref r); break;
-                default: throw LeaveToSerializer();
+
+                // Every other member is a widget's, read by its kind, or the serializer's to read or refuse.
+                default:
+                    if (!WidgetKinds.TryRead(name, ref r, o, ref seenWidgets))
+                    {
+                        throw LeaveToSerializer();
+                    }
+
+                    break;
             }
         }
 

@@ -4,8 +4,8 @@ using Armory.Platform.Widgets;
 
 namespace Armory.Platform.Screens;
 
-/// <summary>Turns a compiled screen template into live objects: each node's widgets, then its components, then
-/// field values and click bindings.</summary>
+/// <summary>Turns a compiled screen template into live objects: each node's widgets (built by their kinds), then
+/// its components, then field values and click bindings.</summary>
 /// <remarks>No component operation runs here; the runtime calls the create operations once the whole screen is
 /// built.</remarks>
 internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
@@ -19,7 +19,7 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
         {
             var n = nodes[i];
             var parent = n.Parent < 0 ? null : built[n.Parent];
-            var o = new GameObject(context, n.Name, parent, template.Paths[i], template.ChildCounts[i], WidgetCount(n) + n.Components.Count)
+            var o = new GameObject(context, n.Name, parent, template.Paths[i], template.ChildCounts[i], n.Widgets.Length + n.Components.Count)
             {
                 Tag = n.Tag,
                 LocalPosition = n.LocalPosition,
@@ -36,9 +36,15 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
-            if (n.ScrollContent >= 0)
+
+            // The widgets are the object's first components, in the template's order.
+            for (var k = 0; k < n.Widgets.Length; k++)
             {
-                built[i].GetComponent<ScrollView>()!.Content = built[n.ScrollContent];
+                var (kind, widgetTemplate) = n.Widgets[k];
+                if (kind.Links)
+                {
+                    kind.Link((Widget)built[i].Components[k], widgetTemplate, built);
+                }
             }
 
             foreach (var (type, _) in n.Components)
@@ -58,11 +64,6 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
 
         return [.. built];
     }
-
-    /// <summary>How many widgets <see cref="AddWidgets"/> gives the node.</summary>
-    private static int WidgetCount(TemplateNode n) =>
-        (n.Image is null ? 0 : 1) + (n.Label is null ? 0 : 1) + (n.TextField is null ? 0 : 1) + (n.Button is null ? 0 : 1)
-        + (n.Dropdown is null ? 0 : 1) + (n.ScrollContent >= 0 ? 1 : 0) + (n.Panel ? 1 : 0) + (n.Bar is null ? 0 : 1);
 
     private static void BindFields(GameObject[] built, int index, TemplateNode n)
     {
@@ -98,94 +99,16 @@ internal sealed class ScreenBuilder(Runtime runtime, SceneContext context)
         }
     }
 
-    /// <summary>The object's widgets in a fixed order, each started as it is added (a widget has no start
+    /// <summary>The object's widgets in their kinds' order, each started as it is added (a widget has no start
     /// operation of its own).</summary>
     private static void AddWidgets(GameObject o, TemplateNode n)
     {
-        if (n.Image is { } img)
+        foreach (var (kind, template) in n.Widgets)
         {
-            Add(o, new Image { Color = n.ImageColor, SelectedWhen = n.ImageSelectedWhen, Picture = img.Picture, CornerRadius = img.Radius, BlocksPointer = img.Blocks, PreserveAspect = img.PreserveAspect });
+            var widget = kind.Build(template);
+            widget.Kind = kind;
+            widget.Started = true;
+            o.AddComponent(widget);
         }
-
-        // Under the label, so that the number beside the bar is drawn over it where the two meet.
-        if (n.Bar is { } bar)
-        {
-            Add(o, new FigureBar
-            {
-                TrackColor = bar.TrackColor,
-                FillColor = bar.FillColor,
-                TickColor = bar.TickColor,
-                MarkColor = bar.MarkColor,
-                InsetLeft = bar.InsetLeft,
-                InsetTop = bar.InsetTop,
-                InsetRight = bar.InsetRight,
-                InsetBottom = bar.InsetBottom,
-            });
-        }
-
-        if (n.Label is { } lbl)
-        {
-            Add(o, new TextLabel
-            {
-                Text = lbl.Text ?? "",
-                Color = n.LabelColor,
-                FontSize = lbl.Size,
-                Align = n.Align,
-                VerticalAlign = n.VerticalAlign,
-                Wrap = lbl.Wrap,
-                LineHeight = lbl.LineHeight,
-            });
-        }
-
-        // Before the button: an object's first focus-taking widget is the one Tab lands on, and for a field that is
-        // the text, while clicks still go to the button.
-        if (n.TextField is { } tf)
-        {
-            Add(o, new TextField
-            {
-                Placeholder = tf.Placeholder ?? "",
-                FontSize = tf.Size,
-                MaxLength = tf.MaxLength,
-                Editable = tf.Editable,
-                Color = n.TextFieldColor,
-                PlaceholderColor = n.TextFieldPlaceholderColor,
-                InsetLeft = tf.Inset is [var left, _] ? left : 0f,
-                InsetRight = tf.Inset is [_, var right] ? right : 0f,
-            });
-        }
-
-        if (n.Button is { } btn)
-        {
-            Add(o, new Button { Colors = n.ButtonColors, Interactable = btn.Interactable, IsBack = btn.Back });
-        }
-
-        if (n.Dropdown is { } dd)
-        {
-            var d = new Dropdown { FontSize = dd.Size };
-            d.SetOptions(dd.Options);
-            if (dd.Groups is { Count: > 0 } groups)
-            {
-                d.SetHeadings(groups.Select(g => new DropdownHeading(g.First, g.Heading)));
-            }
-
-            d.SetValueWithoutNotify(dd.Index);
-            Add(o, d);
-        }
-
-        if (n.ScrollContent >= 0)
-        {
-            Add(o, new ScrollView());
-        }
-
-        if (n.Panel)
-        {
-            Add(o, new Panel { Layer = n.Layer });
-        }
-    }
-
-    private static void Add(GameObject o, Widget widget)
-    {
-        widget.Started = true;
-        o.AddComponent(widget);
     }
 }

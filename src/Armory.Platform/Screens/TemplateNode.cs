@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Reflection;
-using Armory.Platform.Widgets;
+using Armory.Platform.Widgets.Kinds;
 
 namespace Armory.Platform.Screens;
 
@@ -29,38 +29,9 @@ internal sealed class TemplateNode
     /// <summary>The active flag in the wide arrangement, where it differs.</summary>
     public bool? WideActive { get; init; }
 
-    public LayoutImage? Image { get; init; }
-
-    public Color ImageColor { get; init; }
-
-    public Color? ImageSelectedWhen { get; init; }
-
-    public LayoutLabel? Label { get; init; }
-
-    public Color LabelColor { get; init; }
-
-    public TextAlign Align { get; init; }
-
-    public VerticalAlign VerticalAlign { get; init; }
-
-    public LayoutButton? Button { get; init; }
-
-    public ColorBlock ButtonColors { get; init; }
-
-    public LayoutDropdown? Dropdown { get; init; }
-
-    public int ScrollContent { get; init; } = -1;
-
-    public LayoutTextField? TextField { get; init; }
-
-    public Color TextFieldColor { get; init; }
-
-    public Color TextFieldPlaceholderColor { get; init; }
-
-    public bool Panel { get; init; }
-
-    /// <summary>The figure bar, its colours and inset read; null without one.</summary>
-    public FigureBar? Bar { get; init; }
+    /// <summary>The object's widgets, in the order of <see cref="WidgetKinds.All"/>: each kind with what its
+    /// template keeps.</summary>
+    public required (WidgetKind Kind, object Template)[] Widgets { get; init; }
 
     /// <summary>The vertical flow its children are stacked in, if any.</summary>
     public LayoutFlow? Flow { get; init; }
@@ -79,8 +50,6 @@ internal sealed class TemplateNode
 
     /// <summary>The columns its children are laid in, in the wide arrangement, if any.</summary>
     public LayoutColumns? WideColumns { get; init; }
-
-    public PanelLayer Layer { get; init; }
 
     public Objects.FocusGroup FocusGroup { get; init; }
 

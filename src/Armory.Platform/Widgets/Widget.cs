@@ -8,6 +8,10 @@ namespace Armory.Platform.Widgets;
 /// <summary>A built-in visual or interactive element; widgets are components the runtime itself drives.</summary>
 public abstract class Widget : Component
 {
+    /// <summary>The kind the widget was built as; its place in <see cref="Kinds.WidgetKinds.All"/> is what the
+    /// runtime and the window look its kind's passes and drawer up by.</summary>
+    public Kinds.WidgetKind? Kind { get; internal set; }
+
     /// <summary>Whether the element takes pointer input, and so hides what lies below it from hit testing.</summary>
     public virtual bool TakesPointer => false;
 
