@@ -21,6 +21,11 @@ public sealed class PartialRepaintTests(WindowFixture window)
     public void EveryKindOfChangePaintsWhatAWholeRepaintWouldAndStillPointerMotionPaintsNothing(bool inTexture) => window.Run(w =>
     {
         w.PictureInTexture = inTexture;
+
+        // Pictures and glyphs left by earlier tests at other sizes are made again when first drawn larger, and that
+        // frame is painted whole; begin with empty caches, so only the changes measured here paint.
+        w.Renderer.Textures.Forget();
+        w.Renderer.Fonts.Forget();
         try
         {
             ChangesPaintWhatAWholeRepaintWould(w, inTexture ? "Saved screenshot" : "Screenshot not saved");
