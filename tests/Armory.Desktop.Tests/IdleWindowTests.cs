@@ -121,6 +121,8 @@ public sealed class IdleWindowTests(WindowFixture window)
         var drawn = 0;
         var drawnWhileAway = -1;
         var drawnBack = -1;
+        var settled = 0;
+        var (leftAt, backAt) = (0.0, 0.0);
         var home = default(Vector2);
         void Hook(Runtime rt)
         {
@@ -133,21 +135,26 @@ public sealed class IdleWindowTests(WindowFixture window)
                     var at = Raylib_cs.Raylib.GetWindowPosition();
                     var corner = Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor()) - 2;
                     Raylib_cs.Raylib.SetMousePosition(2 - (int)at.X, corner - (int)at.Y);
-                    (stage, hook!.NextPassAt) = (1, At(0.4));
+                    (stage, settled, hook!.NextPassAt) = (1, hook.FramesDrawn, At(0.4));
+                    break;
+                case 1 when now >= 0.4 && hook!.FramesDrawn != settled && now < 3:
+                    // Still drawing what the pointer's move or the first frames left (late on a loaded machine):
+                    // wait until a whole 0.2 s passes without a frame.
+                    (settled, hook.NextPassAt) = (hook.FramesDrawn, At(now + 0.2));
                     break;
                 case 1 when now >= 0.4:
                     // Most of the window beyond the screen's right edge, where the server keeps nothing of it...
                     home = Raylib_cs.Raylib.GetWindowPosition();
                     Raylib_cs.Raylib.SetWindowPosition(Raylib_cs.Raylib.GetMonitorWidth(Raylib_cs.Raylib.GetCurrentMonitor()) - 40, (int)home.Y);
-                    (stage, drawn, hook!.NextPassAt) = (2, hook.FramesDrawn, At(0.7));
+                    (stage, drawn, leftAt, hook!.NextPassAt) = (2, hook.FramesDrawn, now, At(now + 0.3));
                     break;
-                case 2 when now >= 0.7:
+                case 2 when now >= leftAt + 0.3:
                     // ...and back: the part that comes back into view has to be shown again, which wakes the window.
                     drawnWhileAway = hook!.FramesDrawn - drawn;
                     Raylib_cs.Raylib.SetWindowPosition((int)home.X, (int)home.Y);
-                    (stage, drawn, hook.NextPassAt) = (3, hook.FramesDrawn, At(1.2));
+                    (stage, drawn, backAt, hook.NextPassAt) = (3, hook.FramesDrawn, now, At(now + 0.5));
                     break;
-                case 3 when now >= 1.2:
+                case 3 when now >= backAt + 0.5:
                     drawnBack = hook!.FramesDrawn - drawn;
                     rt.Quit();
                     break;
