@@ -323,6 +323,7 @@ internal sealed class DesktopWindow : IDisposable
             // Decoding the icons would only delay the first frame; the window manager takes them a moment later.
             iconsSet = true;
             WindowIcons.Set(Path.Combine(Options.AssetsDir, "app"));
+            ReturnStartMemory();
         }
 
         if (capture is not null)
@@ -424,6 +425,11 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.CloseWindow();
         current = null;
     }
+
+    /// <summary>Gives the start's garbage back to the system once the first frame is shown: building the app (the
+    /// layouts, the fonts, the first pictures) leaves megabytes of dead arrays that frames, which allocate nothing,
+    /// would never collect, so they would stay resident for the whole run.</summary>
+    private static void ReturnStartMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void ReleasePrefetch()
     {

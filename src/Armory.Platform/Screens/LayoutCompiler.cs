@@ -38,7 +38,9 @@ public static class LayoutCompiler
             throw new LayoutException(file, null, null, "not UTF-8 text");
         }
 
-        return Compile(System.Text.Encoding.UTF8.GetString(text), file, registry);
+        // Read as the UTF-8 it is: the largest layout is most of a megabyte, which as a string and back again
+        // would be three more copies of it on the large object heap while the app starts.
+        return Build(LayoutReader.TryRead(text) ?? Deserialize(text, file), file, registry);
     }
 
     public static ScreenTemplate Compile(string json, string file, ComponentRegistry registry) =>
@@ -51,6 +53,19 @@ public static class LayoutCompiler
         try
         {
             return JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument);
+        }
+        catch (JsonException e)
+        {
+            throw new LayoutException(file, null, e.Path, "malformed: " + FirstLine(e.Message));
+        }
+    }
+
+    /// <summary>As <see cref="Deserialize(string, string)"/>, from the file's UTF-8 text.</summary>
+    internal static LayoutDocument? Deserialize(ReadOnlySpan<byte> utf8, string file)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(utf8, LayoutJsonContext.Default.LayoutDocument);
         }
         catch (JsonException e)
         {

@@ -30,9 +30,25 @@ internal static class LayoutReader
     /// <summary>The document, or null where the serializer should read the file instead.</summary>
     public static LayoutDocument? TryRead(string json)
     {
+        byte[] utf8;
         try
         {
-            var reader = new Utf8JsonReader(StrictUtf8.GetBytes(json), Options);
+            utf8 = StrictUtf8.GetBytes(json);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+
+        return TryRead(utf8);
+    }
+
+    /// <summary>The document from a file's own UTF-8 text, or null where the serializer should read it instead.</summary>
+    public static LayoutDocument? TryRead(ReadOnlySpan<byte> utf8)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(utf8, Options);
             reader.Read();
             var doc = Document(ref reader);
 

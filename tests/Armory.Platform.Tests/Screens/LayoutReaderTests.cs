@@ -121,6 +121,29 @@ public class LayoutReaderTests
             Outcome(() => LayoutCompiler.Compile(json, "bad.json", registry)));
     }
 
+    [Theory]
+    [MemberData(nameof(Taken))]
+    [MemberData(nameof(LeftToTheSerializer))]
+    public void AFileCompilesFromItsBytesAsItsTextDoes(string why, string json)
+    {
+        // A lone surrogate cannot be written as UTF-8 at all.
+        Assert.SkipWhen(why == "text that is not valid UTF-16", "no UTF-8 file holds it");
+        var dir = Directory.CreateTempSubdirectory("armory-layout-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "bad.json");
+            File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(json));
+            var registry = TestScreens.Registry();
+            Assert.Equal(
+                Outcome(() => LayoutCompiler.Compile(json, "bad.json", registry)),
+                Outcome(() => LayoutCompiler.CompileFile(path, registry)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static string Outcome(Func<ScreenTemplate> compile)
     {
         try
