@@ -134,14 +134,19 @@ public class AddedWeaponColumnsTests
     {
         using var app = AppHarness.Start(ScreenNames.ComperBtwWeapon1);
         var comparison = app.Runtime.FindFirst<WeaponComparison>()!;
-        var add = app.BoundButton("WeaponComparison.AddWeapon");
-        for (var i = 0; i < 40 && app.Runtime.Focused != add; i++)
+        void TabTo(Button target)
         {
-            app.Host.Input.PressKey(Key.Tab);
-            app.Host.RunFrames(1);
+            for (var i = 0; i < 40 && app.Runtime.Focused != target; i++)
+            {
+                app.Host.Input.PressKey(Key.Tab);
+                app.Host.RunFrames(1);
+            }
+
+            Assert.Same(target, app.Runtime.Focused);
         }
 
-        Assert.Same(add, app.Runtime.Focused);
+        var add = app.BoundButton("WeaponComparison.AddWeapon");
+        TabTo(add);
         app.Host.Input.PressKey(Key.Enter);
         app.Host.RunFrames(1);
         Assert.Equal(3, comparison.Shown.Length);
@@ -150,14 +155,7 @@ public class AddedWeaponColumnsTests
         Assert.Same(Columns(app)[2].Chooser, app.Runtime.Focused);
 
         // The column's close button comes next in the order, and Space presses it.
-        var remove = app.BoundButton("WeaponComparison.RemoveThird");
-        for (var i = 0; i < 40 && app.Runtime.Focused != remove; i++)
-        {
-            app.Host.Input.PressKey(Key.Tab);
-            app.Host.RunFrames(1);
-        }
-
-        Assert.Same(remove, app.Runtime.Focused);
+        TabTo(app.BoundButton("WeaponComparison.RemoveThird"));
         app.Host.Input.PressKey(Key.Space);
         app.Host.RunFrames(1);
         Assert.Equal(2, comparison.Shown.Length);
