@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Armory.Platform.Screens;
 using Armory.Platform.Tests.Support;
 
@@ -8,12 +7,6 @@ namespace Armory.Platform.Tests.Screens;
 /// other file to the serializer, so that its outcome and error text stay the serializer's.</summary>
 public class LayoutReaderTests
 {
-    // Written back by the serializer, every member with its value (infinities too): equal texts are equal documents.
-    private static readonly JsonSerializerOptions Writing = new(LayoutJsonContext.Default.Options)
-    {
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private const string AllMembers = """
         {
           // a comment, as layout files may have
@@ -157,9 +150,10 @@ public class LayoutReaderTests
         }
     }
 
-    private static LayoutDocument Serializer(string json) => JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument)!;
+    // The serializer, with the widgets' members read by their kinds after it.
+    private static LayoutDocument Serializer(string json) => LayoutCompiler.Deserialize(json, "t.json")!;
 
-    private static string Serialized(LayoutDocument doc) => JsonSerializer.Serialize(doc, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<LayoutDocument>)Writing.GetTypeInfo(typeof(LayoutDocument)));
+    private static string Serialized(LayoutDocument doc) => LayoutDump.Of(doc);
 
     private static string Nested(int levels) =>
         """{ "objects": [ """ + string.Concat(Enumerable.Repeat("""{ "name": "A", "children": [ """, levels))

@@ -14,17 +14,27 @@ public static class WidgetKinds
     /// row here (and its drawer in the window's list).</remarks>
     public static IReadOnlyList<WidgetKind> All => Kinds;
 
+    // Before the list, which they are rows of: static members are set in the order written.
+    private static readonly LabelKind LabelRow = new();
+    private static readonly ButtonKind ButtonRow = new();
+
     private static readonly WidgetKind[] Kinds = Numbered(
     [
         new ImageKind(),
         new FigureBarKind(),
-        new LabelKind(),
+        LabelRow,
         new TextFieldKind(),
-        new ButtonKind(),
+        ButtonRow,
         new DropdownKind(),
         new ScrollViewKind(),
         new PanelKind(),
     ]);
+
+    /// <summary>The label kind, whose wrapped texts a fitted object measures.</summary>
+    internal static LabelKind Label => LabelRow;
+
+    /// <summary>The button kind, whose click bindings are checked with the screen's components.</summary>
+    internal static ButtonKind Button => ButtonRow;
 
     /// <summary>The kind that builds widgets of a type, or null.</summary>
     public static WidgetKind? Of(Type widgetType)
@@ -44,21 +54,27 @@ public static class WidgetKinds
     /// (<paramref name="seen"/> keeps which); false for a member no kind declares or one named twice.</summary>
     internal static bool TryRead(string member, ref Utf8JsonReader r, LayoutObject obj, ref int seen)
     {
+        if (OfMember(member) is not { } kind || !LayoutReader.Once(ref seen, kind.Index))
+        {
+            return false;
+        }
+
+        kind.Read(ref r, obj);
+        return true;
+    }
+
+    /// <summary>The kind whose member of a layout object has this name, or null.</summary>
+    internal static WidgetKind? OfMember(string member)
+    {
         foreach (var kind in Kinds)
         {
             if (string.Equals(kind.Member, member, StringComparison.Ordinal))
             {
-                if (!LayoutReader.Once(ref seen, kind.Index))
-                {
-                    return false;
-                }
-
-                kind.Read(ref r, obj);
-                return true;
+                return kind;
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>Whether a layout object declares a widget of the type.</summary>
