@@ -18,7 +18,7 @@ public static class WidgetKinds
     private static readonly LabelKind LabelRow = new();
     private static readonly ButtonKind ButtonRow = new();
 
-    private static readonly WidgetKind[] Kinds = Numbered(
+    private static WidgetKind[] Kinds = Numbered(
     [
         new ImageKind(),
         new FigureBarKind(),
@@ -79,6 +79,19 @@ public static class WidgetKinds
 
     /// <summary>Whether a layout object declares a widget of the type.</summary>
     internal static bool Declares(LayoutObject obj, Type widgetType) => Of(widgetType) is { } kind && kind.IsDeclaredBy(obj);
+
+    /// <summary>Adds a kind after the platform's own: one made outside this assembly, such as a test's own.</summary>
+    /// <remarks>Only before any layout is read or object drawn, which size their tables by the kinds there are.</remarks>
+    internal static void Add(WidgetKind kind)
+    {
+        if (OfMember(kind.Member) is not null || Of(kind.WidgetType) is not null)
+        {
+            throw new ArgumentException($"a kind already declares \"{kind.Member}\" or builds {kind.WidgetType.Name}", nameof(kind));
+        }
+
+        kind.Index = Kinds.Length;
+        Kinds = [.. Kinds, kind];
+    }
 
     private static WidgetKind[] Numbered(WidgetKind[] kinds)
     {
