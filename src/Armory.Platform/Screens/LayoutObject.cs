@@ -60,13 +60,26 @@ internal sealed class LayoutObject
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? OtherMembers { get; set; }
 
-    // The widgets' members as their kinds read them, by the kind's place in WidgetKinds.All; null without widgets.
-    private object?[]? widgets;
+    // The widgets' members as their kinds read them: most objects declare one widget, kept here, and the others
+    // are kept by the kind's place in WidgetKinds.All.
+    private WidgetKind? firstKind;
+    private object? firstPart;
+    private object?[]? moreParts;
 
     /// <summary>The member of a widget kind, as the kind read it; null where the object declares no such widget.</summary>
-    internal object? WidgetPart(WidgetKind kind) => widgets?[kind.Index];
+    internal object? WidgetPart(WidgetKind kind) =>
+        ReferenceEquals(kind, firstKind) ? firstPart : moreParts?[kind.Index];
 
-    /// <summary>Keeps the member of a widget kind, as the kind read it.</summary>
-    internal void KeepWidgetPart(WidgetKind kind, object part) =>
-        (widgets ??= new object?[WidgetKinds.All.Count])[kind.Index] = part;
+    /// <summary>Keeps the member of a widget kind, as the kind read it, in place of one kept before.</summary>
+    internal void KeepWidgetPart(WidgetKind kind, object part)
+    {
+        if (firstKind is null || ReferenceEquals(kind, firstKind))
+        {
+            (firstKind, firstPart) = (kind, part);
+        }
+        else
+        {
+            (moreParts ??= new object?[WidgetKinds.All.Count])[kind.Index] = part;
+        }
+    }
 }

@@ -12,7 +12,8 @@ namespace Armory.Platform.Screens;
 /// most once, of the same JSON kinds, read by the same reader calls with the same reader options. Anything else (a
 /// malformed file, an unknown or repeated member, a null, a value of another kind, a missing required member) makes
 /// it give up, and the caller lets the serializer read the file, so that such a file's outcome and error text stay
-/// the serializer's own.</remarks>
+/// the serializer's own; but for the widgets' members, which the serializer hands to their kinds to read again with
+/// these same helpers (<see cref="LayoutWidgetMembers"/>), so that their errors are the kinds' own.</remarks>
 internal static class LayoutReader
 {
     // What the serializer reads with under the layout options: comments skipped, trailing commas allowed, its

@@ -3,8 +3,9 @@ using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Screens;
 
-/// <summary>The layout reader builds exactly what the serializer builds from the files it takes, and leaves every
-/// other file to the serializer, so that its outcome and error text stay the serializer's.</summary>
+/// <summary>The layout reader builds exactly what the serializer (its widgets' members read by their kinds) builds from
+/// the files it takes, and leaves every other file to the serializer, so that its outcome and error text stay the
+/// serializer's, or for a widget's member its kind's.</summary>
 public class LayoutReaderTests
 {
     private const string AllMembers = """

@@ -36,8 +36,6 @@ public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
 
     internal sealed override void Read(ref Utf8JsonReader r, LayoutObject obj) => obj.KeepWidgetPart(this, ReadPart(ref r));
 
-    internal sealed override bool IsDeclaredBy(LayoutObject obj) => PartOf(obj) is not null;
-
     internal sealed override object Compile(LayoutContext ctx, LayoutObject obj, int index, string path) =>
         PartOf(obj) is { } part
             ? Compile(ctx, part, obj, index, path)
