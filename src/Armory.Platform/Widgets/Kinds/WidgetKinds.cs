@@ -11,7 +11,7 @@ public static class WidgetKinds
     /// <remarks>A figure bar comes before the label, so that the number beside the bar is drawn over it where the
     /// two meet; a text field comes before the button, because an object's first widget that takes focus is the one
     /// Tab lands on, and for a field that is the text, while clicks still go to the button. Adding a kind is one
-    /// row here (and its drawer in the window's list).</remarks>
+    /// row here (and its drawer in the window's map, WidgetDrawers.ForWindow).</remarks>
     public static IReadOnlyList<WidgetKind> All => Kinds;
 
     // Before the list, which they are rows of: static members are set in the order written.
