@@ -1,8 +1,6 @@
 using Armory.Platform.Frames;
 using Armory.Platform.Objects;
-using Armory.Platform.Widgets;
 using Color = Armory.Platform.Widgets.Color;
-using Image = Armory.Platform.Widgets.Image;
 
 namespace Armory.Desktop;
 
@@ -13,14 +11,11 @@ namespace Armory.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly Painter painter;
-    private readonly ImageDrawer images;
     private readonly LabelDrawer labels;
     private readonly DropdownDrawer dropdowns;
     private readonly ScrollbarDrawer scrollbars;
     private readonly FocusRingDrawer focusRing;
     private readonly Color background;
-    private readonly TextFieldDrawer fields;
-    private readonly FigureBarDrawer bars;
     private readonly TooltipDrawer tooltips;
     private readonly WidgetDrawers drawers;
     private readonly ObjectDrawing drawing;
@@ -35,27 +30,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         background = look.Background;
         painter = new Painter(fonts, textures, look.BoldFromSize);
-        var selected = new SelectedLook(painter, look.Accent, look.OnAccent);
-        images = new ImageDrawer(painter, selected);
-        labels = new LabelDrawer(painter, selected);
-        dropdowns = new DropdownDrawer(painter, look, selected);
-        scrollbars = new ScrollbarDrawer(painter, look.Text);
+        drawers = WidgetDrawers.ForWindow(painter, look);
+        labels = drawers.Get<LabelDrawer>();
+        dropdowns = drawers.Get<DropdownDrawer>();
+        scrollbars = drawers.Get<ScrollbarDrawer>();
         focusRing = new FocusRingDrawer(painter, look.Text, look.Background);
-        fields = new TextFieldDrawer(painter, look.Selection);
-        bars = new FigureBarDrawer(painter);
-
-        // An object's widgets are painted in this order, each kind by its drawer: the image (tinted by its button),
-        // a dropdown's caption, a figure bar, the label, a text field; a scroll view's bar waits until its content is
-        // drawn.
-        drawers = new WidgetDrawers(
-        [
-            (typeof(Image), images),
-            (typeof(Dropdown), dropdowns),
-            (typeof(FigureBar), bars),
-            (typeof(TextLabel), labels),
-            (typeof(TextField), fields),
-            (typeof(ScrollView), scrollbars),
-        ]);
         drawing = new ObjectDrawing(painter, background);
         Overlay = new OverlayCanvas(painter, focusRing);
         tooltips = new TooltipDrawer(painter, Overlay, look);

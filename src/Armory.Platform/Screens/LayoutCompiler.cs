@@ -47,30 +47,47 @@ public static class LayoutCompiler
         Build(LayoutReader.TryRead(json) ?? Deserialize(json, file), file, registry);
 
     /// <summary>Reads a file with the serializer: one the faster reader left to it, which refuses it in its own
-    /// words or reads it as it always has.</summary>
+    /// words or reads it as it always has; its widgets' members are their kinds' to read or refuse.</summary>
     internal static LayoutDocument? Deserialize(string json, string file)
     {
+        LayoutDocument? doc;
         try
         {
-            return JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument);
+            doc = JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument);
         }
         catch (JsonException e)
         {
             throw new LayoutException(file, null, e.Path, "malformed: " + FirstLine(e.Message));
         }
+
+        return WithWidgets(doc, file);
     }
 
     /// <summary>As <see cref="Deserialize(string, string)"/>, from the file's UTF-8 text.</summary>
     internal static LayoutDocument? Deserialize(ReadOnlySpan<byte> utf8, string file)
     {
+        LayoutDocument? doc;
         try
         {
-            return JsonSerializer.Deserialize(utf8, LayoutJsonContext.Default.LayoutDocument);
+            doc = JsonSerializer.Deserialize(utf8, LayoutJsonContext.Default.LayoutDocument);
         }
         catch (JsonException e)
         {
             throw new LayoutException(file, null, e.Path, "malformed: " + FirstLine(e.Message));
         }
+
+        return WithWidgets(doc, file);
+    }
+
+    /// <summary>The document the serializer read, its widgets' members read by their kinds.</summary>
+    private static LayoutDocument? WithWidgets(LayoutDocument? doc, string file)
+    {
+        if (doc is not null)
+        {
+            LayoutWidgetMembers.Read(doc, file);
+        }
+
+        return doc;
     }
 
     /// <summary>Checks a document read from a file and builds its template.</summary>
@@ -188,7 +205,7 @@ public static class LayoutCompiler
         var widgets = Widgets(ctx, obj, i, path);
 
         // Only a panel can be a layer; a panel's own layer is read with the panel.
-        if (obj.Layer is not null && !obj.Panel)
+        if (obj.Layer is not null && !WidgetKinds.Declares(obj, typeof(Widgets.Panel)))
         {
             LayoutValues.ParseLayer(ctx, obj, path);
         }
@@ -317,7 +334,7 @@ public static class LayoutCompiler
                 throw new LayoutException(ctx.File, path, field2, "the text must be an object inside the fitted one or one beside it");
             }
 
-            if (ctx.Flat[texts[t]].Obj.Label is not { Wrap: true })
+            if (WidgetKinds.Label.PartOf(ctx.Flat[texts[t]].Obj) is not { Wrap: true })
             {
                 throw new LayoutException(ctx.File, path, field2, $"'{references[t]}' has no wrapped label to measure");
             }
@@ -398,14 +415,14 @@ public static class LayoutCompiler
     private static void BindClicks(LayoutContext ctx, int i, TemplateNode node, List<TemplateNode> nodes)
     {
         var (obj, _, path) = ctx.Flat[i];
-        if (obj.Button?.OnClick is null)
+        if (WidgetKinds.Button.PartOf(obj)?.OnClick is not { } clicks)
         {
             return;
         }
 
-        for (var k = 0; k < obj.Button.OnClick.Count; k++)
+        for (var k = 0; k < clicks.Count; k++)
         {
-            var click = obj.Button.OnClick[k];
+            var click = clicks[k];
             var where = $"button.onClick[{k}]";
             if (click is null)
             {

@@ -1,7 +1,13 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Armory.Platform.Widgets.Kinds;
+
 namespace Armory.Platform.Screens;
 
 /// <summary>One object of a layout file.</summary>
 /// <remarks><see cref="Rect"/> is x, y, width, height relative to the parent's top-left corner, y down.</remarks>
+// Its own members are the serializer's; every other one lands in OtherMembers rather than being refused by it.
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]
 internal sealed class LayoutObject
 {
     public string? Id { get; set; }
@@ -27,22 +33,6 @@ internal sealed class LayoutObject
     /// <summary>The object in the screen's wide arrangement, where it differs.</summary>
     public LayoutArrangement? Wide { get; set; }
 
-    public LayoutImage? Image { get; set; }
-
-    public LayoutLabel? Label { get; set; }
-
-    public LayoutButton? Button { get; set; }
-
-    public LayoutDropdown? Dropdown { get; set; }
-
-    public LayoutScroll? Scroll { get; set; }
-
-    public LayoutTextField? TextField { get; set; }
-
-    public LayoutBar? Bar { get; set; }
-
-    public bool Panel { get; set; }
-
     /// <summary>The children stacked top to bottom, in both arrangements.</summary>
     public LayoutFlow? Flow { get; set; }
 
@@ -64,4 +54,32 @@ internal sealed class LayoutObject
     public List<LayoutComponent>? Components { get; set; }
 
     public List<LayoutObject>? Children { get; set; }
+
+    /// <summary>The members the serializer does not know, in file order: the widgets' (their kinds read them once
+    /// it is done) and any member no kind declares, which is refused then.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? OtherMembers { get; set; }
+
+    // The widgets' members as their kinds read them: most objects declare one widget, kept here, and the others
+    // are kept by the kind's place in WidgetKinds.All.
+    private WidgetKind? firstKind;
+    private object? firstPart;
+    private object?[]? moreParts;
+
+    /// <summary>The member of a widget kind, as the kind read it; null where the object declares no such widget.</summary>
+    internal object? WidgetPart(WidgetKind kind) =>
+        ReferenceEquals(kind, firstKind) ? firstPart : moreParts?[kind.Index];
+
+    /// <summary>Keeps the member of a widget kind, as the kind read it, in place of one kept before.</summary>
+    internal void KeepWidgetPart(WidgetKind kind, object part)
+    {
+        if (firstKind is null || ReferenceEquals(kind, firstKind))
+        {
+            (firstKind, firstPart) = (kind, part);
+        }
+        else
+        {
+            (moreParts ??= new object?[WidgetKinds.All.Count])[kind.Index] = part;
+        }
+    }
 }

@@ -12,12 +12,13 @@ namespace Armory.Platform.Screens;
 /// most once, of the same JSON kinds, read by the same reader calls with the same reader options. Anything else (a
 /// malformed file, an unknown or repeated member, a null, a value of another kind, a missing required member) makes
 /// it give up, and the caller lets the serializer read the file, so that such a file's outcome and error text stay
-/// the serializer's own.</remarks>
+/// the serializer's own; but for the widgets' members, which the serializer hands to their kinds to read again with
+/// these same helpers (<see cref="LayoutWidgetMembers"/>), so that their errors are the kinds' own.</remarks>
 internal static class LayoutReader
 {
     // What the serializer reads with under the layout options: comments skipped, trailing commas allowed, its
     // default depth.
-    private static readonly JsonReaderOptions Options = new()
+    internal static readonly JsonReaderOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -186,19 +187,21 @@ internal static class LayoutReader
     }
 
     internal static string TextValue(ref Utf8JsonReader r) =>
-        r.TokenType == JsonTokenType.String ? r.GetString()! : throw LeaveToSerializer();
+        r.TokenType == JsonTokenType.String ? r.GetString()! : throw Refuse("expected a text");
 
     internal static float NumberValue(ref Utf8JsonReader r) =>
-        r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var value) ? value : throw LeaveToSerializer();
+        r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var value) ? value : throw Refuse("expected a number");
 
     internal static int IntegerValue(ref Utf8JsonReader r) =>
-        r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var value) ? value : throw LeaveToSerializer();
+        r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var value)
+            ? value
+            : throw Refuse("expected a whole number from -2147483648 to 2147483647");
 
     internal static bool FlagValue(ref Utf8JsonReader r) => r.TokenType switch
     {
         JsonTokenType.True => true,
         JsonTokenType.False => false,
-        _ => throw LeaveToSerializer(),
+        _ => throw Refuse("expected true or false"),
     };
 
     /// <summary>The reader is at a token of the kind given, else the file is left to the serializer.</summary>
@@ -206,7 +209,7 @@ internal static class LayoutReader
     {
         if (r.TokenType != kind)
         {
-            throw LeaveToSerializer();
+            throw Refuse(kind == JsonTokenType.StartArray ? "expected a list" : "expected an object");
         }
     }
 
@@ -223,10 +226,17 @@ internal static class LayoutReader
         return true;
     }
 
-    /// <summary>Ends the reading: the file is one for the serializer to read or refuse.</summary>
-    internal static Exception LeaveToSerializer() => new LeftToSerializer();
+    /// <summary>Ends the reading: the file is one for the serializer to read or refuse. Inside a widget's member,
+    /// the member is one its kind refuses there: a member it has no such name for, or one named twice.</summary>
+    internal static Exception LeaveToSerializer() => new LeftToSerializer(null);
 
-    private sealed class LeftToSerializer : Exception
+    /// <summary>As <see cref="LeaveToSerializer"/>, saying what was wrong: inside a widget's member, the error its
+    /// kind gives (<see cref="LayoutWidgetMembers"/>).</summary>
+    internal static Exception Refuse(string problem) => new LeftToSerializer(problem);
+
+    /// <summary>What the reader could not take; <see cref="Problem"/> says what was expected, when it is known.</summary>
+    internal sealed class LeftToSerializer(string? problem) : Exception(problem)
     {
+        public string? Problem { get; } = problem;
     }
 }

@@ -1,4 +1,5 @@
 using Armory.Platform.Widgets;
+using Armory.Platform.Widgets.Kinds;
 
 namespace Armory.Platform.Screens;
 
@@ -89,7 +90,7 @@ internal static class LayoutValues
             "overlay" => PanelLayer.Overlay,
             _ => throw new LayoutException(ctx.File, path, "layer", $"'{obj.Layer}' is not modal or overlay"),
         };
-        return layer != PanelLayer.None && !obj.Panel
+        return layer != PanelLayer.None && !WidgetKinds.Declares(obj, typeof(Panel))
             ? throw new LayoutException(ctx.File, path, "layer", "only a panel can be a layer")
             : layer;
     }

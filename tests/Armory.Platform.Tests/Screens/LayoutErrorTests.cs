@@ -11,7 +11,7 @@ public class LayoutErrorTests
     {
         // case, layout, object named, field named, words in the problem
         { "not JSON", "{ \"screen\": ", null, "$.screen", "malformed" },
-        { "unknown member", """{ "screen": "S", "objects": [ { "name": "A", "colour": "#fff" } ] }""", null, "$.objects[0].colour", "malformed" },
+        { "unknown member", """{ "screen": "S", "objects": [ { "name": "A", "colour": "#fff" } ] }""", "A", "colour", "malformed: not a member of a layout object" },
         { "no screen", """{ "screen": "", "objects": [] }""", null, "screen", "missing" },
         { "no screen member", """{ "objects": [] }""", null, "screen", "missing" },
         { "no name", """{ "screen": "S", "objects": [ { "tag": "T" } ] }""", "(root)", "name", "needs a name" },

@@ -1,19 +1,13 @@
-using System.Text.Json;
 using Armory.Platform.Screens;
 using Armory.Platform.Tests.Support;
 
 namespace Armory.Platform.Tests.Screens;
 
-/// <summary>The layout reader builds exactly what the serializer builds from the files it takes, and leaves every
-/// other file to the serializer, so that its outcome and error text stay the serializer's.</summary>
+/// <summary>The layout reader builds exactly what the serializer (its widgets' members read by their kinds) builds from
+/// the files it takes, and leaves every other file to the serializer, so that its outcome and error text stay the
+/// serializer's, or for a widget's member its kind's.</summary>
 public class LayoutReaderTests
 {
-    // Written back by the serializer, every member with its value (infinities too): equal texts are equal documents.
-    private static readonly JsonSerializerOptions Writing = new(LayoutJsonContext.Default.Options)
-    {
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private const string AllMembers = """
         {
           // a comment, as layout files may have
@@ -157,9 +151,10 @@ public class LayoutReaderTests
         }
     }
 
-    private static LayoutDocument Serializer(string json) => JsonSerializer.Deserialize(json, LayoutJsonContext.Default.LayoutDocument)!;
+    // The serializer, with the widgets' members read by their kinds after it.
+    private static LayoutDocument Serializer(string json) => LayoutCompiler.Deserialize(json, "t.json")!;
 
-    private static string Serialized(LayoutDocument doc) => JsonSerializer.Serialize(doc, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<LayoutDocument>)Writing.GetTypeInfo(typeof(LayoutDocument)));
+    private static string Serialized(LayoutDocument doc) => LayoutDump.Of(doc);
 
     private static string Nested(int levels) =>
         """{ "objects": [ """ + string.Concat(Enumerable.Repeat("""{ "name": "A", "children": [ """, levels))

@@ -29,10 +29,6 @@ internal sealed class ButtonKind() : TypedWidgetKind<LayoutButton, ButtonKind.Te
         return button;
     }
 
-    internal override void Keep(LayoutObject obj, LayoutButton part) => obj.Button = part;
-
-    internal override LayoutButton? PartOf(LayoutObject obj) => obj.Button;
-
     // The click bindings are checked once every object's components are known, with the rest of the bindings.
     internal override Template Compile(LayoutContext ctx, LayoutButton part, LayoutObject obj, int index, string path) =>
         new(part, LayoutValues.ParseColors(ctx, part.Colors, path));
@@ -89,9 +85,8 @@ internal sealed class ButtonKind() : TypedWidgetKind<LayoutButton, ButtonKind.Te
             }
         }
 
-        // All three are required: one left out is the serializer's to refuse.
         return target is null || component is null || op is null
-            ? throw LeaveToSerializer()
+            ? throw Refuse("a click binding needs a target, a component and an op")
             : new LayoutClick { Target = target, Component = component, Op = op };
     }
 

@@ -27,10 +27,6 @@ internal sealed class DropdownKind() : TypedWidgetKind<LayoutDropdown, LayoutDro
         return dropdown;
     }
 
-    internal override void Keep(LayoutObject obj, LayoutDropdown part) => obj.Dropdown = part;
-
-    internal override LayoutDropdown? PartOf(LayoutObject obj) => obj.Dropdown;
-
     internal override LayoutDropdown Compile(LayoutContext ctx, LayoutDropdown part, LayoutObject obj, int index, string path)
     {
         if (part.Options is null || part.Options.Contains(null!))

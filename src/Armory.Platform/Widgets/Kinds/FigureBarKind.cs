@@ -29,10 +29,6 @@ internal sealed class FigureBarKind() : TypedWidgetKind<LayoutBar, FigureBar, Fi
         return bar;
     }
 
-    internal override void Keep(LayoutObject obj, LayoutBar part) => obj.Bar = part;
-
-    internal override LayoutBar? PartOf(LayoutObject obj) => obj.Bar;
-
     /// <summary>A bar with the layout's colours and inset, which each built one copies.</summary>
     internal override FigureBar Compile(LayoutContext ctx, LayoutBar part, LayoutObject obj, int index, string path)
     {

@@ -29,10 +29,6 @@ internal sealed class ImageKind() : TypedWidgetKind<LayoutImage, ImageKind.Templ
         return image;
     }
 
-    internal override void Keep(LayoutObject obj, LayoutImage part) => obj.Image = part;
-
-    internal override LayoutImage? PartOf(LayoutObject obj) => obj.Image;
-
     internal override Template Compile(LayoutContext ctx, LayoutImage part, LayoutObject obj, int index, string path) => new(
         part,
         LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "image.color"),

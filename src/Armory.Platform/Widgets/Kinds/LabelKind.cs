@@ -30,10 +30,6 @@ internal sealed class LabelKind() : TypedWidgetKind<LayoutLabel, LabelKind.Templ
         return label;
     }
 
-    internal override void Keep(LayoutObject obj, LayoutLabel part) => obj.Label = part;
-
-    internal override LayoutLabel? PartOf(LayoutObject obj) => obj.Label;
-
     internal override Template Compile(LayoutContext ctx, LayoutLabel part, LayoutObject obj, int index, string path) => new(
         part,
         LayoutValues.ParseColor(ctx, part.Color, Color.White, path, "label.color"),

@@ -9,9 +9,13 @@ namespace Armory.Platform.Widgets.Kinds;
 /// <remarks>Its member is a flag, not an object, so it is a kind of its own rather than a typed one.</remarks>
 internal sealed class PanelKind() : WidgetKind("panel", typeof(Panel), updatesEachFrame: false, links: false)
 {
-    internal override void Read(ref Utf8JsonReader r, LayoutObject obj) => obj.Panel = FlagValue(ref r);
+    // Boxed once, not once per panel.
+    private static readonly object Yes = true;
+    private static readonly object No = false;
 
-    internal override bool IsDeclaredBy(LayoutObject obj) => obj.Panel;
+    internal override void Read(ref Utf8JsonReader r, LayoutObject obj) => obj.KeepWidgetPart(this, FlagValue(ref r) ? Yes : No);
+
+    internal override bool IsDeclaredBy(LayoutObject obj) => obj.WidgetPart(this) is true;
 
     /// <summary>The panel's layer, boxed once per panel as the template.</summary>
     internal override object Compile(LayoutContext ctx, LayoutObject obj, int index, string path) =>

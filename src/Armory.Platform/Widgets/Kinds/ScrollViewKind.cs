@@ -19,12 +19,8 @@ internal sealed class ScrollViewKind() : TypedWidgetKind<LayoutScroll, ScrollVie
             content = name == "content" && content is null ? TextValue(ref r) : throw LeaveToSerializer();
         }
 
-        return content is null ? throw LeaveToSerializer() : new LayoutScroll { Content = content };
+        return content is null ? throw Refuse("a scroll view needs its content") : new LayoutScroll { Content = content };
     }
-
-    internal override void Keep(LayoutObject obj, LayoutScroll part) => obj.Scroll = part;
-
-    internal override LayoutScroll? PartOf(LayoutObject obj) => obj.Scroll;
 
     internal override Template Compile(LayoutContext ctx, LayoutScroll part, LayoutObject obj, int index, string path)
     {

@@ -30,10 +30,6 @@ internal sealed class TextFieldKind() : TypedWidgetKind<LayoutTextField, TextFie
         return field;
     }
 
-    internal override void Keep(LayoutObject obj, LayoutTextField part) => obj.TextField = part;
-
-    internal override LayoutTextField? PartOf(LayoutObject obj) => obj.TextField;
-
     internal override Template Compile(LayoutContext ctx, LayoutTextField part, LayoutObject obj, int index, string path)
     {
         if (part.MaxLength is < 1 or > 1024)

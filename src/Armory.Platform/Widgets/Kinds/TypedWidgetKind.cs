@@ -23,11 +23,8 @@ public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
     /// <summary>Reads the member's value, the reader on its first token.</summary>
     internal abstract TPart ReadPart(ref Utf8JsonReader r);
 
-    /// <summary>Keeps the member's value in the layout object, as the serializer would.</summary>
-    internal abstract void Keep(LayoutObject obj, TPart part);
-
     /// <summary>The member's value in the layout object; null where it declares no such widget.</summary>
-    internal abstract TPart? PartOf(LayoutObject obj);
+    internal TPart? PartOf(LayoutObject obj) => (TPart?)obj.WidgetPart(this);
 
     internal abstract TTemplate Compile(LayoutContext ctx, TPart part, LayoutObject obj, int index, string path);
 
@@ -37,9 +34,7 @@ public abstract class TypedWidgetKind<TPart, TTemplate, TWidget> : WidgetKind
     {
     }
 
-    internal sealed override void Read(ref Utf8JsonReader r, LayoutObject obj) => Keep(obj, ReadPart(ref r));
-
-    internal sealed override bool IsDeclaredBy(LayoutObject obj) => PartOf(obj) is not null;
+    internal sealed override void Read(ref Utf8JsonReader r, LayoutObject obj) => obj.KeepWidgetPart(this, ReadPart(ref r));
 
     internal sealed override object Compile(LayoutContext ctx, LayoutObject obj, int index, string path) =>
         PartOf(obj) is { } part

@@ -8,8 +8,9 @@ namespace Armory.Platform.Widgets.Kinds;
 /// <summary>One kind of widget, from its member in a layout object to its turn in each frame: how the member is
 /// read and checked, what a compiled screen keeps of it, how the widget is built onto an object, and what the
 /// runtime does with it in every frame, if anything.</summary>
-/// <remarks>The kinds there are, and their order, are <see cref="WidgetKinds.All"/>. Kinds are made only in this
-/// assembly: the members that read, build and update are internal, over the platform's own layout types.</remarks>
+/// <remarks>The kinds there are, and their order, are <see cref="WidgetKinds.All"/>. Kinds are made in this assembly
+/// (or a test's, which sees its internals): the members that read, build and update are internal, over the
+/// platform's own layout types.</remarks>
 public abstract class WidgetKind
 {
     private protected WidgetKind(string member, Type widgetType, bool updatesEachFrame, bool links)
@@ -39,7 +40,7 @@ public abstract class WidgetKind
     internal abstract void Read(ref Utf8JsonReader r, LayoutObject obj);
 
     /// <summary>Whether the layout object declares this widget.</summary>
-    internal abstract bool IsDeclaredBy(LayoutObject obj);
+    internal virtual bool IsDeclaredBy(LayoutObject obj) => obj.WidgetPart(this) is not null;
 
     /// <summary>Checks the declared widget of object <paramref name="index"/> and gives what its template keeps.</summary>
     /// <exception cref="LayoutException">A value the widget cannot take, naming the file, object and field.</exception>
