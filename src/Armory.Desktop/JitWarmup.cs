@@ -193,6 +193,20 @@ internal static unsafe class JitWarmup
         }
 
         _ = advances.TryGetValue(1, out _) && ((IReadOnlyDictionary<int, float>)advances).GetValueOrDefault(2) > 0 && sizes.TryGetValue("1", out _) && known.Contains(1);
+
+        // Opening the window: the monitors' areas, the title's UTF-8 copy and raylib's own small types (the package
+        // is not precompiled), and the kept picture's record of what the last frame drew.
+        Span<MonitorArea> monitors = stackalloc MonitorArea[2];
+        ReadOnlySpan<MonitorArea> areas = monitors;
+        using (var title = "title".ToUtf8Buffer())
+        {
+            _ = title.AsPointer();
+        }
+
+        var fill = new Rectangle(0, 0, areas.Length, 1);
+        var tint = new Color(1, 2, 3, 4);
+        GC.KeepAlive(new FrameDamage());
+        GC.KeepAlive(fill.Width + tint.R);
     }
 
     // Only what the build kept is warmed; a method trimmed away is never called and needs no warming.

@@ -51,6 +51,7 @@ public static class StartupProfile
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled || folder is null || !Directory.Exists(folder))
         {
+            replaying = false;
             return false;
         }
 
