@@ -1,17 +1,24 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Armory.Platform.Hosting;
 using Raylib_cs;
 
 namespace Armory.Desktop;
 
 /// <summary>Compiles ahead of their first call, on a thread of its own while the window opens, what the window's
 /// thread would otherwise stop to compile: raylib's bindings and the collections over its types, in every build
-/// that has a JIT, and the backend's own methods where the build did not precompile them.</summary>
+/// that has a JIT; on a start with no record of the last one to replay, the framework's generic code that the app's
+/// build and the first frame call; and the backend's own methods where the build did not precompile them.</summary>
 internal static unsafe class JitWarmup
 {
+    private const int Entries = 8;
+
+    private static readonly TimeSpan DecisionWait = TimeSpan.FromMilliseconds(30);
+
     private const BindingFlags All = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>Whether the backend's own methods are left to the JIT: a natively compiled or precompiled
@@ -93,8 +100,9 @@ internal static unsafe class JitWarmup
         }
     }
 
-    /// <summary>Compiles raylib's first calls, then the collections over its types, then, where it is useful, the
-    /// backend's own methods.</summary>
+    /// <summary>Compiles raylib's first calls, then the collections over its types, then (unless the start replays
+    /// the last one's record) the framework's generic code that the build and the first frame call, then, where it is
+    /// useful, the backend's own methods.</summary>
     public static void Prepare()
     {
         foreach (var call in FirstCalls())
@@ -103,6 +111,16 @@ internal static unsafe class JitWarmup
         }
 
         PrepareCollections();
+
+        // A start that replays the last one's record has the runtime's own thread compile all of this already; the
+        // build decides that within a few milliseconds of the start, while raylib's calls were prepared here.
+        if (!StartupProfile.Replays(DecisionWait))
+        {
+            // The build's collections first (it needs them soonest), then those of the window's first frame.
+            CollectionWarmup.Run();
+            PrepareFirstFrameCollections();
+        }
+
         if (OwnCodeUseful)
         {
             PrepareOwnCode();
@@ -146,6 +164,49 @@ internal static unsafe class JitWarmup
 
         _ = textures.TryGetValue("0", out _) && rounded.TryGetValue(("0", 0), out _) && images.TryGetValue("0", out _);
         _ = textures.Remove("0") && images.Remove("0", out _);
+    }
+
+    /// <summary>What the window's thread and the first frame's prefetch meet between opening the window and showing
+    /// it: the thread pool and the tasks that raster fonts and decode pictures, the faces' advance tables, and the
+    /// texture cache's sizes. Used here once, they are not compiled on the window's thread.</summary>
+    private static void PrepareFirstFrameCollections()
+    {
+        var fonts = new ConcurrentDictionary<int, Task<RasterFont>>();
+        fonts[0] = Task.Run(static () => default(RasterFont));
+        var pictures = new ConcurrentDictionary<string, Task<PrefetchedPicture>>(StringComparer.Ordinal);
+        pictures["0"] = Task.Run(static () => default(PrefetchedPicture));
+        _ = fonts.Count < 2 && fonts.ContainsKey(1);
+        if (fonts.TryRemove(0, out var font) && pictures.TryRemove("0", out var picture))
+        {
+            _ = font.GetAwaiter().GetResult();
+            _ = picture.GetAwaiter().GetResult();
+        }
+
+        var advances = new Dictionary<int, float>(Entries);
+        var known = new HashSet<int>();
+        var sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal);
+        for (var i = 0; i < Entries; i++)
+        {
+            advances[i] = i;
+            _ = known.Add(i);
+            sizes[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = (i, i);
+        }
+
+        _ = advances.TryGetValue(1, out _) && ((IReadOnlyDictionary<int, float>)advances).GetValueOrDefault(2) > 0 && sizes.TryGetValue("1", out _) && known.Contains(1);
+
+        // Opening the window: the monitors' areas, the title's UTF-8 copy and raylib's own small types (the package
+        // is not precompiled), and the kept picture's record of what the last frame drew.
+        Span<MonitorArea> monitors = stackalloc MonitorArea[2];
+        ReadOnlySpan<MonitorArea> areas = monitors;
+        using (var title = "title".ToUtf8Buffer())
+        {
+            _ = title.AsPointer();
+        }
+
+        var fill = new Rectangle(0, 0, areas.Length, 1);
+        var tint = new Color(1, 2, 3, 4);
+        GC.KeepAlive(new FrameDamage());
+        GC.KeepAlive(fill.Width + tint.R);
     }
 
     // Only what the build kept is warmed; a method trimmed away is never called and needs no warming.

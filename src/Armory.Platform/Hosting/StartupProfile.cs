@@ -25,14 +25,33 @@ public static class StartupProfile
     private static readonly object Gate = new();
     private static string? home;
     private static string? stage;
+    private static readonly ManualResetEventSlim Decided = new();
+    private static volatile bool replaying;
 
     /// <summary>Replays the record kept in <paramref name="folder"/> and starts a new one; call only once the
     /// folder's lock is held. Does nothing where the folder does not exist yet (the first start). The new record is
     /// kept by <see cref="End"/>, or as the process ends.</summary>
     public static bool Begin(string? folder)
     {
+        try
+        {
+            return BeginRecord(folder);
+        }
+        finally
+        {
+            Decided.Set();
+        }
+    }
+
+    /// <summary>Whether this start replays the record of an earlier one, waiting at most <paramref name="wait"/>
+    /// for <see cref="Begin"/> to decide; false when it has not decided by then, or was not called.</summary>
+    public static bool Replays(TimeSpan wait) => Decided.Wait(wait) && replaying;
+
+    private static bool BeginRecord(string? folder)
+    {
         if (!RuntimeFeature.IsDynamicCodeCompiled || folder is null || !Directory.Exists(folder))
         {
+            replaying = false;
             return false;
         }
 
@@ -44,6 +63,7 @@ public static class StartupProfile
             }
 
             (home, stage) = (folder, made);
+            replaying = File.Exists(Path.Combine(made, FileName));
         }
 
         AppDomain.CurrentDomain.ProcessExit += (_, _) => End(keep: true);

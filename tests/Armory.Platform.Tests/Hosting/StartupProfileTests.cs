@@ -13,4 +13,25 @@ public sealed class StartupProfileTests : IDisposable
     [Fact]
     public void AStartWithoutItsDataFolderYetKeepsNoRecord() =>
         Assert.False(StartupProfile.Begin(Path.Combine(folder, "not made yet")));
+
+    // The warm-up thread asks this to leave what a replayed record compiles to the runtime; a start with nothing to
+    // replay must say so at once, not after the wait.
+    [Fact]
+    public void OnlyAStartGivenTheLastOnesRecordReplaysIt()
+    {
+        Assert.True(StartupProfile.Begin(folder));
+        Assert.False(StartupProfile.Replays(TimeSpan.Zero));
+        StartupProfile.End(keep: false);
+
+        File.WriteAllBytes(Path.Combine(folder, StartupProfile.FileName), [1, 2, 3]);
+        Assert.True(StartupProfile.Begin(folder));
+        try
+        {
+            Assert.True(StartupProfile.Replays(TimeSpan.Zero));
+        }
+        finally
+        {
+            StartupProfile.End(keep: false);
+        }
+    }
 }
