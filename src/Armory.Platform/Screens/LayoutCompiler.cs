@@ -380,24 +380,24 @@ public static class LayoutCompiler
             return;
         }
 
-        foreach (var spec in obj.Components)
+        foreach (var declared in obj.Components)
         {
-            if (spec?.Type is null)
+            if (declared?.Type is null)
             {
                 throw new LayoutException(ctx.File, path, "components", "a component needs a \"type\"");
             }
 
-            if (!ctx.Registry.TryGet(spec.Type, out var type))
+            if (!ctx.Registry.TryGet(declared.Type, out var type))
             {
-                throw new LayoutException(ctx.File, path, "components", $"unknown component '{spec.Type}'");
+                throw new LayoutException(ctx.File, path, "components", $"unknown component '{declared.Type}'");
             }
 
             var fields = new List<(System.Reflection.FieldInfo, FieldValue)>();
-            if (spec.Fields is not null)
+            if (declared.Fields is not null)
             {
-                foreach (var (name, value) in spec.Fields)
+                foreach (var (name, value) in declared.Fields)
                 {
-                    var where = spec.Type + "." + name;
+                    var where = declared.Type + "." + name;
                     if (!type.Fields.TryGetValue(name, out var field))
                     {
                         var why = type.HasPrivateField(name) ? "is private and not marked settable" : "is not a field of this component";

@@ -49,23 +49,23 @@ public static class DriveTargets
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Layout components are registered with all members kept (ComponentRegistry.Add).")]
-    private static GameObject FieldTarget(Runtime runtime, string spec, string? on)
+    private static GameObject FieldTarget(Runtime runtime, string fieldPath, string? on)
     {
-        var dot = spec.IndexOf('.', StringComparison.Ordinal);
+        var dot = fieldPath.IndexOf('.', StringComparison.Ordinal);
         if (dot <= 0)
         {
             throw new DriveException("field must look like \"Component.field\" or \"Component.field[3]\"");
         }
 
-        var kind = spec[..dot];
-        var name = spec[(dot + 1)..];
+        var kind = fieldPath[..dot];
+        var name = fieldPath[(dot + 1)..];
         var index = -1;
         var bracket = name.IndexOf('[', StringComparison.Ordinal);
         if (bracket >= 0)
         {
             if (!name.EndsWith(']') || !int.TryParse(name[(bracket + 1)..^1], out index) || index < 0)
             {
-                throw new DriveException($"bad index in '{spec}'");
+                throw new DriveException($"bad index in '{fieldPath}'");
             }
 
             name = name[..bracket];
@@ -109,8 +109,8 @@ public static class DriveTargets
         {
             GameObject o when GameObject.Exists(o) => o,
             Component c when GameObject.Exists(c.GameObject) => c.GameObject,
-            null => throw new DriveException($"{spec} is not set"),
-            _ => throw new DriveException($"{spec} does not refer to a live object"),
+            null => throw new DriveException($"{fieldPath} is not set"),
+            _ => throw new DriveException($"{fieldPath} does not refer to a live object"),
         };
     }
 
