@@ -145,7 +145,9 @@ public sealed class HostileFilesTests : IDisposable
             var lines = File.ReadAllLines(path);
             Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d [^\d]", l));
             Assert.All(lines, l => Assert.DoesNotMatch(@".\d{4}-\d\d-\d\dT\d\d:", l));
-            Assert.Contains(lines, l => l.EndsWith(" log: 3 lines could not be written to " + path + " (No space left on device)", StringComparison.Ordinal));
+            Assert.True(
+                lines.Any(l => l.EndsWith(" log: 3 lines could not be written to " + path + " (No space left on device)", StringComparison.Ordinal)),
+                "no line telling of the 3 lost lines in:\n" + string.Join('\n', lines.Select(l => l.Length > 120 ? l[..120] + "…" : l)));
             Assert.EndsWith(" written with room again", lines[^1], StringComparison.Ordinal);
         }
         finally
