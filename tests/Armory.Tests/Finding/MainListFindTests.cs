@@ -18,20 +18,6 @@ public class MainListFindTests
 
     private static TextField Field(AppHarness app) => app.Object("Main/WeaponList/SearchRow/Search").GetComponent<TextField>()!;
 
-    private static void Type(AppHarness app, string text)
-    {
-        app.Host.Input.AddText(text);
-        app.Host.RunFrames(1);
-    }
-
-    private static void Press(AppHarness app, Key key, bool control = false)
-    {
-        app.Host.Input.SetKey(Key.Control, control);
-        app.Host.Input.PressKey(key);
-        app.Host.RunFrames(1);
-        app.Host.Input.SetKey(Key.Control, false);
-    }
-
     /// <summary>The rows that are shown, by entry number, top to bottom on the canvas.</summary>
     private static int[] ShownRows(AppHarness app)
     {
@@ -53,9 +39,9 @@ public class MainListFindTests
         using var app = AppHarness.Start();
         Assert.Equal(Enumerable.Range(1, 29), ShownRows(app));
 
-        Type(app, "s");
+        app.Type("s");
         Assert.True(Field(app).IsFocused);
-        Type(app, "hotgun");
+        app.Type("hotgun");
         Assert.Equal("shotgun", Field(app).Text.ToString());
         Assert.Equal([22, 23, 24, 25], ShownRows(app));
         Assert.Equal(["Shotguns"], ShownHeadings(app));
@@ -66,7 +52,7 @@ public class MainListFindTests
         Assert.Equal(0f, list.Offset);
         Assert.True(list.MaxOffset < 600f, $"content still scrolls {list.MaxOffset}");
 
-        Press(app, Key.Backspace, control: true);
+        app.Press(Key.Backspace, control: true);
         Assert.Equal(Enumerable.Range(1, 29), ShownRows(app));
         Assert.Empty(app.Runtime.Errors);
     }
@@ -77,11 +63,11 @@ public class MainListFindTests
         using var app = AppHarness.Start();
         var ak47 = app.Object(Content + "/Weapon11");
         var before = ak47.WorldPosition;
-        Type(app, "launcher");
+        app.Type("launcher");
         Assert.False(ak47.ActiveInHierarchy);
         Assert.NotEqual(ak47, app.Runtime.HitTest(new Vector2(before.X, before.Y))?.GameObject);
 
-        Press(app, Key.Enter);
+        app.Press(Key.Enter);
         app.Host.RunFrames(1);
         Assert.Equal(ScreenNames.WeaponDetails, app.Runtime.ActiveScreen);
         Assert.Equal(28, app.Runtime.Store.GetInt(StoredKeys.SelectedWeapon));
@@ -92,16 +78,16 @@ public class MainListFindTests
     {
         using var app = AppHarness.Start();
         app.Host.Input.AddText("/");
-        Press(app, Key.Slash);
+        app.Press(Key.Slash);
         Assert.True(Field(app).IsFocused);
         Assert.True(Field(app).Text.IsEmpty);
 
         Assert.NotNull(app.Host.Tap(app.Object("Main/WeaponList/Chips/ChipAll")));
         Assert.False(Field(app).IsFocused);
 
-        Press(app, Key.F, control: true);
+        app.Press(Key.F, control: true);
         Assert.True(Field(app).IsFocused);
-        Type(app, "m4");
+        app.Type("m4");
         Assert.Equal([10, 20], ShownRows(app));
     }
 
@@ -111,14 +97,14 @@ public class MainListFindTests
         using var app = AppHarness.Start();
         for (var i = 0; i < 12 && app.Runtime.Focused is not TextField; i++)
         {
-            Press(app, Key.Tab);
+            app.Press(Key.Tab);
         }
 
         Assert.Same(Field(app), app.Runtime.Focused);
         Assert.True(Field(app).IsFocused);
-        Type(app, "rpd");
+        app.Type("rpd");
         Assert.Equal([21], ShownRows(app));
-        Press(app, Key.Tab);
+        app.Press(Key.Tab);
         Assert.False(Field(app).IsFocused);
     }
 
@@ -126,14 +112,14 @@ public class MainListFindTests
     public void EscapeEmptiesTheFieldFirstAndThenLetsGoOfTheKeyboard()
     {
         using var app = AppHarness.Start();
-        Type(app, "ak");
-        Press(app, Key.Escape);
+        app.Type("ak");
+        app.Press(Key.Escape);
         Assert.Equal(ScreenNames.MainScreen, app.Runtime.ActiveScreen);
         Assert.True(Field(app).Text.IsEmpty);
         Assert.True(Field(app).IsFocused);
         Assert.Equal(29, State(app).Shown.Length);
 
-        Press(app, Key.Escape);
+        app.Press(Key.Escape);
         Assert.False(Field(app).IsFocused);
     }
 
@@ -147,7 +133,7 @@ public class MainListFindTests
         using var app = AppHarness.Start();
         app.TapBound("ClassChips.ShowAssaultRifles");
         app.Host.Tap(app.Object("Main/WeaponList/SearchRow/Search"));
-        Type(app, "a");
+        app.Type("a");
         var sort = app.Object("Main/WeaponList/SearchRow/Sort").GetComponent<Dropdown>()!;
         sort.Choose((int)ListOrder.Dps);
         app.Host.RunFrames(1);
@@ -210,7 +196,7 @@ public class MainListFindTests
     public void NothingMatchingSaysSoAndOffersAWayBack()
     {
         using var app = AppHarness.Start();
-        Type(app, "zzq");
+        app.Type("zzq");
         Assert.Empty(ShownRows(app));
         var message = app.Object(Content + "/NoMatch/Message").GetComponent<TextField>()!;
         Assert.True(message.GameObject.ActiveInHierarchy);

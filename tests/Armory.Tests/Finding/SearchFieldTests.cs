@@ -64,8 +64,8 @@ public sealed class SearchFieldTests
     public void TypingAfterComingBackFromAWeaponStartsANewSearch()
     {
         using var app = AppHarness.Start();
-        Type(app, "m4");
-        Press(app, Key.Enter);
+        app.Type("m4");
+        app.Press(Key.Enter);
         app.Host.RunFrames(1);
         Assert.Equal("Weapen Deatels", app.Runtime.ActiveScreen);
 
@@ -75,7 +75,7 @@ public sealed class SearchFieldTests
         Assert.Equal("m4", Field(app).Text.ToString());
         Assert.Null(app.Runtime.Focused);
 
-        Type(app, "ak47");
+        app.Type("ak47");
         Assert.Equal("ak47", Field(app).Text.ToString());
         Assert.Equal([11], app.Runtime.GetService<WeaponListState>()!.Shown.ToArray());
     }
@@ -84,10 +84,10 @@ public sealed class SearchFieldTests
     public void CtrlABackspaceAndTypingReplaceTheWholeSearch()
     {
         using var app = AppHarness.Start();
-        Type(app, "launcher");
-        Press(app, Key.A, control: true);
-        Press(app, Key.Backspace);
-        Type(app, "rifle");
+        app.Type("launcher");
+        app.Press(Key.A, control: true);
+        app.Press(Key.Backspace);
+        app.Type("rifle");
         Assert.Equal("rifle", Field(app).Text.ToString());
         Assert.Equal("rifle", app.Runtime.GetService<WeaponListState>()!.Search.ToString());
     }
@@ -100,7 +100,7 @@ public sealed class SearchFieldTests
         using var app = AppHarness.Start();
         using var output = new MemoryStream();
         var session = new DriveSession(app.Host, null, null, TextReader.Null, output);
-        Type(app, "m4");
+        app.Type("m4");
         app.Host.Tap(app.Object("Main/WeaponList/Chips/ChipAll"));
         Assert.Null(app.Runtime.Focused);
 
@@ -108,15 +108,15 @@ public sealed class SearchFieldTests
         var field = FieldState(Send(session, output, """{"op":"state"}"""));
         Assert.True(field.GetProperty("focused").GetBoolean());
         Assert.Equal("""{"start":0,"end":2,"text":"m4"}""", field.GetProperty("selection").GetRawText());
-        Type(app, "rpd");
+        app.Type("rpd");
         Assert.Equal("rpd", Field(app).Text.ToString());
 
         app.Host.Tap(app.Object("Main/WeaponList/Chips/ChipAll"));
         app.Host.Input.AddText("/");
-        Press(app, Key.Slash);
+        app.Press(Key.Slash);
         Assert.Same(Field(app), app.Runtime.Focused);
         Assert.Equal("rpd", Field(app).Text.ToString());
-        Type(app, "ak");
+        app.Type("ak");
         Assert.Equal("ak", Field(app).Text.ToString());
 
         // A click on the field puts the caret there: nothing is selected and the text stays.
@@ -134,24 +134,24 @@ public sealed class SearchFieldTests
     public void DownGoesIntoTheListAndHomeInTheFieldLeavesTheListWhereItIs()
     {
         using var app = AppHarness.Start();
-        Type(app, "a");
+        app.Type("a");
         var list = app.Object("Main/WeaponList/List");
         app.Host.Wheel(list.WorldPosition.AsVector2(), -3);
         app.Host.RunFrames(30);
         var content = app.Object(Content).WorldPosition.Y;
-        Press(app, Key.Home);
+        app.Press(Key.Home);
         Assert.Equal(0, Field(app).Caret);
-        Press(app, Key.End);
+        app.Press(Key.End);
         Assert.Equal(1, Field(app).Caret);
         app.Host.RunFrames(30);
         Assert.Equal(content, app.Object(Content).WorldPosition.Y);
 
-        Press(app, Key.Backspace);
-        Type(app, "ak");
-        Press(app, Key.Down);
+        app.Press(Key.Backspace);
+        app.Type("ak");
+        app.Press(Key.Down);
         Assert.Equal($"{Content}/Weapon06", app.Runtime.Focused?.GameObject.Path);
         Assert.True(app.Runtime.FocusRingShown);
-        Press(app, Key.Enter);
+        app.Press(Key.Enter);
         app.Host.RunFrames(1);
         Assert.Equal(6, app.Runtime.Store.GetInt("num"));
     }
@@ -162,12 +162,12 @@ public sealed class SearchFieldTests
     public void ALongSearchSlidesInItsFieldAndTheMessageQuotingItShowsItsStart()
     {
         using var app = AppHarness.Start();
-        Type(app, "assault rifle with long name sniper");
+        app.Type("assault rifle with long name sniper");
         Assert.True(Field(app).ScrollX > 0f);
         var message = app.Object(Content + "/NoMatch/Message").GetComponent<TextField>()!;
         Assert.Equal("No weapon matches \u201Cassault rifle with long name sniper\u201D", message.Text.ToString());
         Assert.Equal(0f, message.ScrollX);
-        Press(app, Key.Home);
+        app.Press(Key.Home);
         Assert.Equal(0f, Field(app).ScrollX);
     }
 
@@ -175,7 +175,7 @@ public sealed class SearchFieldTests
     public void EditingTheSearchAndABlinkingCaretAllocateNothingPerFrame()
     {
         using var app = AppHarness.Start();
-        Type(app, "ak");
+        app.Type("ak");
         var input = app.Host.Input;
         Action<int>[] steps =
         [
@@ -213,19 +213,5 @@ public sealed class SearchFieldTests
         using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(output.ToArray()));
         Assert.True(doc.RootElement.GetProperty("ok").GetBoolean(), doc.RootElement.ToString());
         return doc.RootElement.Clone();
-    }
-
-    private static void Type(AppHarness app, string text)
-    {
-        app.Host.Input.AddText(text);
-        app.Host.RunFrames(1);
-    }
-
-    private static void Press(AppHarness app, Key key, bool control = false)
-    {
-        app.Host.Input.SetKey(Key.Control, control);
-        app.Host.Input.PressKey(key);
-        app.Host.RunFrames(1);
-        app.Host.Input.SetKey(Key.Control, false);
     }
 }

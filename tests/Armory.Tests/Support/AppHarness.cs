@@ -98,5 +98,21 @@ internal sealed class AppHarness : IDisposable
 
     public string TextOf(string tag) => LabelsTagged(tag).First().Text;
 
+    /// <summary>Types <paramref name="text"/> as one frame's text, then runs that frame.</summary>
+    public void Type(string text)
+    {
+        Host.Input.AddText(text);
+        Host.RunFrames(1);
+    }
+
+    /// <summary>Presses <paramref name="key"/> (with Control held if asked) for one frame.</summary>
+    public void Press(Key key, bool control = false)
+    {
+        Host.Input.SetKey(Key.Control, control);
+        Host.Input.PressKey(key);
+        Host.RunFrames(1);
+        Host.Input.SetKey(Key.Control, false);
+    }
+
     public void Dispose() => App.Dispose();
 }
