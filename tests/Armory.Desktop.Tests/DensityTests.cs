@@ -17,18 +17,8 @@ public sealed class DensityTests(WindowFixture window)
     [InlineData(1920, 1080, 14)]
     public void TheListShowsMoreRowsInABiggerWindowAndNoTextIsDrawnBelow11Pixels(int width, int height, int leastRows) => window.Run(w =>
     {
-        using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
-        using var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);
-        try
+        RunAt(w, width, height, (app, host) =>
         {
-            Raylib_cs.Raylib.SetWindowSize(width, height);
-            for (var i = 0; i < 30 && (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) != (width, height); i++)
-            {
-                host.Step();
-            }
-
-            app.Start();
-            host.Step();
             Assert.Equal((width, height), (w.Mapping.WindowWidth, w.Mapping.WindowHeight));
             var list = app.Runtime.FindObject("Main/WeaponList/List")!;
             if (!app.Runtime.IsWideArrangement)
@@ -54,12 +44,7 @@ public sealed class DensityTests(WindowFixture window)
             Assert.True(smallest >= 11, $"text drawn {smallest} px high at {width}x{height}");
             Assert.True(body >= 13, $"body text drawn {body} px high at {width}x{height}");
             Assert.Empty(app.Runtime.Errors);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width, WindowFixture.Height);
-            host.Step();
-        }
+        });
     });
 
     /// <summary>In a wide window the details are one page: its six cards, "Compare with" and About among them, are
@@ -69,18 +54,8 @@ public sealed class DensityTests(WindowFixture window)
     [InlineData(1920, 1080)]
     public void TheWideDetailsPageFitsTheWindowWithoutScrolling(int width, int height) => window.Run(w =>
     {
-        using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
-        using var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);
-        try
+        RunAt(w, width, height, (app, host) =>
         {
-            Raylib_cs.Raylib.SetWindowSize(width, height);
-            for (var i = 0; i < 30 && (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) != (width, height); i++)
-            {
-                host.Step();
-            }
-
-            app.Start();
-            host.Step();
             app.Runtime.LoadScreen("Weapen Deatels");
             host.Step();
             host.Step();
@@ -99,13 +74,33 @@ public sealed class DensityTests(WindowFixture window)
             var view = app.Runtime.FindObject("Details/Body")!.GetComponent<Platform.Widgets.ScrollView>()!;
             Assert.True(view.Content!.Size.Y <= app.Runtime.FindObject("Details/Body")!.Size.Y, "the page scrolls");
             Assert.Empty(app.Runtime.Errors);
+        });
+    });
+
+    /// <summary>Runs <paramref name="body"/> with the app started in the window at a size, then gives the shared
+    /// window its own size back.</summary>
+    private static void RunAt(DesktopWindow w, int width, int height, Action<ArmoryApp, WindowFrameHost> body)
+    {
+        using var app = ArmoryApp.Create(new AppOptions { MemoryOnly = true, LogConsole = null, Links = new RecordingLinkOpener(), Settings = ArmoryIdentity.Settings });
+        using var host = new WindowFrameHost(app.Runtime, w, ownsWindow: false);
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+            for (var i = 0; i < 30 && (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) != (width, height); i++)
+            {
+                host.Step();
+            }
+
+            app.Start();
+            host.Step();
+            body(app, host);
         }
         finally
         {
             Raylib_cs.Raylib.SetWindowSize(WindowFixture.Width, WindowFixture.Height);
             host.Step();
         }
-    });
+    }
 
     /// <summary>The weapon rows at least half inside the list's viewport.</summary>
     private static int RowsInView(ArmoryApp app, Platform.Objects.WorldRect view) =>
