@@ -22,6 +22,7 @@ internal sealed class ObjectDrawing(Painter painter, Color background)
     private readonly int[] gathered = new int[WidgetKinds.All.Count];
     private int gatheredCount;
 
+    /// <summary>The runtime whose frame is drawn, set once a frame.</summary>
     public Runtime Runtime { get; set; } = null!;
 
     /// <summary>The object's rectangle in world units.</summary>

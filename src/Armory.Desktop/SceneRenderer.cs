@@ -107,11 +107,12 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         drawing.BackgroundDraws = ObjectDrawing.Drawn(painter.Counts);
+        drawing.Runtime = rt;
 
         foreach (var o in rt.Objects.WalkShown(ObjectOrder.Drawing))
         {
             scrollbars.Leave(o, rt);
-            DrawObject(o, rt);
+            DrawObject(o);
         }
 
         scrollbars.DrawRemaining(rt);
@@ -181,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws one object's widgets in paint order, where any of them is seen.</summary>
-    private void DrawObject(GameObject o, Runtime rt)
+    private void DrawObject(GameObject o)
     {
         if (!drawing.Gather(o, drawers))
         {
@@ -198,7 +199,6 @@ internal sealed class SceneRenderer : IDisposable
 
         painter.BeginOwner(o);
         painter.SetClip(objectClip);
-        drawing.Runtime = rt;
         drawing.World = world;
         drawing.Rect = rect;
         drawers.Draw(drawing);

@@ -24,14 +24,14 @@ internal sealed class WidgetDrawers
         for (var i = 0; i < rows.Length; i++)
         {
             var (type, drawer) = rows[i];
-            var kind = WidgetKinds.Of(type) ?? throw new ArgumentException($"no widget kind builds {type.Name}", nameof(rows));
-            if (byKind[kind.Index] is not null)
+            var kind = ObjectDrawing.KindIndexOf(type);
+            if (byKind[kind] is not null)
             {
                 throw new ArgumentException($"{type.Name} has two drawers", nameof(rows));
             }
 
-            byKind[kind.Index] = drawer;
-            paintOrder[i] = kind.Index;
+            byKind[kind] = drawer;
+            paintOrder[i] = kind;
             drawers[i] = drawer;
         }
     }

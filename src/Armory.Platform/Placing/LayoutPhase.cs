@@ -28,7 +28,8 @@ internal sealed class LayoutPhase
             {
                 var wide = n.WideFlow ?? flow;
                 var vertical = new VerticalFlow(built[i], flow.Spacing, flow.Padding, wide.Spacing, wide.Padding);
-                for (var j = i + 1; j < nodes.Count; j++)
+                // The object's subtree follows it in template order: the first node after it has a parent before it.
+                for (var j = i + 1; j < nodes.Count && nodes[j].Parent >= i; j++)
                 {
                     if (nodes[j].Parent == i)
                     {
