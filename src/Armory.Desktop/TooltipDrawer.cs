@@ -38,12 +38,9 @@ internal sealed class TooltipDrawer(Painter painter, OverlayCanvas canvas, Windo
         }
 
         // The explanation starts below the heading's lines, as the runtime measured them.
-        var headingLines = HeadingLines(runtime, shown.Tip, inner);
+        var headingLines = Math.Max(1, TooltipBox.HeadingLines(shown.Tip, inner, runtime.GetService<FontMeasure>()));
         var below = TextLines.Height(headingLines, TooltipBox.HeadingSize, TooltipBox.LineHeight) + TooltipBox.HeadingGap;
         var explanation = textBox with { Height = textBox.Height - below };
         canvas.DrawText(explanation, shown.Tip.Text, TooltipBox.TextSize, look.SecondaryText, TextAlign.Left, VerticalAlign.Top, wrap: true);
     }
-
-    private static int HeadingLines(Runtime runtime, Tooltip tip, float width) =>
-        runtime.GetService<FontMeasure>() is { } measure ? Math.Max(1, measure.Lines(tip.Heading, TooltipBox.HeadingSize, width)) : 1;
 }

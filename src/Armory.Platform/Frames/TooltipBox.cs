@@ -96,6 +96,9 @@ public static class TooltipBox
     private static float WidthOf(string text, float size, FontMeasure? measure) =>
         measure?.Width(text, size) ?? (text.Length * size * 0.55f);
 
+    /// <summary>How many lines the tooltip's heading takes at an inner width, as its box was sized for.</summary>
+    public static int HeadingLines(Tooltip tip, float width, FontMeasure? measure) => LinesOf(tip.Heading, HeadingSize, width, measure);
+
     private static int LinesOf(string text, float size, float width, FontMeasure? measure)
     {
         if (text.Length == 0)
