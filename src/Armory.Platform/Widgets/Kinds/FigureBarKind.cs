@@ -8,6 +8,9 @@ namespace Armory.Platform.Widgets.Kinds;
 /// fill, tick and mark.</summary>
 internal sealed class FigureBarKind() : TypedWidgetKind<LayoutBar, FigureBar, FigureBar>("bar")
 {
+    // A layout's bar leaves out the colours it keeps as the widget's own.
+    private static readonly FigureBar Defaults = new();
+
     internal override LayoutBar ReadPart(ref Utf8JsonReader r)
     {
         Expect(ref r, JsonTokenType.StartObject);
@@ -39,10 +42,10 @@ internal sealed class FigureBarKind() : TypedWidgetKind<LayoutBar, FigureBar, Fi
 
         return new FigureBar
         {
-            TrackColor = LayoutValues.ParseColor(ctx, part.Track, Color.Grey(38), path, "bar.track"),
-            FillColor = LayoutValues.ParseColor(ctx, part.Fill, Color.Grey(170), path, "bar.fill"),
-            TickColor = LayoutValues.ParseColor(ctx, part.Tick, Color.White, path, "bar.tick"),
-            MarkColor = LayoutValues.ParseColor(ctx, part.Mark, Color.White, path, "bar.mark"),
+            TrackColor = LayoutValues.ParseColor(ctx, part.Track, Defaults.TrackColor, path, "bar.track"),
+            FillColor = LayoutValues.ParseColor(ctx, part.Fill, Defaults.FillColor, path, "bar.fill"),
+            TickColor = LayoutValues.ParseColor(ctx, part.Tick, Defaults.TickColor, path, "bar.tick"),
+            MarkColor = LayoutValues.ParseColor(ctx, part.Mark, Defaults.MarkColor, path, "bar.mark"),
             InsetLeft = part.Inset is [var l, _, _, _] ? l : 0f,
             InsetTop = part.Inset is [_, var t, _, _] ? t : 0f,
             InsetRight = part.Inset is [_, _, var r, _] ? r : 0f,
