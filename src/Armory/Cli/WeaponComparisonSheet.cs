@@ -34,8 +34,6 @@ internal static class WeaponComparisonSheet
         output.WriteLine(FigureLeads.SummaryOf(numbers));
     }
 
-    public static void WriteJson(Stream output, int first, int second) => WriteJson(output, [first, second]);
-
     public static void WriteJson(Stream output, int[] numbers)
     {
         using var json = CommandJson.Writer(output);

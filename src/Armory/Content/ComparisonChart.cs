@@ -29,7 +29,7 @@ public sealed class ComparisonChart : Component
     private static readonly Color[] Greys = Array.ConvertAll(ColumnGreys, g => Color.TryParse(g, out var c) ? c : Color.White);
 
     private readonly int[] drawn = new int[FigureLeads.MostWeapons];
-    private int drawnCount = -1;
+    private int drawnCount;
     private float[] laidWidths = [];
     private bool laidWide;
 
@@ -59,13 +59,7 @@ public sealed class ComparisonChart : Component
             laidWidths = new float[tracks.Length];
         }
 
-        var same = entries.Length == drawnCount;
-        for (var c = 0; same && c < entries.Length; c++)
-        {
-            same = drawn[c] == entries[c];
-        }
-
-        if (same && TracksAsLaid())
+        if (entries.SequenceEqual(drawn.AsSpan(0, drawnCount)) && TracksAsLaid())
         {
             return;
         }

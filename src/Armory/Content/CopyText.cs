@@ -28,9 +28,6 @@ public static class CopyText
         return text.ToString(0, text.Length - 1);
     }
 
-    /// <summary>Two weapons: "AK47 | M4", then "DPS: 385 | 270" and so on.</summary>
-    public static string ForWeapons(WeaponEntry left, WeaponEntry right) => ForWeapons([left, right]);
-
     /// <summary>Every weapon compared, in column order: "AK47 | M4 | M16", then "DPS: 385 | 270 | 293" and so on.</summary>
     public static string ForWeapons(IReadOnlyList<WeaponEntry> weapons)
     {

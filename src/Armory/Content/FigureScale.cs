@@ -31,17 +31,29 @@ public static class FigureScale
             Lows[f] = low;
             Highs[f] = high;
             var medians = ClassMedians[f] = new double[WeaponCatalogue.Count];
+            var byClass = new Dictionary<string, double>(StringComparer.Ordinal);
             for (var n = 1; n <= WeaponCatalogue.Count; n++)
             {
                 var group = WeaponCatalogue.Entries[n - 1].group;
-                var values = Enumerable.Range(1, WeaponCatalogue.Count)
-                    .Where(o => WeaponCatalogue.Entries[o - 1].group == group)
-                    .Select(fact.ValueOf).OfType<double>().Order().ToArray();
-                medians[n - 1] = values.Length == 0 ? double.NaN
-                    : values.Length % 2 == 1 ? values[values.Length / 2]
-                    : (values[(values.Length / 2) - 1] + values[values.Length / 2]) / 2;
+                if (!byClass.TryGetValue(group, out var median))
+                {
+                    median = byClass[group] = MedianOf(fact, group);
+                }
+
+                medians[n - 1] = median;
             }
         }
+    }
+
+    // The median of a figure among the weapons of one class; NaN when none of them has it.
+    private static double MedianOf(FigureFact fact, string group)
+    {
+        var values = Enumerable.Range(1, WeaponCatalogue.Count)
+            .Where(o => WeaponCatalogue.Entries[o - 1].group == group)
+            .Select(fact.ValueOf).OfType<double>().Order().ToArray();
+        return values.Length == 0 ? double.NaN
+            : values.Length % 2 == 1 ? values[values.Length / 2]
+            : (values[(values.Length / 2) - 1] + values[values.Length / 2]) / 2;
     }
 
     /// <summary>The lowest value of a figure in the catalogue.</summary>

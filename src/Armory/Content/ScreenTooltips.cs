@@ -81,10 +81,10 @@ public sealed class ScreenTooltips : IRuntimeService
 
     private static Dictionary<string, Tooltip> BuildColumns()
     {
-        var columns = new Dictionary<string, Tooltip>(StringComparer.Ordinal) { ["Tier"] = FigureTooltips.Tier };
+        var columns = new Dictionary<string, Tooltip>(StringComparer.Ordinal) { [Finding.WeaponTable.ColumnNames[Finding.WeaponTableColumns.Tier]] = FigureTooltips.Tier };
         foreach (var f in FigureFacts.All)
         {
-            columns[char.ToUpperInvariant(f.Key[0]) + f.Key[1..]] = FigureTooltips.Of(f.Figure);
+            columns[Finding.WeaponTable.ColumnNames[Finding.WeaponTableColumns.Of(f.Figure)]] = FigureTooltips.Of(f.Figure);
         }
 
         return columns;

@@ -87,9 +87,9 @@ public static class FigureConditions
                 continue;
             }
 
-            Append(into, ref length, "Can\u2019t read \u201C");
-            Append(into, ref length, word);
-            Append(into, ref length, "\u201D");
+            SpanText.Append(into, ref length, "Can\u2019t read \u201C");
+            SpanText.Append(into, ref length, word);
+            SpanText.Append(into, ref length, "\u201D");
             hint = HintFor(problem);
             return true;
         }
@@ -107,11 +107,4 @@ public static class FigureConditions
         ConditionProblem.NotANumber => "After the sign comes one number, as in dps>400",
         _ => "",
     };
-
-    private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)
-    {
-        var n = Math.Min(part.Length, into.Length - length);
-        part[..n].CopyTo(into[length..]);
-        length += n;
-    }
 }

@@ -101,11 +101,11 @@ public static class FigureMinimums
 
             if (n > 0)
             {
-                Append(into, ref n, ", ");
+                SpanText.Append(into, ref n, ", ");
             }
 
-            Append(into, ref n, FigureFacts.All[f].ShortCaption);
-            Append(into, ref n, " \u2265 ");
+            SpanText.Append(into, ref n, FigureFacts.All[f].ShortCaption);
+            SpanText.Append(into, ref n, " \u2265 ");
             if (minimums[f].TryFormat(into[n..], out var written, "#,0.##", CultureInfo.InvariantCulture))
             {
                 n += written;
@@ -124,7 +124,7 @@ public static class FigureMinimums
             n = written;
         }
 
-        Append(into, ref n, count == 1 ? " minimum" : " minimums");
+        SpanText.Append(into, ref n, count == 1 ? " minimum" : " minimums");
         return n;
     }
 
@@ -139,12 +139,5 @@ public static class FigureMinimums
         var power = Math.Pow(10, Math.Floor(Math.Log10(tenth)));
         var step = tenth / power >= 5 ? 5 * power : tenth / power >= 2 ? 2 * power : power;
         return Math.Max(1, step);
-    }
-
-    private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)
-    {
-        var n = Math.Min(part.Length, into.Length - length);
-        part[..n].CopyTo(into[length..]);
-        length += n;
     }
 }

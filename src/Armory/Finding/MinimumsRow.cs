@@ -113,7 +113,7 @@ public sealed class MinimumsRow : Component
             var up = input.WasKeyPressed(Key.Up);
             input.Consume(up ? Key.Up : Key.Down);
             var current = state!.MinimumOf(figure);
-            Write(field, up ? FigureMinimums.Up(figure, current) : FigureMinimums.Down(figure, current));
+            Write(figure, field, up ? FigureMinimums.Up(figure, current) : FigureMinimums.Down(figure, current));
         }
 
         if (input.WasKeyPressed(Key.Escape))
@@ -160,7 +160,7 @@ public sealed class MinimumsRow : Component
         {
             if (fields[f] is { } field && FigureMinimums.Read(field.Text) != state.MinimumOf((Figure)f))
             {
-                Write(field, state.MinimumOf((Figure)f));
+                Write((Figure)f, field, state.MinimumOf((Figure)f));
             }
         }
 
@@ -169,14 +169,13 @@ public sealed class MinimumsRow : Component
     }
 
     /// <summary>Writes a minimum (or none) into a figure's field and hands the state what the field then holds.</summary>
-    private void Write(TextField field, double? value)
+    private void Write(Figure figure, TextField field, double? value)
     {
         Span<char> text = stackalloc char[24];
         var n = value is { } v ? FigureMinimums.Write(v, text) : 0;
         field.SetText(text[..Math.Min(n, FigureMinimums.MaxLength)]);
-        var f = Array.IndexOf(fields, field);
-        seen[f] = field.Version;
-        state!.SetMinimum((Figure)f, FigureMinimums.Read(field.Text));
+        seen[(int)figure] = field.Version;
+        state!.SetMinimum(figure, FigureMinimums.Read(field.Text));
         AlignRight(field);
     }
 

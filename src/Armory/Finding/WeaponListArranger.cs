@@ -290,19 +290,12 @@ public sealed class WeaponListArranger : Component
             return;
         }
 
-        Append(text, ref length, "No weapon matches \u201C");
-        Append(text, ref length, search);
-        Append(text, ref length, "\u201D");
+        SpanText.Append(text, ref length, "No weapon matches \u201C");
+        SpanText.Append(text, ref length, search);
+        SpanText.Append(text, ref length, "\u201D");
         noMatchMessage?.SetText(text[..length]);
         noMatchHint?.Text = state.MinimumCount > 0 ? "Try a shorter name, or lower a minimum."
             : state.Filter == ClassFilter.All ? "Try a shorter name, or a class." : "Try a shorter name, or the All chip.";
-    }
-
-    private static void Append(Span<char> into, ref int length, ReadOnlySpan<char> part)
-    {
-        var n = Math.Min(part.Length, into.Length - length);
-        part[..n].CopyTo(into[length..]);
-        length += n;
     }
 
     /// <summary>The figure's name as a row has room for it.</summary>

@@ -149,9 +149,9 @@ public sealed class WeaponListState(Favourites favourites) : IRuntimeService
     /// <summary>Removes every figure's minimum.</summary>
     public void ClearMinimums()
     {
-        foreach (var figure in Enum.GetValues<Figure>())
+        for (var f = 0; f < minimums.Length; f++)
         {
-            SetMinimum(figure, null);
+            SetMinimum((Figure)f, null);
         }
     }
 

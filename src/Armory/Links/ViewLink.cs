@@ -36,9 +36,6 @@ public sealed class ViewLink
     /// <summary>The link to a weapon's details.</summary>
     public static ViewLink ToWeapon(int entry) => new(false, [Checked(entry)]);
 
-    /// <summary>The link to the comparison of two weapons.</summary>
-    public static ViewLink ToComparison(int left, int right) => new(true, [Checked(left), Checked(right)]);
-
     /// <summary>The link to the comparison of two to four weapons, in column order.</summary>
     public static ViewLink ToComparison(ReadOnlySpan<int> columns)
     {

@@ -175,10 +175,10 @@ public static class WeaponTableLayout
         }
     }
 
-    /// <summary>The header's title on the table's left edge and the weapon count on its right.</summary>
     /// <summary>The wide title row's room for the count at its longest ("29 of 29 weapons").</summary>
     public const float WideCountWidth = 192;
 
+    /// <summary>The header's title on the table's left edge and the weapon count on its right.</summary>
     public static void TitleBar(Node header)
     {
         foreach (var child in header.Children)
